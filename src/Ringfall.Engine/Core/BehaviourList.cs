@@ -1,0 +1,63 @@
+namespace Ringfall.Engine;
+
+/// <summary>
+/// Behaviours that take one frame callback, kept in execution order (class order, then creation).
+/// Additions made while the list runs join at the next run; dead entries are dropped as they are met.
+/// </summary>
+internal sealed class BehaviourList
+{
+    private readonly List<Behaviour> _items = new();
+    private readonly List<Behaviour> _pending = new();
+    private bool _running;
+
+    public static readonly Comparison<Behaviour> Compare = (a, b) =>
+    {
+        var byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return byOrder != 0 ? byOrder : a.CreationIndex.CompareTo(b.CreationIndex);
+    };
+
+    public void Add(Behaviour behaviour) => _pending.Add(behaviour);
+
+    public void Run(Runtime runtime, Action<Behaviour> callback)
+    {
+        MergePending();
+        _running = true;
+        var removed = 0;
+        try
+        {
+            for (var i = 0; i < _items.Count; i++)
+            {
+                var behaviour = _items[i];
+                if (!behaviour.IsAlive) { removed++; continue; }
+                if (!behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
+                try
+                {
+                    callback(behaviour);
+                }
+                catch (Exception e)
+                {
+                    runtime.Log.Exception(e, behaviour);
+                }
+            }
+        }
+        finally
+        {
+            _running = false;
+        }
+        if (removed > 0) _items.RemoveAll(static b => !b.IsAlive);
+    }
+
+    private void MergePending()
+    {
+        if (_pending.Count == 0 || _running) return;
+        var needsSort = false;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var behaviour = _pending[i];
+            if (_items.Count > 0 && Compare(_items[^1], behaviour) > 0) needsSort = true;
+            _items.Add(behaviour);
+        }
+        _pending.Clear();
+        if (needsSort) _items.Sort(Compare);
+    }
+}

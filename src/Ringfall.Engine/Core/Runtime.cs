@@ -1,0 +1,264 @@
+using Ringfall.Engine.Input;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Routines;
+using Ringfall.Engine.Scenes;
+using Ringfall.Engine.Services;
+
+namespace Ringfall.Engine;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, routines, services and the frame.
+/// There is one current runtime per process; creating a new one shuts the previous one down.
+///
+/// The frame, in order:
+/// 1 time; 2 Start; 3 fixed steps (FixedUpdate, physics, triggers); 4 input and UI events; 5 Update;
+/// 6 routines waiting for a frame or for seconds; 7 animators and tweens; 8 LateUpdate; 9 destruction flush;
+/// 10 render (host only); 11 end-of-frame routines; 12 destruction flush, scene loads and unloads step.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    private readonly BehaviourList _updates = new();
+    private readonly BehaviourList _fixedUpdates = new();
+    private readonly BehaviourList _lateUpdates = new();
+    private readonly BehaviourList _guis = new();
+    private readonly List<Behaviour> _unstarted = new();
+    private readonly List<Behaviour> _startNow = new();
+    private readonly DestructionQueue _destruction;
+    private float _fixedAccumulator;
+    private long _nextObjectId;
+    private long _nextComponentIndex;
+    private bool _disposed;
+
+    public Runtime(RuntimeServices? services = null)
+    {
+        _current?.Dispose();
+        _current = this;
+        services ??= new RuntimeServices();
+        Log = services.Log ?? new Logger();
+        SaveStore = services.SaveStore ?? new JsonFileSaveStore(JsonFileSaveStore.DefaultPath(), Log);
+        Clock = services.Clock ?? new SystemClock();
+        Random = services.Random ?? new SeededRandom(services.Seed);
+        Input = new InputState();
+        Time = new GameTime();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Assets = new AssetRegistry(this);
+        _destruction = new DestructionQueue(this);
+        OnCreated();
+    }
+
+    /// <summary>The runtime that game code talks to.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public Logger Log { get; }
+    public ISaveStore SaveStore { get; }
+    public IClock Clock { get; set; }
+    public IRandomSource Random { get; set; }
+    public InputState Input { get; }
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public AssetRegistry Assets { get; }
+
+    /// <summary>Frames per second the host should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The host's input poll, run at the input step; none on a headless run.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>The host's drawing, run at the render step; none on a headless run.</summary>
+    public Action? RenderStep { get; set; }
+
+    /// <summary>Set by the game when it wants the host to stop (a quit button).</summary>
+    public bool QuitRequested { get; set; }
+
+    public void Frame(float dt)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(Runtime));
+        Time.Advance(dt);
+        RunStarts();
+        RunFixedSteps();
+        InputSource?.Poll(Input);
+        OnInputStage();
+        _updates.Run(this, static b => b.CallUpdate());
+        Routines.ResumeFrameWaiters();
+        OnAnimationStage(Time.DeltaTime);
+        _lateUpdates.Run(this, static b => b.CallLateUpdate());
+        _destruction.Flush();
+        OnRenderStage();
+        RenderStep?.Invoke();
+        Routines.ResumeEndOfFrame();
+        _destruction.Flush();
+        Scenes.Step();
+        _destruction.Flush();
+    }
+
+    /// <summary>Runs the immediate-mode pass of every behaviour that draws one; called by the host's renderer.</summary>
+    public void RunGuiPass() => _guis.Run(this, static b => b.CallOnGui());
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        OnDisposing();
+        Scenes.DiscardAll();
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    internal long NextObjectId() => ++_nextObjectId;
+
+    internal void Invoke(Component component, Action<Component> callback)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, component);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.CreationIndex = ++_nextComponentIndex;
+        if (component is Behaviour behaviour)
+        {
+            var (callbacks, order) = BehaviourCallbackCache.For(behaviour.GetType());
+            behaviour.ExecutionOrder = order;
+            if ((callbacks & BehaviourCallbacks.Update) != 0) _updates.Add(behaviour);
+            if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
+            if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _lateUpdates.Add(behaviour);
+            if ((callbacks & BehaviourCallbacks.OnGui) != 0) _guis.Add(behaviour);
+            _unstarted.Add(behaviour);
+        }
+        OnComponentRegistered(component);
+        if (component.SceneObject.ActiveInHierarchy) Wake(component);
+    }
+
+    internal void OnObjectActivated(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++) Wake(components[i]);
+    }
+
+    internal void OnObjectDeactivated(SceneObject sceneObject)
+    {
+        Routines.StopAllOf(sceneObject);
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++) Disable(components[i]);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour behaviour)
+    {
+        if (!behaviour.SceneObject.ActiveInHierarchy) return;
+        if (behaviour.Enabled) Wake(behaviour);
+        else Disable(behaviour);
+    }
+
+    internal void QueueDestroy(SceneObject sceneObject) => _destruction.Queue(sceneObject);
+
+    internal void QueueDestroy(Component component) => _destruction.Queue(component);
+
+    internal void QueueDelayedDestroy(SceneObject sceneObject, float delay) => _destruction.QueueDelayed(sceneObject, Time.Time + delay);
+
+    /// <summary>Runs OnDisable and OnDestroy and removes a component for good.</summary>
+    internal void Retire(Component component)
+    {
+        Disable(component);
+        if (component.Awoken) Invoke(component, static c => c.CallOnDestroy());
+        if (component is Behaviour behaviour) Routines.Forget(behaviour);
+        OnComponentRetired(component);
+        component.MarkDead();
+    }
+
+    /// <summary>Drops objects without callbacks; used when a runtime is shut down.</summary>
+    internal void Discard(SceneObject sceneObject)
+    {
+        sceneObject.MarkDead();
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Discard(children[i].SceneObject);
+    }
+
+    private void Wake(Component component)
+    {
+        if (!component.IsAlive) return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            Invoke(component, static c => c.CallAwake());
+        }
+        if (component.IsAlive && !component.EnabledCalled && component.WantsEnabled)
+        {
+            component.EnabledCalled = true;
+            Invoke(component, static c => c.CallOnEnable());
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.EnabledCalled) return;
+        component.EnabledCalled = false;
+        Invoke(component, static c => c.CallOnDisable());
+    }
+
+    private void RunStarts()
+    {
+        if (_unstarted.Count == 0) return;
+        _startNow.Clear();
+        for (var i = 0; i < _unstarted.Count; i++)
+        {
+            var behaviour = _unstarted[i];
+            if (!behaviour.IsAlive) { _unstarted.RemoveAt(i--); continue; }
+            if (!behaviour.IsActiveAndEnabled) continue;
+            _startNow.Add(behaviour);
+            _unstarted.RemoveAt(i--);
+        }
+        _startNow.Sort(BehaviourList.Compare);
+        for (var i = 0; i < _startNow.Count; i++)
+        {
+            var behaviour = _startNow[i];
+            if (!behaviour.IsActiveAndEnabled) { _unstarted.Add(behaviour); continue; }
+            behaviour.Started = true;
+            Invoke(behaviour, static b => ((Behaviour)b).CallStart());
+        }
+        _startNow.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        Time.InFixedStep = true;
+        try
+        {
+            while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-6f && steps < GameTime.MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator -= GameTime.FixedDeltaTime;
+                steps++;
+                _fixedUpdates.Run(this, static b => b.CallFixedUpdate());
+                OnFixedStep(GameTime.FixedDeltaTime);
+            }
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+        // Falling behind: drop the backlog rather than spiral.
+        if (steps == GameTime.MaxFixedStepsPerFrame && _fixedAccumulator > GameTime.FixedDeltaTime) _fixedAccumulator = 0f;
+    }
+
+    // Subsystems living in other partial files of Runtime hook into the frame here.
+    partial void OnCreated();
+    partial void OnDisposing();
+    partial void OnComponentRegistered(Component component);
+    partial void OnComponentRetired(Component component);
+    partial void OnFixedStep(float step);
+    partial void OnInputStage();
+    partial void OnAnimationStage(float deltaTime);
+    partial void OnRenderStage();
+}

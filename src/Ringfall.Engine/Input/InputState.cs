@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.Input;
+
+/// <summary>
+/// What the player's devices say this frame: one pointer (mouse or first touch) in screen pixels,
+/// a movement direction from keys or a gamepad stick, and the back key. Written by the host at the input step.
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 PointerPosition { get; set; }
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerPressed { get; set; }
+    /// <summary>The pointer is down.</summary>
+    public bool PointerHeld { get; set; }
+    /// <summary>The pointer came up this frame.</summary>
+    public bool PointerReleased { get; set; }
+    /// <summary>Direction from WASD, arrows or a gamepad stick, each axis -1..1 (y up is forward).</summary>
+    public Vector2 MoveAxis { get; set; }
+    public bool BackPressed { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace Ringfall.Engine.Logging;
+
+public enum LogType
+{
+    Message,
+    Warning,
+    Error,
+    Exception,
+}

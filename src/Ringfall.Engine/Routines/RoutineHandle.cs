@@ -1,0 +1,21 @@
+using System.Collections;
+
+namespace Ringfall.Engine.Routines;
+
+/// <summary>A running timed routine: a stack of nested iterators owned by one behaviour.</summary>
+public sealed class RoutineHandle
+{
+    internal RoutineHandle(Behaviour owner, IEnumerator root)
+    {
+        Owner = owner;
+        Stack.Push(root);
+    }
+
+    public Behaviour Owner { get; }
+    public bool IsRunning { get; internal set; } = true;
+
+    internal Stack<IEnumerator> Stack { get; } = new(2);
+    internal double WakeTime { get; set; }
+    internal long WaitFrame { get; set; }
+    internal WaitUntil? Condition { get; set; }
+}

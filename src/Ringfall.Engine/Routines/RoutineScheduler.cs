@@ -1,0 +1,178 @@
+using System.Collections;
+
+namespace Ringfall.Engine.Routines;
+
+/// <summary>
+/// Runs timed routines. A routine runs at once up to its first wait; frame and seconds waits resume in
+/// the routine step of the frame, end-of-frame waits after rendering, each group in the order it began to wait.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly Runtime _runtime;
+    private List<RoutineHandle> _frameWaiters = new();
+    private List<RoutineHandle> _frameWaitersNext = new();
+    private List<RoutineHandle> _endOfFrame = new();
+    private List<RoutineHandle> _endOfFrameNext = new();
+    private readonly Dictionary<Behaviour, List<RoutineHandle>> _byOwner = new();
+
+    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Routines currently waiting, for diagnostics and tests.</summary>
+    public int Count => _frameWaiters.Count + _endOfFrame.Count;
+
+    internal RoutineHandle? Start(Behaviour owner, IEnumerator routine)
+    {
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            _runtime.Log.Error($"Coroutine couldn't be started because the the game object '{owner.SceneObject.Name}' is inactive!", owner);
+            return null;
+        }
+        var handle = new RoutineHandle(owner, routine);
+        if (!_byOwner.TryGetValue(owner, out var list)) _byOwner[owner] = list = new List<RoutineHandle>(2);
+        list.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    internal void Stop(RoutineHandle? handle)
+    {
+        if (handle is null || !handle.IsRunning) return;
+        End(handle);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        if (!_byOwner.TryGetValue(owner, out var list)) return;
+        for (var i = list.Count - 1; i >= 0; i--) list[i].IsRunning = false;
+        list.Clear();
+    }
+
+    /// <summary>Ends every routine of the behaviours of one object (deactivation or destruction).</summary>
+    internal void StopAllOf(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour behaviour) StopAll(behaviour);
+    }
+
+    internal void Forget(Behaviour owner)
+    {
+        StopAll(owner);
+        _byOwner.Remove(owner);
+    }
+
+    /// <summary>The routine step of the frame: next-frame, seconds and until waits.</summary>
+    internal void ResumeFrameWaiters()
+    {
+        (_frameWaiters, _frameWaitersNext) = (_frameWaitersNext, _frameWaiters);
+        _frameWaitersNext.Clear();
+        var now = _runtime.Time.Time;
+        var frame = _runtime.Time.FrameCount;
+        var current = _frameWaiters;
+        for (var i = 0; i < current.Count; i++)
+        {
+            var handle = current[i];
+            if (!handle.IsRunning) continue;
+            if (handle.WaitFrame >= frame || handle.WakeTime > now || !ConditionHolds(handle))
+            {
+                _frameWaitersNext.Add(handle);
+                continue;
+            }
+            handle.WakeTime = 0;
+            handle.Condition = null;
+            Advance(handle);
+        }
+        current.Clear();
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        (_endOfFrame, _endOfFrameNext) = (_endOfFrameNext, _endOfFrame);
+        _endOfFrameNext.Clear();
+        var current = _endOfFrame;
+        for (var i = 0; i < current.Count; i++)
+        {
+            var handle = current[i];
+            if (handle.IsRunning) Advance(handle);
+        }
+        current.Clear();
+    }
+
+    private bool ConditionHolds(RoutineHandle handle)
+    {
+        if (handle.Condition is null) return true;
+        try
+        {
+            return handle.Condition.Condition();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception(e, handle.Owner);
+            End(handle);
+            return false;
+        }
+    }
+
+    private void Advance(RoutineHandle handle)
+    {
+        while (handle.IsRunning)
+        {
+            var iterator = handle.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = iterator.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(e, handle.Owner);
+                End(handle);
+                return;
+            }
+            if (!handle.IsRunning) return;
+            if (!moved)
+            {
+                handle.Stack.Pop();
+                if (handle.Stack.Count == 0)
+                {
+                    End(handle);
+                    return;
+                }
+                continue;
+            }
+            switch (iterator.Current)
+            {
+                case IEnumerator nested:
+                    handle.Stack.Push(nested);
+                    continue;
+                case WaitForEndOfFrame:
+                    _endOfFrameNext.Add(handle);
+                    return;
+                case WaitForSeconds seconds:
+                    handle.WakeTime = _runtime.Time.Time + seconds.Seconds;
+                    WaitForFrame(handle);
+                    return;
+                case WaitUntil until:
+                    handle.Condition = until;
+                    WaitForFrame(handle);
+                    return;
+                default:
+                    WaitForFrame(handle);
+                    return;
+            }
+        }
+    }
+
+    private void WaitForFrame(RoutineHandle handle)
+    {
+        // A wait that begins in this frame's routine step or earlier never resumes before the next frame.
+        handle.WaitFrame = _runtime.Time.FrameCount;
+        _frameWaitersNext.Add(handle);
+    }
+
+    private void End(RoutineHandle handle)
+    {
+        handle.IsRunning = false;
+        if (_byOwner.TryGetValue(handle.Owner, out var list)) list.Remove(handle);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Ringfall.Engine.Services;
+
+/// <summary>A key-value store of typed values in one file; every save persists at once.</summary>
+public interface ISaveStore
+{
+    string FilePath { get; }
+    bool FileExists { get; }
+    bool HasKey(string key);
+    SaveValueKind KindOf(string key);
+    /// <summary>Reads a value; false when the key is absent or holds another kind of value.</summary>
+    bool TryLoad<T>(string key, out T value);
+    void Save<T>(string key, T value);
+    /// <summary>Deletes the file, and every key with it.</summary>
+    void DeleteFile();
+}
