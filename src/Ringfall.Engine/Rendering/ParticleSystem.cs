@@ -67,7 +67,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current pass.</summary>
     public float Time => _time;
 
-    /// <summary>Starts emitting from the beginning of a pass (this system and, by default, those below it).</summary>
+    /// <summary>
+    /// Starts emitting from the beginning of a pass (this system and, by default, those below it); no change
+    /// to one already playing. The fraction of a particle owed by the emission rate carries over, so a system
+    /// that is started and stopped on alternate frames still emits.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         StartOwn();
@@ -135,10 +139,10 @@ public sealed class ParticleSystem : Component
 
     private void StartOwn()
     {
+        if (_emitting) return;
         EnsurePool();
         _emitting = true;
         _time = 0f;
-        _emitCarry = 0f;
     }
 
     private int CollectFamily()
