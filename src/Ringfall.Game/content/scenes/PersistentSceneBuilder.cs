@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Settings;
@@ -22,6 +23,7 @@ public static class PersistentSceneBuilder
         new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
         new SceneObject("Settings").AddComponent<Settings.Settings>().configs = assets.Configuration;
         new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = assets.Configuration;
+        InterfaceBuilder.Build(null);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");
