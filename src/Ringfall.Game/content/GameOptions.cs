@@ -3,9 +3,12 @@ namespace Ringfall.Game.Content;
 /// <summary>What the host asks of a run, from its command line.</summary>
 public sealed class GameOptions
 {
-    /// <summary>Load this map straight away instead of waiting in the main menu.</summary>
+    /// <summary>Load map k (counted from 0, as the map buttons are) straight after the main menu has loaded.</summary>
     public int? Map { get; init; }
-    /// <summary>Load the combat test arena straight away.</summary>
+    /// <summary>Load the arena level straight after the main menu has loaded.</summary>
     public bool Arena { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>The level to go to once the main menu is up, if the run skips the menus.</summary>
+    public int? DirectLevel => Map is { } map ? Scenes.SceneIndices.FirstMap + map : Arena ? Scenes.SceneIndices.FirstMap : null;
 }

@@ -1,19 +1,57 @@
 using System.Text.Json.Nodes;
 using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Content;
 
 /// <summary>A booted game: the runtime it runs in and what the run has done so far, for the host's report.</summary>
 public sealed class GameSession(Runtime runtime)
 {
+    private readonly List<(string Name, Func<JsonNode?> Build)> _sections = new();
+
     public Runtime Runtime { get; } = runtime;
 
-    /// <summary>A JSON summary of the run: state, scenes, and what the game announced.</summary>
+    public SessionRecorder Recorder { get; } = new();
+
+    /// <summary>Adds a part to the report, built when the report is (menus opened, sounds played...).</summary>
+    public void AddReportSection(string name, Func<JsonNode?> build) => _sections.Add((name, build));
+
+    /// <summary>A JSON summary of the run: state, states entered, loaded scenes, loading progress, frames, log counts.</summary>
     public JsonObject BuildReport()
+    {
+        var gameManager = GameManager.Instance;
+        var report = new JsonObject
+        {
+            ["state"] = gameManager.IsPresent() ? gameManager.State.ToString() : null,
+            ["statesEntered"] = ToArray(Recorder.StatesEntered, static s => s.ToString()),
+            ["scenes"] = LoadedScenes(),
+            ["scenesLoaded"] = ToArray(Recorder.ScenesLoaded, static s => new JsonObject { ["index"] = s.Index, ["name"] = s.Name }),
+            ["progress"] = ToArray(Recorder.Progress, static p => p),
+            ["frames"] = Runtime.Time.FrameCount,
+            ["log"] = new JsonObject
+            {
+                ["warnings"] = Runtime.Log.Count(LogType.Warning),
+                ["errors"] = Runtime.Log.Count(LogType.Error),
+                ["exceptions"] = Runtime.Log.Count(LogType.Exception),
+            },
+        };
+        foreach (var (name, build) in _sections) report[name] = build();
+        return report;
+    }
+
+    private JsonArray LoadedScenes()
     {
         var scenes = new JsonArray();
         foreach (var scene in Runtime.Scenes.LoadedScenes)
-            scenes.Add(new JsonObject { ["index"] = scene.BuildIndex, ["name"] = scene.Name });
-        return new JsonObject { ["frames"] = Runtime.Time.FrameCount, ["scenes"] = scenes };
+            if (scene.IsLoaded) scenes.Add(new JsonObject { ["index"] = scene.BuildIndex, ["name"] = scene.Name });
+        return scenes;
+    }
+
+    private static JsonArray ToArray<T>(List<T> items, Func<T, JsonNode?> convert)
+    {
+        var array = new JsonArray();
+        foreach (var item in items) array.Add(convert(item));
+        return array;
     }
 }

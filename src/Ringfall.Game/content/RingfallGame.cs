@@ -1,12 +1,23 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Scenes;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>Boots the game into a runtime: data assets, the build list, and the first scene.</summary>
+/// <summary>
+/// Boots the game into a runtime: the data assets, the build list, and scene 0 with the managers. The level
+/// flow then loads the main menu at the end of the first frame.
+/// </summary>
 public static class RingfallGame
 {
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
-        return new GameSession(runtime);
+        var assets = GameAssets.Load(runtime);
+        runtime.Scenes.SetBuildList(GameBuildList.Create(assets));
+        runtime.Scenes.LoadScene(SceneIndices.Persistent);
+        var session = new GameSession(runtime);
+        session.Recorder.Attach(runtime);
+        if (options.DirectLevel is { } level)
+            new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
+        return session;
     }
 }

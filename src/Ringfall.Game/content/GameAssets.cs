@@ -1,0 +1,28 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Audio;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game.Content;
+
+/// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
+public sealed class GameAssets
+{
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer)
+    {
+        Configuration = configuration;
+        EffectsMixer = effectsMixer;
+        MusicMixer = musicMixer;
+    }
+
+    public Configuration Configuration { get; }
+    public AudioMixer EffectsMixer { get; }
+    public AudioMixer MusicMixer { get; }
+
+    public static GameAssets Load(Runtime runtime)
+    {
+        var effects = new AudioMixer("SFX");
+        var music = new AudioMixer("Music");
+        var configuration = runtime.Assets.Load(new Configuration(effects, music));
+        return new GameAssets(configuration, effects, music);
+    }
+}

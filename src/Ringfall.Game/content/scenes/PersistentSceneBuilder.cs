@@ -1,0 +1,32 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
+using Ringfall.Engine.Scenes;
+using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game.Content.Scenes;
+
+/// <summary>Scene 0: the managers that live for the whole run and the main camera.</summary>
+public static class PersistentSceneBuilder
+{
+    /// <summary>The camera looks down at the arena centre from behind, about 60° below the horizon.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 22f, -12.7f);
+
+    public static IEnumerable<float> Build(Scene scene, GameAssets assets)
+    {
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("LevelManager").AddComponent<LevelManager>();
+        new SceneObject("LevelLoader").AddComponent<LevelLoader>();
+        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
+        new SceneObject("Settings").AddComponent<Settings.Settings>().configs = assets.Configuration;
+        new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = assets.Configuration;
+        yield return 0.5f;
+
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = CameraOffset;
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>();
+    }
+}

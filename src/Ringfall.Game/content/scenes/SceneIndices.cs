@@ -1,0 +1,11 @@
+namespace Ringfall.Game.Content.Scenes;
+
+/// <summary>Where each scene sits in the build list; map k of the map buttons is <see cref="FirstMap"/> + k.</summary>
+public static class SceneIndices
+{
+    public const int Persistent = 0;
+    public const int MainMenu = 1;
+    public const int Tutorial = 2;
+    public const int FirstMap = 3;
+    public const int MapCount = 3;
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Core;
+
+/// <summary>
+/// Creates every copy of each pooled template up front and hands them out in rotation. Nothing is given
+/// back: the oldest copy is reused, even while still active, so a spawn creates and destroys nothing.
+/// </summary>
+public sealed class ObjectPooler : Singleton<ObjectPooler>
+{
+    private readonly List<IPooledObjects> _spawnHooks = new(1);
+
+    /// <summary>The pools in configured order, plus those added at run time; their templates are distinct.</summary>
+    public List<Pool> pools { get; } = new();
+
+    /// <summary>Every copy of each template; the front of the queue is the next to hand out. Keys compare by identity.</summary>
+    public Dictionary<Template, Queue<SceneObject>> poolDictionary { get; } = new(ReferenceEqualityComparer.Instance);
+
+    protected override void Start()
+    {
+        // A pool added before start already has its copies.
+        for (var i = 0; i < pools.Count; i++)
+            if (pools[i].template is not { } template || !poolDictionary.ContainsKey(template)) GeneratePool(pools[i]);
+    }
+
+    public void AddPool(Pool pool) => AddPool(pool.template, pool.size);
+
+    public void AddPool(Template? template, int size)
+    {
+        if (template is not null && poolDictionary.ContainsKey(template))
+        {
+            Log.Message("Pool with Entity " + NameOf(template) + " already exist. Extending it by " + size, this);
+            ExtendPool(FindPool(template)!, size);
+            return;
+        }
+        var pool = new Pool(template, size);
+        pools.Add(pool);
+        GeneratePool(pool);
+    }
+
+    public void RemovePool(Pool pool) => RemovePool(pool.template);
+
+    public void RemovePool(Template? template)
+    {
+        if (template is null || !poolDictionary.ContainsKey(template))
+        {
+            Log.Message("Pool with Entity " + NameOf(template) + " doesn't exist. Can't remove it.", this);
+            return;
+        }
+        var pool = FindPool(template)!;
+        pools.Remove(pool);
+        DestroyPool(pool);
+    }
+
+    public SceneObject? SpawnFromPool(Template? template, Vector3 position, Quaternion rotation) =>
+        SpawnFromPool(template, position, rotation, Transform);
+
+    public SceneObject? SpawnFromPool(Template? template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (template is null || !poolDictionary.TryGetValue(template, out var queue) || queue.Count == 0)
+        {
+            Log.Warning("Pool with Entity " + NameOf(template) + " doesn't exist.", this);
+            return null;
+        }
+        var copy = queue.Dequeue();
+        copy.SetActive(true);
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        copy.Transform.SetParent(parent, worldPositionStays: true);
+        _spawnHooks.Clear();
+        copy.GetComponents(_spawnHooks);
+        if (_spawnHooks.Count > 0) _spawnHooks[0].OnObjectSpawn();
+        _spawnHooks.Clear();
+        queue.Enqueue(copy);
+        return copy;
+    }
+
+    private void GeneratePool(Pool pool)
+    {
+        if (pool.size <= 0) pool.size = 1;
+        var queue = new Queue<SceneObject>(pool.size);
+        if (pool.template is null)
+        {
+            Log.Warning("A pool has no template; it holds nothing.", this);
+            return;
+        }
+        for (var i = 0; i < pool.size; i++) queue.Enqueue(CreateCopy(pool.template));
+        poolDictionary[pool.template] = queue;
+    }
+
+    private void ExtendPool(Pool pool, int size)
+    {
+        if (size <= 0 || pool.template is null) return;
+        var queue = poolDictionary[pool.template];
+        for (var i = 0; i < size; i++)
+        {
+            queue.Enqueue(CreateCopy(pool.template));
+            pool.size++;
+        }
+    }
+
+    private void DestroyPool(Pool pool)
+    {
+        var queue = poolDictionary[pool.template!];
+        for (var i = 0; i < pool.size && queue.Count > 0; i++) SceneObject.Destroy(queue.Dequeue());
+        poolDictionary.Remove(pool.template!);
+    }
+
+    private SceneObject CreateCopy(Template template)
+    {
+        var copy = template.Instantiate(Transform);
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private Pool? FindPool(Template template)
+    {
+        for (var i = 0; i < pools.Count; i++)
+            if (ReferenceEquals(pools[i].template, template)) return pools[i];
+        return null;
+    }
+
+    private static string NameOf(Template? template) => template?.Name ?? string.Empty;
+}

@@ -1,0 +1,34 @@
+using Ringfall.Engine;
+using Ringfall.Game.Core;
+
+namespace Ringfall.Game.Settings;
+
+/// <summary>Holds the interface language and announces every change to the translated labels.</summary>
+public sealed class LanguageManager : PersistentSingleton<LanguageManager>
+{
+    private SystemLanguage _currentLanguage = SystemLanguage.English;
+
+    /// <summary>Raised with the new language on every change; shared by all instances.</summary>
+    public static event Action<SystemLanguage>? OnLanguageChanged;
+
+    internal Configuration? _config { get; set; }
+
+    public SystemLanguage CurrentLanguage => _currentLanguage;
+
+    protected override void Start()
+    {
+        if (_config is null)
+        {
+            Log.Error("O Config de Language Manager está vazio");
+            return;
+        }
+        _currentLanguage = _config.TargetLanguage;
+        ChangeLanguage(_currentLanguage);
+    }
+
+    public void ChangeLanguage(SystemLanguage newLanguage)
+    {
+        _currentLanguage = newLanguage;
+        OnLanguageChanged?.Invoke(newLanguage);
+    }
+}

@@ -1,0 +1,32 @@
+using Ringfall.Engine;
+using Ringfall.Engine.UI;
+
+namespace Ringfall.Game.Settings;
+
+/// <summary>Puts this label's text for the announced language on its label, while enabled.</summary>
+public sealed class SimpleTranslate : Behaviour
+{
+    private readonly Action<SystemLanguage> _onLanguageChanged;
+    private TextLabel? _txtMesh;
+
+    public SimpleTranslate() => _onLanguageChanged = ChangeLanguage;
+
+    /// <summary>This label's translations, in the order they were authored.</summary>
+    public TranslateList[] translationLists { get; set; } = Array.Empty<TranslateList>();
+
+    protected override void Awake() => _txtMesh = GetComponent<TextLabel>();
+
+    protected override void OnEnable() => LanguageManager.OnLanguageChanged += _onLanguageChanged;
+
+    protected override void OnDisable() => LanguageManager.OnLanguageChanged -= _onLanguageChanged;
+
+    private void ChangeLanguage(SystemLanguage language)
+    {
+        foreach (var entry in translationLists)
+        {
+            if (entry.language != language) continue;
+            if (_txtMesh is not null) _txtMesh.Text = entry.text;
+            return;
+        }
+    }
+}

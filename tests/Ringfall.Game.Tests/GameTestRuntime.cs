@@ -1,0 +1,41 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Services;
+
+namespace Ringfall.Game.Tests;
+
+/// <summary>A fresh runtime for one test: its own save file in a temporary folder, a fixed seed, a recorded log.</summary>
+internal sealed class GameTestRuntime : IDisposable
+{
+    public GameTestRuntime(int seed = 1, string? savePath = null)
+    {
+        SavePath = savePath ?? Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
+        Log = new Logger();
+        Log.MessageReceived += (text, _, type) => Messages.Add((type, text));
+        Runtime = new Runtime(new RuntimeServices
+        {
+            Log = Log,
+            SaveStore = new JsonFileSaveStore(SavePath, Log),
+            Seed = seed,
+        });
+    }
+
+    public Runtime Runtime { get; }
+    public Logger Log { get; }
+    public string SavePath { get; }
+    public List<(LogType Type, string Text)> Messages { get; } = new();
+
+    public void Frames(int count, float dt = 1 / 60f)
+    {
+        for (var i = 0; i < count; i++) Runtime.Frame(dt);
+    }
+
+    /// <summary>A second run over the same save file, as after a restart.</summary>
+    public GameTestRuntime Restart()
+    {
+        Runtime.Dispose();
+        return new GameTestRuntime(savePath: SavePath);
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
