@@ -55,7 +55,10 @@ public sealed class FieldOfView : Behaviour
             SceneObject.Runtime.Log.Warning($"FieldOfView on '{Name}' has a view angle {viewAngle} and mesh resolution {meshResolution} that give no cone steps; drawing one step.", this);
     }
 
-    protected override void Update()
+    protected override void Update() => Look();
+
+    /// <summary>One frame of sight: the search, then the cone.</summary>
+    internal void Look()
     {
         FindVisibleTargets();
         DrawFieldOfView();

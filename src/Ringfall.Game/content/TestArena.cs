@@ -80,19 +80,29 @@ public sealed class TestArena
         wall.AddComponent<MeshRenderer>().Material = material;
     }
 
-    /// <summary>A floor spot clear of walls and of the characters placed so far; the last try is taken as it is.</summary>
+    /// <summary>A floor spot clear of this arena's walls and of the characters placed so far; the last try is taken as it is.</summary>
     private Vector3 FreeSpot(IRandomSource random)
     {
         var limit = HalfExtent - CharacterRadius - 0.2f;
         var spot = Vector3.Zero;
         var centre = Root.Transform;
+        var touching = new List<Collider>();
         for (var attempt = 0; attempt < 40; attempt++)
         {
             spot = new Vector3(random.Range(-limit, limit), 0f, random.Range(-limit, limit));
             var probe = centre.TransformPoint(spot + new Vector3(0, CharacterHeight / 2f, 0));
-            if (Physics.OverlapSphere(probe, CharacterRadius + 0.3f, LayerMask.Of(Layers.Obstacles, Layers.Character)).Length == 0) break;
+            Physics.OverlapSphereNonAlloc(probe, CharacterRadius + 0.3f, touching, LayerMask.Of(Layers.Obstacles, Layers.Character));
+            if (!TouchesOwnPiece(touching)) break;
         }
         return spot;
+    }
+
+    // Another arena built in the same place must not change where this one puts its characters.
+    private bool TouchesOwnPiece(List<Collider> touching)
+    {
+        for (var i = 0; i < touching.Count; i++)
+            if (touching[i].Transform.IsChildOf(Root.Transform)) return true;
+        return false;
     }
 
     private TestArenaCharacter AddCharacter(int index, Vector3 localPosition, float heading, ArenaLook look, float viewRadius, float viewAngle, float meshResolution)
