@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Ringfall.Engine.Logging;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JitterLogger = Jitter2.Logger;
 
@@ -297,16 +296,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
+    /// <summary>Jitter2's warnings and errors go to our log; its information lines (world creation, table resizes) are chatter.</summary>
     private static void ForwardJitterLog(JitterLogger.LogLevel level, string message)
     {
-        if (!Runtime.HasCurrent) return;
+        if (level == JitterLogger.LogLevel.Information || !Runtime.HasCurrent) return;
         var log = Runtime.Current.Log;
-        var text = "Jitter2: " + message;
-        switch (level)
-        {
-            case JitterLogger.LogLevel.Error: log.Error(text); break;
-            case JitterLogger.LogLevel.Warning: log.Warning(text); break;
-            default: log.Message(text); break;
-        }
+        if (level == JitterLogger.LogLevel.Error) log.Error("Jitter2: " + message);
+        else log.Warning("Jitter2: " + message);
     }
 }
