@@ -84,6 +84,7 @@ public static class WindowHost
                 ["framesDrawn"] = renderer.FramesDrawn,
                 ["gpuMeshes"] = renderer.GpuMeshCount,
                 ["renderAllocatedBytes"] = renderer.SteadyAllocatedBytes,
+                ["sceneAllocatedBytes"] = renderer.SteadySceneAllocatedBytes,
                 ["screenshot"] = renderer.CapturedPath,
             };
             Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));

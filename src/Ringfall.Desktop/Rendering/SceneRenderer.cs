@@ -34,6 +34,8 @@ public sealed class SceneRenderer : IDisposable
     private long _frame;
     private int _failures;
     private long _steadyAllocatedBytes;
+    private long _steadyPassBytes;
+    private long _passBytes;
 
     public SceneRenderer(Runtime runtime, Logger log, RenderPasses passes)
     {
@@ -57,8 +59,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Where the last capture went, if it was written.</summary>
     public string? CapturedPath { get; private set; }
 
-    /// <summary>Bytes the drawing allocated on the main thread after the warm-up frames.</summary>
+    /// <summary>Bytes the whole frame's drawing allocated on the main thread after the warm-up frames.</summary>
     public long SteadyAllocatedBytes => _steadyAllocatedBytes;
+
+    /// <summary>The part of <see cref="SteadyAllocatedBytes"/> that the scene itself cost, without the extra passes.</summary>
+    public long SteadySceneAllocatedBytes => _steadyAllocatedBytes - _steadyPassBytes;
 
     public int GpuMeshCount => _meshes.Count;
 
@@ -74,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
     private void Render()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
+        _passBytes = 0;
         _frame++;
         Raylib.BeginDrawing();
         try
@@ -88,7 +94,11 @@ public sealed class SceneRenderer : IDisposable
         finally
         {
             // The capture writes a file and a log line; it is not part of a steady frame's cost.
-            if (_frame > WarmUpFrames) _steadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (_frame > WarmUpFrames)
+            {
+                _steadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                _steadyPassBytes += _passBytes;
+            }
             if (CapturePath is { } path) Capture(path);
             Raylib.EndDrawing();
         }
@@ -123,15 +133,19 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _transparent.Count; i++) DrawLit(_transparent[i]);
         Rlgl.EnableDepthMask();
 
+        var passStart = GC.GetAllocatedBytesForCurrentThread();
         var world = _passes.World;
         for (var i = 0; i < world.Count; i++) world[i].Draw(_runtime);
         Rlgl.DrawRenderBatchActive();
+        _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
 
+        passStart = GC.GetAllocatedBytesForCurrentThread();
         var overlay = _passes.Overlay;
         for (var i = 0; i < overlay.Count; i++) overlay[i].Draw(_runtime, width, height);
+        _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
     }
 
     private void DrawShadowMap(Vector3 focus)
