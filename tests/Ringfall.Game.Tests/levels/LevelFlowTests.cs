@@ -109,6 +109,25 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(1, _manager.CurrentLevel);
     }
 
+    [Fact]
+    public void A_request_made_while_a_load_runs_waits_for_it_and_then_replaces_it()
+    {
+        _game.Frames(5);
+        _events.Clear();
+
+        _manager.UpdateLevel(2);
+        _manager.UpdateLevel(3);
+        _game.Frames(8);
+
+        Assert.Equal(new[]
+        {
+            "screen True", "unloaded 1", "progress 0", "progress 100", "loaded 2", "screen False", "progress 0",
+            "screen True", "unloaded 2", "progress 0", "progress 100", "loaded 3", "screen False", "progress 0",
+        }, _events);
+        Assert.Equal(new[] { "Base", "Map" }, _game.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(3, _loader.CurrentSceneID);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.45f, 50f)]
