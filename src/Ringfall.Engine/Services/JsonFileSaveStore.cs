@@ -83,6 +83,12 @@ public sealed class JsonFileSaveStore : ISaveStore
 
     public void Save<T>(string key, T value)
     {
+        if (value is float number && !float.IsFinite(number))
+        {
+            // JSON has no such numbers; storing it would make every later save fail.
+            _log.Error($"The value {number} under \"{key}\" cannot be saved; the key keeps its previous value.");
+            return;
+        }
         _values[key] = value switch
         {
             null => null,
@@ -117,9 +123,12 @@ public sealed class JsonFileSaveStore : ISaveStore
         try
         {
             var text = File.ReadAllText(FilePath);
-            _values = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
+            var values = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
+            // The object is read lazily; reading its size now surfaces a repeated key here rather than at first use.
+            _ = values.Count;
+            _values = values;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             _values = new JsonObject();
             var kept = FilePath + ".corrupt";

@@ -95,7 +95,8 @@ public sealed class HealthSystem : Behaviour
 
     private bool AddHealth(float healthToAdd)
     {
-        if (_health >= _maxHealth) return false;
+        // A negative amount (a negative percentage) would be damage that bypasses death; it heals nothing.
+        if (_health >= _maxHealth || !(healthToAdd >= 0f)) return false;
         _health = _health + healthToAdd < _maxHealth ? _health + healthToAdd : _maxHealth;
         if (_injuried && _health > _maxHealth * _injuryThreshhold)
         {

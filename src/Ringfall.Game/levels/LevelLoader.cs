@@ -59,6 +59,8 @@ public sealed class LevelLoader : Singleton<LevelLoader>
     public IEnumerator LoadAsynchronously(int sceneID, bool replaceCurrent)
     {
         var scenes = SceneObject.Runtime.Scenes;
+        // One load at a time: overlapping loads could leave two level scenes side by side.
+        while (IsLoading) yield return null;
         IsLoading = true;
         OnLoadingScreenOpened?.Invoke(true);
         if (replaceCurrent && _currentSceneID != -1)

@@ -15,9 +15,11 @@ public sealed class BootTests : IDisposable
     public void Headless_boot_loads_the_main_menu_next_to_the_persistent_scene()
     {
         var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
+        session.AddReportSection("menus", () => new System.Text.Json.Nodes.JsonArray("MainMenu"));
         _game.Frames(120);
 
         var report = session.BuildReport();
+        Assert.Equal("MainMenu", (string?)report["menus"]![0]);
         Assert.Equal("MainMenuState", (string?)report["state"]);
         var scenes = report["scenes"]!.AsArray();
         Assert.Equal(new[] { (0, "Persistent"), (1, "MainMenu") },
