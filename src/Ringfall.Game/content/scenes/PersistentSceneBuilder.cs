@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Settings;
@@ -19,7 +20,7 @@ public static class PersistentSceneBuilder
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
-        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
+        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         new SceneObject("Settings").AddComponent<Settings.Settings>().configs = assets.Configuration;
         new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = assets.Configuration;
         yield return 0.5f;
