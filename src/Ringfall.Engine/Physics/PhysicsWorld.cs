@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     public const float DefaultGravity = -9.81f;
 
+    private static readonly HashSet<string> ReportedJitterMessages = new();
+
     private readonly World _world;
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _bodies = new();
@@ -296,10 +298,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
-    /// <summary>Jitter2's warnings and errors go to our log; its information lines (world creation, table resizes) are chatter.</summary>
+    /// <summary>
+    /// Jitter2's warnings and errors go to our log, each text once per run: a deep overlap can repeat the same
+    /// solver warning every step. Its information lines (world creation, table resizes) are chatter.
+    /// </summary>
     private static void ForwardJitterLog(JitterLogger.LogLevel level, string message)
     {
         if (level == JitterLogger.LogLevel.Information || !Runtime.HasCurrent) return;
+        lock (ReportedJitterMessages)
+            if (!ReportedJitterMessages.Add(message)) return;
         var log = Runtime.Current.Log;
         if (level == JitterLogger.LogLevel.Error) log.Error("Jitter2: " + message);
         else log.Warning("Jitter2: " + message);
