@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content;
@@ -7,8 +8,9 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds)
     {
+        Sounds = sounds;
         Configuration = configuration;
         EffectsMixer = effectsMixer;
         MusicMixer = musicMixer;
@@ -17,12 +19,13 @@ public sealed class GameAssets
     public Configuration Configuration { get; }
     public AudioMixer EffectsMixer { get; }
     public AudioMixer MusicMixer { get; }
+    public GameSounds Sounds { get; }
 
     public static GameAssets Load(Runtime runtime)
     {
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        return new GameAssets(configuration, effects, music);
+        return new GameAssets(configuration, effects, music, GameSounds.Load(runtime));
     }
 }

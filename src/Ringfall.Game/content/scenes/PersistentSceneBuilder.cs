@@ -5,7 +5,7 @@ using Ringfall.Engine.Scenes;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
-using Ringfall.Game.Settings;
+using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content.Scenes;
 
@@ -21,8 +21,7 @@ public static class PersistentSceneBuilder
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
         new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
-        new SceneObject("Settings").AddComponent<Settings.Settings>().configs = assets.Configuration;
-        new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = assets.Configuration;
+        SettingsObjectsBuilder.Build(assets);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");
