@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Routines;
 using Ringfall.Game.Core;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Combat;
 
@@ -23,6 +25,7 @@ public class Weapon : Behaviour
     private static readonly Vector3 AimRaise = new(0f, 0.5f, 0f);
 
     private AttackSystem? _attackSystem;
+    private AudioSource? _audioSource;
     public bool canFire;
     private Transform? _target;
     private Transform? _castPoint;
@@ -31,6 +34,7 @@ public class Weapon : Behaviour
     public float firerate = 2f;
     public float clock;
     public float shootTime;
+    public AudioClipCollection? fireSFX;
     public Template? fireVFX;
 
     // One flash per weapon, shown again at every shot, so a shot creates no scene objects.
@@ -40,6 +44,13 @@ public class Weapon : Behaviour
 
     /// <summary>Raised once per projectile launched.</summary>
     public event Action? OnFire;
+
+    /// <summary>Plays the firing sound at the weapon's place; set by the weapon's template.</summary>
+    public AudioSource? AudioSource
+    {
+        get => _audioSource;
+        set => _audioSource = value;
+    }
 
     /// <summary>The muzzle: projectiles and the flash start here with its rotation.</summary>
     public Transform? CastPoint
@@ -119,6 +130,7 @@ public class Weapon : Behaviour
 
     protected void CastProjectile()
     {
+        if (_audioSource.IsPresent() && fireSFX is not null) _audioSource.PlayOneShot(fireSFX.GetRandomClip(), 1f);
         OnFire?.Invoke();
         ShowFlash();
         var muzzle = _castPoint ?? Transform;
