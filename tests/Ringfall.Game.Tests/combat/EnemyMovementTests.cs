@@ -58,6 +58,10 @@ public sealed class EnemyMovementTests : IDisposable
     {
         var dummy = _scene.Dummy(new Vector3(0f, 0f, 5f));
         var enemy = _scene.Bot(Vector3.Zero);
+        // Held still by physics, so that only the bot's own step moves it and heights stay level.
+        enemy._rb!.IsKinematic = true;
+        enemy._rb.Velocity = Vector3.Zero;
+        enemy.Transform.Position = Vector3.Zero;
         enemy.patrolPoints.Add(_scene.Point("Behind", new Vector3(0f, 0f, -40f)));
         _scene.Frames(3);
         Assert.Equal(EnemyState.Attacking, enemy.State);
@@ -66,7 +70,7 @@ public sealed class EnemyMovementTests : IDisposable
         enemy.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 5f - distance), Quaternion.Identity);
         _scene.Frames(1);
 
-        var moved = 5f - distance - enemy.Transform.Position.Z;
+        var moved = enemy.Transform.Position.Z - (5f - distance);
         if (closesIn) Assert.InRange(moved, enemy.CombatSpeed / 60f - 0.01f, enemy.CombatSpeed / 60f + 0.01f);
         else Assert.Equal(0f, moved, 0.001f);
         Assert.Equal(closesIn, IsRunning(enemy));

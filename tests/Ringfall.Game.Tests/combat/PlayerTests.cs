@@ -124,7 +124,7 @@ public sealed class PlayerTests : IDisposable
     [Fact]
     public void A_watcher_is_listed_once_and_leaves_when_destroyed()
     {
-        var bot = _scene.Bot(new Vector3(40f, 0f, 0f));
+        var bot = _scene.Bot(new Vector3(40f, 0f, 0f), passive: true);
         _player.AddToWatchers(bot.attackSystem!);
         _player.AddToWatchers(bot.attackSystem!);
         _scene.Frames(1);
@@ -159,7 +159,7 @@ public sealed class PlayerTests : IDisposable
     public void While_watched_the_detected_effect_is_started_and_stopped_on_alternate_frames()
     {
         var effect = _player.DetectedParticleSystem!;
-        var bot = _scene.Bot(new Vector3(40f, 0f, 0f));
+        var bot = _scene.Bot(new Vector3(40f, 0f, 0f), passive: true);
         _player.AddToWatchers(bot.attackSystem!);
         var playing = new List<bool>();
         for (var i = 0; i < 4; i++)

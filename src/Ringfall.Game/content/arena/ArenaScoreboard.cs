@@ -14,6 +14,7 @@ public sealed class ArenaScoreboard : StaticInstance<ArenaScoreboard>
 {
     private readonly List<(string Name, AttackSystem Attack, HealthSystem? Health)> _entries = new();
     private Level? _level;
+    private float _startedAt;
 
     /// <summary>Ask the runtime to quit once the fight is decided (runs without a window).</summary>
     public bool QuitWhenDecided { get; set; }
@@ -23,7 +24,9 @@ public sealed class ArenaScoreboard : StaticInstance<ArenaScoreboard>
     /// <summary>Seconds from the start of the fight to its decision.</summary>
     public float DecidedAfter { get; private set; }
 
-    private float _startedAt;
+    /// <summary>Adds the "arena" section to the run's report, read from this run's scoreboard once the arena has loaded.</summary>
+    public static void AttachReport(GameSession session) => session.AddReportSection("arena", () =>
+        Instance is { } board && ReferenceEquals(board.SceneObject.Runtime, session.Runtime) ? board.ToJson() : null);
 
     /// <summary>Follows the bots of the level and the player.</summary>
     public void Track(Level level, Player? player)
@@ -50,7 +53,7 @@ public sealed class ArenaScoreboard : StaticInstance<ArenaScoreboard>
         var survivors = new JsonArray();
         foreach (var (name, attack, health) in _entries)
         {
-            var alive = IsAlive(health);
+            var alive = IsStanding(health);
             characters.Add(new JsonObject { ["name"] = name, ["kills"] = attack.Kills, ["alive"] = alive });
             if (alive) survivors.Add(name);
         }
@@ -73,10 +76,10 @@ public sealed class ArenaScoreboard : StaticInstance<ArenaScoreboard>
     {
         var names = new List<string>();
         foreach (var (name, _, health) in _entries)
-            if (IsAlive(health)) names.Add(name);
+            if (IsStanding(health)) names.Add(name);
         return names.Count == 0 ? "nobody is left" : string.Join(", ", names) + " left";
     }
 
     // A character destroyed after its death keeps its last health, so the dead read as dead to the end.
-    private static bool IsAlive(HealthSystem? health) => health is not null && !health.Dead;
+    private static bool IsStanding(HealthSystem? health) => health is not null && !health.Dead;
 }

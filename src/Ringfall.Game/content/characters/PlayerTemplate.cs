@@ -4,6 +4,7 @@ using Ringfall.Engine.Rendering;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
+using Ringfall.Game.Content.Sounds;
 
 namespace Ringfall.Game.Content.Characters;
 
@@ -24,18 +25,22 @@ public static class PlayerTemplate
     /// <summary>The default look, until a skin replaces it.</summary>
     public static readonly Template DefaultModel = CharacterParts.ModelTemplate(CharacterLooks.Player);
 
-    public static Template Create(WeaponsCollection weapons) => new("Player", root => Build(root, weapons));
+    public static Template Create(WeaponsCollection weapons, GameSounds? sounds) => new("Player", root => Build(root, weapons, sounds));
 
-    /// <summary>Creates the player from its template and dresses it in the default model.</summary>
+    /// <summary>
+    /// Creates the player from its template, keeps it for the rest of the run (so it also wakes while a level
+    /// is still loading) and dresses it in the default model.
+    /// </summary>
     public static Player Spawn(Template template, Vector3 position, Quaternion rotation)
     {
         var root = template.Instantiate(position, rotation);
+        root.MarkPersistent();
         var player = root.GetComponent<Player>()!;
         player.ReplaceCharacterModel(DefaultModel.Instantiate(position, rotation));
         return player;
     }
 
-    private static void Build(SceneObject root, WeaponsCollection weapons)
+    private static void Build(SceneObject root, WeaponsCollection weapons, GameSounds? sounds)
     {
         CharacterParts.AddBody(root);
         var health = root.AddComponent(new HealthSystem { MaxHealth = MaxHealth });
@@ -54,7 +59,7 @@ public static class PlayerTemplate
         player.stepVFX = EffectTemplates.FootstepDust;
         player.flashMaterial = CharacterMaterials.Flash;
         player.DetectedParticleSystem = detected.GetComponentInChildren<ParticleSystem>(includeInactive: true);
-        PlayerSounds.Assign(player);
+        PlayerSounds.Assign(player, sounds);
 
         health.OnHealthEmptied.AddListener(player.PlayerDied);
         health.OnInjuried.AddListener(player.DetermineInjuried);

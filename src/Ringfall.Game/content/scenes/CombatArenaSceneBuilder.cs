@@ -21,11 +21,7 @@ public static class CombatArenaSceneBuilder
         yield return 0.7f;
 
         var player = Player.Instance;
-        if (!player.IsPresent())
-        {
-            player = PlayerTemplate.Spawn(characters.Player, arena.SpawnPoint.Position, arena.SpawnPoint.Rotation);
-            player.SceneObject.MarkPersistent();
-        }
+        if (!player.IsPresent()) player = PlayerTemplate.Spawn(characters.Player, arena.SpawnPoint.Position, arena.SpawnPoint.Rotation);
         var scoreboard = arena.Root.AddComponent<ArenaScoreboard>();
         scoreboard.QuitWhenDecided = quitWhenDecided;
         scoreboard.Track(arena.Level, player);
