@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content;
 
@@ -16,6 +17,7 @@ public static class RingfallGame
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime);
         session.Recorder.Attach(runtime);
+        SoundReport.Attach(session, assets.Sounds);
         if (options.DirectLevel is { } level)
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
         return session;
