@@ -129,7 +129,7 @@ public sealed class SceneRenderer : IDisposable
         // See-through surfaces (sight cones) may be wound either way and must not hide what lies behind them.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst.Order);
         for (var i = 0; i < _transparent.Count; i++) DrawLit(_transparent[i]);
         Rlgl.EnableDepthMask();
 
