@@ -67,6 +67,8 @@ public sealed class SceneRenderer : IDisposable
 
     public int GpuMeshCount => _meshes.Count;
 
+    public int GpuUploads => _meshes.Uploads;
+
     public long FramesDrawn => _frame;
 
     public void Dispose()
