@@ -33,10 +33,11 @@ public sealed class SightConeWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Sight_cones_are_drawn_as_a_see_through_yellow_tint()
+    public void Sight_cones_are_drawn_as_a_see_through_tint_of_their_colour()
     {
         var withCones = Path.Combine(_folder, "cones.png");
         var withoutCones = Path.Combine(_folder, "no-cones.png");
+        var coneMaterial = _arena.Characters[0].Cone.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         InProcessWindow.Run(_runtime, _log, renderer =>
         {
             Frames(10);
@@ -50,22 +51,21 @@ public sealed class SightConeWindowTests : IDisposable
 
         var cones = PngImage.Read(withCones);
         var plain = PngImage.Read(withoutCones);
-        long covered = 0, red = 0, green = 0, blue = 0;
+        var tint = new Vector3(coneMaterial.Color.R, coneMaterial.Color.G, coneMaterial.Color.B) * 255f;
+        long covered = 0, towardsTint = 0;
         for (var y = 0; y < cones.Height; y++)
         for (var x = 0; x < cones.Width; x++)
         {
             var (r1, g1, b1) = cones.Pixel(x, y);
             var (r0, g0, b0) = plain.Pixel(x, y);
-            if (Math.Abs(r1 - r0) + Math.Abs(g1 - g0) + Math.Abs(b1 - b0) < 12) continue;
+            var shift = new Vector3(r1 - r0, g1 - g0, b1 - b0);
+            if (MathF.Abs(shift.X) + MathF.Abs(shift.Y) + MathF.Abs(shift.Z) < 12f) continue;
             covered++;
-            red += r1 - r0;
-            green += g1 - g0;
-            blue += b1 - b0;
+            // Blending moves what lies below towards the cone's colour, never past it.
+            if (Vector3.Dot(shift, tint - new Vector3(r0, g0, b0)) > 0f) towardsTint++;
         }
-        var share = covered / (double)(cones.Width * cones.Height);
-        Assert.InRange(share, 0.01, 0.5);
-        // The cone tint is a pale yellow laid over what is below it.
-        Assert.True(red > blue && green > blue, $"tint shift r {red} g {green} b {blue}");
+        Assert.InRange(covered / (double)(cones.Width * cones.Height), 0.01, 0.5);
+        Assert.True(towardsTint > covered * 0.95, $"{towardsTint} of {covered} changed pixels move towards the cone colour");
     }
 
     [WindowFact]
