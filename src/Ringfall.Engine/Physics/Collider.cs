@@ -1,7 +1,87 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
 namespace Ringfall.Engine.Physics;
 
-/// <summary>A physics shape on a scene object; a trigger reports contacts without pushing.</summary>
+/// <summary>
+/// A physics shape on a scene object. It belongs to the nearest <see cref="Rigidbody"/> on its object or a parent;
+/// without one it is static. A trigger reports contacts (OnTriggerEnter/Exit) and never pushes.
+/// Its layer is its object's layer, read at every query.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private static int _nextId;
+    private bool _isTrigger;
+    private Vector3 _center;
+    private Action<Transform>? _onMoved;
+
+    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.OnTriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider is part of; none for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    /// <summary>Whether the collider is in the physics world now (its object is active).</summary>
+    public bool IsInWorld => World is not null;
+
+    internal PhysicsWorld? World { get; set; }
+    internal ColliderShape? Shape { get; set; }
+    /// <summary>The collider's own static body when no rigid body owns it.</summary>
+    internal JBody? StaticBody { get; set; }
+    internal bool Dirty { get; set; }
+    internal Vector3 BuiltScale { get; set; }
+    internal Vector3 BuiltOffset { get; set; }
+    internal Quaternion BuiltRotation { get; set; }
+
+    /// <summary>True when the collider takes part in a query with this mask.</summary>
+    internal bool Matches(LayerMask mask, bool includeTriggers) =>
+        (includeTriggers || !_isTrigger) && mask.Contains(SceneObject.Layer);
+
+    /// <summary>The shape centred on the origin, sized with the object's scale.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    /// <summary>Call when a size changes so the world rebuilds the shape.</summary>
+    protected void ShapeChanged() => World?.Rebuild(this);
+
+    protected sealed override void Awake()
+    {
+        _onMoved = OnMoved;
+        Transform.Moved += _onMoved;
+    }
+
+    protected sealed override void OnEnable() => SceneObject.Runtime.Physics.Attach(this);
+
+    protected sealed override void OnDisable() => World?.Detach(this);
+
+    protected sealed override void OnDestroy()
+    {
+        if (_onMoved is not null) Transform.Moved -= _onMoved;
+    }
+
+    private void OnMoved(Transform _) => World?.MarkDirty(this);
+
+    protected static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
 }

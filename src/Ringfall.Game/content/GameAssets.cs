@@ -1,5 +1,8 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Sounds;
+using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content;
@@ -7,22 +10,30 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons)
     {
+        Sounds = sounds;
         Configuration = configuration;
         EffectsMixer = effectsMixer;
         MusicMixer = musicMixer;
+        Weapons = weapons;
     }
 
     public Configuration Configuration { get; }
     public AudioMixer EffectsMixer { get; }
     public AudioMixer MusicMixer { get; }
+    public GameSounds Sounds { get; }
+
+    /// <summary>The weapon ladder, in upgrade order.</summary>
+    public WeaponsCollection Weapons { get; }
 
     public static GameAssets Load(Runtime runtime)
     {
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        return new GameAssets(configuration, effects, music);
+        var sounds = GameSounds.Load(runtime);
+        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
+        return new GameAssets(configuration, effects, music, sounds, weapons);
     }
 }

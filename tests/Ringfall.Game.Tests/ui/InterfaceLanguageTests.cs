@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content;
 using Ringfall.Game.UI;
+using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Tests.UI;
 
@@ -30,16 +31,16 @@ public sealed class InterfaceLanguageTests : IDisposable
         Assert.Equal("PLAY", Caption("PlayButton"));
         Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
 
-        Settings.Settings.Instance!.SetLanguage(1);
+        GameSettings.Instance!.SetLanguage(1);
         Assert.Equal("JOGAR", Caption("PlayButton"));
         Assert.Equal("CONFIGURAÇÕES", Caption("SettingsButton"));
         // The store was closed (its label disabled) during the change.
         Assert.True(UiDriver.Click(_game.Runtime, "StoreButton"));
         Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
 
-        Settings.Settings.Instance.SetLanguage(1);
+        GameSettings.Instance.SetLanguage(1);
         Assert.Equal("Loja", Title(MenuType.StoreMenu).Text);
-        Settings.Settings.Instance.SetLanguage(0);
+        GameSettings.Instance.SetLanguage(0);
         Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
         Assert.Equal("PLAY", Caption("PlayButton"));
     }
@@ -48,7 +49,7 @@ public sealed class InterfaceLanguageTests : IDisposable
     public void The_chosen_language_is_there_at_the_next_launch_in_every_menu()
     {
         Boot();
-        Settings.Settings.Instance!.SetLanguage(1);
+        GameSettings.Instance!.SetLanguage(1);
 
         _game = _game.Restart();
         Boot();

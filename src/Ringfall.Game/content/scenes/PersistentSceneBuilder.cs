@@ -3,9 +3,10 @@ using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
 using Ringfall.Game.Content.UI;
+using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
-using Ringfall.Game.Settings;
+using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content.Scenes;
 
@@ -20,9 +21,8 @@ public static class PersistentSceneBuilder
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
-        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
-        new SceneObject("Settings").AddComponent<Settings.Settings>().configs = assets.Configuration;
-        new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = assets.Configuration;
+        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
+        SettingsObjectsBuilder.Build(assets);
         InterfaceBuilder.Build(null);
         yield return 0.5f;
 

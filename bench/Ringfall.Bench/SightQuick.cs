@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Ringfall.Bench;
+
+/// <summary>
+/// A quick table of the sight figures (per-frame time and bytes, per-ray cost against Jitter2, 100 vs 10),
+/// timed with a stopwatch over many repetitions after a warm-up; BenchmarkDotNet gives the careful ones.
+/// </summary>
+public static class SightQuick
+{
+    private const int Warmup = 50;
+    private const int Repetitions = 300;
+
+    public static void Run()
+    {
+        var small = Measure(10);
+        var large = Measure(100);
+        Console.WriteLine("characters | sight frame (us) | bytes/frame | rays/frame | runtime ray (ns) | raw Jitter2 ray (ns) | ray ratio | whole frame (us) | whole frame bytes");
+        foreach (var m in new[] { small, large })
+            Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
+        Console.WriteLine($"100 characters cost {large.FrameMicros / small.FrameMicros:F2}x what 10 cost");
+    }
+
+    private static Figures Measure(int characters)
+    {
+        using var scene = new SightScene(characters);
+        for (var i = 0; i < Warmup; i++)
+        {
+            scene.SightFrame();
+            scene.RuntimeRays();
+            scene.RawRays();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < Repetitions; i++) scene.SightFrame();
+        var frame = clock.Elapsed.TotalMicroseconds / Repetitions;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Repetitions;
+
+        var runtimeRay = Time(scene.RuntimeRays, scene.RayCount);
+        var rawRay = Time(scene.RawRays, scene.RayCount);
+
+        // The whole runtime frame: physics steps, write-back and every behaviour, sight included.
+        for (var i = 0; i < Warmup; i++) scene.Runtime.Frame(1 / 60f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        clock.Restart();
+        for (var i = 0; i < Repetitions; i++) scene.Runtime.Frame(1 / 60f);
+        var whole = clock.Elapsed.TotalMicroseconds / Repetitions;
+        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Repetitions;
+        return new Figures(characters, frame, bytes, scene.RayCount, runtimeRay, rawRay, whole, wholeBytes);
+    }
+
+    private static double Time(Func<int> rays, int count)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < Repetitions; i++) rays();
+        return clock.Elapsed.TotalNanoseconds / Repetitions / Math.Max(1, count);
+    }
+
+    private readonly record struct Figures(int Characters, double FrameMicros, long BytesPerFrame, int Rays, double RuntimeRayNanos, double RawRayNanos,
+        double WholeFrameMicros, long WholeFrameBytes);
+}

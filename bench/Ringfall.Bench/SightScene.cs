@@ -1,0 +1,93 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Physics;
+using Ringfall.Engine.Services;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Content;
+
+namespace Ringfall.Bench;
+
+/// <summary>
+/// The walled test arena with N looking characters (view angle 90, one cone ray per degree), warmed up,
+/// plus the cone rays of one sight frame recorded so they can be cast again through the runtime and
+/// straight on Jitter2.
+/// </summary>
+public sealed class SightScene : IDisposable
+{
+    private static readonly LayerMask Obstacles = LayerMask.Of(Layers.Obstacles);
+    private readonly string _folder;
+    private readonly FieldOfView[] _sights;
+    private readonly Vector3[] _origins;
+    private readonly Vector3[] _directions;
+    private readonly float _length;
+    private readonly DynamicTree _tree;
+    // What a caller of Jitter2 alone would filter on to hit walls only: the static bodies.
+    private readonly DynamicTree.RayCastFilterPre _staticOnly = static proxy => proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+
+    public SightScene(int characters)
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
+        var log = new Logger();
+        Runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        Arena = TestArena.Build(null, characters, seed: 7, viewAngle: 90f, meshResolution: 1f);
+        for (var i = 0; i < 10; i++) Runtime.Frame(1 / 60f);
+
+        _sights = new FieldOfView[characters];
+        for (var i = 0; i < characters; i++) _sights[i] = Arena.Characters[i].Sight;
+        var first = _sights.Length > 0 ? _sights[0] : null;
+        var rays = first is null ? 0 : MathUtil.RoundToEven(first.viewAngle * first.meshResolution) + 1;
+        _length = first?.viewRadius ?? 0f;
+        _origins = new Vector3[characters * rays];
+        _directions = new Vector3[characters * rays];
+        for (var c = 0; c < characters; c++)
+        {
+            var sight = _sights[c];
+            var step = sight.viewAngle / (rays - 1);
+            var heading = sight.Transform.EulerAngles.Y;
+            for (var r = 0; r < rays; r++)
+            {
+                _origins[c * rays + r] = sight.Transform.Position;
+                _directions[c * rays + r] = sight.DirectionFromAngle(heading - sight.viewAngle / 2f + step * r, true);
+            }
+        }
+        _tree = Runtime.Physics.Native.DynamicTree;
+    }
+
+    public Runtime Runtime { get; }
+    public TestArena Arena { get; }
+    public int RayCount => _origins.Length;
+
+    /// <summary>Sight search and cone rebuild for every character.</summary>
+    public void SightFrame()
+    {
+        for (var i = 0; i < _sights.Length; i++) _sights[i].Look();
+    }
+
+    /// <summary>The cone rays through the runtime's query; returns the hits so the work is not optimised away.</summary>
+    public int RuntimeRays()
+    {
+        var hits = 0;
+        for (var i = 0; i < _origins.Length; i++)
+            if (Physics.Raycast(_origins[i], _directions[i], _length, Obstacles, out _)) hits++;
+        return hits;
+    }
+
+    /// <summary>The same rays straight on Jitter2's tree in the same world.</summary>
+    public int RawRays()
+    {
+        var hits = 0;
+        for (var i = 0; i < _origins.Length; i++)
+            if (_tree.RayCast(_origins[i], _directions[i], _length, _staticOnly, null, out _, out _, out _)) hits++;
+        return hits;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

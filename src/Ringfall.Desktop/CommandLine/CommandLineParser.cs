@@ -1,0 +1,111 @@
+using System.Globalization;
+using Ringfall.Game.Content.Scenes;
+
+namespace Ringfall.Desktop.CommandLine;
+
+/// <summary>Reads the game's flags. Anything unknown or malformed is an error with a message, never an exception.</summary>
+public static class CommandLineParser
+{
+    public const int UsageExitCode = 2;
+
+    public static readonly string Usage =
+        $"""
+        Usage: Ringfall [options]
+
+          --headless         run the game without a window (same frame, fixed step of 1/60 s)
+          --frames N         stop after N frames (N >= 1); a headless run without it stops after {HostOptions.DefaultHeadlessFrames}
+          --screenshot PATH  save the last frame drawn as a PNG (window only)
+          --save PATH        save file to use (default: RINGFALL_SAVE, else the user's data folder)
+          --seed N           seed the game's random draws, so a run repeats exactly
+          --report           print a JSON summary of the run to standard output at exit
+          --arena            go straight to the arena level after the main menu loads
+          --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads
+          --autoplay         let the built-in pilot play
+          --help             show this text
+        """;
+
+    public static ParseOutcome Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    return ParseOutcome.Help();
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--report":
+                    options = options with { Report = true };
+                    break;
+                case "--arena":
+                    options = options with { Arena = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--frames":
+                    if (!TryInteger(args, ref i, out var frames, out var error) || frames < 1)
+                        return ParseOutcome.Failure(error ?? $"--frames needs a whole number of at least 1, not '{args[i]}'.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryInteger(args, ref i, out var seed, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { Seed = seed };
+                    break;
+                case "--map":
+                    if (!TryInteger(args, ref i, out var map, out error) || map < 0 || map >= SceneIndices.MapCount)
+                        return ParseOutcome.Failure(error ?? $"--map needs a map number from 0 to {SceneIndices.MapCount - 1}, not '{args[i]}'.");
+                    options = options with { Map = map };
+                    break;
+                case "--screenshot":
+                    if (!TryPath(args, ref i, out var screenshot, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { ScreenshotPath = screenshot };
+                    break;
+                case "--save":
+                    if (!TryPath(args, ref i, out var save, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { SavePath = save };
+                    break;
+                default:
+                    return ParseOutcome.Failure($"Unknown option '{flag}'.");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            return ParseOutcome.Failure("--screenshot needs the window; it cannot be used with --headless.");
+        if (options.Arena && options.Map is not null)
+            return ParseOutcome.Failure("Choose either --arena or --map, not both.");
+        return ParseOutcome.Success(options);
+    }
+
+    private static bool TryInteger(IReadOnlyList<string> args, ref int i, out int value, out string? error)
+    {
+        value = 0;
+        error = null;
+        var flag = args[i];
+        if (i + 1 >= args.Count)
+        {
+            error = $"{flag} needs a number.";
+            return false;
+        }
+        i++;
+        if (int.TryParse(args[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+        error = $"{flag} needs a whole number, not '{args[i]}'.";
+        return false;
+    }
+
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, out string path, out string? error)
+    {
+        path = string.Empty;
+        error = null;
+        var flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{flag} needs a file path.";
+            return false;
+        }
+        path = args[++i];
+        return true;
+    }
+}

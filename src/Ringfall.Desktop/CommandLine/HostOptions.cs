@@ -1,0 +1,20 @@
+namespace Ringfall.Desktop.CommandLine;
+
+/// <summary>What one run of the game was asked to do from the command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Frames a headless run plays when no --frames is given, so it always ends (ten minutes at 60 frames a second).</summary>
+    public const int DefaultHeadlessFrames = 36_000;
+
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames; none means run until the game quits or the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame drawn as a PNG here (window only).</summary>
+    public string? ScreenshotPath { get; init; }
+    public string? SavePath { get; init; }
+    public int? Seed { get; init; }
+    public bool Report { get; init; }
+    public bool Arena { get; init; }
+    public int? Map { get; init; }
+    public bool Autoplay { get; init; }
+}

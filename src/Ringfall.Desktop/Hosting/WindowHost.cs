@@ -1,0 +1,95 @@
+using System.Text.Json.Nodes;
+using Raylib_cs;
+using Ringfall.Desktop.CommandLine;
+using Ringfall.Desktop.Devices;
+using Ringfall.Desktop.Diagnostics;
+using Ringfall.Desktop.Rendering;
+
+namespace Ringfall.Desktop.Hosting;
+
+/// <summary>
+/// The game in a resizable Raylib window: the real frame loop at the game's target frame rate, drawn by the
+/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames is reached.
+/// </summary>
+public static class WindowHost
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Ringfall";
+
+    public static int Run(HostOptions options)
+    {
+        using var launch = GameLaunch.Start(options);
+        var log = launch.Log;
+        RaylibTraceLog.RouteTo(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Could not open the game window (is there a display?). Try --headless to run without one.");
+            return 1;
+        }
+        try
+        {
+            return Play(launch, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(GameLaunch launch, HostOptions options)
+    {
+        // Esc is the game's "back", not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(Width / 4, Height / 4);
+        var runtime = launch.Runtime;
+        using var passes = RenderPasses.CreateStandard();
+        using var renderer = new SceneRenderer(runtime, launch.Log, passes);
+        runtime.InputSource = new RaylibInputSource();
+        runtime.RenderStep = renderer.RenderStep;
+        launch.Boot();
+
+        var stats = new FrameTimeStats();
+        var appliedFrameRate = -1;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (runtime.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = runtime.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedFrameRate);
+            }
+            frame++;
+            if (options.ScreenshotPath is { } path && options.Frames == frame) renderer.CapturePath = path;
+            stats.BeginFrame();
+            runtime.Frame(Raylib.GetFrameTime());
+            stats.EndFrame();
+        }
+        // Closed early (window closed, game quit): the last frame shown is still the one asked for.
+        if (options.ScreenshotPath is { } lastPath && renderer.CapturedPath is null)
+        {
+            renderer.CapturePath = lastPath;
+            runtime.Frame(Raylib.GetFrameTime());
+        }
+        runtime.RenderStep = null;
+        runtime.InputSource = null;
+
+        if (options.Report)
+        {
+            var window = new JsonObject
+            {
+                ["window"] = new JsonObject { ["width"] = Raylib.GetScreenWidth(), ["height"] = Raylib.GetScreenHeight() },
+                ["framesDrawn"] = renderer.FramesDrawn,
+                ["gpuMeshes"] = renderer.GpuMeshCount,
+                ["renderAllocatedBytes"] = renderer.SteadyAllocatedBytes,
+                ["sceneAllocatedBytes"] = renderer.SteadySceneAllocatedBytes,
+                ["screenshot"] = renderer.CapturedPath,
+            };
+            Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));
+        }
+        return options.ScreenshotPath is not null && renderer.CapturedPath is null ? 1 : 0;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Rendering;
+using Ringfall.Engine.Scenes;
+using EngineCamera = Ringfall.Engine.Rendering.Camera;
+
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the runtime's loaded scenes into the window: the sun's shadow map, the opaque meshes
+/// lit, the see-through ones blended back to front without writing depth, the world passes, then the overlay
+/// passes. Lists, GPU buffers and delegates are reused, so a steady frame allocates nothing.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Raylib's cull face modes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    /// <summary>Frames after which drawing is expected to allocate nothing (buffers and JIT have settled).</summary>
+    private const int WarmUpFrames = 30;
+
+    private static readonly Camera3D PlaceholderCamera = new(new Vector3(0f, 10f, -10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+
+    private readonly Runtime _runtime;
+    private readonly Logger _log;
+    private readonly RenderPasses _passes;
+    private readonly GpuMeshCache _meshes;
+    private readonly LitShader _lit;
+    private readonly ShadowMap _shadows;
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private long _frame;
+    private int _failures;
+    private long _steadyAllocatedBytes;
+    private long _steadyPassBytes;
+    private long _passBytes;
+
+    public SceneRenderer(Runtime runtime, Logger log, RenderPasses passes)
+    {
+        _runtime = runtime;
+        _log = log;
+        _passes = passes;
+        _meshes = new GpuMeshCache(log);
+        _lit = new LitShader();
+        if (!_lit.Valid) log.Error("The scene shader could not be built; surfaces are drawn with Raylib's default shader.");
+        _shadows = new ShadowMap(SceneLighting.ShadowMapSize);
+        if (!_shadows.Valid) log.Warning("The shadow map could not be created; the scene is drawn without shadows.");
+        RenderStep = Render;
+    }
+
+    /// <summary>The runtime's render step, made once.</summary>
+    public Action RenderStep { get; }
+
+    /// <summary>When set, the next frame drawn is saved there as a PNG, then this is cleared.</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>Where the last capture went, if it was written.</summary>
+    public string? CapturedPath { get; private set; }
+
+    /// <summary>Bytes the whole frame's drawing allocated on the main thread after the warm-up frames.</summary>
+    public long SteadyAllocatedBytes => _steadyAllocatedBytes;
+
+    /// <summary>The part of <see cref="SteadyAllocatedBytes"/> that the scene itself cost, without the extra passes.</summary>
+    public long SteadySceneAllocatedBytes => _steadyAllocatedBytes - _steadyPassBytes;
+
+    public int GpuMeshCount => _meshes.Count;
+
+    public int GpuUploads => _meshes.Uploads;
+
+    public long FramesDrawn => _frame;
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadows.Dispose();
+        _lit.Dispose();
+    }
+
+    private void Render()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _passBytes = 0;
+        _frame++;
+        Raylib.BeginDrawing();
+        try
+        {
+            DrawFrame();
+        }
+        catch (Exception e)
+        {
+            // One report, not one per frame: the game goes on with whatever could be drawn.
+            if (_failures++ == 0) _log.Exception(e);
+        }
+        finally
+        {
+            // The capture writes a file and a log line; it is not part of a steady frame's cost.
+            if (_frame > WarmUpFrames)
+            {
+                _steadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                _steadyPassBytes += _passBytes;
+            }
+            if (CapturePath is { } path) Capture(path);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var camera = EngineCamera.Main;
+        var view = ViewMatrices.FromCamera(camera, height > 0 ? width / (float)height : 1f);
+        Collect(view.Eye);
+        _meshes.ReleaseUnused(_frame);
+
+        var shadowsOn = _shadows.Valid && _lit.Valid;
+        if (shadowsOn) DrawShadowMap(view.Focus, SceneLighting.ShadowExtent(Vector3.Distance(view.Eye, view.Focus)));
+
+        Raylib.ClearBackground(ToRaylib(camera?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f)));
+        Raylib.BeginMode3D(PlaceholderCamera);
+        Rlgl.SetMatrixProjection(view.Projection);
+        Rlgl.SetMatrixModelView(view.View);
+        _lit.SetShadows(shadowsOn ? _shadows : null);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        for (var i = 0; i < _opaque.Count; i++) DrawLit(_opaque[i]);
+
+        // See-through surfaces (sight cones) may be wound either way and must not hide what lies behind them.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _transparent.Sort(FarthestFirst.Order);
+        for (var i = 0; i < _transparent.Count; i++) DrawLit(_transparent[i]);
+        Rlgl.EnableDepthMask();
+
+        var passStart = GC.GetAllocatedBytesForCurrentThread();
+        var world = _passes.World;
+        for (var i = 0; i < world.Count; i++) world[i].Draw(_runtime);
+        Rlgl.DrawRenderBatchActive();
+        _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+
+        passStart = GC.GetAllocatedBytesForCurrentThread();
+        var overlay = _passes.Overlay;
+        for (var i = 0; i < overlay.Count; i++) overlay[i].Draw(_runtime, width, height);
+        _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
+    }
+
+    private void DrawShadowMap(Vector3 focus, float extent)
+    {
+        _shadows.Aim(focus, SceneLighting.SunDirection, extent);
+        _shadows.Begin();
+        Raylib.BeginMode3D(PlaceholderCamera);
+        Rlgl.SetMatrixProjection(_shadows.LightProjection);
+        Rlgl.SetMatrixModelView(_shadows.LightView);
+        // Thin walls and planes cast from both sides.
+        Rlgl.DisableBackfaceCulling();
+        var material = _shadows.DepthMaterial;
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            if (item.Renderer.CastShadows) Raylib.DrawMesh(item.Mesh.Native, material, item.Model);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        _shadows.End();
+    }
+
+    private void DrawLit(in DrawItem item)
+    {
+        _lit.SetSurface(item.Renderer.Material!);
+        Raylib.DrawMesh(item.Mesh.Native, _lit.Material, item.Model);
+    }
+
+    private void Collect(Vector3 eye)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var scenes = _runtime.Scenes;
+        var loaded = scenes.LoadedScenes;
+        CollectScene(scenes.PersistentScene, eye);
+        var activeIsLoaded = false;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            activeIsLoaded |= ReferenceEquals(loaded[i], scenes.ActiveScene);
+            CollectScene(loaded[i], eye);
+        }
+        if (!activeIsLoaded) CollectScene(scenes.ActiveScene, eye);
+    }
+
+    private void CollectScene(Scene scene, Vector3 eye)
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) CollectObject(roots[i], eye);
+    }
+
+    private void CollectObject(SceneObject sceneObject, Vector3 eye)
+    {
+        if (!sceneObject.ActiveInHierarchy) return;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer { IsActiveAndEnabled: true, Material: { } material } renderer) continue;
+            var mesh = sceneObject.GetComponent<MeshFilter>()?.Mesh;
+            if (mesh is null) continue;
+            var gpu = _meshes.Get(mesh, _frame);
+            if (gpu is null) continue;
+            var transform = sceneObject.Transform;
+            // Raylib wants column-vector matrices; the engine's are row-vector.
+            var item = new DrawItem(renderer, gpu, Matrix4x4.Transpose(transform.LocalToWorld), Vector3.DistanceSquared(transform.Position, eye));
+            (material.Transparent ? _transparent : _opaque).Add(item);
+        }
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectObject(children[i].SceneObject, eye);
+    }
+
+    private void Capture(string path)
+    {
+        CapturePath = null;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            var written = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (written)
+            {
+                CapturedPath = path;
+                _log.Message($"Screenshot saved to '{path}'.");
+            }
+            else _log.Error($"Could not write the screenshot '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not write the screenshot '{path}': {e.Message}");
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Ringfall.Engine.Rendering.Color c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)255);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Ringfall.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private LayerMask _queryMask;
+    private bool _queryTriggers;
+
+    /// <summary>
+    /// The nearest collider on <paramref name="mask"/> along a ray. Triggers are skipped unless
+    /// <paramref name="hitTriggers"/> is set. A ray that starts inside a collider hits it at distance 0.
+    /// A zero direction or a distance of 0 or less hits nothing.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        var lengthSquared = direction.LengthSquared();
+        if (!(maxDistance > 0f) || lengthSquared < 1e-12f || !float.IsFinite(lengthSquared)) return false;
+        SyncIfNeeded();
+        var unit = direction / MathF.Sqrt(lengthSquared);
+        _queryMask = mask;
+        _queryTriggers = hitTriggers;
+        if (!_world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, null, out var proxy, out var normal, out var lambda)) return false;
+        var collider = ((ColliderShape)proxy!).Collider;
+        hit = new RaycastHit(origin + unit * lambda, normal, lambda, collider);
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, mask, out _, hitTriggers);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders on <paramref name="mask"/> that touch
+    /// a sphere, in the order the broad phase finds them, and returns how many. Triggers are skipped unless
+    /// <paramref name="includeTriggers"/> is set. Allocates nothing once the list has grown to size.
+    /// </summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, List<Collider> results, LayerMask mask, bool includeTriggers = false)
+    {
+        results.Clear();
+        if (!(radius >= 0f) || !float.IsFinite(radius)) return 0;
+        SyncIfNeeded();
+        var extent = new JVector(radius, radius, radius);
+        JVector jCenter = center;
+        var box = new JBoundingBox(jCenter - extent, jCenter + extent);
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
+        var identity = JQuaternion.Identity;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not ColliderShape shape || !shape.Collider.Matches(mask, includeTriggers)) continue;
+            var body = shape.RigidBody;
+            var orientation = body.Orientation;
+            var position = body.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, jCenter, position)) results.Add(shape.Collider);
+        }
+        _candidates.Clear();
+        return results.Count;
+    }
+
+    /// <summary>The colliders touching a sphere as a new array; see <see cref="OverlapSphereNonAlloc"/>.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, LayerMask mask, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapSphereNonAlloc(center, radius, results, mask, includeTriggers);
+        return results.ToArray();
+    }
+
+    private void SyncIfNeeded()
+    {
+        if (_dirtyBodies.Count > 0 || _dirtyColliders.Count > 0) SyncTransforms();
+    }
+
+    private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && shape.Collider.Matches(_queryMask, _queryTriggers);
+
+    /// <summary>Collects broad-phase candidates into a reused list.</summary>
+    private readonly struct ProxySink(List<IDynamicTreeProxy> items) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => items.Add(item);
+    }
+}

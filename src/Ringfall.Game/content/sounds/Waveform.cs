@@ -1,0 +1,9 @@
+namespace Ringfall.Game.Content.Sounds;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Ringfall.Desktop.CommandLine;
+using Ringfall.Desktop.Hosting;
+
+namespace Ringfall.Desktop.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void A_headless_run_reports_the_main_menu_loaded_next_to_scene_0()
+    {
+        var folder = GameProcess.NewFolder();
+        var save = Path.Combine(folder, "save.json");
+
+        var run = GameProcess.Run(["--headless", "--frames", "120", "--report", "--save", save, "--seed", "3"]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var report = JsonNode.Parse(run.Output)!.AsObject();
+        Assert.Equal("MainMenuState", (string?)report["state"]);
+        var scenes = report["scenes"]!.AsArray();
+        Assert.Contains(scenes, s => (int?)s!["index"] == 0);
+        Assert.Contains(scenes, s => (int?)s!["index"] == 1 && (string?)s["name"] == "MainMenu");
+        var progress = report["progress"]!.AsArray().Select(p => (float)p!).ToList();
+        Assert.NotEmpty(progress);
+        // The load climbs to 100; the loader then resets its display to 0 as it closes.
+        var peak = progress.IndexOf(100f);
+        Assert.True(peak >= 0, string.Join(", ", progress));
+        for (var i = 1; i <= peak; i++) Assert.True(progress[i] >= progress[i - 1], string.Join(", ", progress));
+
+        var host = report["host"]!.AsObject();
+        Assert.Equal("headless", (string?)host["mode"]);
+        Assert.Equal(120, (int?)host["frameTime"]!["frames"]);
+        Assert.Equal(3, (int?)host["seed"]);
+        Assert.Equal(save, (string?)host["savePath"]);
+        Assert.True(File.Exists(Path.Combine(folder, GameLaunch.LogFileName)), "the log file lies beside the save file");
+    }
+
+    [Fact]
+    public void The_save_location_comes_from_the_environment_when_no_flag_names_it()
+    {
+        var folder = GameProcess.NewFolder();
+        var save = Path.Combine(folder, "from-env", "save.json");
+
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--report"], new Dictionary<string, string?> { ["RINGFALL_SAVE"] = save });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(save, (string?)JsonNode.Parse(run.Output)!["host"]!["savePath"]);
+        Assert.True(File.Exists(Path.Combine(folder, "from-env", GameLaunch.LogFileName)));
+    }
+
+    [Fact]
+    public void A_damaged_save_file_is_kept_aside_and_the_run_goes_on()
+    {
+        var folder = GameProcess.NewFolder();
+        var save = Path.Combine(folder, "save.json");
+        File.WriteAllText(save, "{ not json");
+
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--report", "--save", save]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal("MainMenuState", (string?)JsonNode.Parse(run.Output)!["state"]);
+        Assert.Equal("{ not json", File.ReadAllText(save + ".corrupt"));
+        Assert.Contains("could not be read", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "x")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(CommandLineParser.UsageExitCode, run.ExitCode);
+        Assert.Contains("Usage: Ringfall", run.Errors);
+        Assert.Equal(string.Empty, run.Output);
+    }
+}
