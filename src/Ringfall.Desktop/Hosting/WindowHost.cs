@@ -46,7 +46,8 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Width / 4, Height / 4);
         var runtime = launch.Runtime;
-        using var renderer = new SceneRenderer(runtime, launch.Log, RenderPasses.CreateStandard());
+        using var passes = RenderPasses.CreateStandard();
+        using var renderer = new SceneRenderer(runtime, launch.Log, passes);
         runtime.InputSource = new RaylibInputSource();
         runtime.RenderStep = renderer.RenderStep;
         using var feedback = DesktopFeedback.Install(runtime, launch.Log);

@@ -1,15 +1,313 @@
+using System.Collections;
+using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Animation;
+using Ringfall.Engine.Routines;
 
 namespace Ringfall.Game.Combat;
 
-/// <summary>A character's attack: here, the kills credited to it by its victims' health systems.</summary>
+/// <summary>
+/// The fighting half of a character: locks on to the nearest character its field of view sees, faces it and
+/// lets its weapon fire while a target exists. It owns the weapon (created in the model's hand from the
+/// ladder), moves it up and down the ladder, grants timed boosts and counts kills. A bot that is shot is
+/// forced onto its attacker for five seconds; a <see cref="forcedPassive"/> character never fights.
+/// </summary>
 public sealed class AttackSystem : Behaviour
 {
-    private int _kills;
+    public const float ForcedTargetSeconds = 5f;
+    private const float ShootTriggerSeconds = 0.1f;
+    private const float GunChangeTriggerSeconds = 0.5f;
+    private const float ChangeEffectSeconds = 3f;
 
-    /// <summary>Kills credited to this character.</summary>
+    private FieldOfView? _fieldOfView;
+    private Character? _character;
+    private Animator? _animator;
+    private RoutineHandle? _upgradeRoutine;
+    public SceneObject? closestTarget;
+    public Transform? target;
+    public bool canAttack = true;
+    public bool forcedTarget;
+    public bool forcedPassive;
+    public WeaponsCollection? weaponsCollection;
+    private Weapon? _weapon;
+    private int _weaponIndex = -1;
+    private int _kills;
+    private Template? _buffVFX;
+    private Template? _debuffVFX;
+
+    private readonly List<Transform> _visible = new(16);
+    private readonly Action _weaponFireAnimation;
+
+    // Frequent timers (a reset of "Shoot" per shot, a forced target per hit) are due times served by one
+    // long-lived routine instead of a routine each, so steady fighting allocates nothing.
+    private readonly Queue<double> _shootResets = new(4);
+    private readonly Queue<double> _forcedTargetEnds = new(4);
+
+    public AttackSystem() => _weaponFireAnimation = WeaponFireAnimation;
+
+    /// <summary>A kill was credited to this character.</summary>
+    public event Action<AttackSystem>? OnScoredKill;
+
+    /// <summary>The view went from empty to holding someone (true) or back (false).</summary>
+    public WiredEvent<bool> OnHasTarget { get; } = new();
+
+    /// <summary>A timed boost began (true) or ended (false).</summary>
+    public event Action<bool>? OnWeaponBuffActive;
+
+    /// <summary>An upgrade step began.</summary>
+    public event Action? OnWeaponUpgraded;
+
     public int Kills => _kills;
 
-    /// <summary>Credits one kill; called by the victim's health system.</summary>
-    public void IncreaseKills() => _kills++;
+    /// <summary>The running timed boost, or none.</summary>
+    public RoutineHandle? UpgradeRoutine => _upgradeRoutine;
+
+    public int WeaponIndex => _weaponIndex;
+
+    /// <summary>Shown on every upgrade; set by the character's template.</summary>
+    public Template? BuffVFX
+    {
+        get => _buffVFX;
+        set => _buffVFX = value;
+    }
+
+    /// <summary>Shown on every downgrade; set by the character's template.</summary>
+    public Template? DebuffVFX
+    {
+        get => _debuffVFX;
+        set => _debuffVFX = value;
+    }
+
+    protected override void Start() => _fieldOfView = GetComponentInChildren<FieldOfView>();
+
+    protected override void OnEnable() => StartRoutine(Timers());
+
+    protected override void OnDisable()
+    {
+        _shootResets.Clear();
+        _forcedTargetEnds.Clear();
+    }
+
+    protected override void Update()
+    {
+        SearchForTargets();
+        FaceTarget();
+        HandleAnimation();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopRoutine(_upgradeRoutine);
+        _upgradeRoutine = null;
+    }
+
+    /// <summary>Clears the weapon and returns to the state at creation; routines still running go on.</summary>
+    public void Initialize()
+    {
+        ClearWeapon();
+        closestTarget = null;
+        target = null;
+        _weapon = null;
+        canAttack = true;
+        forcedTarget = false;
+        _weaponIndex = -1;
+        _kills = 0;
+    }
+
+    public void FirstWeapon() => ReplaceWeapon(0);
+
+    public void UpgradeWeapon()
+    {
+        OnWeaponUpgraded?.Invoke();
+        ChangeWeapon(_buffVFX, +1);
+    }
+
+    public void DowngradeWeapon() => ChangeWeapon(_debuffVFX, -1);
+
+    /// <summary>One step up for a while; refused at the top of the ladder or while a boost runs.</summary>
+    public bool TemporaryBuff(float seconds)
+    {
+        if (_weaponIndex + 1 == LadderCount || _upgradeRoutine is not null) return false;
+        UpgradeWeapon();
+        OnWeaponBuffActive?.Invoke(true);
+        _upgradeRoutine = StartRoutine(UpgradeBuffTime(seconds));
+        return true;
+    }
+
+    public void ClearWeapon()
+    {
+        if (_weapon is null) return;
+        _weapon.OnFire -= _weaponFireAnimation;
+        SceneObject.Destroy(_weapon.SceneObject);
+        _weapon = null;
+    }
+
+    /// <summary>Credits a kill; a kill during a boost ends the boost and keeps the boosted weapon for good.</summary>
+    public void IncreaseKills()
+    {
+        _kills++;
+        OnScoredKill?.Invoke(this);
+        if (_upgradeRoutine is null) return;
+        OnWeaponBuffActive?.Invoke(false);
+        StopRoutine(_upgradeRoutine);
+        _upgradeRoutine = null;
+    }
+
+    /// <summary>Forces a target for five seconds, seen or not; each call runs its own five seconds.</summary>
+    public void SetTarget(Transform? newTarget)
+    {
+        if (forcedPassive) return;
+        target = newTarget;
+        closestTarget = newTarget?.SceneObject;
+        forcedTarget = true;
+        _weapon?.SetTarget(target);
+        _forcedTargetEnds.Enqueue(SceneObject.Runtime.Time.Time + ForcedTargetSeconds);
+    }
+
+    /// <summary>Stops all fighting until the next <see cref="Initialize"/>.</summary>
+    public void Disable()
+    {
+        canAttack = false;
+        if (_weapon is not null) _weapon.canFire = false;
+        target = null;
+        closestTarget = null;
+    }
+
+    public void SetCharacter(Character? character) => _character = character;
+
+    public void SetAnimator(Animator? animator) => _animator = animator;
+
+    public Weapon? GetWeapon() => _weapon;
+
+    private int LadderCount => weaponsCollection?.weapons.Count ?? 0;
+
+    private void SearchForTargets()
+    {
+        if (!_fieldOfView.IsPresent() || !canAttack || forcedTarget || forcedPassive) return;
+        _visible.Clear();
+        _visible.AddRange(_fieldOfView.visibleTargets);
+        if (_visible.Count == 0) LoseTarget();
+        else LockNearest();
+        _weapon?.SetTarget(target);
+    }
+
+    private void LoseTarget()
+    {
+        if (closestTarget is not null) OnHasTarget.Invoke(false);
+        closestTarget = null;
+        target = null;
+    }
+
+    private void LockNearest()
+    {
+        if (closestTarget is null) OnHasTarget.Invoke(true);
+        var position = Transform.Position;
+        var best = float.MaxValue;
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var entry = _visible[i];
+            if (!entry.IsPresent()) continue;
+            var distance = Vector3.Distance(position, entry.Position);
+            if (distance < best)
+            {
+                closestTarget = entry.SceneObject;
+                target = entry;
+                best = distance;
+            }
+        }
+    }
+
+    private void FaceTarget()
+    {
+        if (!closestTarget.IsPresent() || !target.IsPresent() || !canAttack || forcedPassive) return;
+        Transform.LookAt(target.Position);
+    }
+
+    private void HandleAnimation()
+    {
+        if (_animator.IsPresent()) _animator.SetBool("IsAiming", target.IsPresent() && canAttack);
+        if (_weapon is not null) _weapon.canFire = closestTarget.IsPresent();
+    }
+
+    private void WeaponFireAnimation()
+    {
+        if (_animator.IsPresent()) _animator.SetTrigger("Shoot");
+        _shootResets.Enqueue(SceneObject.Runtime.Time.Time + ShootTriggerSeconds);
+    }
+
+    private IEnumerator Timers()
+    {
+        while (true)
+        {
+            yield return null;
+            var now = SceneObject.Runtime.Time.Time;
+            while (_shootResets.Count > 0 && _shootResets.Peek() <= now)
+            {
+                _shootResets.Dequeue();
+                if (_animator.IsPresent()) _animator.ResetTrigger("Shoot");
+            }
+            while (_forcedTargetEnds.Count > 0 && _forcedTargetEnds.Peek() <= now)
+            {
+                _forcedTargetEnds.Dequeue();
+                forcedTarget = false;
+            }
+        }
+    }
+
+    private void ChangeWeapon(Template? effect, int step)
+    {
+        if (effect is not null)
+        {
+            var copy = effect.Instantiate(Transform.Position, Transform.Rotation, Transform);
+            SceneObject.Destroy(copy, ChangeEffectSeconds);
+        }
+        if (_animator.IsPresent())
+        {
+            _animator.SetTrigger("GunChange");
+            StartRoutine(ResetTrigger());
+        }
+        _weaponIndex += step;
+        ReplaceWeapon(_weaponIndex);
+    }
+
+    private IEnumerator ResetTrigger()
+    {
+        yield return Wait.Seconds(GunChangeTriggerSeconds);
+        if (_animator.IsPresent()) _animator.ResetTrigger("GunChange");
+    }
+
+    private IEnumerator UpgradeBuffTime(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        OnWeaponBuffActive?.Invoke(false);
+        DowngradeWeapon();
+        _upgradeRoutine = null;
+    }
+
+    private void ReplaceWeapon(int index)
+    {
+        ClearWeapon();
+        var count = LadderCount;
+        if (count == 0)
+        {
+            Log.Warning("The weapon ladder of " + Name + " is empty; no weapon to hold.", this);
+            return;
+        }
+        _weaponIndex = Math.Clamp(index, 0, count - 1);
+        var hand = _character?.hand;
+        if (!hand.IsPresent())
+        {
+            Log.Warning("The model of " + Name + " has no hand to hold a weapon.", this);
+            return;
+        }
+        var copy = weaponsCollection!.weapons[_weaponIndex].Instantiate(hand.Position, hand.Rotation, hand);
+        _weapon = copy.GetComponent<Weapon>();
+        if (_weapon is null)
+        {
+            Log.Warning("The weapon template " + copy.Name + " carries no weapon.", this);
+            return;
+        }
+        _weapon.SetOwner(this);
+        _weapon.OnFire += _weaponFireAnimation;
+    }
 }

@@ -1,6 +1,8 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Sounds;
+using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content;
@@ -8,12 +10,13 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons)
     {
         Sounds = sounds;
         Configuration = configuration;
         EffectsMixer = effectsMixer;
         MusicMixer = musicMixer;
+        Weapons = weapons;
     }
 
     public Configuration Configuration { get; }
@@ -21,11 +24,16 @@ public sealed class GameAssets
     public AudioMixer MusicMixer { get; }
     public GameSounds Sounds { get; }
 
+    /// <summary>The weapon ladder, in upgrade order.</summary>
+    public WeaponsCollection Weapons { get; }
+
     public static GameAssets Load(Runtime runtime)
     {
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        return new GameAssets(configuration, effects, music, GameSounds.Load(runtime));
+        var sounds = GameSounds.Load(runtime);
+        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
+        return new GameAssets(configuration, effects, music, sounds, weapons);
     }
 }

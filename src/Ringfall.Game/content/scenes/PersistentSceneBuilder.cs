@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Content.Settings;
@@ -19,7 +20,7 @@ public static class PersistentSceneBuilder
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
-        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
+        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         SettingsObjectsBuilder.Build(assets);
         yield return 0.5f;
 
