@@ -1,11 +1,13 @@
+using System.Collections;
 using System.Numerics;
+using Ringfall.Engine.Routines;
 
 namespace Ringfall.Engine.Rendering;
 
 /// <summary>
 /// Shakes its camera for a while, stronger for longer requests and fading out. The offset is put on after
-/// every other LateUpdate (the virtual camera's included) and taken off again before the next Update, so
-/// nothing that moves the camera ever sees it.
+/// every other LateUpdate (the virtual camera's included) and taken off again once the frame is drawn, so
+/// only the picture shakes: nothing that moves or reads the camera ever sees it.
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class CameraShake : Behaviour
@@ -30,7 +32,7 @@ public sealed class CameraShake : Behaviour
 
     public void StopShaking() => _remaining = 0f;
 
-    protected override void Update() => TakeOffset();
+    protected override void OnEnable() => StartRoutine(TakeOffsetAfterEachFrame());
 
     protected override void LateUpdate()
     {
@@ -44,6 +46,15 @@ public sealed class CameraShake : Behaviour
     }
 
     protected override void OnDisable() => TakeOffset();
+
+    private IEnumerator TakeOffsetAfterEachFrame()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            TakeOffset();
+        }
+    }
 
     private void TakeOffset()
     {
