@@ -20,6 +20,15 @@ public static class Program
             Console.Error.WriteLine(CommandLineParser.Usage);
             return CommandLineParser.UsageExitCode;
         }
-        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            // Game callbacks never get here (the frame logs and goes on); this is a failure of the host itself.
+            Console.Error.WriteLine($"Ringfall stopped: {e}");
+            return 1;
+        }
     }
 }

@@ -10,6 +10,9 @@ public sealed class GpuMeshCache(Logger log) : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Whole-buffer uploads so far; in-place updates of a changed mesh that still fits are not counted.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The up-to-date GPU copy of a mesh, or null when it has nothing to draw.</summary>
     public GpuMesh? Get(EngineMesh mesh, long frame)
     {
@@ -19,7 +22,10 @@ public sealed class GpuMeshCache(Logger log) : IDisposable
             _meshes.Add(mesh, gpu);
         }
         gpu.LastUsedFrame = frame;
-        return gpu.Sync(log) ? gpu : null;
+        var before = gpu.Uploads;
+        var drawable = gpu.Sync(log);
+        Uploads += gpu.Uploads - before;
+        return drawable ? gpu : null;
     }
 
     /// <summary>Unloads every copy that was not used in the given frame.</summary>

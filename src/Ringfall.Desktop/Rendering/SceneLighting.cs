@@ -10,7 +10,10 @@ public static class SceneLighting
     public static readonly Vector3 SunColor = new(0.78f, 0.74f, 0.66f);
     public static readonly Vector3 Ambient = new(0.40f, 0.42f, 0.48f);
 
-    /// <summary>Half the width of the square around the view's focus that casts and receives shadows.</summary>
-    public const float ShadowExtent = 30f;
+    /// <summary>
+    /// Half the width of the square around the view's focus that casts and receives shadows: wide enough for
+    /// what a camera at this distance sees, within bounds that keep the shadows sharp.
+    /// </summary>
+    public static float ShadowExtent(float viewDistance) => Math.Clamp(viewDistance * 1.3f, 15f, 80f);
     public const int ShadowMapSize = 2048;
 }

@@ -67,6 +67,8 @@ public sealed class SceneRenderer : IDisposable
 
     public int GpuMeshCount => _meshes.Count;
 
+    public int GpuUploads => _meshes.Uploads;
+
     public long FramesDrawn => _frame;
 
     public void Dispose()
@@ -114,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.ReleaseUnused(_frame);
 
         var shadowsOn = _shadows.Valid && _lit.Valid;
-        if (shadowsOn) DrawShadowMap(view.Focus);
+        if (shadowsOn) DrawShadowMap(view.Focus, SceneLighting.ShadowExtent(Vector3.Distance(view.Eye, view.Focus)));
 
         Raylib.ClearBackground(ToRaylib(camera?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f)));
         Raylib.BeginMode3D(PlaceholderCamera);
@@ -129,7 +131,7 @@ public sealed class SceneRenderer : IDisposable
         // See-through surfaces (sight cones) may be wound either way and must not hide what lies behind them.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst.Order);
         for (var i = 0; i < _transparent.Count; i++) DrawLit(_transparent[i]);
         Rlgl.EnableDepthMask();
 
@@ -148,9 +150,9 @@ public sealed class SceneRenderer : IDisposable
         _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
     }
 
-    private void DrawShadowMap(Vector3 focus)
+    private void DrawShadowMap(Vector3 focus, float extent)
     {
-        _shadows.Aim(focus, SceneLighting.SunDirection, SceneLighting.ShadowExtent);
+        _shadows.Aim(focus, SceneLighting.SunDirection, extent);
         _shadows.Begin();
         Raylib.BeginMode3D(PlaceholderCamera);
         Rlgl.SetMatrixProjection(_shadows.LightProjection);

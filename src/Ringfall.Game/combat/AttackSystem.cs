@@ -163,6 +163,7 @@ public sealed class AttackSystem : Behaviour
         target = newTarget;
         closestTarget = newTarget?.SceneObject;
         forcedTarget = true;
+        if (newTarget.IsPresent() && newTarget.SceneObject.TryGetComponent<Player>(out var player)) player.AddToWatchers(this);
         _weapon?.SetTarget(target);
         _forcedTargetEnds.Enqueue(SceneObject.Runtime.Time.Time + ForcedTargetSeconds);
     }
@@ -199,6 +200,8 @@ public sealed class AttackSystem : Behaviour
         if (closestTarget is not null) OnHasTarget.Invoke(false);
         closestTarget = null;
         target = null;
+        var player = Player.Instance;
+        if (player.IsPresent()) player.RemoveFromWatchers(this);
     }
 
     private void LockNearest()
@@ -217,6 +220,8 @@ public sealed class AttackSystem : Behaviour
                 target = entry;
                 best = distance;
             }
+            // A visible player learns it is watched, nearest or not.
+            if (entry.SceneObject.TryGetComponent<Player>(out var player)) player.AddToWatchers(this);
         }
     }
 

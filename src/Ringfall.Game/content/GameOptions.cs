@@ -8,6 +8,8 @@ public sealed class GameOptions
     /// <summary>Load the arena level straight after the main menu has loaded.</summary>
     public bool Arena { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>No window: nobody steers, so a run that watches an arena fight stops once it is decided.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>The level to go to once the main menu is up, if the run skips the menus.</summary>
     public int? DirectLevel => Map is { } map ? Scenes.SceneIndices.FirstMap + map : Arena ? Scenes.SceneIndices.FirstMap : null;

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Content.Settings;
 
@@ -13,11 +14,12 @@ public static class RingfallGame
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
         var assets = GameAssets.Load(runtime);
-        runtime.Scenes.SetBuildList(GameBuildList.Create(assets));
+        runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime);
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
+        if (options.Arena) ArenaScoreboard.AttachReport(session);
         if (options.DirectLevel is { } level)
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
         return session;

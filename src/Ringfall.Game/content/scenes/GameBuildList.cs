@@ -1,3 +1,4 @@
+using Ringfall.Game.Content.Characters;
 using Ringfall.Engine.Scenes;
 
 namespace Ringfall.Game.Content.Scenes;
@@ -5,8 +6,10 @@ namespace Ringfall.Game.Content.Scenes;
 /// <summary>The scenes of the build, in the order the level flow addresses them.</summary>
 public static class GameBuildList
 {
-    public static IReadOnlyList<SceneDefinition> Create(GameAssets assets)
+    public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds);
+        var stopWhenDecided = options.Arena && options.Headless;
         var scenes = new List<SceneDefinition>
         {
             new("Persistent", scene => PersistentSceneBuilder.Build(scene, assets)),
@@ -16,7 +19,9 @@ public static class GameBuildList
         for (var k = 0; k < SceneIndices.MapCount; k++)
         {
             var map = k;
-            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => ArenaSceneBuilder.Map(scene, map)));
+            scenes.Add(k == 0
+                ? new SceneDefinition("Map1", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided))
+                : new SceneDefinition("Map" + (k + 1), scene => ArenaSceneBuilder.Map(scene, map)));
         }
         return scenes;
     }
