@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Raylib_cs;
+using Ringfall.Desktop.Audio;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
@@ -49,6 +50,7 @@ public static class WindowHost
         using var renderer = new SceneRenderer(runtime, launch.Log, passes);
         runtime.InputSource = new RaylibInputSource();
         runtime.RenderStep = renderer.RenderStep;
+        using var feedback = DesktopFeedback.Install(runtime, launch.Log);
         launch.Boot();
 
         var stats = new FrameTimeStats();

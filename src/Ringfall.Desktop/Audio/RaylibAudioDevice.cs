@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Ringfall.Engine.Audio;
+using Ringfall.Engine.Logging;
+
+namespace Ringfall.Desktop.Audio;
+
+/// <summary>
+/// The sound card through Raylib. One-shots play on sound aliases, so any number overlap without copying
+/// samples; loops stream as music, so they repeat without a gap. Voices are kept and reused per clip; past
+/// <see cref="MaxVoices"/> the oldest one-shot gives way.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice
+{
+    public const int MaxVoices = 64;
+
+    private readonly List<RaylibVoice> _voices = new();
+    private readonly Dictionary<AudioClip, RaylibClipData> _clips = new();
+    private long _plays;
+    private bool _disposed;
+
+    private RaylibAudioDevice() { }
+
+    public bool IsAudible => true;
+
+    /// <summary>Opens the sound card; without one, a silent device and one warning.</summary>
+    public static IAudioDevice Open(Logger log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
+        log.Warning("No sound device could be opened; the game runs silent.");
+        return new NullAudioDevice();
+    }
+
+    public AudioVoice Play(AudioClip clip, float gain, bool loop)
+    {
+        if (_disposed || clip.SampleCount == 0) return AudioVoice.None;
+        var index = FreeVoice(clip, loop);
+        var voice = _voices[index];
+        voice.Generation++;
+        voice.StartedAt = ++_plays;
+        voice.Start(gain);
+        return new AudioVoice(Encode(index, voice.Generation));
+    }
+
+    public void Stop(AudioVoice voice) => Find(voice)?.Stop();
+
+    public bool IsPlaying(AudioVoice voice) => Find(voice)?.IsSounding ?? false;
+
+    public void SetGain(AudioVoice voice, float gain) => Find(voice)?.SetGain(gain);
+
+    public void Update()
+    {
+        for (var i = 0; i < _voices.Count; i++) _voices[i].Feed();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var voice in _voices) voice.Unload();
+        _voices.Clear();
+        foreach (var data in _clips.Values) data.Unload();
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private int FreeVoice(AudioClip clip, bool loop)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (ReferenceEquals(voice.Clip, clip) && voice.Looping == loop && !voice.IsSounding) return i;
+        }
+        if (_voices.Count < MaxVoices)
+        {
+            _voices.Add(CreateVoice(clip, loop));
+            return _voices.Count - 1;
+        }
+        var oldest = OldestVoice();
+        _voices[oldest].Unload();
+        _voices[oldest] = CreateVoice(clip, loop);
+        return oldest;
+    }
+
+    // A free voice of any clip goes before the oldest one still sounding; loops are never cut.
+    private int OldestVoice()
+    {
+        var best = -1;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (!voice.IsSounding) return i;
+            if (voice.Looping) continue;
+            if (best < 0 || voice.StartedAt < _voices[best].StartedAt) best = i;
+        }
+        return best < 0 ? 0 : best;
+    }
+
+    private RaylibVoice CreateVoice(AudioClip clip, bool loop)
+    {
+        if (!_clips.TryGetValue(clip, out var data)) _clips[clip] = data = new RaylibClipData(clip);
+        return loop
+            ? new RaylibVoice(clip, true, default, data.OpenStream())
+            : new RaylibVoice(clip, false, Raylib.LoadSoundAlias(data.Sound), default);
+    }
+
+    private RaylibVoice? Find(AudioVoice voice)
+    {
+        if (voice.IsNone) return null;
+        var index = (voice.Id & 0xFFFF) - 1;
+        if ((uint)index >= (uint)_voices.Count) return null;
+        var candidate = _voices[index];
+        return candidate.Generation == voice.Id >> 16 ? candidate : null;
+    }
+
+    private static int Encode(int index, int generation) => ((generation & 0x7FFF) << 16) | (index + 1);
+}

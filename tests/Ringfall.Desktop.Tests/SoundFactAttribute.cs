@@ -1,0 +1,17 @@
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>
+/// A test that listens to the game through a PulseAudio server of its own. Skipped, with the reason, on a
+/// developer's machine without PulseAudio or an X display; under CI it always runs.
+/// </summary>
+public sealed class SoundFactAttribute : FactAttribute
+{
+    public SoundFactAttribute()
+    {
+        if (WindowFactAttribute.IsCi) return;
+        if (!SoundServer.IsInstalled)
+            Skip = "PulseAudio is not installed (apt-get install pulseaudio pulseaudio-utils), so the game's sound cannot be recorded.";
+        else if (!WindowFactAttribute.HasDisplay)
+            Skip = "No X display: run the tests under xvfb-run -a to open the window.";
+    }
+}
