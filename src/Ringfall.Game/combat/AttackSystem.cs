@@ -82,10 +82,13 @@ public sealed class AttackSystem : Behaviour
 
     protected override void OnEnable() => StartRoutine(Timers());
 
+    // Deactivation stops every routine of this component; a stopped boost must not count as running, or no
+    // boost could ever be granted again after the character comes back.
     protected override void OnDisable()
     {
         _shootResets.Clear();
         _forcedTargetEnds.Clear();
+        _upgradeRoutine = null;
     }
 
     protected override void Update()

@@ -4,7 +4,9 @@ using Ringfall.Engine;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Routines;
+using Ringfall.Engine.UI;
 using Ringfall.Game.Core;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Combat;
 
@@ -18,6 +20,7 @@ public sealed class MovementSystem : Behaviour
     private const float IdleDeflection = 0.05f;
     private const float RunDeflection = 0.5f;
 
+    private FloatingJoystick? _joystick;
     private float _moveSpeed = 6f;
     private Vector3 _inputDirection;
     private float _turnSpeed = 10f;
@@ -54,6 +57,8 @@ public sealed class MovementSystem : Behaviour
     protected override void Start()
     {
         _canMove = true;
+        var canvas = CanvasManager.Instance;
+        if (canvas.IsPresent()) _joystick = canvas.joystick;
         _rb = GetComponent<Rigidbody>();
         _animator ??= GetComponent<Animator>();
     }
@@ -138,7 +143,7 @@ public sealed class MovementSystem : Behaviour
     private void HandleMovement()
     {
         if (_movimentBlocked) return;
-        var stick = Vector2.Zero;
+        var stick = _joystick.IsPresent() ? _joystick.Direction : Vector2.Zero;
         var vertical = _rb.IsPresent() ? _rb.Velocity.Y : 0f;
         _inputDirection = new Vector3(stick.X, vertical, stick.Y);
         if (!_animator.IsPresent()) return;

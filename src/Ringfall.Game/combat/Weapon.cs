@@ -20,6 +20,7 @@ public class Weapon : Behaviour
     public const float LaunchForce = 100f;
 
     private const float FlashSeconds = 0.1f;
+    private const int ShotVibrationMs = 10;
 
     // Projectiles aim at the target's chest rather than its feet.
     private static readonly Vector3 AimRaise = new(0f, 0.5f, 0f);
@@ -133,6 +134,11 @@ public class Weapon : Behaviour
         if (_audioSource.IsPresent() && fireSFX is not null) _audioSource.PlayOneShot(fireSFX.GetRandomClip(), 1f);
         OnFire?.Invoke();
         ShowFlash();
+        if (_attackSystem.IsPresent() && _attackSystem.SceneObject.TryGetComponent<Player>(out _))
+        {
+            var vibration = VibrationController.Instance;
+            if (vibration.IsPresent()) vibration.Vibrate(ShotVibrationMs);
+        }
         var muzzle = _castPoint ?? Transform;
         var pooler = ObjectPooler.Instance;
         var copy = pooler.IsPresent() ? pooler.SpawnFromPool(_projectile, muzzle.Position, muzzle.Rotation) : null;

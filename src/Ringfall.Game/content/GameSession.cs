@@ -28,6 +28,7 @@ public sealed class GameSession(Runtime runtime)
             ["scenes"] = LoadedScenes(),
             ["scenesLoaded"] = ToArray(Recorder.ScenesLoaded, static s => new JsonObject { ["index"] = s.Index, ["name"] = s.Name }),
             ["progress"] = ToArray(Recorder.Progress, static p => p),
+            ["menus"] = ToArray(Recorder.Menus, static m => new JsonObject { ["menu"] = m.Menu.ToString(), ["action"] = m.Opened ? "opened" : "closed" }),
             ["frames"] = Runtime.Time.FrameCount,
             ["log"] = new JsonObject
             {

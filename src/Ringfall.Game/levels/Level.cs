@@ -1,5 +1,6 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Routines;
 using Ringfall.Game.Arena;
 using Ringfall.Game.Combat;
@@ -17,7 +18,15 @@ public sealed class Level : Behaviour
 {
     private const float DeadBotLifetime = 1.5f;
 
+    private VirtualCamera? _virtualCamera;
     private Action<Enemy>? _removeEnemyFromGame;
+
+    /// <summary>The scene's camera rig; made to follow the player.</summary>
+    public VirtualCamera? VirtualCamera
+    {
+        get => _virtualCamera;
+        set => _virtualCamera = value;
+    }
 
     /// <summary>The living bots of the match; a bot leaves it when it dies.</summary>
     public List<Enemy> enemyList { get; } = new();
@@ -50,6 +59,12 @@ public sealed class Level : Behaviour
 
     private void InitializeInstances()
     {
+        var player = Player.Instance;
+        if (_virtualCamera is not null && player.IsPresent())
+        {
+            _virtualCamera.Follow = player.Transform;
+            _virtualCamera.Snap();
+        }
         var levelManager = LevelManager.Instance;
         if (levelManager.IsPresent()) levelManager.SetLevel(this);
         var gameManager = GameManager.Instance;

@@ -155,4 +155,21 @@ public sealed class AttackSystemLadderTests : IDisposable
         Assert.Equal(1, _fighter.Attack.Kills);
         Assert.Equal(new[] { "kill 1 boosted False" }, _events);
     }
+
+    [Fact]
+    public void A_boost_cut_short_by_deactivation_leaves_the_weapon_and_allows_a_new_boost_later()
+    {
+        _fighter.Attack.FirstWeapon();
+        _fighter.Attack.TemporaryBuff(2f);
+
+        _fighter.Root.SetActive(false);
+        _arena.Seconds(3f);
+        _fighter.Root.SetActive(true);
+        var stoppedBoost = _fighter.Attack.UpgradeRoutine;
+
+        Assert.Null(stoppedBoost);
+        Assert.Equal("Shotgun", Held);
+        Assert.True(_fighter.Attack.TemporaryBuff(2f));
+        Assert.Equal("DMR", Held);
+    }
 }

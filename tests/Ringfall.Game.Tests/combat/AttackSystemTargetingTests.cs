@@ -158,4 +158,28 @@ public sealed class AttackSystemTargetingTests : IDisposable
         Assert.False(whileDisabled.canFire);
         Assert.Same(prey.Transform, _hunter.Attack.target);
     }
+
+    [Fact]
+    public void A_seen_or_forced_player_gains_the_watcher_which_leaves_only_when_its_view_empties()
+    {
+        var player = _arena.Fighter("Player", new Vector3(9f, 0f, 0f));
+        var watched = player.Root.AddComponent<Player>();
+        var other = _arena.Fighter("Other", new Vector3(0f, 0f, 2f));
+        _hunter.Sees(other, player);
+        _arena.Frames(1);
+        var whileSeen = watched.watchers.Contains(_hunter.Attack);
+
+        _hunter.Sees(other);
+        _arena.Frames(1);
+        var withOthersOnly = watched.watchers.Contains(_hunter.Attack);
+        _hunter.Sees();
+        _arena.Frames(1);
+        var afterEmpty = watched.watchers.Contains(_hunter.Attack);
+        _hunter.Attack.SetTarget(player.Transform);
+
+        Assert.True(whileSeen);
+        Assert.True(withOthersOnly);
+        Assert.False(afterEmpty);
+        Assert.Contains(_hunter.Attack, watched.watchers);
+    }
 }

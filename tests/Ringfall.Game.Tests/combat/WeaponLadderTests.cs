@@ -51,4 +51,37 @@ public sealed class WeaponLadderTests : IDisposable
         Assert.Equal(20f, Weapon.LaunchForce * 0.02f / body.Mass, 3);
         Assert.NotNull(copy.GetComponent<Projectile>());
     }
+
+    [Fact]
+    public void Each_shot_plays_one_of_the_weapons_sounds_and_shows_one_reused_muzzle_flash()
+    {
+        var sounds = GameSounds.Synthesise();
+        var ladder = WeaponTemplates.CreateLadder(sounds, new AudioMixer("SFX"));
+        var pistol = ladder.weapons[0].Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<Weapon>()!;
+        var played = new List<AudioClip>();
+        _game.Runtime.Audio.ClipStarted += played.Add;
+        pistol.canFire = true;
+
+        _game.Frames(1);
+        var flash = FindRoot(EffectTemplates.MuzzleFlash.Name);
+        var shownAtOnce = flash.ActiveSelf;
+        _game.Frames(10);
+        var hiddenAfterATenth = !flash.ActiveSelf;
+        _game.Frames(21);
+
+        Assert.Equal(2, played.Count);
+        Assert.All(played, clip => Assert.True(sounds.PistolFire.Contains(clip)));
+        Assert.True(shownAtOnce);
+        Assert.True(hiddenAfterATenth);
+        Assert.True(flash.ActiveSelf);
+        Assert.Same(flash, FindRoot(EffectTemplates.MuzzleFlash.Name));
+    }
+
+    private SceneObject FindRoot(string name)
+    {
+        SceneObject? found = null;
+        foreach (var root in _game.Runtime.Scenes.CreationScene.RootObjects)
+            if (root.Name == name) found = found is null ? root : throw new InvalidOperationException("Two flashes.");
+        return found ?? throw new InvalidOperationException("No flash.");
+    }
 }

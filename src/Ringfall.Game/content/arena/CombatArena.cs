@@ -11,8 +11,8 @@ namespace Ringfall.Game.Content.Arena;
 
 /// <summary>
 /// A walled square arena for a fight among bots: a ground, outer walls, cover walls, patrol points, a few kits,
-/// weapon pick-ups and a jump pad, the bots themselves, and a small pen in the south-west corner where the
-/// player starts out of the bots' sight. The floor grows with the number of bots so every count is as crowded.
+/// weapon pick-ups and a jump pad, the bots themselves, a small pen in the middle of the south wall where the
+/// player starts out of the bots' sight, and the camera rig that the level points at the player. The floor grows with the number of bots so every count is as crowded.
 /// The same seed builds the same arena.
 /// </summary>
 public sealed class CombatArena
@@ -23,7 +23,10 @@ public sealed class CombatArena
     private const float FloorPerCover = 110f;
     private const float PatrolSpacing = 5f;
     private const float PenSize = 5f;
-    private const float PenGap = 2f;
+    private const float PenGap = 1.6f;
+    private const float PenOffset = 7f;
+    private const float CameraDistance = 25f;
+    private const float CameraPitch = 62f;
     // Walls reach below the floor so that a ray cast at a character's feet still meets them.
     private const float WallFootDepth = 0.5f;
 
@@ -51,7 +54,7 @@ public sealed class CombatArena
     public Level Level { get; }
     /// <summary>Half the side of the walkable floor; the outer walls stand just outside it.</summary>
     public float HalfExtent { get; }
-    /// <summary>Inside the pen, facing north, away from its opening.</summary>
+    /// <summary>Inside the pen, facing north, away from its door.</summary>
     public Transform SpawnPoint { get; }
     public IReadOnlyList<Enemy> Bots => _bots;
     public IReadOnlyList<Transform> PatrolPoints => _patrolPoints;
@@ -66,10 +69,14 @@ public sealed class CombatArena
         var h = side / 2f;
         var root = new SceneObject("Combat Arena");
         var spawn = new SceneObject("Player Spawn", root.Transform);
-        spawn.Transform.LocalPosition = new Vector3(-h + PenSize / 2f, 0f, -h + PenSize / 2f);
+        spawn.Transform.LocalPosition = new Vector3(0f, 0f, -h + PenOffset);
         var levelObject = new SceneObject("Level", root.Transform);
         var arena = new CombatArena(root, levelObject.AddComponent<Level>(), h, spawn.Transform);
         arena.Level.spawnPoint = spawn.Transform;
+        var rig = new SceneObject("Camera Rig", root.Transform).AddComponent<VirtualCamera>();
+        rig.CameraDistance = CameraDistance;
+        rig.Pitch = CameraPitch;
+        arena.Level.VirtualCamera = rig;
 
         arena.BuildWalls(side, random);
         arena.PlacePatrolPoints();
@@ -88,10 +95,15 @@ public sealed class CombatArena
         AddWall("Wall East", new Vector3(edge, 0f, 0f), 0f, new Vector3(1f, WallHeight, side), Wall);
         AddWall("Wall West", new Vector3(-edge, 0f, 0f), 0f, new Vector3(1f, WallHeight, side), Wall);
 
-        // The pen: closed to the north, open to the east only along the south wall, out of the bots' rounds.
-        AddWall("Pen North", new Vector3(-h + PenSize / 2f, 0f, -h + PenSize), 0f, new Vector3(PenSize + 0.5f, WallHeight, 0.5f), Wall);
-        var eastLength = PenSize - PenGap;
-        AddWall("Pen East", new Vector3(-h + PenSize, 0f, -h + PenGap + eastLength / 2f), 0f, new Vector3(0.5f, WallHeight, eastLength), Wall);
+        // The pen: walled all round but for a door in its south side, which faces the outer wall and no round.
+        var half = PenSize / 2f;
+        var centre = -h + PenOffset;
+        AddWall("Pen North", new Vector3(0f, 0f, centre + half), 0f, new Vector3(PenSize + 0.5f, WallHeight, 0.5f), Wall);
+        AddWall("Pen West", new Vector3(-half, 0f, centre), 0f, new Vector3(0.5f, WallHeight, PenSize), Wall);
+        AddWall("Pen East", new Vector3(half, 0f, centre), 0f, new Vector3(0.5f, WallHeight, PenSize), Wall);
+        var jamb = (PenSize - PenGap) / 2f;
+        AddWall("Pen South West", new Vector3(-half + jamb / 2f, 0f, centre - half), 0f, new Vector3(jamb, WallHeight, 0.5f), Wall);
+        AddWall("Pen South East", new Vector3(half - jamb / 2f, 0f, centre - half), 0f, new Vector3(jamb, WallHeight, 0.5f), Wall);
 
         var covers = Math.Max(4, (int)MathF.Round(side * side / FloorPerCover));
         for (var i = 0; i < covers; i++)
@@ -184,7 +196,8 @@ public sealed class CombatArena
     private bool Blocked(Vector3 spot, float radius) =>
         Physics.OverlapSphere(Root.Transform.TransformPoint(spot + new Vector3(0f, 0.9f, 0f)), radius, LayerMask.Of(Layers.Obstacles, Layers.Character, Layers.Pickup)).Length > 0;
 
-    private bool NearPen(Vector3 spot, float margin) => spot.X < -HalfExtent + PenSize + margin && spot.Z < -HalfExtent + PenSize + margin;
+    private bool NearPen(Vector3 spot, float margin) =>
+        MathF.Abs(spot.X) < PenSize / 2f + margin && spot.Z < -HalfExtent + PenOffset + PenSize / 2f + margin;
 
     private void AddWall(string name, Vector3 foot, float heading, Vector3 size, Material material)
     {

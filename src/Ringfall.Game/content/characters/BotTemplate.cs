@@ -23,13 +23,13 @@ public static class BotTemplate
     private static readonly Template Model = CharacterParts.ModelTemplate(CharacterLooks.Bot);
 
     /// <summary>A bot template fighting with the given weapon ladder; <paramref name="forcedPassive"/> bots never aim.</summary>
-    public static Template Create(WeaponsCollection weapons, bool forcedPassive = false) =>
-        new("Bot", root => Build(root, weapons, forcedPassive));
+    public static Template Create(WeaponsCollection weapons, bool forcedPassive = false, float maxHealth = MaxHealth) =>
+        new("Bot", root => Build(root, weapons, forcedPassive, maxHealth));
 
-    private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive)
+    private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive, float maxHealth)
     {
         CharacterParts.AddBody(root);
-        var health = root.AddComponent(new HealthSystem { MaxHealth = MaxHealth });
+        var health = root.AddComponent(new HealthSystem { MaxHealth = maxHealth });
         var attack = root.AddComponent<AttackSystem>();
         attack.weaponsCollection = weapons;
         attack.forcedPassive = forcedPassive;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.UI;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -22,6 +23,7 @@ public static class PersistentSceneBuilder
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
         new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         SettingsObjectsBuilder.Build(assets);
+        InterfaceBuilder.Build(null);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");

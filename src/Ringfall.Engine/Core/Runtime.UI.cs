@@ -1,0 +1,20 @@
+using Ringfall.Engine.UI;
+
+namespace Ringfall.Engine;
+
+public sealed partial class Runtime
+{
+    private UiSystem? _ui;
+
+    /// <summary>The interface: canvases, layout, pointer dispatch, the immediate-mode drawing.</summary>
+    public UiSystem Ui => _ui ??= new UiSystem();
+
+    // Frame step 4: the host has just written Input; lay out the interface for this window and dispatch to it.
+    partial void OnInputStage()
+    {
+        var ui = Ui;
+        ui.Layout(Input.ScreenSize);
+        ui.ProcessDevicePointer(Input);
+        ui.FeedJoysticks(Input.MoveAxis);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree. A screen canvas covers the window and scales with its height from the
+/// reference resolution, so a layout made for 1920x1080 keeps its proportions at any size. A world canvas
+/// (a bar over a character) is drawn facing the camera at the projected position of its object, at the same
+/// scale, its rectangle placed by its own pivot, offset and size.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private RectTransform? _rect;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+
+    /// <summary>Canvases are drawn in increasing order, later ones on top; ties keep the order of enabling.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit, as of the last layout pass.</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>False for a world canvas behind the camera or with no camera to see it.</summary>
+    public bool IsVisible { get; internal set; } = true;
+
+    public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => SceneObject.Runtime.Ui.Register(this);
+
+    protected override void OnDisable() => SceneObject.Runtime.Ui.Unregister(this);
+
+    /// <summary>Window pixels per canvas unit for a window of this height.</summary>
+    public float ScaleFor(float screenHeight) =>
+        ReferenceResolution.Y > 0f && screenHeight > 0f ? screenHeight / ReferenceResolution.Y : 1f;
+}

@@ -1,0 +1,15 @@
+using Ringfall.Engine.Rendering;
+
+namespace Ringfall.Engine.UI;
+
+/// <summary>A filled rectangle, optionally with rounded corners and an outline; a radius of half the height makes a pill or a circle.</summary>
+public sealed class Image : Graphic
+{
+    /// <summary>Corner radius in canvas units.</summary>
+    public float CornerRadius { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Outline thickness in canvas units; none at 0.</summary>
+    public float OutlineWidth { get; set; }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.UI;
+
+/// <summary>An axis-aligned rectangle on the interface, origin at the top left, y growing downwards.</summary>
+public readonly record struct UiRect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Min => new(X, Y);
+    public Vector2 Size => new(Width, Height);
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
+
+    public UiRect Scaled(float scale, Vector2 origin) =>
+        new(origin.X + X * scale, origin.Y + Y * scale, Width * scale, Height * scale);
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.Rendering;
+
+namespace Ringfall.Engine.UI;
+
+/// <summary>
+/// The interface of one runtime: its canvases, the layout pass, hit testing and the pointer's press, drag,
+/// release and click. The host's pointer is dispatched at the input step of the frame; the test driver uses
+/// a pointer of its own through the same paths. Allocates nothing in steady play.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<FloatingJoystick> _joysticks = new();
+    private readonly PointerState _device = new();
+    private readonly PointerState _driver = new();
+    private PointerTarget? _hovered;
+
+    internal UiSystem() { }
+
+    /// <summary>Enabled canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>What the immediate-mode pass drew this frame.</summary>
+    public GuiCommandList Gui { get; } = new();
+
+    /// <summary>The window size used by the last layout pass.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
+
+    internal PointerState DriverPointer => _driver;
+
+    /// <summary>Works out every element's rectangle for a window of this size.</summary>
+    public void Layout(Vector2 screenSize)
+    {
+        ScreenSize = screenSize;
+        var camera = Camera.Main;
+        for (var i = 0; i < _canvases.Count; i++) LayoutCanvas(_canvases[i], screenSize, camera);
+    }
+
+    /// <summary>The topmost graphic under a window point that the pointer can land on, on a screen canvas.</summary>
+    public Graphic? GraphicAt(Vector2 point)
+    {
+        Graphic? top = null;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) HitWalk(canvas.Transform, point, ref top);
+        }
+        return top;
+    }
+
+    /// <summary>The target that a press at a window point reaches (it may not accept it), or none.</summary>
+    public PointerTarget? TargetAt(Vector2 point)
+    {
+        var graphic = GraphicAt(point);
+        for (var t = graphic?.Transform; t is not null; t = t.Parent)
+        {
+            var target = t.SceneObject.GetComponent<PointerTarget>();
+            if (target is not null && target.IsActiveAndEnabled) return target;
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    /// <summary>Clears the immediate-mode drawing before the pass runs again.</summary>
+    public void BeginGui() => Gui.Clear();
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        var at = _canvases.Count;
+        while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        _canvases.Insert(at, canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(FloatingJoystick joystick)
+    {
+        if (!_joysticks.Contains(joystick)) _joysticks.Add(joystick);
+    }
+
+    internal void Unregister(FloatingJoystick joystick) => _joysticks.Remove(joystick);
+
+    /// <summary>The host's pointer for this frame: hover, then press, drag and release.</summary>
+    internal void ProcessDevicePointer(InputState input)
+    {
+        var position = input.PointerPosition;
+        UpdateHover(position);
+        if (input.PointerPressed) Press(_device, position);
+        else if (input.PointerHeld) Move(_device, position);
+        if (input.PointerReleased || (!input.PointerHeld && !input.PointerPressed)) Release(_device, position);
+    }
+
+    /// <summary>Keys and gamepad drive every joystick that no pointer is dragging.</summary>
+    internal void FeedJoysticks(Vector2 axis)
+    {
+        for (var i = 0; i < _joysticks.Count; i++)
+            if (!_joysticks[i].IsHeld) _joysticks[i].FeedAxis(axis);
+    }
+
+    internal void Press(PointerState pointer, Vector2 position)
+    {
+        if (pointer.Target is not null) Release(pointer, position);
+        var target = TargetAt(position);
+        if (target is null || !target.AcceptsPointer) return;
+        pointer.Target = target;
+        pointer.LastPosition = position;
+        target.IsPointerDown = true;
+        target.PointerDown(position);
+    }
+
+    internal void Move(PointerState pointer, Vector2 position)
+    {
+        var target = pointer.Target;
+        if (target is null) return;
+        if (!target.AcceptsPointer)
+        {
+            pointer.Target = null;
+            target.IsPointerDown = false;
+            target.PointerUp(position);
+            return;
+        }
+        if (position == pointer.LastPosition) return;
+        pointer.LastPosition = position;
+        target.PointerDrag(position);
+    }
+
+    internal void Release(PointerState pointer, Vector2 position)
+    {
+        var target = pointer.Target;
+        if (target is null) return;
+        pointer.Target = null;
+        target.IsPointerDown = false;
+        target.PointerUp(position);
+        if (target.AcceptsPointer && ReferenceEquals(TargetAt(position), target)) target.PointerClick();
+    }
+
+    private void UpdateHover(Vector2 position)
+    {
+        var over = TargetAt(position);
+        if (ReferenceEquals(over, _hovered)) return;
+        if (_hovered is not null) _hovered.IsPointerOver = false;
+        _hovered = over;
+        if (over is not null) over.IsPointerOver = true;
+    }
+
+    private static void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera)
+    {
+        var rect = canvas.RectTransform;
+        var scale = canvas.ScaleFor(screenSize.Y);
+        canvas.ScaleFactor = scale;
+        UiRect own;
+        var origin = Vector2.Zero;
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+        {
+            own = new UiRect(0f, 0f, screenSize.X / scale, screenSize.Y / scale);
+            canvas.IsVisible = true;
+        }
+        else
+        {
+            canvas.IsVisible = camera is not null &&
+                WorldProjection.TryWorldToScreen(camera, canvas.Transform.Position, screenSize, out origin);
+            if (!canvas.IsVisible) return;
+            var size = rect.SizeDelta;
+            own = new UiRect(rect.AnchoredPosition.X - size.X * rect.Pivot.X, rect.AnchoredPosition.Y - size.Y * rect.Pivot.Y, size.X, size.Y);
+            origin = Round(origin);
+        }
+        Assign(rect, own, scale, origin);
+        LayoutChildren(canvas.Transform, own, scale, origin);
+    }
+
+    private static void LayoutChildren(Transform parent, UiRect parentRect, float scale, Vector2 origin)
+    {
+        var group = parent.SceneObject.GetComponent<LayoutGroup>();
+        var grouped = group is not null && group.IsActiveAndEnabled;
+        if (grouped) group!.Arrange(parentRect);
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            var rect = child.SceneObject.GetComponent<RectTransform>();
+            if (rect is null) continue;
+            var own = grouped ? rect.Rect : rect.Resolve(parentRect);
+            Assign(rect, own, scale, origin);
+            LayoutChildren(child, own, scale, origin);
+        }
+    }
+
+    private static void Assign(RectTransform rect, UiRect own, float scale, Vector2 origin)
+    {
+        rect.Rect = own;
+        rect.ScreenRect = own.Scaled(scale, origin);
+        rect.Scale = scale;
+    }
+
+    private static void HitWalk(Transform transform, Vector2 point, ref Graphic? top)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveInHierarchy) return;
+        var graphic = sceneObject.GetComponent<Graphic>();
+        if (graphic is not null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.RectTransform.ScreenRect.Contains(point))
+            top = graphic;
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) HitWalk(children[i], point, ref top);
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+}

@@ -1,0 +1,34 @@
+using Ringfall.Engine;
+using Ringfall.Engine.UI;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>
+/// The interface of the first scene: one canvas holding the joystick (drawn lowest) and the menus, in the
+/// order they stack on screen, with the menu manager on the canvas, added last so it finds every menu.
+/// </summary>
+public static class InterfaceBuilder
+{
+    public static CanvasManager Build(Transform? parent)
+    {
+        var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
+        canvas.AddComponent<Canvas>();
+        var t = canvas.Transform;
+
+        var joystick = JoystickBuilder.Build(t);
+        MainMenuBuilder.Build(t);
+        PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "Choose a map", "Escolha o mapa", b => new MapSelectionMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "QueueMenu", "Searching for a match…", "Procurando partida…", b => new QueueMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "Skins", "Visuais", b => new SkinSelectionMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "StoreMenu", "Store", "Loja", b => new StoreMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "SettingsMenu", "Settings", "Configurações", b => new SettingsMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "VictoryMenu", "Victory!", "Vitória!", b => new VictoryMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "DefeatMenu", "Defeat", "Derrota", b => new DefeatMenu { _backButton = b });
+        PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "Daily bonus", "Bônus diário", b => new DailyBonusMenu { _backButton = b });
+
+        var manager = canvas.AddComponent(new CanvasManager());
+        manager.joystick = joystick;
+        return manager;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.UI;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>The main menu: the game's name and a column of buttons on a dark side panel, the stage visible beside it.</summary>
+public static class MainMenuBuilder
+{
+    private const float ColumnWidth = 480f;
+
+    public static MainMenu Build(Transform canvas)
+    {
+        var root = RectTransform.Create("MainMenu", canvas).Stretch();
+        var t = root.Transform;
+
+        var side = UiParts.Panel("SidePanel", t, UiPalette.SidePanel);
+        side.RectTransform.AnchorMin = Vector2.Zero;
+        side.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        side.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        side.RectTransform.SizeDelta = new Vector2(672f, 0f);
+        var edge = UiParts.Panel("SidePanelEdge", side.Transform, UiPalette.Accent.WithAlpha(0.85f));
+        edge.RaycastTarget = false;
+        edge.RectTransform.AnchorMin = new Vector2(1f, 0f);
+        edge.RectTransform.AnchorMax = Vector2.One;
+        edge.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        edge.RectTransform.SizeDelta = new Vector2(6f, 0f);
+
+        UiParts.Label("Title", t, "RINGFALL", 124f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
+            .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(92f, 92f), new Vector2(560f, 140f));
+        UiParts.Translated("Tagline", t, "Be the last one standing", "Seja o último de pé", 40f, UiPalette.Tagline, TextAnchor.MiddleLeft)
+            .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(98f, 232f), new Vector2(560f, 56f));
+
+        var column = RectTransform.Create("Buttons", t).Place(Vector2.Zero, Vector2.Zero, new Vector2(96f, 352f), new Vector2(ColumnWidth, 600f));
+        var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 22f;
+        var play = UiParts.Button("PlayButton", column.Transform, "PLAY", "JOGAR", new Vector2(ColumnWidth, 108f), primary: true);
+        var skins = UiParts.Button("SkinsButton", column.Transform, "SKINS", "VISUAIS", new Vector2(ColumnWidth, 88f));
+        var store = UiParts.Button("StoreButton", column.Transform, "STORE", "LOJA", new Vector2(ColumnWidth, 88f));
+        var settings = UiParts.Button("SettingsButton", column.Transform, "SETTINGS", "CONFIGURAÇÕES", new Vector2(ColumnWidth, 88f));
+        var tutorial = UiParts.Button("TutorialButton", column.Transform, "TUTORIAL", "TUTORIAL", new Vector2(ColumnWidth, 88f));
+
+        UiParts.Translated("Hint", t, "Esc  back      F11  full screen", "Esc  voltar      F11  tela cheia", 26f, UiPalette.SoftText, TextAnchor.MiddleLeft)
+            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -44f), new Vector2(560f, 40f));
+
+        return root.SceneObject.AddComponent(new MainMenu
+        {
+            _startGame = play,
+            _selectSkin = skins,
+            _store = store,
+            _settings = settings,
+            _tutorial = tutorial,
+        });
+    }
+}

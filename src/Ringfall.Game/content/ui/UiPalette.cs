@@ -1,0 +1,23 @@
+using Ringfall.Engine.Rendering;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>The interface's colours: deep navy panels, a warm orange for the main action, soft white text.</summary>
+public static class UiPalette
+{
+    public static readonly Color Shade = new(0.02f, 0.03f, 0.07f, 0.62f);
+    public static readonly Color SidePanel = new(0.05f, 0.07f, 0.13f, 0.78f);
+    public static readonly Color Card = new(0.08f, 0.11f, 0.19f, 0.96f);
+    public static readonly Color CardEdge = new(0.27f, 0.36f, 0.58f, 1f);
+    public static readonly Color Button = new(0.15f, 0.20f, 0.33f, 0.95f);
+    public static readonly Color ButtonEdge = new(0.33f, 0.43f, 0.66f, 1f);
+    public static readonly Color Accent = new(1f, 0.55f, 0.22f, 1f);
+    public static readonly Color AccentEdge = new(1f, 0.76f, 0.48f, 1f);
+    public static readonly Color AccentText = new(0.10f, 0.06f, 0.03f, 1f);
+    public static readonly Color Text = new(0.96f, 0.97f, 1f, 1f);
+    public static readonly Color SoftText = new(0.68f, 0.74f, 0.86f, 1f);
+    public static readonly Color Tagline = new(1f, 0.80f, 0.58f, 1f);
+    public static readonly Color StickBase = new(1f, 1f, 1f, 0.16f);
+    public static readonly Color StickEdge = new(1f, 1f, 1f, 0.42f);
+    public static readonly Color StickKnob = new(1f, 1f, 1f, 0.72f);
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using Ringfall.Engine;
+using Ringfall.Engine.Routines;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Core;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// Owns every menu of the interface and the stack of open ones (the current menu last), and shows the
+/// joystick only while the game is being played. Starts early so that its end-of-first-frame routine, which
+/// hides every menu and opens the main menu, resumes before any other start routine of the first frame:
+/// the daily bonus menu opened from one of those stays on top.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class CanvasManager : Singleton<CanvasManager>
+{
+    private readonly List<Menu> menuControllersList = new();
+    private readonly List<Menu> allActiveMenus = new();
+    private readonly Action<GameState> _adaptToGameState;
+    private GameManager? _subscribedTo;
+
+    public CanvasManager() => _adaptToGameState = AdaptToGameState;
+
+    /// <summary>The current menu; after the last open menu closes it still names that (hidden) menu.</summary>
+    public Menu? currentMenu { get; private set; }
+
+    /// <summary>The on-screen joystick, shown in the playing states.</summary>
+    public FloatingJoystick? joystick { get; internal set; }
+
+    /// <summary>The registered menus, in hierarchy order.</summary>
+    public IReadOnlyList<Menu> Menus => menuControllersList;
+
+    /// <summary>The open menus in opening order, the current one last.</summary>
+    public IReadOnlyList<Menu> OpenMenus => allActiveMenus;
+
+    /// <summary>Raised when a menu is pushed and shown.</summary>
+    public event Action<MenuType>? OnMenuOpened;
+
+    /// <summary>Raised when an open menu is hidden and popped.</summary>
+    public event Action<MenuType>? OnMenuClosed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Instance, this)) return;
+        CollectMenus(Transform);
+    }
+
+    protected override void Start() => StartRoutine(DisableDelay());
+
+    protected override void Update()
+    {
+        if (!SceneObject.Runtime.Input.BackPressed || allActiveMenus.Count == 0) return;
+        if (allActiveMenus[^1].ClosesOnBack) CloseMenu();
+    }
+
+    protected override void OnDestroy() => UnsubcribeFromEvents();
+
+    public void OpenMenu(MenuType _menu)
+    {
+        Menu? found = null;
+        for (var i = 0; i < menuControllersList.Count; i++)
+        {
+            if (menuControllersList[i].menu != _menu) continue;
+            found = menuControllersList[i];
+            break;
+        }
+        if (found is not null && allActiveMenus.Contains(found))
+        {
+            Log.Warning("Cannot open same menu twice", this);
+            return;
+        }
+        if (found is null)
+        {
+            Log.Warning(_menu + " was not found D:", this);
+            return;
+        }
+        currentMenu = found;
+        allActiveMenus.Add(found);
+        found.SceneObject.SetActive(true);
+        OnMenuOpened?.Invoke(found.menu);
+    }
+
+    public void CloseMenu()
+    {
+        var closing = currentMenu;
+        if (closing.IsPresent())
+        {
+            closing.SceneObject.SetActive(false);
+            if (allActiveMenus.Remove(closing)) OnMenuClosed?.Invoke(closing.menu);
+        }
+        if (allActiveMenus.Count > 0) currentMenu = allActiveMenus[^1];
+    }
+
+    public void CloseAllMenus()
+    {
+        while (allActiveMenus.Count > 0) CloseMenu();
+    }
+
+    public void SwitchMenu(MenuType _menu)
+    {
+        CloseMenu();
+        OpenMenu(_menu);
+    }
+
+    // Goes by each object's own active flag: while a scene is being activated the children of this object
+    // are not yet marked active in the hierarchy, though they are as authored.
+    private void CollectMenus(Transform transform)
+    {
+        if (!transform.SceneObject.ActiveSelf) return;
+        transform.SceneObject.GetComponents(menuControllersList);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectMenus(children[i]);
+    }
+
+    private IEnumerator DisableDelay()
+    {
+        yield return Wait.EndOfFrame;
+        for (var i = 0; i < menuControllersList.Count; i++)
+            if (menuControllersList[i].IsPresent()) menuControllersList[i].SceneObject.SetActive(false);
+        CloseMenu();
+        OpenMenu(MenuType.MainMenu);
+        SubscribeToEvents();
+    }
+
+    private void AdaptToGameState(GameState gameState)
+    {
+        if (joystick.IsPresent()) joystick.SceneObject.SetActive(gameState.IsPlaying());
+    }
+
+    private void SubscribeToEvents()
+    {
+        var gameManager = GameManager.Instance;
+        if (!gameManager.IsPresent()) return;
+        gameManager.OnGameStateChanged += _adaptToGameState;
+        _subscribedTo = gameManager;
+    }
+
+    private void UnsubcribeFromEvents()
+    {
+        if (_subscribedTo is not null) _subscribedTo.OnGameStateChanged -= _adaptToGameState;
+        _subscribedTo = null;
+    }
+}

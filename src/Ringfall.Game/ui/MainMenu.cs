@@ -1,0 +1,51 @@
+using Ringfall.Engine;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Levels;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>The first menu: play (map choice), skins, store, settings and the tutorial.</summary>
+public sealed class MainMenu : Menu
+{
+    private const int TutorialLevel = 2;
+
+    internal Button? _startGame { get; init; }
+    internal Button? _selectSkin { get; init; }
+    internal Button? _store { get; init; }
+    internal Button? _settings { get; init; }
+    internal Button? _tutorial { get; init; }
+
+    /// <summary>The main menu lies at the bottom of the stack; backing out of it leads nowhere.</summary>
+    public override bool ClosesOnBack => false;
+
+    protected override void Awake()
+    {
+        InitializeVariables();
+        AddButtonListeners();
+    }
+
+    protected override void InitializeVariables() => menu = MenuType.MainMenu;
+
+    protected override void AddButtonListeners()
+    {
+        _startGame?.onClick.AddListener(StartGame);
+        _selectSkin?.onClick.AddListener(CharacterSelection);
+        _store?.onClick.AddListener(Store);
+        _settings?.onClick.AddListener(Settings);
+        _tutorial?.onClick.AddListener(Tutorial);
+    }
+
+    private static void StartGame() => CanvasManager.Instance?.OpenMenu(MenuType.MapSelectionMenu);
+
+    private static void CharacterSelection() => CanvasManager.Instance?.OpenMenu(MenuType.CharacterSelectionMenu);
+
+    private static void Store() => CanvasManager.Instance?.OpenMenu(MenuType.StoreMenu);
+
+    private static void Settings() => CanvasManager.Instance?.OpenMenu(MenuType.SettingsMenu);
+
+    private static void Tutorial()
+    {
+        CanvasManager.Instance?.CloseAllMenus();
+        if (LevelManager.Instance.IsPresent()) LevelManager.Instance.UpdateLevel(TutorialLevel);
+    }
+}

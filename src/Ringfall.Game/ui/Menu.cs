@@ -1,0 +1,23 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// A menu under the <see cref="CanvasManager"/>: open while its scene object is active. Its creation step sets
+/// <see cref="menu"/> in <see cref="InitializeVariables"/> and then attaches its click handlers in
+/// <see cref="AddButtonListeners"/>.
+/// </summary>
+public abstract class Menu : Behaviour
+{
+    /// <summary>Which menu this is.</summary>
+    public MenuType menu { get; protected set; }
+
+    /// <summary>Whether the back key closes it while it is the current menu.</summary>
+    public virtual bool ClosesOnBack => true;
+
+    protected abstract override void Awake();
+
+    protected abstract void InitializeVariables();
+
+    protected abstract void AddButtonListeners();
+}

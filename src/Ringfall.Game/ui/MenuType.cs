@@ -1,0 +1,15 @@
+namespace Ringfall.Game.UI;
+
+/// <summary>The game's menus; each concrete menu carries one.</summary>
+public enum MenuType
+{
+    MainMenu = 0,
+    CharacterSelectionMenu = 1,
+    MapSelectionMenu = 2,
+    StoreMenu = 3,
+    SettingsMenu = 4,
+    VictoryMenu = 5,
+    DefeatMenu = 6,
+    DailyBonusMenu = 7,
+    QueueMenu = 8,
+}
