@@ -29,8 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly LitShader _lit;
     private readonly ShadowMap _shadows;
-    private readonly List<DrawItem> _opaque = new();
-    private readonly List<DrawItem> _transparent = new();
+    private readonly List<DrawItem> _opaque = new(1024);
+    private readonly List<DrawItem> _transparent = new(256);
     private long _frame;
     private int _failures;
     private long _steadyAllocatedBytes;
