@@ -37,7 +37,8 @@ public abstract class Collider : Component
         {
             if (_center == value) return;
             _center = value;
-            ShapeChanged();
+            // Only the placement changes: the kept shape is placed again.
+            World?.Rebuild(this);
         }
     }
 
@@ -48,9 +49,12 @@ public abstract class Collider : Component
     public bool IsInWorld => World is not null;
 
     internal PhysicsWorld? World { get; set; }
+    /// <summary>The collider's shape, kept across deactivation; rebuilt only when its size changes.</summary>
     internal ColliderShape? Shape { get; set; }
-    /// <summary>The collider's own static body when no rigid body owns it.</summary>
+    /// <summary>The collider's own static body for the times no rigid body owns it, kept like the shape.</summary>
     internal JBody? StaticBody { get; set; }
+    /// <summary>The size changed since the shape was built.</summary>
+    internal bool ShapeStale { get; set; }
     internal bool Dirty { get; set; }
     internal Vector3 BuiltScale { get; set; }
     internal Vector3 BuiltOffset { get; set; }
@@ -64,7 +68,11 @@ public abstract class Collider : Component
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
     /// <summary>Call when a size changes so the world rebuilds the shape.</summary>
-    protected void ShapeChanged() => World?.Rebuild(this);
+    protected void ShapeChanged()
+    {
+        ShapeStale = true;
+        World?.Rebuild(this);
+    }
 
     protected sealed override void Awake()
     {
@@ -79,6 +87,7 @@ public abstract class Collider : Component
     protected sealed override void OnDestroy()
     {
         if (_onMoved is not null) Transform.Moved -= _onMoved;
+        SceneObject.Runtime.Physics.Forget(this);
     }
 
     private void OnMoved(Transform _) => World?.MarkDirty(this);

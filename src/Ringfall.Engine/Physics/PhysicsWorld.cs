@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _rehome = new();
     private bool _writingBack;
+    private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         _world.Dispose();
         _bodies.Clear();
         _dirtyColliders.Clear();
@@ -95,7 +97,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (rigidbody.World is not null) return;
         rigidbody.World = this;
-        rigidbody.Configure(_world.CreateRigidBody());
+        rigidbody.Configure(rigidbody.KeptBody ??= _world.CreateRigidBody());
         RefreshMass(rigidbody);
         _bodies.Add(rigidbody);
         // Colliders below that were static or belonged to a body further up now belong to this one.
@@ -120,7 +122,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _rehome.Count; i++) Detach(_rehome[i]);
         var body = rigidbody.Body;
         rigidbody.Release();
-        if (body is not null) _world.Remove(body);
+        if (body is not null) Park(body);
         rigidbody.World = null;
         _bodies.Remove(rigidbody);
         // Colliders that stay active fall back to the next body up, or become static.
@@ -134,62 +136,68 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.World is not null) return;
         collider.World = this;
         var transform = collider.Transform;
-        var scale = Abs(transform.LossyScale);
-        var primitive = collider.CreatePrimitive(scale);
-        collider.BuiltScale = scale;
         var home = FindHome(collider);
+        var (offset, rotation) = home is null ? (Vector3.Zero, Quaternion.Identity) : OffsetInBody(collider, home);
+        var shape = ShapeFor(collider, Abs(transform.LossyScale));
+        shape.Place(offset, rotation);
+        collider.BuiltOffset = offset;
+        collider.BuiltRotation = rotation;
         if (home is null)
         {
-            var body = _world.CreateRigidBody();
-            body.Tag = collider;
-            var shape = new ColliderShape(collider, primitive, JVector.Zero, JMatrix.Identity);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Static;
+            var body = collider.StaticBody ??= CreateStaticBody(collider);
+            // Placed before the shape joins, so it enters the broad phase where it belongs.
             body.Position = transform.TransformPoint(collider.Center);
             body.Orientation = transform.Rotation;
-            collider.Shape = shape;
-            collider.StaticBody = body;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         else
         {
-            var (offset, rotation) = OffsetInBody(collider, home);
-            collider.BuiltOffset = offset;
-            collider.BuiltRotation = rotation;
-            var shape = new ColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
             home.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             home.Colliders.Add(collider);
             collider.AttachedRigidbody = home;
-            collider.Shape = shape;
             RefreshMass(home);
         }
         if (collider.IsTrigger) _triggers.Add(collider);
     }
 
+    /// <summary>Takes the collider's shape off its body; the shape and any static body stay for its return.</summary>
     internal void Detach(Collider collider)
     {
         if (collider.World is null) return;
         if (collider.IsTrigger) _triggers.Remove(collider);
-        if (collider.StaticBody is not null)
+        var shape = collider.Shape;
+        if (shape?.RigidBody is { } body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (collider.AttachedRigidbody is { } home)
         {
-            _world.Remove(collider.StaticBody);
-        }
-        else if (collider.AttachedRigidbody is { } home)
-        {
-            if (home.Body is not null && collider.Shape is not null) home.Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
             home.Colliders.Remove(collider);
             RefreshMass(home);
         }
-        collider.StaticBody = null;
-        collider.Shape = null;
         collider.AttachedRigidbody = null;
         collider.World = null;
     }
 
-    /// <summary>Rebuilds a collider's shape after a size, centre or scale change.</summary>
+    /// <summary>Places a collider again after a centre, scale or owner change; a new shape only if its size changed.</summary>
     internal void Rebuild(Collider collider)
     {
         Detach(collider);
         Attach(collider);
+    }
+
+    /// <summary>A destroyed rigid body's Jitter2 body leaves the world for good.</summary>
+    internal void Forget(Rigidbody rigidbody)
+    {
+        Detach(rigidbody);
+        if (rigidbody.KeptBody is { } body && !_disposed) _world.Remove(body);
+        rigidbody.KeptBody = null;
+    }
+
+    /// <summary>A destroyed collider's shape and static body leave the world for good.</summary>
+    internal void Forget(Collider collider)
+    {
+        Detach(collider);
+        if (collider.StaticBody is { } body && !_disposed) _world.Remove(body);
+        collider.StaticBody = null;
+        collider.Shape = null;
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
@@ -236,6 +244,30 @@ public sealed partial class PhysicsWorld : IDisposable
         if (Vector3.DistanceSquared(offset, collider.BuiltOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 0.999999f)
             Rebuild(collider);
     }
+
+    /// <summary>The collider's kept shape, built anew only when its size or its object's scale changed.</summary>
+    private static ColliderShape ShapeFor(Collider collider, Vector3 scale)
+    {
+        if (collider.Shape is not null && !collider.ShapeStale && collider.BuiltScale == scale) return collider.Shape;
+        collider.Shape = new ColliderShape(collider, collider.CreatePrimitive(scale));
+        collider.BuiltScale = scale;
+        collider.ShapeStale = false;
+        return collider.Shape;
+    }
+
+    private JBody CreateStaticBody(Collider collider)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = collider;
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    /// <summary>
+    /// A body whose object went inactive stays in the Jitter2 world, shapeless and static, so it neither moves
+    /// nor touches anything until its object returns; Jitter2 cannot take a removed body back.
+    /// </summary>
+    private static void Park(JBody body) => body.MotionType = MotionType.Static;
 
     /// <summary>Gravity and continuous forces become velocity before the solver runs, so they act in this step.</summary>
     private void ApplyPendingForces(float step)
