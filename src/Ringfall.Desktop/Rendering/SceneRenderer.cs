@@ -225,6 +225,8 @@ public sealed class SceneRenderer : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // 2D drawing still waits in the batch; flush it so the overlay is in the picture.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var written = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
