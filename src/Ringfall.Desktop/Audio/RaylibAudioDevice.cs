@@ -9,7 +9,7 @@ namespace Ringfall.Desktop.Audio;
 /// samples; loops stream as music, so they repeat without a gap. Voices are kept and reused per clip; past
 /// <see cref="MaxVoices"/> the oldest one-shot gives way.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     public const int MaxVoices = 64;
 
@@ -26,7 +26,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public static IAudioDevice Open(Logger log)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.AttachAudioMixedProcessor(SoftLimiter.Processor);
+            return new RaylibAudioDevice();
+        }
         log.Warning("No sound device could be opened; the game runs silent.");
         return new NullAudioDevice();
     }
@@ -61,6 +65,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _voices.Clear();
         foreach (var data in _clips.Values) data.Unload();
         _clips.Clear();
+        Raylib.DetachAudioMixedProcessor(SoftLimiter.Processor);
         Raylib.CloseAudioDevice();
     }
 

@@ -23,7 +23,7 @@ public sealed unsafe class GpuMesh : IDisposable
 
     public GpuMesh(EngineMesh source) => Source = source;
 
-    public EngineMesh Source { get; }
+    public EngineMesh Source { get; private set; }
     public int Version { get; private set; } = -1;
     public bool Drawable { get; private set; }
     public long LastUsedFrame { get; set; }
@@ -75,6 +75,16 @@ public sealed unsafe class GpuMesh : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>Frees the GPU copy and takes another mesh, so a wrapper can be reused instead of reallocated.</summary>
+    public void Reuse(EngineMesh source)
+    {
+        Release();
+        Source = source;
+        Version = -1;
+        Drawable = false;
+        _tooLargeReported = false;
+    }
 
     private void Allocate(int vertices, int indices)
     {

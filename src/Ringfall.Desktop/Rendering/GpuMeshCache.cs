@@ -3,10 +3,16 @@ using EngineMesh = Ringfall.Engine.Rendering.Mesh;
 
 namespace Ringfall.Desktop.Rendering;
 
-/// <summary>GPU copies of the meshes drawn lately; a mesh that no living renderer drew this frame is unloaded.</summary>
+/// <summary>
+/// GPU copies of the meshes drawn lately; a mesh that no living renderer drew this frame is unloaded. The
+/// wrappers of unloaded meshes are kept for the next new mesh, so objects that come and go (shots, effects)
+/// cost no allocation once the game has settled.
+/// </summary>
 public sealed class GpuMeshCache(Logger log) : IDisposable
 {
-    private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    // Room for a busy match up front, so the tables do not grow while it plays.
+    private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(512, ReferenceEqualityComparer.Instance);
+    private readonly Stack<GpuMesh> _spare = new(128);
 
     public int Count => _meshes.Count;
 
@@ -18,7 +24,8 @@ public sealed class GpuMeshCache(Logger log) : IDisposable
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
-            gpu = new GpuMesh(mesh);
+            if (_spare.TryPop(out gpu)) gpu.Reuse(mesh);
+            else gpu = new GpuMesh(mesh);
             _meshes.Add(mesh, gpu);
         }
         gpu.LastUsedFrame = frame;
@@ -36,6 +43,7 @@ public sealed class GpuMeshCache(Logger log) : IDisposable
             if (gpu.LastUsedFrame == frame) continue;
             gpu.Dispose();
             _meshes.Remove(mesh);
+            _spare.Push(gpu);
         }
     }
 

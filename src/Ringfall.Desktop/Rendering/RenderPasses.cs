@@ -1,3 +1,5 @@
+using Ringfall.Desktop.Ui;
+
 namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
@@ -13,6 +15,7 @@ public sealed class RenderPasses : IDisposable
     {
         var passes = new RenderPasses();
         passes.World.Add(new ParticleRenderPass());
+        passes.Overlay.Add(new UiRenderPass());
         return passes;
     }
 

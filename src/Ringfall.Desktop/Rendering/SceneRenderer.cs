@@ -29,8 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly LitShader _lit;
     private readonly ShadowMap _shadows;
-    private readonly List<DrawItem> _opaque = new();
-    private readonly List<DrawItem> _transparent = new();
+    private readonly List<DrawItem> _opaque = new(1024);
+    private readonly List<DrawItem> _transparent = new(256);
     private long _frame;
     private int _failures;
     private long _steadyAllocatedBytes;
@@ -225,6 +225,8 @@ public sealed class SceneRenderer : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // 2D drawing still waits in the batch; flush it so the overlay is in the picture.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var written = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

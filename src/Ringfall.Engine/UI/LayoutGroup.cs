@@ -62,21 +62,7 @@ public abstract class LayoutGroup : Behaviour
 
     private float Across(Vector2 size) => Vertical ? size.X : size.Y;
 
-    private float MainFraction() => Vertical ? VerticalFraction(ChildAlignment) : HorizontalFraction(ChildAlignment);
+    private float MainFraction() => Vertical ? LayoutFraction.Vertical(ChildAlignment) : LayoutFraction.Horizontal(ChildAlignment);
 
-    private float CrossFraction() => Vertical ? HorizontalFraction(ChildAlignment) : VerticalFraction(ChildAlignment);
-
-    internal static float HorizontalFraction(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
-        _ => 1f,
-    };
-
-    internal static float VerticalFraction(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
-        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
-        _ => 1f,
-    };
+    private float CrossFraction() => Vertical ? LayoutFraction.Horizontal(ChildAlignment) : LayoutFraction.Vertical(ChildAlignment);
 }

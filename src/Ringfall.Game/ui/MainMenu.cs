@@ -35,13 +35,29 @@ public sealed class MainMenu : Menu
         _tutorial?.onClick.AddListener(Tutorial);
     }
 
-    private static void StartGame() => CanvasManager.Instance?.OpenMenu(MenuType.MapSelectionMenu);
+    private void StartGame()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.OpenMenu(MenuType.MapSelectionMenu);
+    }
 
-    private static void CharacterSelection() => CanvasManager.Instance?.OpenMenu(MenuType.CharacterSelectionMenu);
+    private void CharacterSelection()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.OpenMenu(MenuType.CharacterSelectionMenu);
+    }
 
-    private static void Store() => CanvasManager.Instance?.OpenMenu(MenuType.StoreMenu);
+    private void Store()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.OpenMenu(MenuType.StoreMenu);
+    }
 
-    private static void Settings() => CanvasManager.Instance?.OpenMenu(MenuType.SettingsMenu);
+    private void Settings()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.OpenMenu(MenuType.SettingsMenu);
+    }
 
     private static void Tutorial()
     {

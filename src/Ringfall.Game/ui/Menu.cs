@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.UI;
 
@@ -12,6 +13,9 @@ public abstract class Menu : Behaviour
     /// <summary>Which menu this is.</summary>
     public MenuType menu { get; protected set; }
 
+    /// <summary>The click sounds of the menu's buttons.</summary>
+    protected AudioClipCollection? buttonPress { get; private set; }
+
     /// <summary>Whether the back key closes it while it is the current menu.</summary>
     public virtual bool ClosesOnBack => true;
 
@@ -20,4 +24,12 @@ public abstract class Menu : Behaviour
     protected abstract void InitializeVariables();
 
     protected abstract void AddButtonListeners();
+
+    internal void SetButtonPress(AudioClipCollection? clips) => buttonPress = clips;
+
+    /// <summary>One of the menu's click sounds, for the handlers that give audible feedback.</summary>
+    protected void PlayButtonPress()
+    {
+        if (AudioManager.Instance.IsPresent()) AudioManager.Instance.PlayRandomSFX(buttonPress);
+    }
 }

@@ -17,5 +17,9 @@ public sealed class SettingsMenu : Menu
 
     protected override void AddButtonListeners() => _backButton?.onClick.AddListener(Back);
 
-    private static void Back() => CanvasManager.Instance?.CloseMenu();
+    private void Back()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.CloseMenu();
+    }
 }

@@ -19,5 +19,9 @@ public sealed class StoreMenu : Menu
 
     private void RemoveButtonListeners() => _backButton?.onClick.RemoveAllListeners();
 
-    private static void Back() => CanvasManager.Instance?.CloseMenu();
+    private void Back()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.CloseMenu();
+    }
 }

@@ -61,7 +61,7 @@ public sealed class InterfaceLanguageTests : IDisposable
     }
 
     [Fact]
-    public void The_report_lists_the_menus_opened_and_closed_in_order()
+    public void The_report_lists_the_menus_opened_and_closed_in_order_and_the_clicks_sound()
     {
         var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
         _game.Frames(3);
@@ -72,5 +72,6 @@ public sealed class InterfaceLanguageTests : IDisposable
             .Select(m => (string)m!["action"]! + " " + (string)m["menu"]!).ToArray();
 
         Assert.Equal(new[] { "opened MainMenu", "opened MapSelectionMenu", "closed MapSelectionMenu" }, menus);
+        Assert.Equal(2, session.BuildReport()["sounds"]!.AsArray().Count(s => (string?)s == "ButtonPress"));
     }
 }

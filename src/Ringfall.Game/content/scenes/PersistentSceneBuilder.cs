@@ -23,7 +23,7 @@ public static class PersistentSceneBuilder
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
         new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         SettingsObjectsBuilder.Build(assets);
-        InterfaceBuilder.Build(null);
+        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");

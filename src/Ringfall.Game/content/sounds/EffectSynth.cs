@@ -8,6 +8,9 @@ namespace Ringfall.Game.Content.Sounds;
 /// </summary>
 internal static class EffectSynth
 {
+    // Weapons play their shots at full scale and often several at once, so the shots leave headroom for each other.
+    private const float ShotPeak = 0.4f;
+
     public static AudioClip Click(int v)
     {
         var b = new SoundBuffer(0.06f, Seed(1, v));
@@ -22,7 +25,7 @@ internal static class EffectSynth
         var b = new SoundBuffer(0.28f, Seed(2, v));
         b.Add(0f, new NoiseBurst(0.22f, 0.9f, 4200f - 300f * v, 150f, Decay: 0.045f));
         b.Add(0f, new Tone(190f + 12f * v, 0.12f, Waveform.Sine, 0.8f, 0.001f, 0.035f, 0.02f, 65f));
-        return b.ToClip("Pistol " + v);
+        return b.ToClip("Pistol " + v, ShotPeak);
     }
 
     public static AudioClip Shotgun(int v)
@@ -31,7 +34,7 @@ internal static class EffectSynth
         b.Add(0f, new NoiseBurst(0.55f, 1f, 2400f - 200f * v, 60f, Decay: 0.14f, Release: 0.08f));
         b.Add(0f, new Tone(125f + 8f * v, 0.3f, Waveform.Sine, 1f, 0.001f, 0.09f, 0.05f, 38f));
         b.Add(0.012f, new NoiseBurst(0.05f, 0.5f, 7000f, 2500f, Decay: 0.012f));
-        return b.ToClip("Shotgun " + v);
+        return b.ToClip("Shotgun " + v, ShotPeak);
     }
 
     public static AudioClip Dmr(int v)
@@ -42,7 +45,7 @@ internal static class EffectSynth
         b.Add(0f, new Tone(160f, 0.16f, Waveform.Sine, 0.7f, 0.001f, 0.05f, 0.03f, 55f));
         // A long, quiet tail: the far echo of a heavy round.
         b.Add(0.03f, new NoiseBurst(0.5f, 0.22f, 1800f, 200f, Attack: 0.02f, Decay: 0.16f, Release: 0.1f));
-        return b.ToClip("DMR " + v);
+        return b.ToClip("DMR " + v, ShotPeak);
     }
 
     public static AudioClip AssaultRifle(int v)
@@ -50,7 +53,7 @@ internal static class EffectSynth
         var b = new SoundBuffer(0.16f, Seed(5, v));
         b.Add(0f, new NoiseBurst(0.14f, 0.9f, 5200f + 200f * v, 300f, Decay: 0.03f));
         b.Add(0f, new Tone(230f + 15f * v, 0.09f, Waveform.Sine, 0.7f, 0.001f, 0.025f, 0.02f, 90f));
-        return b.ToClip("Assault rifle " + v);
+        return b.ToClip("Assault rifle " + v, ShotPeak);
     }
 
     public static AudioClip Hit(int v)

@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
@@ -10,22 +11,27 @@ namespace Ringfall.Game.Content.UI;
 /// </summary>
 public static class InterfaceBuilder
 {
-    public static CanvasManager Build(Transform? parent)
+    /// <summary>Every menu's buttons click with <paramref name="buttonPress"/>.</summary>
+    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null)
     {
         var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;
 
         var joystick = JoystickBuilder.Build(t);
-        MainMenuBuilder.Build(t);
-        PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "Choose a map", "Escolha o mapa", b => new MapSelectionMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "QueueMenu", "Searching for a match…", "Procurando partida…", b => new QueueMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "Skins", "Visuais", b => new SkinSelectionMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "StoreMenu", "Store", "Loja", b => new StoreMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "SettingsMenu", "Settings", "Configurações", b => new SettingsMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "VictoryMenu", "Victory!", "Vitória!", b => new VictoryMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "DefeatMenu", "Defeat", "Derrota", b => new DefeatMenu { _backButton = b });
-        PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "Daily bonus", "Bônus diário", b => new DailyBonusMenu { _backButton = b });
+        Menu[] menus =
+        [
+            MainMenuBuilder.Build(t),
+            PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "Choose a map", "Escolha o mapa", b => new MapSelectionMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "QueueMenu", "Searching for a match…", "Procurando partida…", b => new QueueMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "Skins", "Visuais", b => new SkinSelectionMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "StoreMenu", "Store", "Loja", b => new StoreMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "SettingsMenu", "Settings", "Configurações", b => new SettingsMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "VictoryMenu", "Victory!", "Vitória!", b => new VictoryMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "DefeatMenu", "Defeat", "Derrota", b => new DefeatMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "Daily bonus", "Bônus diário", b => new DailyBonusMenu { _backButton = b }),
+        ];
+        foreach (var menu in menus) menu.SetButtonPress(buttonPress);
 
         var manager = canvas.AddComponent(new CanvasManager());
         manager.joystick = joystick;

@@ -27,7 +27,7 @@ public static class MainMenuBuilder
         edge.RectTransform.Pivot = new Vector2(1f, 0.5f);
         edge.RectTransform.SizeDelta = new Vector2(6f, 0f);
 
-        UiParts.Label("Title", t, "RINGFALL", 124f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
+        UiParts.Label("Title", t, "RINGFALL", 104f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(92f, 92f), new Vector2(560f, 140f));
         UiParts.Translated("Tagline", t, "Be the last one standing", "Seja o último de pé", 40f, UiPalette.Tagline, TextAnchor.MiddleLeft)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(98f, 232f), new Vector2(560f, 56f));

@@ -8,7 +8,7 @@ namespace Ringfall.Game.Content.Weapons;
 /// <summary>The shot every weapon fires: a small glowing sphere with a trigger and a body that gravity leaves alone.</summary>
 public static class ProjectileTemplates
 {
-    public const float Radius = 0.12f;
+    public const float Radius = 0.15f;
 
     /// <summary>Light enough that the launch push of one physics step sends it off at 20 units a second.</summary>
     public const float Mass = 0.1f;

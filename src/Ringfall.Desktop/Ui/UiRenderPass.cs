@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Desktop.Rendering;
+using Ringfall.Engine;
+using Ringfall.Engine.UI;
+using EngineColor = Ringfall.Engine.Rendering.Color;
+using Image = Ringfall.Engine.UI.Image;
+using Transform = Ringfall.Engine.Transform;
+
+namespace Ringfall.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface over the 3D scene: world canvases (bars over characters) first, then the screen
+/// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the
+/// immediate-mode pass. Panels are rounded rectangles, text uses the interface font at its exact pixel size.
+/// </summary>
+public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
+{
+    private readonly string? _fontFolder;
+    private UiFonts? _fonts;
+
+    /// <summary>Fonts come from the folder given, else from content/fonts beside the program.</summary>
+    public UiRenderPass(string? fontFolder = null) => _fontFolder = fontFolder;
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        _fonts ??= new UiFonts(runtime.Log, _fontFolder);
+        var ui = runtime.Ui;
+        ui.Layout(new Vector2(screenWidth, screenHeight));
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].RenderMode == CanvasRenderMode.WorldSpace && canvases[i].IsVisible) DrawTree(canvases[i].Transform);
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].RenderMode == CanvasRenderMode.ScreenSpace) DrawTree(canvases[i].Transform);
+
+        ui.BeginGui();
+        runtime.RunGuiPass();
+        var gui = ui.Gui;
+        for (var i = 0; i < gui.Count; i++) DrawGui(in gui[i]);
+    }
+
+    public void Dispose() => _fonts?.Dispose();
+
+    private void DrawTree(Transform transform)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveInHierarchy) return;
+        var rect = sceneObject.GetComponent<RectTransform>();
+        if (rect is not null)
+        {
+            var image = sceneObject.GetComponent<Image>();
+            if (image is not null && image.IsActiveAndEnabled) DrawImage(image, rect);
+            var label = sceneObject.GetComponent<TextLabel>();
+            if (label is not null && label.IsActiveAndEnabled) DrawLabel(label, rect);
+        }
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
+    }
+
+    private static void DrawImage(Image image, RectTransform rect)
+    {
+        var colour = image.Color;
+        var selectable = image.SceneObject.GetComponent<Selectable>();
+        if (selectable is not null && ReferenceEquals(selectable.TargetGraphic, image)) colour = Tint(colour, selectable.CurrentTint);
+        var box = Snap(rect.ScreenRect);
+        if (box.Width <= 0f || box.Height <= 0f) return;
+        var radius = image.CornerRadius * rect.Scale;
+        var outline = image.OutlineWidth * rect.Scale;
+        if (colour.A > 0f) FillRounded(box, radius, ToRaylib(colour));
+        if (outline > 0f && image.OutlineColor.A > 0f) OutlineRounded(box, radius, outline, ToRaylib(image.OutlineColor));
+    }
+
+    private void DrawLabel(TextLabel label, RectTransform rect)
+    {
+        var size = MathF.Round(label.FontSize * rect.Scale);
+        if (size < 1f) return;
+        var font = _fonts!.Get((int)size, label.Bold);
+        UiText.Draw(font, label.Text, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
+    }
+
+    private void DrawGui(in GuiCommand command)
+    {
+        var box = Snap(command.Rect);
+        if (command.Kind == GuiCommandKind.Box && command.Background.A > 0f)
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToRaylib(command.Background));
+        var font = _fonts!.Get(command.FontSize, command.Bold);
+        UiText.Draw(font, command.Text, box, command.FontSize, command.Alignment, ToRaylib(command.TextColor), command.WordWrap);
+    }
+
+    private static void FillRounded(UiRect box, float radius, Raylib_cs.Color colour)
+    {
+        var rectangle = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        var roundness = Roundness(box, radius);
+        if (roundness <= 0f) Raylib.DrawRectangleRec(rectangle, colour);
+        else Raylib.DrawRectangleRounded(rectangle, roundness, Segments(radius), colour);
+    }
+
+    /// <summary>The outline is drawn inside the edge, so it never grows the element.</summary>
+    private static void OutlineRounded(UiRect box, float radius, float width, Raylib_cs.Color colour)
+    {
+        var inset = new UiRect(box.X + width, box.Y + width, box.Width - 2f * width, box.Height - 2f * width);
+        if (inset.Width <= 0f || inset.Height <= 0f) return;
+        var innerRadius = MathF.Max(0f, radius - width);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inset.X, inset.Y, inset.Width, inset.Height),
+            Roundness(inset, innerRadius), Segments(radius), width, colour);
+    }
+
+    private static float Roundness(UiRect box, float radius)
+    {
+        var shorter = MathF.Min(box.Width, box.Height);
+        return shorter > 0f ? Math.Clamp(2f * radius / shorter, 0f, 1f) : 0f;
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.5f), 6, 32);
+
+    private static UiRect Snap(UiRect r)
+    {
+        var x = MathF.Round(r.X);
+        var y = MathF.Round(r.Y);
+        return new UiRect(x, y, MathF.Round(r.XMax) - x, MathF.Round(r.YMax) - y);
+    }
+
+    private static EngineColor Tint(EngineColor colour, EngineColor tint) =>
+        new(colour.R * tint.R, colour.G * tint.G, colour.B * tint.B, colour.A * tint.A);
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float channel) => (byte)(MathUtil.Clamp01(channel) * 255f + 0.5f);
+}
