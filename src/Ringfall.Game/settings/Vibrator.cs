@@ -16,8 +16,9 @@ public static class Vibrator
     private static bool canVibrate;
 
     private static int _bridgeGeneration = -1;
-    // One argument array for every request: a shot asks for a vibration, so this runs often.
+    // A shot asks for a vibration, so requests reuse one argument array and one boxed value per duration.
     private static readonly object[] DurationArgument = new object[1];
+    private static readonly Dictionary<long, object> BoxedDurations = new();
 
     public static bool CanVibrate
     {
@@ -30,7 +31,8 @@ public static class Vibrator
     {
         EnsureVibrator();
         if (!CanVibrate || vibrator is null) return;
-        DurationArgument[0] = milliseconds;
+        if (!BoxedDurations.TryGetValue(milliseconds, out var boxed)) BoxedDurations[milliseconds] = boxed = milliseconds;
+        DurationArgument[0] = boxed;
         vibrator.Call(VibrateMethod, DurationArgument);
     }
 

@@ -1,26 +1,30 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Arena;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Tests.Combat;
 
 /// <summary>
 /// A match set up as a map sets one up, on a bare floor: a game manager, a level manager with a running
-/// level (which enters play at the end of the first frame), an object pool with a projectile, a one-gun
-/// ladder, and characters made from the game's own templates. Integer draws can be scripted.
+/// level (which enters play at the end of the first frame), an object pool with a projectile, a two-gun
+/// ladder, and characters made from the game's own templates; optionally the game's sounds, with a record of
+/// what was played. Integer draws can be scripted.
 /// </summary>
 internal sealed class BotTestScene : IDisposable
 {
     private readonly ScriptedRandom _random;
 
-    public BotTestScene(bool startPlaying = true)
+    public BotTestScene(bool startPlaying = true, bool withSounds = false)
     {
         SavePath = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
         Log = new Logger();
@@ -36,17 +40,16 @@ internal sealed class BotTestScene : IDisposable
             root.AddComponent(new Projectile { LifeTime = 1.2f });
         });
         Ladder = new WeaponsCollection();
-        Ladder.weapons.Add(new Template("Pistol", root =>
+        Ladder.weapons.Add(Gun("Pistol", 10, 2f, projectile));
+        Ladder.weapons.Add(Gun("Rifle", 9, 6f, projectile));
+        if (withSounds)
         {
-            var muzzle = new SceneObject("Muzzle", root.Transform);
-            muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
-            var weapon = root.AddComponent<Weapon>();
-            weapon.damage = 10;
-            weapon.firerate = 2f;
-            weapon.CastPoint = muzzle.Transform;
-            weapon.ProjectileTemplate = projectile;
-        }));
-        Templates = new CharacterTemplates(Ladder, sounds: null);
+            Sounds = GameSounds.Load(Runtime);
+            Runtime.Audio.ClipStarted += clip => Played.Add(Sounds.CollectionOf(clip)?.Name ?? clip.Name);
+            var audio = new SceneObject("AudioManager").AddComponent<AudioManager>();
+            audio.FXAudio = audio.SceneObject.AddComponent<AudioSource>();
+        }
+        Templates = new CharacterTemplates(Ladder, Sounds);
 
         Manager = new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -64,6 +67,9 @@ internal sealed class BotTestScene : IDisposable
     public string SavePath { get; }
     public List<(LogType Type, string Text)> Messages { get; } = new();
     public WeaponsCollection Ladder { get; }
+    public GameSounds? Sounds { get; }
+    /// <summary>The sound collections played, by name, in order (with sounds only).</summary>
+    public List<string> Played { get; } = new();
     public CharacterTemplates Templates { get; }
     public GameManager Manager { get; }
     public Level Level { get; }
@@ -135,6 +141,17 @@ internal sealed class BotTestScene : IDisposable
         root.AddComponent(new HealthSystem { MaxHealth = 100000f });
         return root;
     }
+
+    private static Template Gun(string name, int damage, float firerate, Template projectile) => new(name, root =>
+    {
+        var muzzle = new SceneObject("Muzzle", root.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
+        var weapon = root.AddComponent<Weapon>();
+        weapon.damage = damage;
+        weapon.firerate = firerate;
+        weapon.CastPoint = muzzle.Transform;
+        weapon.ProjectileTemplate = projectile;
+    });
 
     private sealed class ScriptedRandom(IRandomSource fallback) : IRandomSource
     {
