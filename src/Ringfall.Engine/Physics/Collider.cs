@@ -55,6 +55,8 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale { get; set; }
     internal Vector3 BuiltOffset { get; set; }
     internal Quaternion BuiltRotation { get; set; }
+    /// <summary>The body shape last taken out of a body, kept to go back in unchanged when the object is activated again.</summary>
+    internal ColliderShape? SpareShape { get; set; }
 
     /// <summary>True when the collider takes part in a query with this mask.</summary>
     internal bool Matches(LayerMask mask, bool includeTriggers) =>
@@ -64,7 +66,11 @@ public abstract class Collider : Component
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
     /// <summary>Call when a size changes so the world rebuilds the shape.</summary>
-    protected void ShapeChanged() => World?.Rebuild(this);
+    protected void ShapeChanged()
+    {
+        SpareShape = null;
+        World?.Rebuild(this);
+    }
 
     protected sealed override void Awake()
     {

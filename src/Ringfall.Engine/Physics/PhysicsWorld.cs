@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _rehome = new();
+    // Bodies of objects that were deactivated or destroyed, emptied of shapes and kept for the next body:
+    // pooled objects go in and out of the world on every spawn, and a Jitter2 body cannot be re-added.
+    private readonly Stack<JBody> _spareBodies = new();
+    private Rigidbody? _leaving;
     private bool _writingBack;
 
     internal PhysicsWorld(Runtime runtime)
@@ -95,7 +99,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (rigidbody.World is not null) return;
         rigidbody.World = this;
-        rigidbody.Configure(_world.CreateRigidBody());
+        rigidbody.Configure(_spareBodies.Count > 0 ? _spareBodies.Pop() : _world.CreateRigidBody());
         RefreshMass(rigidbody);
         _bodies.Add(rigidbody);
         // Colliders below that were static or belonged to a body further up now belong to this one.
@@ -104,8 +108,10 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _rehome.Count; i++)
         {
             var collider = _rehome[i];
-            if (collider.World is null || ReferenceEquals(collider.AttachedRigidbody, rigidbody)) continue;
+            if (ReferenceEquals(collider.AttachedRigidbody, rigidbody)) continue;
             if (!ReferenceEquals(FindHome(collider), rigidbody)) continue;
+            // Colliders that waited for this body join it; those that were static or elsewhere move over.
+            if (collider.World is null && !collider.IsActiveAndEnabled) continue;
             Detach(collider);
             Attach(collider);
         }
@@ -120,29 +126,31 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _rehome.Count; i++) Detach(_rehome[i]);
         var body = rigidbody.Body;
         rigidbody.Release();
-        if (body is not null) _world.Remove(body);
+        if (body is not null) Park(body);
         rigidbody.World = null;
         _bodies.Remove(rigidbody);
         // Colliders that stay active fall back to the next body up, or become static.
+        _leaving = rigidbody;
         for (var i = 0; i < _rehome.Count; i++)
             if (_rehome[i].IsActiveAndEnabled) Attach(_rehome[i]);
+        _leaving = null;
         _rehome.Clear();
     }
 
     internal void Attach(Collider collider)
     {
         if (collider.World is not null) return;
+        // A body about to join (enabled after its colliders, as on activation) takes this collider in.
+        if (FindHome(collider) is null && HasPendingBody(collider)) return;
         collider.World = this;
         var transform = collider.Transform;
         var scale = Abs(transform.LossyScale);
-        var primitive = collider.CreatePrimitive(scale);
-        collider.BuiltScale = scale;
         var home = FindHome(collider);
         if (home is null)
         {
             var body = _world.CreateRigidBody();
             body.Tag = collider;
-            var shape = new ColliderShape(collider, primitive, JVector.Zero, JMatrix.Identity);
+            var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), JVector.Zero, JMatrix.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
             body.Position = transform.TransformPoint(collider.Center);
@@ -153,15 +161,20 @@ public sealed partial class PhysicsWorld : IDisposable
         else
         {
             var (offset, rotation) = OffsetInBody(collider, home);
+            // A pooled object comes back with the same shape in the same place: put the old one back in.
+            var shape = collider.SpareShape is { } spare && collider.BuiltScale == scale && SamePlacement(collider, offset, rotation)
+                ? spare
+                : new ColliderShape(collider, collider.CreatePrimitive(scale), offset, JMatrix.CreateFromQuaternion(rotation));
+            collider.SpareShape = null;
             collider.BuiltOffset = offset;
             collider.BuiltRotation = rotation;
-            var shape = new ColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
             home.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             home.Colliders.Add(collider);
             collider.AttachedRigidbody = home;
             collider.Shape = shape;
             RefreshMass(home);
         }
+        collider.BuiltScale = scale;
         if (collider.IsTrigger) _triggers.Add(collider);
     }
 
@@ -175,7 +188,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         else if (collider.AttachedRigidbody is { } home)
         {
-            if (home.Body is not null && collider.Shape is not null) home.Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            if (home.Body is not null && collider.Shape is not null)
+            {
+                home.Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+                collider.SpareShape = collider.Shape;
+            }
             home.Colliders.Remove(collider);
             RefreshMass(home);
         }
@@ -189,6 +206,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Rebuild(Collider collider)
     {
         Detach(collider);
+        collider.SpareShape = null;
         Attach(collider);
     }
 
@@ -275,6 +293,32 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>The nearest body in the world on the collider's object or a parent.</summary>
+    /// <summary>An enabled rigid body on the collider's object or above that has not joined the world yet.</summary>
+    private bool HasPendingBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Body: null, World: null } rigidbody && rigidbody.IsActiveAndEnabled && !ReferenceEquals(rigidbody, _leaving))
+                    return true;
+        }
+        return false;
+    }
+
+    /// <summary>Empties a body that leaves the world and keeps it for the next one; nothing touches it meanwhile.</summary>
+    private void Park(JBody body)
+    {
+        body.Tag = null;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.MotionType = MotionType.Static;
+        _spareBodies.Push(body);
+    }
+
     private static Rigidbody? FindHome(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
@@ -297,6 +341,10 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    // The placement in the body is recomputed from world transforms, so it comes back with rounding noise.
+    private static bool SamePlacement(Collider collider, Vector3 offset, Quaternion rotation) =>
+        Vector3.DistanceSquared(collider.BuiltOffset, offset) < 1e-8f && MathF.Abs(Quaternion.Dot(collider.BuiltRotation, rotation)) > 0.999999f;
 
     /// <summary>
     /// Jitter2's warnings and errors go to our log, each text once per run: a deep overlap can repeat the same
