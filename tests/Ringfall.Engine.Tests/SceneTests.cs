@@ -107,4 +107,34 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2, _runtime.Scenes.SceneCountInBuild);
         Assert.Throws<ArgumentOutOfRangeException>(() => _runtime.Scenes.LoadSceneAsync(2));
     }
+
+    private sealed class ChildFinder : Behaviour
+    {
+        public bool ChildActiveAtAwake { get; private set; }
+
+        protected override void Awake() =>
+            ChildActiveAtAwake = SceneObject.GetComponentInChildren<Marker>() is { SceneObject.ActiveInHierarchy: true };
+    }
+
+    private sealed class Marker : Behaviour;
+
+    [Fact]
+    public void When_a_scene_activates_a_parent_sees_its_children_active_in_its_own_awake()
+    {
+        ChildFinder? finder = null;
+        _runtime.Scenes.SetBuildList(new[]
+        {
+            SceneDefinition.Simple("Base", _ => { }),
+            SceneDefinition.Simple("Level", _ =>
+            {
+                var parent = new SceneObject("parent");
+                new SceneObject("child", parent.Transform).AddComponent<Marker>();
+                finder = parent.AddComponent<ChildFinder>();
+            }),
+        });
+        _runtime.Scenes.LoadSceneAsync(1);
+        _runtime.Frames(3);
+
+        Assert.True(finder!.ChildActiveAtAwake);
+    }
 }

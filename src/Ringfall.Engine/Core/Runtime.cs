@@ -26,6 +26,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Behaviour> _unstarted = new();
     private readonly List<Behaviour> _startNow = new();
     private readonly DestructionQueue _destruction;
+    private readonly Stack<List<SceneObject>> _objectLists = new();
     private float _fixedAccumulator;
     private long _nextObjectId;
     private long _nextComponentIndex;
@@ -63,6 +64,9 @@ public sealed partial class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public AssetRegistry Assets { get; }
+
+    /// <summary>Cameras of this run in creation order; the first active one is the main camera.</summary>
+    internal List<Rendering.Camera> Cameras { get; } = new();
 
     /// <summary>Frames per second the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -110,6 +114,15 @@ public sealed partial class Runtime : IDisposable
     }
 
     internal long NextObjectId() => ++_nextObjectId;
+
+    /// <summary>Scratch lists for activation walks; nested walks each rent their own, so none allocates in steady play.</summary>
+    internal List<SceneObject> RentObjectList() => _objectLists.Count > 0 ? _objectLists.Pop() : new List<SceneObject>();
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        _objectLists.Push(list);
+    }
 
     internal void Invoke(Component component, Action<Component> callback)
     {

@@ -203,17 +203,34 @@ public sealed class SceneObject
         RefreshActivation();
     }
 
+    /// <summary>
+    /// Settles the active-in-hierarchy flag of this object and its subtree first, then runs the activation
+    /// callbacks in tree order, so a parent's Awake already sees its children active.
+    /// </summary>
     internal void RefreshActivation()
+    {
+        var changed = Runtime.RentObjectList();
+        CollectActivationChanges(changed);
+        for (var i = 0; i < changed.Count; i++)
+        {
+            // A callback earlier in the list may have changed this object again; the callbacks are idempotent.
+            var sceneObject = changed[i];
+            if (sceneObject.ActiveInHierarchy) Runtime.OnObjectActivated(sceneObject);
+            else Runtime.OnObjectDeactivated(sceneObject);
+        }
+        Runtime.ReturnObjectList(changed);
+    }
+
+    private void CollectActivationChanges(List<SceneObject> changed)
     {
         var now = ComputeActiveInHierarchy();
         if (now != _wasActiveInHierarchy)
         {
             _wasActiveInHierarchy = now;
-            if (now) Runtime.OnObjectActivated(this);
-            else Runtime.OnObjectDeactivated(this);
+            changed.Add(this);
         }
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActivation();
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectActivationChanges(changed);
     }
 
     internal void MarkDead()

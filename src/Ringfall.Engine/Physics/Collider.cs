@@ -37,7 +37,8 @@ public abstract class Collider : Component
         {
             if (_center == value) return;
             _center = value;
-            ShapeChanged();
+            // Only the placement changes: the kept shape is placed again.
+            World?.Rebuild(this);
         }
     }
 
@@ -48,15 +49,16 @@ public abstract class Collider : Component
     public bool IsInWorld => World is not null;
 
     internal PhysicsWorld? World { get; set; }
+    /// <summary>The collider's shape, kept across deactivation; rebuilt only when its size changes.</summary>
     internal ColliderShape? Shape { get; set; }
-    /// <summary>The collider's own static body when no rigid body owns it.</summary>
+    /// <summary>The collider's own static body for the times no rigid body owns it, kept like the shape.</summary>
     internal JBody? StaticBody { get; set; }
+    /// <summary>The size changed since the shape was built.</summary>
+    internal bool ShapeStale { get; set; }
     internal bool Dirty { get; set; }
     internal Vector3 BuiltScale { get; set; }
     internal Vector3 BuiltOffset { get; set; }
     internal Quaternion BuiltRotation { get; set; }
-    /// <summary>The body shape last taken out of a body, kept to go back in unchanged when the object is activated again.</summary>
-    internal ColliderShape? SpareShape { get; set; }
 
     /// <summary>True when the collider takes part in a query with this mask.</summary>
     internal bool Matches(LayerMask mask, bool includeTriggers) =>
@@ -68,7 +70,7 @@ public abstract class Collider : Component
     /// <summary>Call when a size changes so the world rebuilds the shape.</summary>
     protected void ShapeChanged()
     {
-        SpareShape = null;
+        ShapeStale = true;
         World?.Rebuild(this);
     }
 
@@ -85,6 +87,7 @@ public abstract class Collider : Component
     protected sealed override void OnDestroy()
     {
         if (_onMoved is not null) Transform.Moved -= _onMoved;
+        SceneObject.Runtime.Physics.Forget(this);
     }
 
     private void OnMoved(Transform _) => World?.MarkDirty(this);

@@ -25,11 +25,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _rehome = new();
-    // Bodies of objects that were deactivated or destroyed, emptied of shapes and kept for the next body:
-    // pooled objects go in and out of the world on every spawn, and a Jitter2 body cannot be re-added.
-    private readonly Stack<JBody> _spareBodies = new();
-    private Rigidbody? _leaving;
     private bool _writingBack;
+    private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -57,6 +54,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         _world.Dispose();
         _bodies.Clear();
         _dirtyColliders.Clear();
@@ -99,7 +97,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (rigidbody.World is not null) return;
         rigidbody.World = this;
-        rigidbody.Configure(_spareBodies.Count > 0 ? _spareBodies.Pop() : _world.CreateRigidBody());
+        rigidbody.Configure(rigidbody.KeptBody ??= _world.CreateRigidBody());
         RefreshMass(rigidbody);
         _bodies.Add(rigidbody);
         // Colliders below that were static or belonged to a body further up now belong to this one.
@@ -108,10 +106,8 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _rehome.Count; i++)
         {
             var collider = _rehome[i];
-            if (ReferenceEquals(collider.AttachedRigidbody, rigidbody)) continue;
+            if (collider.World is null || ReferenceEquals(collider.AttachedRigidbody, rigidbody)) continue;
             if (!ReferenceEquals(FindHome(collider), rigidbody)) continue;
-            // Colliders that waited for this body join it; those that were static or elsewhere move over.
-            if (collider.World is null && !collider.IsActiveAndEnabled) continue;
             Detach(collider);
             Attach(collider);
         }
@@ -130,84 +126,78 @@ public sealed partial class PhysicsWorld : IDisposable
         rigidbody.World = null;
         _bodies.Remove(rigidbody);
         // Colliders that stay active fall back to the next body up, or become static.
-        _leaving = rigidbody;
         for (var i = 0; i < _rehome.Count; i++)
             if (_rehome[i].IsActiveAndEnabled) Attach(_rehome[i]);
-        _leaving = null;
         _rehome.Clear();
     }
 
     internal void Attach(Collider collider)
     {
         if (collider.World is not null) return;
-        // A body about to join (enabled after its colliders, as on activation) takes this collider in.
-        if (FindHome(collider) is null && HasPendingBody(collider)) return;
         collider.World = this;
         var transform = collider.Transform;
-        var scale = Abs(transform.LossyScale);
         var home = FindHome(collider);
+        var (offset, rotation) = home is null ? (Vector3.Zero, Quaternion.Identity) : OffsetInBody(collider, home);
+        var shape = ShapeFor(collider, Abs(transform.LossyScale));
+        shape.Place(offset, rotation);
+        collider.BuiltOffset = offset;
+        collider.BuiltRotation = rotation;
         if (home is null)
         {
-            var body = _world.CreateRigidBody();
-            body.Tag = collider;
-            var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), JVector.Zero, JMatrix.Identity);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Static;
+            var body = collider.StaticBody ??= CreateStaticBody(collider);
+            // Placed before the shape joins, so it enters the broad phase where it belongs.
             body.Position = transform.TransformPoint(collider.Center);
             body.Orientation = transform.Rotation;
-            collider.Shape = shape;
-            collider.StaticBody = body;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         else
         {
-            var (offset, rotation) = OffsetInBody(collider, home);
-            // A pooled object comes back with the same shape in the same place: put the old one back in.
-            var shape = collider.SpareShape is { } spare && collider.BuiltScale == scale && SamePlacement(collider, offset, rotation)
-                ? spare
-                : new ColliderShape(collider, collider.CreatePrimitive(scale), offset, JMatrix.CreateFromQuaternion(rotation));
-            collider.SpareShape = null;
-            collider.BuiltOffset = offset;
-            collider.BuiltRotation = rotation;
             home.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             home.Colliders.Add(collider);
             collider.AttachedRigidbody = home;
-            collider.Shape = shape;
             RefreshMass(home);
         }
-        collider.BuiltScale = scale;
         if (collider.IsTrigger) _triggers.Add(collider);
     }
 
+    /// <summary>Takes the collider's shape off its body; the shape and any static body stay for its return.</summary>
     internal void Detach(Collider collider)
     {
         if (collider.World is null) return;
         if (collider.IsTrigger) _triggers.Remove(collider);
-        if (collider.StaticBody is not null)
+        var shape = collider.Shape;
+        if (shape?.RigidBody is { } body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (collider.AttachedRigidbody is { } home)
         {
-            _world.Remove(collider.StaticBody);
-        }
-        else if (collider.AttachedRigidbody is { } home)
-        {
-            if (home.Body is not null && collider.Shape is not null)
-            {
-                home.Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
-                collider.SpareShape = collider.Shape;
-            }
             home.Colliders.Remove(collider);
             RefreshMass(home);
         }
-        collider.StaticBody = null;
-        collider.Shape = null;
         collider.AttachedRigidbody = null;
         collider.World = null;
     }
 
-    /// <summary>Rebuilds a collider's shape after a size, centre or scale change.</summary>
+    /// <summary>Places a collider again after a centre, scale or owner change; a new shape only if its size changed.</summary>
     internal void Rebuild(Collider collider)
     {
         Detach(collider);
-        collider.SpareShape = null;
         Attach(collider);
+    }
+
+    /// <summary>A destroyed rigid body's Jitter2 body leaves the world for good.</summary>
+    internal void Forget(Rigidbody rigidbody)
+    {
+        Detach(rigidbody);
+        if (rigidbody.KeptBody is { } body && !_disposed) _world.Remove(body);
+        rigidbody.KeptBody = null;
+    }
+
+    /// <summary>A destroyed collider's shape and static body leave the world for good.</summary>
+    internal void Forget(Collider collider)
+    {
+        Detach(collider);
+        if (collider.StaticBody is { } body && !_disposed) _world.Remove(body);
+        collider.StaticBody = null;
+        collider.Shape = null;
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
@@ -255,6 +245,30 @@ public sealed partial class PhysicsWorld : IDisposable
             Rebuild(collider);
     }
 
+    /// <summary>The collider's kept shape, built anew only when its size or its object's scale changed.</summary>
+    private static ColliderShape ShapeFor(Collider collider, Vector3 scale)
+    {
+        if (collider.Shape is not null && !collider.ShapeStale && collider.BuiltScale == scale) return collider.Shape;
+        collider.Shape = new ColliderShape(collider, collider.CreatePrimitive(scale));
+        collider.BuiltScale = scale;
+        collider.ShapeStale = false;
+        return collider.Shape;
+    }
+
+    private JBody CreateStaticBody(Collider collider)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = collider;
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    /// <summary>
+    /// A body whose object went inactive stays in the Jitter2 world, shapeless and static, so it neither moves
+    /// nor touches anything until its object returns; Jitter2 cannot take a removed body back.
+    /// </summary>
+    private static void Park(JBody body) => body.MotionType = MotionType.Static;
+
     /// <summary>Gravity and continuous forces become velocity before the solver runs, so they act in this step.</summary>
     private void ApplyPendingForces(float step)
     {
@@ -293,32 +307,6 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>The nearest body in the world on the collider's object or a parent.</summary>
-    /// <summary>An enabled rigid body on the collider's object or above that has not joined the world yet.</summary>
-    private bool HasPendingBody(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is Rigidbody { Body: null, World: null } rigidbody && rigidbody.IsActiveAndEnabled && !ReferenceEquals(rigidbody, _leaving))
-                    return true;
-        }
-        return false;
-    }
-
-    /// <summary>Empties a body that leaves the world and keeps it for the next one; nothing touches it meanwhile.</summary>
-    private void Park(JBody body)
-    {
-        body.Tag = null;
-        if (body.MotionType != MotionType.Static)
-        {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-        }
-        body.MotionType = MotionType.Static;
-        _spareBodies.Push(body);
-    }
-
     private static Rigidbody? FindHome(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
@@ -341,10 +329,6 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
-
-    // The placement in the body is recomputed from world transforms, so it comes back with rounding noise.
-    private static bool SamePlacement(Collider collider, Vector3 offset, Quaternion rotation) =>
-        Vector3.DistanceSquared(collider.BuiltOffset, offset) < 1e-8f && MathF.Abs(Quaternion.Dot(collider.BuiltRotation, rotation)) > 0.999999f;
 
     /// <summary>
     /// Jitter2's warnings and errors go to our log, each text once per run: a deep overlap can repeat the same

@@ -103,7 +103,10 @@ public sealed class Rigidbody : Component
     /// <summary>Whether the body is in the physics world now (its object is active).</summary>
     public bool IsInWorld => Body is not null;
 
+    /// <summary>The Jitter2 body while the object is in the world.</summary>
     internal JBody? Body { get; set; }
+    /// <summary>The same Jitter2 body kept across deactivation, so a pooled object builds nothing on return.</summary>
+    internal JBody? KeptBody { get; set; }
     internal PhysicsWorld? World { get; set; }
     internal List<Collider> Colliders { get; } = new();
     internal bool Dirty { get; set; }
@@ -150,7 +153,7 @@ public sealed class Rigidbody : Component
         body.Orientation = Transform.Rotation;
         body.Velocity = _velocity;
         body.AngularVelocity = _angularVelocity;
-        // A new body would otherwise sit out its first step.
+        // A new or parked body would otherwise sit out its first step.
         body.SetActivationState(true);
     }
 
@@ -177,6 +180,7 @@ public sealed class Rigidbody : Component
     protected override void OnDestroy()
     {
         if (_onMoved is not null) Transform.Moved -= _onMoved;
+        SceneObject.Runtime.Physics.Forget(this);
     }
 
     private void OnMoved(Transform _) => World?.MarkDirty(this);
