@@ -85,9 +85,7 @@ public sealed class Enemy : Behaviour
 
     /// <summary>Where the bot is heading; none until it first picks a target.</summary>
     public Transform? CurrentTarget => _target;
-    public bool TargetIsForced => _targetIsForced;
     public bool IsDying => _dyingProcess;
-    public bool IsFlashing => _flashing;
     public int CurrentPatrolPointIndex => _currentPatrolPointIndex;
 
     /// <summary>Raised with the bot when it dies, before its own death effects.</summary>

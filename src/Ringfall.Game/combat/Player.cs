@@ -67,7 +67,6 @@ public sealed class Player : Singleton<Player>
     public float flashDuration { get; set; } = 0.1f;
 
     public bool HasTarget => PlayerAttackSystem is { } attack && attack.target.IsPresent();
-    public bool IsFlashing => _flashing;
 
     /// <summary>The player died during play.</summary>
     public event Action? OnDied;
