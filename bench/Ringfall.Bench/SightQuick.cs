@@ -9,22 +9,25 @@ namespace Ringfall.Bench;
 public static class SightQuick
 {
     private const int Warmup = 50;
+    // Long enough for the JIT to finish tiering up, or the first scene measured pays for it.
+    private static readonly TimeSpan MinimumWarmup = TimeSpan.FromSeconds(1);
     private const int Repetitions = 300;
 
     public static void Run()
     {
         var small = Measure(10);
         var large = Measure(100);
-        Console.WriteLine("characters | sight frame (us) | bytes/frame | rays/frame | runtime ray (ns) | raw Jitter2 ray (ns) | ray ratio | whole frame (us) | whole frame bytes");
+        Console.WriteLine("characters | sight frame (us) | bytes/frame | rays/frame | runtime ray (ns) | raw Jitter2 ray (ns) | ray ratio | wall hits | mean ray | whole frame (us) | whole frame bytes");
         foreach (var m in new[] { small, large })
-            Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
+            Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WallShare,9:P0} | {m.MeanRayLength,8:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
         Console.WriteLine($"100 characters cost {large.FrameMicros / small.FrameMicros:F2}x what 10 cost");
     }
 
     private static Figures Measure(int characters)
     {
         using var scene = new SightScene(characters);
-        for (var i = 0; i < Warmup; i++)
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < Warmup || warming.Elapsed < MinimumWarmup; i++)
         {
             scene.SightFrame();
             scene.RuntimeRays();
@@ -39,15 +42,17 @@ public static class SightQuick
 
         var runtimeRay = Time(scene.RuntimeRays, scene.RayCount);
         var rawRay = Time(scene.RawRays, scene.RayCount);
+        var (wallShare, meanLength) = scene.RayReach();
 
         // The whole runtime frame: physics steps, write-back and every behaviour, sight included.
-        for (var i = 0; i < Warmup; i++) scene.Runtime.Frame(1 / 60f);
+        warming.Restart();
+        for (var i = 0; i < Warmup || warming.Elapsed < MinimumWarmup; i++) scene.Runtime.Frame(1 / 60f);
         before = GC.GetAllocatedBytesForCurrentThread();
         clock.Restart();
         for (var i = 0; i < Repetitions; i++) scene.Runtime.Frame(1 / 60f);
         var whole = clock.Elapsed.TotalMicroseconds / Repetitions;
         var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Repetitions;
-        return new Figures(characters, frame, bytes, scene.RayCount, runtimeRay, rawRay, whole, wholeBytes);
+        return new Figures(characters, frame, bytes, scene.RayCount, runtimeRay, rawRay, wallShare, meanLength, whole, wholeBytes);
     }
 
     private static double Time(Func<int> rays, int count)
@@ -58,5 +63,5 @@ public static class SightQuick
     }
 
     private readonly record struct Figures(int Characters, double FrameMicros, long BytesPerFrame, int Rays, double RuntimeRayNanos, double RawRayNanos,
-        double WholeFrameMicros, long WholeFrameBytes);
+        double WallShare, double MeanRayLength, double WholeFrameMicros, long WholeFrameBytes);
 }

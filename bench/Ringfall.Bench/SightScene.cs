@@ -76,6 +76,24 @@ public sealed class SightScene : IDisposable
         return hits;
     }
 
+    /// <summary>How walled the arena looks to the cone rays: the share that strike a wall and their mean length.</summary>
+    public (double WallShare, double MeanLength) RayReach()
+    {
+        var hits = 0;
+        var total = 0.0;
+        for (var i = 0; i < _origins.Length; i++)
+        {
+            if (Physics.Raycast(_origins[i], _directions[i], _length, Obstacles, out var hit))
+            {
+                hits++;
+                total += hit.Distance;
+            }
+            else total += _length;
+        }
+        var count = Math.Max(1, _origins.Length);
+        return ((double)hits / count, total / count);
+    }
+
     /// <summary>The same rays straight on Jitter2's tree in the same world.</summary>
     public int RawRays()
     {

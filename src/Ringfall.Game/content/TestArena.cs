@@ -11,7 +11,8 @@ namespace Ringfall.Game.Content;
 /// A walled square arena with characters that look around: a ground, outer walls, a few inner walls on
 /// "Obstacles", and characters on "Character" (capsule, kinematic body, body mesh, an "Eye" with a
 /// field of view and its cone). The floor grows with the number of characters so that every count
-/// is equally crowded. The same seed builds the same arena.
+/// is equally crowded, and a large floor is divided into rooms so that it is equally walled. The same seed
+/// builds the same arena.
 /// </summary>
 public sealed class TestArena
 {
@@ -21,6 +22,9 @@ public sealed class TestArena
     public const float CharacterHeight = 1.8f;
     private const float RoomPerCharacter = 36f;
     private const float FloorPerInnerWall = 150f;
+    private const float RoomSide = 20f;
+    private const float PartitionThickness = 0.6f;
+    private const float DoorWidth = 2.5f;
 
     private static readonly Color[] CharacterColors =
     {
@@ -57,17 +61,50 @@ public sealed class TestArena
         arena.AddBox(root.Transform, "Wall East", Layers.Obstacles, new Vector3(h, WallHeight / 2f, 0), 0f, new Vector3(1f, WallHeight, side), look.Wall);
         arena.AddBox(root.Transform, "Wall West", Layers.Obstacles, new Vector3(-h, WallHeight / 2f, 0), 0f, new Vector3(1f, WallHeight, side), look.Wall);
 
-        var innerWalls = Math.Max(2, (int)MathF.Round(side * side / FloorPerInnerWall));
-        for (var i = 0; i < innerWalls; i++)
+        // A big floor is split into rooms about as large as a small arena, joined by doorways, so walls per
+        // area (and how far a look reaches) stay the same at every character count.
+        var rooms = Math.Max(1, (int)MathF.Round(side / RoomSide));
+        var room = side / rooms;
+        arena.AddPartitions(rooms, room, look.Wall);
+        var innerWallsPerRoom = Math.Max(2, (int)MathF.Round(room * room / FloorPerInnerWall));
+        var reach = room / 2f - 2.5f;
+        var wallNumber = 0;
+        for (var row = 0; row < rooms; row++)
+        for (var column = 0; column < rooms; column++)
         {
-            var length = random.Range(3f, 6f);
-            var position = new Vector3(random.Range(-h + 3f, h - 3f), WallHeight / 2f, random.Range(-h + 3f, h - 3f));
-            arena.AddBox(root.Transform, $"Inner Wall {i + 1}", Layers.Obstacles, position, random.Range(0f, 180f), new Vector3(length, WallHeight, 0.6f), look.InnerWall);
+            var centre = new Vector2(-side / 2f + room * (column + 0.5f), -side / 2f + room * (row + 0.5f));
+            for (var i = 0; i < innerWallsPerRoom; i++)
+            {
+                var length = random.Range(3f, 6f);
+                var position = new Vector3(random.Range(centre.X - reach, centre.X + reach), WallHeight / 2f, random.Range(centre.Y - reach, centre.Y + reach));
+                arena.AddBox(root.Transform, $"Inner Wall {++wallNumber}", Layers.Obstacles, position, random.Range(0f, 180f), new Vector3(length, WallHeight, 0.6f), look.InnerWall);
+            }
         }
 
         for (var i = 0; i < characters; i++)
             arena._characters.Add(arena.AddCharacter(i, arena.FreeSpot(random), random.Range(0f, 360f), look, viewRadius, viewAngle, meshResolution));
         return arena;
+    }
+
+    /// <summary>Walls between the rooms, each room side with a doorway in its middle.</summary>
+    private void AddPartitions(int rooms, float room, Material material)
+    {
+        var piece = (room - DoorWidth) / 2f;
+        var number = 0;
+        for (var line = 1; line < rooms; line++)
+        {
+            var across = -HalfExtent + room * line;
+            for (var span = 0; span < rooms; span++)
+            {
+                var start = -HalfExtent + room * span;
+                var firstMiddle = start + piece / 2f;
+                var secondMiddle = start + room - piece / 2f;
+                AddBox(Root.Transform, $"Partition {++number}", Layers.Obstacles, new Vector3(across, WallHeight / 2f, firstMiddle), 0f, new Vector3(PartitionThickness, WallHeight, piece), material);
+                AddBox(Root.Transform, $"Partition {++number}", Layers.Obstacles, new Vector3(across, WallHeight / 2f, secondMiddle), 0f, new Vector3(PartitionThickness, WallHeight, piece), material);
+                AddBox(Root.Transform, $"Partition {++number}", Layers.Obstacles, new Vector3(firstMiddle, WallHeight / 2f, across), 0f, new Vector3(piece, WallHeight, PartitionThickness), material);
+                AddBox(Root.Transform, $"Partition {++number}", Layers.Obstacles, new Vector3(secondMiddle, WallHeight / 2f, across), 0f, new Vector3(piece, WallHeight, PartitionThickness), material);
+            }
+        }
     }
 
     private void AddBox(Transform parent, string name, int layer, Vector3 localPosition, float heading, Vector3 size, Material material)

@@ -63,6 +63,34 @@ public sealed class FieldOfViewArenaTests : IDisposable
         Assert.Equal(0f, hit.Point.Y, 3);
     }
 
+    [Fact]
+    public void A_crowded_arena_is_as_walled_as_a_small_one()
+    {
+        // Sight cost per character follows how far a look reaches; a big open floor would make crowds look cheap or dear.
+        var small = WallShare(TestArena.Build(null, characters: 12, seed: 7));
+        var crowded = WallShare(TestArena.Build(new SceneObject("Elsewhere") { Transform = { Position = new Vector3(500, 0, 0) } }.Transform, characters: 100, seed: 7));
+        Assert.InRange(small, 0.3f, 0.8f);
+        Assert.InRange(crowded, small - 0.1f, small + 0.1f);
+    }
+
+    /// <summary>The share of the characters' cone rays that a wall of the arena stops.</summary>
+    private static float WallShare(TestArena arena)
+    {
+        var stopped = 0;
+        var rays = 0;
+        foreach (var character in arena.Characters)
+        {
+            var eye = character.Sight.Transform.Position;
+            for (var angle = -45; angle <= 45; angle++)
+            {
+                var direction = character.Sight.DirectionFromAngle(angle, false);
+                rays++;
+                if (Physics.Raycast(eye, direction, 8f, LayerMask.Of(Layers.Obstacles))) stopped++;
+            }
+        }
+        return (float)stopped / rays;
+    }
+
     private static List<Vector3> Positions(TestArena arena)
     {
         var positions = new List<Vector3>();
