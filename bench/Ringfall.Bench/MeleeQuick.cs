@@ -12,6 +12,8 @@ public static class MeleeQuick
 
     public static void Run()
     {
+        // A throwaway run first, so that both measured runs see the same fully compiled code.
+        Measure(10);
         var small = Measure(10);
         var large = Measure(100);
         Console.WriteLine("bots | median frame (us) | mean frame (us) | median bytes/frame | mean bytes/frame | frames with bytes | bots attacking (end)");

@@ -2,6 +2,7 @@ using Ringfall.Engine.Logging;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.Combat;
 
@@ -35,5 +36,6 @@ public sealed class EnemyArenaFightTests
         Assert.Equal(ArenaBots - 1, kills);
         Assert.Equal(ArenaBots + 1, arena["characters"]!.AsArray().Count);
         Assert.Empty(Player.Instance!.watchers);
+        Assert.Empty(CanvasManager.Instance!.OpenMenus);
     }
 }
