@@ -11,7 +11,11 @@ internal static class GameProcess
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Start(args, environment).WaitForExit();
+
+    /// <summary>Starts the game and returns at once, so a test can act on its window while it runs.</summary>
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,15 +29,37 @@ internal static class GameProcess
         start.Environment["RINGFALL_SAVE"] = Path.Combine(NewFolder(), "save.json");
         if (environment is not null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        return new Running(Process.Start(start) ?? throw new InvalidOperationException("Could not start the game."));
+    }
+
+    /// <summary>A game process under way; its output is read as it comes, so a full pipe never stalls it.</summary>
+    public sealed class Running
+    {
+        private readonly Process _process;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        internal Running(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Limit}. Errors so far: {errors.Result}");
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+
+        public bool HasExited => _process.HasExited;
+
+        public Result WaitForExit()
+        {
+            using (_process)
+            {
+                if (!_process.WaitForExit(Limit))
+                {
+                    _process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"The game did not exit within {Limit}. Errors so far: {_errors.Result}");
+                }
+                return new Result(_process.ExitCode, _output.Result, _errors.Result);
+            }
+        }
     }
 
     public static string NewFolder()

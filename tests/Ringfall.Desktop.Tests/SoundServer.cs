@@ -102,7 +102,7 @@ internal sealed class SoundServer : IDisposable
         }
     }
 
-    private static bool OnPath(string program) =>
+    public static bool OnPath(string program) =>
         (System.Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
         .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
         .Any(folder => File.Exists(Path.Combine(folder, program)));

@@ -1,4 +1,12 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Ringfall.Desktop.Hosting;
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Services;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Content.UI;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -67,6 +75,75 @@ public sealed class SoundTests : IDisposable
         Assert.Contains("PistolFire", mutedReport["sounds"]!.AsArray().Select(s => (string?)s));
         var peak = SoundRecording.Peak(silence);
         Assert.True(peak < 0.003f, $"Shots with sound switched off were heard: peak {peak:F4}.");
+    }
+
+    [SoundFact(needsPointer: true)]
+    public void With_music_off_a_click_on_a_menu_button_is_heard_between_silences()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
+        var rate = SoundServer.SampleRate;
+        var (x, y) = MenuButtonCentre("SettingsButton");
+        var folder = GameProcess.NewFolder();
+        var save = Path.Combine(folder, "save.json");
+        File.WriteAllText(save, """{ "CanMusic": false }""");
+
+        var recording = Server.Record();
+        // Long enough that the click lands well inside the run and its sound dies away before the end.
+        var game = GameProcess.Start(["--frames", "900", "--report", "--save", save], Server.Environment);
+        var window = DesktopPointer.FindWindow(WindowHost.Title, game);
+        // Let the menu load and settle before the hand reaches for it, with a good stretch of it recorded.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        recording.WaitForSamples(3 * rate / 2);
+        var clickMark = recording.SamplesSoFar;
+        DesktopPointer.Click(window, x, y);
+        var run = game.WaitForExit();
+        var samples = recording.Stop();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var report = JsonNode.Parse(run.Output)!.AsObject();
+        Assert.Equal(WindowHost.Width, (int)report["host"]!["window"]!["width"]!);
+        Assert.Equal(WindowHost.Height, (int)report["host"]!["window"]!["height"]!);
+        Assert.Contains(report["menus"]!.AsArray(), m => (string?)m!["menu"] == "SettingsMenu" && (string?)m["action"] == "opened");
+        Assert.Equal(["MenuMusic", "ButtonPress"], report["sounds"]!.AsArray().Select(s => (string?)s));
+
+        // Before the click: the muted music only, below hearing.
+        Assert.True(clickMark > rate, $"Only {clickMark / (float)rate:F2} s were recorded before the click.");
+        var before = SoundRecording.Peak(samples, 0, clickMark);
+        Assert.True(before < Silence, $"Before the click the menu was not silent: peak {before:F4}.");
+        var floor = SoundRecording.LoudestWindow(samples, 0, clickMark, rate / 20);
+
+        // The click: a short burst well above that floor.
+        var burstStart = SoundRecording.FirstAtLeast(samples, clickMark, samples.Length, Silence);
+        Assert.True(burstStart >= 0, $"The click was not heard: peak after it {SoundRecording.Peak(samples, clickMark, samples.Length):F4}.");
+        var burst = SoundRecording.LoudestWindow(samples, burstStart, Math.Min(samples.Length, burstStart + rate / 2), rate / 20);
+        Assert.True(burst > 0.02f && burst > 20f * floor, $"The click was too quiet: RMS {burst:F4} over a floor of {floor:F4}.");
+
+        // After it: silence again, for as long as the game kept running.
+        var burstEnd = SoundRecording.LastAtLeast(samples, burstStart, samples.Length, Silence);
+        Assert.True(burstEnd - burstStart < rate, $"The click sounded on for {(burstEnd - burstStart) / (float)rate:F2} s.");
+        Assert.True(samples.Length - burstEnd > rate / 2,
+            $"Only {(samples.Length - burstEnd) / (float)rate:F2} s were recorded after the click died away.");
+    }
+
+    private const float Silence = 0.003f;
+
+    /// <summary>Where the main menu lays out a button in the game's window: the game's own layout, at the window's size.</summary>
+    private static (int X, int Y) MenuButtonCentre(string name)
+    {
+        var log = new Logger();
+        var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
+        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log) });
+        var screen = new Vector2(WindowHost.Width, WindowHost.Height);
+        runtime.Input.ScreenSize = screen;
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        InterfaceBuilder.Build(null);
+        runtime.Frame(1 / 60f);
+        runtime.Ui.Layout(screen);
+        var button = UiDriver.Find<Button>(runtime, name);
+        Assert.NotNull(button);
+        var centre = button.RectTransform.ScreenRect.Center;
+        return ((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y));
     }
 
     [SoundFact]
