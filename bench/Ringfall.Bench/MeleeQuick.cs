@@ -9,9 +9,13 @@ namespace Ringfall.Bench;
 public static class MeleeQuick
 {
     private const int Frames = 1200;
+    private const int WarmupFrames = 4000;
 
     public static void Run()
     {
+        // A long throwaway run first, so that both measured runs see the same fully compiled code.
+        using (var warmup = new MeleeScene(10))
+            for (var i = 0; i < WarmupFrames; i++) warmup.Frame();
         var small = Measure(10);
         var large = Measure(100);
         Console.WriteLine("bots | median frame (us) | mean frame (us) | median bytes/frame | mean bytes/frame | frames with bytes | bots attacking (end)");

@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Engine.Routines;
 using Ringfall.Game.Levels;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content;
 
@@ -23,6 +24,8 @@ public sealed class DirectLevelStart : Behaviour
             yield break;
         }
         yield return Wait.Until(MainMenuIsUp);
+        // The queue menu closes every menu before it asks for a map; so does a start from the command line.
+        CanvasManager.Instance?.CloseAllMenus();
         var levelManager = LevelManager.Instance;
         if (levelManager.IsPresent()) levelManager.UpdateLevel(TargetLevel);
     }

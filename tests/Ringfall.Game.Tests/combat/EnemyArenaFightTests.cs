@@ -2,6 +2,7 @@ using Ringfall.Engine.Logging;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.Combat;
 
@@ -13,6 +14,7 @@ public sealed class EnemyArenaFightTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(5)]
     public void Bots_in_the_arena_fight_each_other_to_the_last_while_the_player_stays_unseen(int seed)
     {
         using var game = new GameTestRuntime(seed);
@@ -30,10 +32,13 @@ public sealed class EnemyArenaFightTests
         Assert.True((bool)arena["decided"]!);
         var survivors = arena["survivors"]!.AsArray().Select(s => (string)s!).ToArray();
         Assert.Equal(["Player"], survivors.Where(s => !s.StartsWith("Bot ")));
-        Assert.Single(survivors, s => s.StartsWith("Bot "));
+        // The last two can fall to each other's shots in the same moment, so one bot or none is left.
+        var botsLeft = survivors.Count(s => s.StartsWith("Bot "));
+        Assert.InRange(botsLeft, 0, 1);
         var kills = arena["characters"]!.AsArray().Sum(c => (int)c!["kills"]!);
-        Assert.Equal(ArenaBots - 1, kills);
+        Assert.Equal(ArenaBots - botsLeft, kills);
         Assert.Equal(ArenaBots + 1, arena["characters"]!.AsArray().Count);
         Assert.Empty(Player.Instance!.watchers);
+        Assert.Empty(CanvasManager.Instance!.OpenMenus);
     }
 }

@@ -18,7 +18,7 @@ public static class BotTemplate
     public const int LookForHealChance = 30;
     public const float ViewRadius = 9f;
     public const float ViewAngle = 90f;
-    public const float MeshResolution = 0.4f;
+    public const float MeshResolution = 0.3f;
 
     private static readonly Template Model = CharacterParts.ModelTemplate(CharacterLooks.Bot);
 
