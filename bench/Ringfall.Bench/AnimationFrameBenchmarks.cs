@@ -2,9 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
-using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
 
@@ -19,18 +17,17 @@ namespace Ringfall.Bench;
 public class AnimationFrameBenchmarks
 {
     private readonly List<Animator> _animators = new();
+    private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
     private ParticleSystem _detected = null!;
-    private string _folder = null!;
     private int _frame;
     private int _steps;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        _runtime = _bench.Runtime;
         for (var i = 0; i < 20; i++)
         {
             var template = i == 0 ? CharacterModels.Player : CharacterModels.Bot;
@@ -50,8 +47,7 @@ public class AnimationFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Settings;
 
@@ -16,19 +14,18 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class AudioBenchmarks
 {
+    private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
     private AudioManager _manager = null!;
     private GameSounds _sounds = null!;
     private AudioMixer _effects = null!;
-    private string _folder = null!;
     private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        _runtime = _bench.Runtime;
         _sounds = GameSounds.Load(_runtime);
         _effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
@@ -46,8 +43,7 @@ public class AudioBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     [Benchmark]

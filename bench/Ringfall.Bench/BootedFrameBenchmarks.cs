@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Content;
 
 namespace Ringfall.Bench;
@@ -10,15 +8,14 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class BootedFrameBenchmarks
 {
+    private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
-    private string _folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        _runtime = _bench.Runtime;
         RingfallGame.Boot(_runtime, new GameOptions());
         for (var i = 0; i < 120; i++) _runtime.Frame(1 / 60f);
     }
@@ -26,8 +23,7 @@ public class BootedFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
 
@@ -15,16 +13,15 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class InterfaceFrameBenchmarks
 {
+    private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
-    private string _folder = null!;
     private int _step;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
         _runtime.Input.MoveAxis = new Vector2(0.5f, 0.5f);
         new SceneObject("GameManager").AddComponent<GameManager>();
@@ -35,8 +32,7 @@ public class InterfaceFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -1,7 +1,5 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Characters;
@@ -22,13 +20,12 @@ public sealed class MeleeScene : IDisposable
 {
     public const float Step = 1 / 60f;
     private const float EnduringHealth = 1_000_000f;
-    private readonly string _folder;
+    private readonly BenchRuntime _bench;
 
     public MeleeScene(int bots, int warmupFrames = 120)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        Runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 11 });
+        _bench = new BenchRuntime(seed: 11);
+        Runtime = _bench.Runtime;
         var sounds = GameSounds.Load(Runtime);
         var ladder = WeaponTemplates.CreateLadder(sounds, new AudioMixer("SFX"));
 
@@ -40,12 +37,10 @@ public sealed class MeleeScene : IDisposable
         Arena = CombatArena.Build(BotTemplate.Create(ladder, maxHealth: EnduringHealth), bots, seed: 5);
         var spawn = Arena.SpawnPoint;
         PlayerTemplate.Spawn(PlayerTemplate.Create(ladder, sounds), spawn.Position, spawn.Rotation);
-        Log = log;
         for (var i = 0; i < warmupFrames; i++) Runtime.Frame(Step);
     }
 
     public Runtime Runtime { get; }
-    public Logger Log { get; }
     public CombatArena Arena { get; }
 
     /// <summary>Bots that have someone in their sights right now.</summary>
@@ -62,18 +57,5 @@ public sealed class MeleeScene : IDisposable
 
     public void Frame() => Runtime.Frame(Step);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    public void Dispose() => _bench.Dispose();
 }

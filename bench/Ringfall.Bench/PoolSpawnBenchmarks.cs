@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Bench;
@@ -11,10 +9,10 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class PoolSpawnBenchmarks
 {
+    private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
     private ObjectPooler _pooler = null!;
     private Template _projectile = null!;
-    private string _folder = null!;
     private float _x;
 
     private sealed class ResettingProjectile : Behaviour, IPooledObjects
@@ -26,9 +24,8 @@ public class PoolSpawnBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        _runtime = _bench.Runtime;
         _projectile = new Template("Projectile", root => root.AddComponent<ResettingProjectile>());
         _pooler = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
         _pooler.pools.Add(new Pool(_projectile, 64));
@@ -38,8 +35,7 @@ public class PoolSpawnBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     [Benchmark]

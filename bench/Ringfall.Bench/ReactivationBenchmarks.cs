@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
 using Ringfall.Engine.Physics;
-using Ringfall.Engine.Services;
 
 namespace Ringfall.Bench;
 
@@ -14,16 +12,15 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class ReactivationBenchmarks
 {
+    private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
     private SceneObject _shot = null!;
-    private string _folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        _runtime = _bench.Runtime;
         var wall = new SceneObject("wall");
         wall.Transform.Position = new Vector3(0f, 0f, 5f);
         wall.AddComponent<BoxCollider>();
@@ -39,8 +36,7 @@ public class ReactivationBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     [Benchmark]

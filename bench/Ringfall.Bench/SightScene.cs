@@ -3,9 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
 using Ringfall.Engine.Physics;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content;
 
@@ -19,7 +17,7 @@ namespace Ringfall.Bench;
 public sealed class SightScene : IDisposable
 {
     private static readonly LayerMask Obstacles = LayerMask.Of(Layers.Obstacles);
-    private readonly string _folder;
+    private readonly BenchRuntime _bench;
     private readonly FieldOfView[] _sights;
     private readonly Vector3[] _origins;
     private readonly Vector3[] _directions;
@@ -30,9 +28,8 @@ public sealed class SightScene : IDisposable
 
     public SightScene(int characters)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ringfall-bench", Guid.NewGuid().ToString("N"));
-        var log = new Logger();
-        Runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), log), Seed = 1 });
+        _bench = new BenchRuntime();
+        Runtime = _bench.Runtime;
         Arena = TestArena.Build(null, characters, seed: 7, viewAngle: 90f, meshResolution: 1f);
         for (var i = 0; i < 10; i++) Runtime.Frame(1 / 60f);
 
@@ -103,9 +100,5 @@ public sealed class SightScene : IDisposable
         return hits;
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _bench.Dispose();
 }
