@@ -29,12 +29,9 @@ public static class BotTemplate
     private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive, float maxHealth)
     {
         CharacterParts.AddBody(root);
-        var health = root.AddComponent(new HealthSystem { MaxHealth = maxHealth });
-        var attack = root.AddComponent<AttackSystem>();
-        attack.weaponsCollection = weapons;
+        var health = CharacterParts.AddHealth(root, maxHealth);
+        var attack = CharacterParts.AddAttack(root, weapons);
         attack.forcedPassive = forcedPassive;
-        attack.BuffVFX = EffectTemplates.Upgrade;
-        attack.DebuffVFX = EffectTemplates.Downgrade;
         var enemy = root.AddComponent<Enemy>();
         enemy.CombatSpeed = CombatSpeed;
         enemy.RoamingSpeed = RoamingSpeed;

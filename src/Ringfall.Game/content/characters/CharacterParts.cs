@@ -3,11 +3,12 @@ using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Rendering;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
 
 namespace Ringfall.Game.Content.Characters;
 
-/// <summary>The pieces every character template is made of: its body, its eye with the cone, and its model.</summary>
+/// <summary>The pieces every character template is made of: its body, health, attack, its eye with the cone, and its model.</summary>
 public static class CharacterParts
 {
     public const float Radius = 0.4f;
@@ -27,6 +28,18 @@ public static class CharacterParts
         body.Mass = 1f;
         body.FreezeRotation = true;
         return body;
+    }
+
+    public static HealthSystem AddHealth(SceneObject root, float maxHealth) => root.AddComponent(new HealthSystem { MaxHealth = maxHealth });
+
+    /// <summary>The attack, armed from the weapon ladder, with the sparks of a weapon going up or down a rung.</summary>
+    public static AttackSystem AddAttack(SceneObject root, WeaponsCollection weapons)
+    {
+        var attack = root.AddComponent<AttackSystem>();
+        attack.weaponsCollection = weapons;
+        attack.BuffVFX = EffectTemplates.Upgrade;
+        attack.DebuffVFX = EffectTemplates.Downgrade;
+        return attack;
     }
 
     /// <summary>The "Eye" child with the field of view and the cone it draws on the ground.</summary>

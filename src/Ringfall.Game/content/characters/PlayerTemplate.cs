@@ -43,14 +43,11 @@ public static class PlayerTemplate
     private static void Build(SceneObject root, WeaponsCollection weapons, GameSounds? sounds)
     {
         CharacterParts.AddBody(root);
-        var health = root.AddComponent(new HealthSystem { MaxHealth = MaxHealth });
+        var health = CharacterParts.AddHealth(root, MaxHealth);
         var movement = root.AddComponent<MovementSystem>();
         movement.MoveSpeed = MoveSpeed;
         movement.TurnSpeed = TurnSpeed;
-        var attack = root.AddComponent<AttackSystem>();
-        attack.weaponsCollection = weapons;
-        attack.BuffVFX = EffectTemplates.Upgrade;
-        attack.DebuffVFX = EffectTemplates.Downgrade;
+        CharacterParts.AddAttack(root, weapons);
         CharacterParts.AddEye(root, CharacterMaterials.PlayerCone, ViewRadius, ViewAngle, MeshResolution);
         var detected = EffectTemplates.Detected.Instantiate(root.Transform);
 
