@@ -4,10 +4,13 @@ using Ringfall.Engine.Services;
 
 namespace Ringfall.Game.Tests;
 
-/// <summary>A fresh runtime for one test: its own save file in a temporary folder, a fixed seed, a recorded log.</summary>
+/// <summary>
+/// A fresh runtime for one test: its own save file in a temporary folder, a fixed seed (or a random source of the
+/// test's own), a recorded log.
+/// </summary>
 internal sealed class GameTestRuntime : IDisposable
 {
-    public GameTestRuntime(int seed = 1, string? savePath = null)
+    public GameTestRuntime(int seed = 1, string? savePath = null, IRandomSource? random = null)
     {
         SavePath = savePath ?? Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
         Log = new Logger();
@@ -17,6 +20,7 @@ internal sealed class GameTestRuntime : IDisposable
             Log = Log,
             SaveStore = new JsonFileSaveStore(SavePath, Log),
             Seed = seed,
+            Random = random,
         });
     }
 

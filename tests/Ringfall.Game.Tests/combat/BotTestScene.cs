@@ -23,25 +23,16 @@ namespace Ringfall.Game.Tests.Combat;
 internal sealed class BotTestScene : IDisposable
 {
     private readonly ScriptedRandom _random;
+    private readonly GameTestRuntime _game;
 
     public BotTestScene(bool startPlaying = true, bool withSounds = false)
     {
-        SavePath = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
-        Log = new Logger();
-        Log.MessageReceived += (text, _, type) => Messages.Add((type, text));
         _random = new ScriptedRandom(new SeededRandom(7));
-        Runtime = new Runtime(new RuntimeServices { Log = Log, SaveStore = new JsonFileSaveStore(SavePath, Log), Random = _random });
-
-        var projectile = new Template("TestBullet", root =>
-        {
-            root.Layer = Layers.Projectile;
-            root.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true });
-            root.AddComponent(new Rigidbody { UseGravity = false, Mass = 0.1f });
-            root.AddComponent(new Projectile { LifeTime = 1.2f });
-        });
+        _game = new GameTestRuntime(random: _random);
+        var projectile = TestWeapons.Projectile();
         Ladder = new WeaponsCollection();
-        Ladder.weapons.Add(Gun("Pistol", 10, 2f, projectile));
-        Ladder.weapons.Add(Gun("Rifle", 9, 6f, projectile));
+        Ladder.weapons.Add(TestWeapons.Gun("Pistol", 10, 2f, projectile));
+        Ladder.weapons.Add(TestWeapons.Gun("Rifle", 9, 6f, projectile));
         if (withSounds)
         {
             Sounds = GameSounds.Load(Runtime);
@@ -62,10 +53,10 @@ internal sealed class BotTestScene : IDisposable
         if (startPlaying) Frames(1);
     }
 
-    public Runtime Runtime { get; }
-    public Logger Log { get; }
-    public string SavePath { get; }
-    public List<(LogType Type, string Text)> Messages { get; } = new();
+    public Runtime Runtime => _game.Runtime;
+    public Logger Log => _game.Log;
+    public string SavePath => _game.SavePath;
+    public List<(LogType Type, string Text)> Messages => _game.Messages;
     public WeaponsCollection Ladder { get; }
     public GameSounds? Sounds { get; }
     /// <summary>The sound collections played, by name, in order (with sounds only).</summary>
@@ -74,12 +65,9 @@ internal sealed class BotTestScene : IDisposable
     public GameManager Manager { get; }
     public Level Level { get; }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => _game.Dispose();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Runtime.Frame(1 / 60f);
-    }
+    public void Frames(int count) => _game.Frames(count);
 
     /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
@@ -141,17 +129,6 @@ internal sealed class BotTestScene : IDisposable
         root.AddComponent(new HealthSystem { MaxHealth = 100000f });
         return root;
     }
-
-    private static Template Gun(string name, int damage, float firerate, Template projectile) => new(name, root =>
-    {
-        var muzzle = new SceneObject("Muzzle", root.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
-        var weapon = root.AddComponent<Weapon>();
-        weapon.damage = damage;
-        weapon.firerate = firerate;
-        weapon.CastPoint = muzzle.Transform;
-        weapon.ProjectileTemplate = projectile;
-    });
 
     private sealed class ScriptedRandom(IRandomSource fallback) : IRandomSource
     {

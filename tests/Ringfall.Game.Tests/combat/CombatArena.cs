@@ -12,18 +12,10 @@ namespace Ringfall.Game.Tests.Combat;
 /// </summary>
 internal sealed class CombatArena : IDisposable
 {
-    public const float ProjectileMass = 0.1f;
-
     public CombatArena(int seed = 1)
     {
         Game = new GameTestRuntime(seed);
-        Projectile = new Template("TestBullet", root =>
-        {
-            root.Layer = Layers.Projectile;
-            root.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true });
-            root.AddComponent(new Rigidbody { UseGravity = false, Mass = ProjectileMass });
-            root.AddComponent(new Projectile { LifeTime = 1.2f });
-        });
+        Projectile = TestWeapons.Projectile();
         Ladder = new WeaponsCollection();
         Ladder.weapons.Add(Gun("Pistol", damage: 10, firerate: 2f));
         Ladder.weapons.Add(Gun("Shotgun", damage: 12, firerate: 1f, shotgun: true));
@@ -50,16 +42,8 @@ internal sealed class CombatArena : IDisposable
     /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Game.Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
-    public Template Gun(string name, int damage, float firerate, bool shotgun = false) => new(name, root =>
-    {
-        var muzzle = new SceneObject("Muzzle", root.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
-        Weapon weapon = shotgun ? root.AddComponent<Shotgun>() : root.AddComponent<Weapon>();
-        weapon.damage = damage;
-        weapon.firerate = firerate;
-        weapon.CastPoint = muzzle.Transform;
-        weapon.ProjectileTemplate = Projectile;
-    });
+    public Template Gun(string name, int damage, float firerate, bool shotgun = false) =>
+        TestWeapons.Gun(name, damage, firerate, Projectile, shotgun);
 
     /// <summary>A character at <paramref name="position"/> facing +z. Its eye is switched off unless it should see for itself.</summary>
     public Fighter Fighter(string name, Vector3 position, bool seesForItself = false)

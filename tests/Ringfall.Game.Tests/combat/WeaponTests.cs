@@ -75,7 +75,7 @@ public sealed class WeaponTests : IDisposable
         Assert.Same(shooter.Attack, projectile.Attacker);
         var expected = Vector3.Normalize(prey.Transform.Position + new Vector3(0f, 0.5f, 0f) - muzzle);
         var velocity = projectile.Body!.Velocity;
-        Assert.Equal(Weapon.LaunchForce * 0.02f / CombatArena.ProjectileMass, velocity.Length(), 2);
+        Assert.Equal(Weapon.LaunchForce * 0.02f / TestWeapons.ProjectileMass, velocity.Length(), 2);
         Assert.True(Vector3.Dot(Vector3.Normalize(velocity), expected) > 0.999f);
     }
 
