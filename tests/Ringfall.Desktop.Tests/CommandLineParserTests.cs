@@ -10,7 +10,7 @@ public class CommandLineParserTests
         { ["--headless", "--frames", "120", "--report"], new HostOptions { Headless = true, Frames = 120, Report = true } },
         { ["--frames", "1", "--screenshot", "out/shot.png"], new HostOptions { Frames = 1, ScreenshotPath = "out/shot.png" } },
         { ["--save", "/tmp/a save.json", "--seed", "-7"], new HostOptions { SavePath = "/tmp/a save.json", Seed = -7 } },
-        { ["--arena", "--autoplay"], new HostOptions { Arena = true, Autoplay = true } },
+        { ["--arena", "--seed", "3"], new HostOptions { Arena = true, Seed = 3 } },
         { ["--map", "2", "--headless", "--frames", "5"], new HostOptions { Map = 2, Headless = true, Frames = 5 } },
     };
 
@@ -61,7 +61,7 @@ public class CommandLineParserTests
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--autoplay" })
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 }

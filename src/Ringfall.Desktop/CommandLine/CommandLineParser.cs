@@ -20,7 +20,6 @@ public static class CommandLineParser
           --report           print a JSON summary of the run to standard output at exit
           --arena            go straight to the arena level after the main menu loads
           --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads
-          --autoplay         let the built-in pilot play
           --help             show this text
         """;
 
@@ -42,9 +41,6 @@ public static class CommandLineParser
                     break;
                 case "--arena":
                     options = options with { Arena = true };
-                    break;
-                case "--autoplay":
-                    options = options with { Autoplay = true };
                     break;
                 case "--frames":
                     if (!TryInteger(args, ref i, out var frames, out var error) || frames < 1)

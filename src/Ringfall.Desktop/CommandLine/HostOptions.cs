@@ -16,5 +16,4 @@ public sealed record HostOptions
     public bool Report { get; init; }
     public bool Arena { get; init; }
     public int? Map { get; init; }
-    public bool Autoplay { get; init; }
 }

@@ -15,6 +15,7 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Vector3 _center;
     private Action<Transform>? _onMoved;
+    private Action<SceneObject>? _onLayerChanged;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
@@ -55,6 +56,12 @@ public abstract class Collider : Component
     internal JBody? StaticBody { get; set; }
     /// <summary>The size changed since the shape was built.</summary>
     internal bool ShapeStale { get; set; }
+    /// <summary>Where the collider sits among the world's static query colliders, or -1.</summary>
+    internal int GridIndex { get; set; } = -1;
+    /// <summary>The last static query that tested this collider, so one in several cells is tested once.</summary>
+    internal int QueryStamp { get; set; }
+    /// <summary>The layer this collider is counted on as part of a body, or -1 while it is static or out of the world.</summary>
+    internal int BodyLayer { get; set; } = -1;
     internal bool Dirty { get; set; }
     internal Vector3 BuiltScale { get; set; }
     internal Vector3 BuiltOffset { get; set; }
@@ -78,6 +85,8 @@ public abstract class Collider : Component
     {
         _onMoved = OnMoved;
         Transform.Moved += _onMoved;
+        _onLayerChanged = OnLayerChanged;
+        SceneObject.LayerChanged += _onLayerChanged;
     }
 
     protected sealed override void OnEnable() => SceneObject.Runtime.Physics.Attach(this);
@@ -87,10 +96,13 @@ public abstract class Collider : Component
     protected sealed override void OnDestroy()
     {
         if (_onMoved is not null) Transform.Moved -= _onMoved;
+        if (_onLayerChanged is not null) SceneObject.LayerChanged -= _onLayerChanged;
         SceneObject.Runtime.Physics.Forget(this);
     }
 
     private void OnMoved(Transform _) => World?.MarkDirty(this);
+
+    private void OnLayerChanged(SceneObject _) => World?.OnLayerChanged(this);
 
     protected static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
 }

@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     private bool _queryTriggers;
 
     /// <summary>
-    /// The nearest collider on <paramref name="mask"/> along a ray. Triggers are skipped unless
+    /// The nearest collider on <paramref name="mask"/> along a ray. A mask whose layers hold no collider on a
+    /// body asks the static tree alone. Triggers are skipped unless
     /// <paramref name="hitTriggers"/> is set. A ray that starts inside a collider hits it at distance 0.
     /// A zero direction or a distance of 0 or less hits nothing.
     /// </summary>
@@ -25,6 +26,12 @@ public sealed partial class PhysicsWorld
         if (!(maxDistance > 0f) || lengthSquared < 1e-12f || !float.IsFinite(lengthSquared)) return false;
         SyncIfNeeded();
         var unit = direction / MathF.Sqrt(lengthSquared);
+        if ((mask.Value & _bodyLayers) == 0)
+        {
+            if (!_statics.Raycast(origin, unit, maxDistance, mask, hitTriggers, out var wall, out var wallNormal, out var wallLambda)) return false;
+            hit = new RaycastHit(origin + unit * wallLambda, wallNormal, wallLambda, wall!);
+            return true;
+        }
         _queryMask = mask;
         _queryTriggers = hitTriggers;
         if (!_world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, null, out var proxy, out var normal, out var lambda)) return false;

@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _rehome = new();
+    private readonly StaticGrid _statics = new();
+    // How many colliders on bodies sit on each layer; a query whose layers have none may use the static tree.
+    private readonly int[] _bodyCollidersOnLayer = new int[32];
+    private int _bodyLayers;
     private bool _writingBack;
     private bool _disposed;
 
@@ -149,12 +153,14 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Position = transform.TransformPoint(collider.Center);
             body.Orientation = transform.Rotation;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _statics.Add(collider);
         }
         else
         {
             home.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             home.Colliders.Add(collider);
             collider.AttachedRigidbody = home;
+            CountOnBody(collider, collider.SceneObject.Layer);
             RefreshMass(home);
         }
         if (collider.IsTrigger) _triggers.Add(collider);
@@ -165,6 +171,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (collider.World is null) return;
         if (collider.IsTrigger) _triggers.Remove(collider);
+        _statics.Remove(collider);
+        UncountOnBody(collider);
         var shape = collider.Shape;
         if (shape?.RigidBody is { } body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (collider.AttachedRigidbody is { } home)
@@ -206,6 +214,13 @@ public sealed partial class PhysicsWorld : IDisposable
         else _triggers.Remove(collider);
     }
 
+    internal void OnLayerChanged(Collider collider)
+    {
+        if (collider.BodyLayer < 0) return;
+        UncountOnBody(collider);
+        CountOnBody(collider, collider.SceneObject.Layer);
+    }
+
     internal void MarkDirty(Collider collider)
     {
         if (_writingBack || collider.Dirty) return;
@@ -218,6 +233,20 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_writingBack || rigidbody.Dirty) return;
         rigidbody.Dirty = true;
         _dirtyBodies.Add(rigidbody);
+    }
+
+    private void CountOnBody(Collider collider, int layer)
+    {
+        collider.BodyLayer = layer;
+        if (_bodyCollidersOnLayer[layer]++ == 0) _bodyLayers |= 1 << layer;
+    }
+
+    private void UncountOnBody(Collider collider)
+    {
+        var layer = collider.BodyLayer;
+        if (layer < 0) return;
+        collider.BodyLayer = -1;
+        if (--_bodyCollidersOnLayer[layer] == 0) _bodyLayers &= ~(1 << layer);
     }
 
     /// <summary>Inertia from the shapes, scaled to the body's mass; a body of triggers alone still has one.</summary>
@@ -236,6 +265,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             collider.StaticBody.Position = transform.TransformPoint(collider.Center);
             collider.StaticBody.Orientation = transform.Rotation;
+            _statics.Moved(collider);
             return;
         }
         if (home is null || ReferenceEquals(home.SceneObject, collider.SceneObject)) return;

@@ -7,7 +7,6 @@ public sealed class GameOptions
     public int? Map { get; init; }
     /// <summary>Load the arena level straight after the main menu has loaded.</summary>
     public bool Arena { get; init; }
-    public bool Autoplay { get; init; }
     /// <summary>No window: nobody steers, so a run that watches an arena fight stops once it is decided.</summary>
     public bool Headless { get; init; }
 

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Ringfall.Engine.Physics;
+
+/// <summary>
+/// The static colliders alone, binned into a grid of columns over the floor. Sight and cover rays only ask
+/// for walls; through the world's tree they walk past every character and projectile too, and its depth grows
+/// with the crowd, while a grid ray visits the few cells it crosses. Whether a query may use the grid is the
+/// world's call: only when no collider on a body sits on a layer the query asks for. Rebuilt on the next
+/// query after a static collider joins, leaves or moves; the arrays only grow.
+/// </summary>
+internal sealed class StaticGrid
+{
+    private const float CellSize = 4f;
+    private const int MaxCellsPerSide = 512;
+    // A shape in more cells than this (a floor) is tested once per ray instead of in every cell.
+    private const int MaxCellsPerShape = 256;
+    private const float BinMargin = 0.01f;
+
+    private readonly List<Collider> _members = new();
+    private readonly List<Collider> _large = new();
+    private Collider[] _items = new Collider[64];
+    private int[] _cellStart = new int[2];
+    private float _cellSize = CellSize;
+    private float _minX, _minZ;
+    private int _columns, _rows;
+    private bool _stale;
+    private int _stamp;
+
+    public void Add(Collider collider)
+    {
+        collider.GridIndex = _members.Count;
+        collider.QueryStamp = 0;
+        _members.Add(collider);
+        _stale = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        var index = collider.GridIndex;
+        if (index < 0) return;
+        var last = _members[^1];
+        _members[index] = last;
+        last.GridIndex = index;
+        _members.RemoveAt(_members.Count - 1);
+        collider.GridIndex = -1;
+        _stale = true;
+    }
+
+    public void Moved(Collider collider)
+    {
+        if (collider.GridIndex >= 0) _stale = true;
+    }
+
+    /// <summary>The nearest matching static collider closer than <paramref name="maxDistance"/> along a unit ray.</summary>
+    public bool Raycast(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, out Collider? hit, out JVector normal, out float distance)
+    {
+        if (_stale) Rebuild();
+        var ray = new Ray(origin, unit, maxDistance, mask, hitTriggers, NextStamp());
+        for (var i = 0; i < _large.Count; i++) ray.Test(_large[i]);
+        if (_columns > 0) Walk(ref ray);
+        hit = ray.Hit;
+        normal = ray.Normal;
+        distance = ray.Best;
+        return hit is not null;
+    }
+
+    /// <summary>A stamp no member carries; after billions of rays the count starts again from clean stamps.</summary>
+    private int NextStamp()
+    {
+        if (_stamp == int.MaxValue)
+        {
+            for (var i = 0; i < _members.Count; i++) _members[i].QueryStamp = 0;
+            _stamp = 0;
+        }
+        return ++_stamp;
+    }
+
+    /// <summary>Visits the cells under the ray in order and stops once a hit lies before the next one.</summary>
+    private void Walk(ref Ray ray)
+    {
+        var origin = ray.Origin;
+        var unit = ray.Unit;
+        var maxX = _minX + _columns * _cellSize;
+        var maxZ = _minZ + _rows * _cellSize;
+        var enter = 0f;
+        var leave = ray.Best;
+        if (!Clip(origin.X, unit.X, _minX, maxX, ref enter, ref leave) || !Clip(origin.Z, unit.Z, _minZ, maxZ, ref enter, ref leave)) return;
+
+        var x = origin.X + unit.X * enter;
+        var z = origin.Z + unit.Z * enter;
+        var column = Math.Clamp((int)MathF.Floor((x - _minX) / _cellSize), 0, _columns - 1);
+        var row = Math.Clamp((int)MathF.Floor((z - _minZ) / _cellSize), 0, _rows - 1);
+        var stepX = unit.X > 0f ? 1 : -1;
+        var stepZ = unit.Z > 0f ? 1 : -1;
+        var nextX = unit.X == 0f ? float.PositiveInfinity : (_minX + (column + (stepX > 0 ? 1 : 0)) * _cellSize - origin.X) / unit.X;
+        var nextZ = unit.Z == 0f ? float.PositiveInfinity : (_minZ + (row + (stepZ > 0 ? 1 : 0)) * _cellSize - origin.Z) / unit.Z;
+        var deltaX = unit.X == 0f ? float.PositiveInfinity : _cellSize / MathF.Abs(unit.X);
+        var deltaZ = unit.Z == 0f ? float.PositiveInfinity : _cellSize / MathF.Abs(unit.Z);
+
+        while (true)
+        {
+            var cell = row * _columns + column;
+            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++) ray.Test(_items[i]);
+            var exit = MathF.Min(nextX, nextZ);
+            if (exit >= ray.Best || exit >= leave) return;
+            if (nextX < nextZ)
+            {
+                column += stepX;
+                nextX += deltaX;
+                if ((uint)column >= (uint)_columns) return;
+            }
+            else
+            {
+                row += stepZ;
+                nextZ += deltaZ;
+                if ((uint)row >= (uint)_rows) return;
+            }
+        }
+    }
+
+    /// <summary>Narrows [enter, leave] to where the ray is between two planes of one axis.</summary>
+    private static bool Clip(float start, float direction, float min, float max, ref float enter, ref float leave)
+    {
+        if (direction == 0f) return start >= min && start <= max;
+        var a = (min - start) / direction;
+        var b = (max - start) / direction;
+        if (a > b) (a, b) = (b, a);
+        enter = MathF.Max(enter, a);
+        leave = MathF.Min(leave, b);
+        return enter <= leave;
+    }
+
+    private void Rebuild()
+    {
+        _stale = false;
+        _large.Clear();
+        _columns = _rows = 0;
+        if (_members.Count == 0) return;
+
+        var minX = float.PositiveInfinity;
+        var minZ = float.PositiveInfinity;
+        var maxX = float.NegativeInfinity;
+        var maxZ = float.NegativeInfinity;
+        for (var i = 0; i < _members.Count; i++)
+        {
+            var box = _members[i].Shape!.WorldBoundingBox;
+            minX = MathF.Min(minX, box.Min.X);
+            minZ = MathF.Min(minZ, box.Min.Z);
+            maxX = MathF.Max(maxX, box.Max.X);
+            maxZ = MathF.Max(maxZ, box.Max.Z);
+        }
+        if (!float.IsFinite(minX + minZ + maxX + maxZ))
+        {
+            // Nothing sensible to bin: every shape is tested on every ray.
+            _large.AddRange(_members);
+            return;
+        }
+        _minX = minX - BinMargin;
+        _minZ = minZ - BinMargin;
+        _cellSize = MathF.Max(CellSize, MathF.Max(maxX - minX, maxZ - minZ) / MaxCellsPerSide);
+        _columns = Math.Max(1, (int)MathF.Ceiling((maxX + BinMargin - _minX) / _cellSize));
+        _rows = Math.Max(1, (int)MathF.Ceiling((maxZ + BinMargin - _minZ) / _cellSize));
+
+        var cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+        Array.Clear(_cellStart, 0, cells + 1);
+        var total = 0;
+        for (var i = 0; i < _members.Count; i++)
+        {
+            var (c0, r0, c1, r1) = CellsOf(_members[i]);
+            var covered = (c1 - c0 + 1) * (r1 - r0 + 1);
+            if (covered > MaxCellsPerShape)
+            {
+                _large.Add(_members[i]);
+                continue;
+            }
+            for (var r = r0; r <= r1; r++)
+            for (var c = c0; c <= c1; c++)
+                _cellStart[r * _columns + c + 1]++;
+            total += covered;
+        }
+        for (var cell = 0; cell < cells; cell++) _cellStart[cell + 1] += _cellStart[cell];
+        if (_items.Length < total) _items = new Collider[Math.Max(total, _items.Length * 2)];
+
+        // Fill from the back of each cell so the starts end up where they were counted.
+        for (var i = _members.Count - 1; i >= 0; i--)
+        {
+            var (c0, r0, c1, r1) = CellsOf(_members[i]);
+            if ((c1 - c0 + 1) * (r1 - r0 + 1) > MaxCellsPerShape) continue;
+            for (var r = r0; r <= r1; r++)
+            for (var c = c0; c <= c1; c++)
+                _items[--_cellStart[r * _columns + c + 1]] = _members[i];
+        }
+        // The fill left each cell's start one slot up.
+        for (var cell = 0; cell < cells; cell++) _cellStart[cell] = _cellStart[cell + 1];
+        _cellStart[cells] = total;
+    }
+
+    private (int C0, int R0, int C1, int R1) CellsOf(Collider collider)
+    {
+        var box = collider.Shape!.WorldBoundingBox;
+        return (Cell(box.Min.X - BinMargin, _minX, _columns), Cell(box.Min.Z - BinMargin, _minZ, _rows),
+            Cell(box.Max.X + BinMargin, _minX, _columns), Cell(box.Max.Z + BinMargin, _minZ, _rows));
+    }
+
+    private int Cell(float value, float min, int count) => Math.Clamp((int)MathF.Floor((value - min) / _cellSize), 0, count - 1);
+
+    /// <summary>One ray's state: the nearest hit so far, and a stamp so a shape in several cells is tested once.</summary>
+    private struct Ray(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, int stamp)
+    {
+        public readonly Vector3 Origin = origin;
+        public readonly Vector3 Unit = unit;
+        public float Best = maxDistance;
+        public Collider? Hit;
+        public JVector Normal;
+
+        public void Test(Collider collider)
+        {
+            if (collider.QueryStamp == stamp) return;
+            collider.QueryStamp = stamp;
+            if (!collider.Matches(mask, hitTriggers)) return;
+            var shape = collider.Shape!;
+            if (!Overlaps(shape.WorldBoundingBox)) return;
+            JVector from = Origin;
+            JVector along = Unit;
+            if (!shape.RayCast(from, along, out var normal, out var lambda) || !(lambda < Best)) return;
+            Best = lambda;
+            Hit = collider;
+            Normal = normal;
+        }
+
+        /// <summary>The slab test of the ray's remaining stretch against a box.</summary>
+        private readonly bool Overlaps(in JBoundingBox box)
+        {
+            var enter = 0f;
+            var leave = Best;
+            return Clip(Origin.X, Unit.X, box.Min.X, box.Max.X, ref enter, ref leave)
+                && Clip(Origin.Y, Unit.Y, box.Min.Y, box.Max.Y, ref enter, ref leave)
+                && Clip(Origin.Z, Unit.Z, box.Min.Z, box.Max.Z, ref enter, ref leave);
+        }
+    }
+}
