@@ -4,6 +4,7 @@ using Ringfall.Engine.Physics;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Characters;
 
 namespace Ringfall.Game.Content;
 
@@ -16,7 +17,6 @@ namespace Ringfall.Game.Content;
 /// </summary>
 public sealed class TestArena
 {
-    public const float EyeHeight = 0.2f;
     public const float WallHeight = 2f;
     public const float CharacterRadius = 0.4f;
     public const float CharacterHeight = 1.8f;
@@ -166,22 +166,8 @@ public sealed class TestArena
         visor.AddComponent<MeshFilter>().Mesh = look.VisorMesh;
         visor.AddComponent<MeshRenderer>().Material = look.Visor;
 
-        var eye = new SceneObject("Eye", root.Transform) { Layer = Layers.Character };
-        eye.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
-        var cone = new SceneObject("View Cone", eye.Transform) { Layer = Layers.Character };
-        var coneFilter = cone.AddComponent<MeshFilter>();
-        var coneRenderer = cone.AddComponent<MeshRenderer>();
-        coneRenderer.Material = look.Cone;
-        coneRenderer.CastShadows = false;
-        var sight = eye.AddComponent<FieldOfView>();
-        sight.viewRadius = viewRadius;
-        sight.viewAngle = viewAngle;
-        sight.meshResolution = meshResolution;
-        sight.targetMask = LayerMask.Of(Layers.Character);
-        sight.obstacleMask = LayerMask.Of(Layers.Obstacles);
-        sight.viewMeshFilter = coneFilter;
-        sight.fieldOfViewMesh = coneRenderer;
-        return new TestArenaCharacter(root, body, sight, coneFilter);
+        var sight = CharacterParts.AddEye(root, look.Cone, viewRadius, viewAngle, meshResolution);
+        return new TestArenaCharacter(root, body, sight, sight.viewMeshFilter!);
     }
 
     /// <summary>Meshes and materials shared by every piece of one arena.</summary>
