@@ -74,9 +74,11 @@ public abstract class Collider : Component
     /// <summary>The shape centred on the origin, sized with the object's scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
-    /// <summary>Call when a size changes so the world rebuilds the shape.</summary>
-    protected void ShapeChanged()
+    /// <summary>Sets a size field; a real change makes the world rebuild the shape.</summary>
+    protected void SetSize<T>(ref T field, T value) where T : IEquatable<T>
     {
+        if (field.Equals(value)) return;
+        field = value;
         ShapeStale = true;
         World?.Rebuild(this);
     }
