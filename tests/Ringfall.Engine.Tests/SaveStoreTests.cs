@@ -112,6 +112,20 @@ public sealed class SaveStoreTests : IDisposable
         Assert.True(Open().TryLoad<int>("Coins", out var coins) && coins == 40);
     }
 
+    [Fact]
+    public void A_write_that_cannot_replace_the_file_logs_one_error_and_leaves_no_temporary_file()
+    {
+        // A folder standing where the save file should be refuses the rename.
+        Directory.CreateDirectory(_path);
+        var store = Open();
+
+        store.Save("Coins", 41);
+
+        Assert.Equal(LogType.Error, Assert.Single(_messages).Type);
+        Assert.False(File.Exists(_path + ".tmp"));
+        Assert.True(store.TryLoad<int>("Coins", out var coins) && coins == 41);
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

@@ -161,6 +161,19 @@ public sealed class JsonFileSaveStore : ISaveStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Could not write the save file '{FilePath}': {e.Message}. Progress is kept in memory until the next save.");
+            DeleteTemporary(temporary);
+        }
+    }
+
+    // A write that got as far as the temporary file but not the rename must not leave it lying beside the save.
+    private static void DeleteTemporary(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }
