@@ -12,6 +12,9 @@ namespace Ringfall.Desktop.Audio;
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     public const int MaxVoices = 64;
+    // A handle holds the slot in its low 16 bits and the slot's play count in the 15 above; the count wraps
+    // within them so a handle always matches the play it was given for.
+    private const int GenerationMask = 0x7FFF;
 
     private readonly List<RaylibVoice> _voices = new();
     private readonly Dictionary<AudioClip, RaylibClipData> _clips = new();
@@ -40,7 +43,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (_disposed || clip.SampleCount == 0) return AudioVoice.None;
         var index = FreeVoice(clip, loop);
         var voice = _voices[index];
-        voice.Generation++;
+        voice.Generation = (voice.Generation + 1) & GenerationMask;
         voice.StartedAt = ++_plays;
         voice.Start(gain);
         return new AudioVoice(Encode(index, voice.Generation));
@@ -82,8 +85,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return _voices.Count - 1;
         }
         var oldest = OldestVoice();
-        _voices[oldest].Unload();
+        var taken = _voices[oldest];
+        taken.Unload();
+        // The slot keeps counting plays, so a handle to the sound it cut cannot reach the new one.
         _voices[oldest] = CreateVoice(clip, loop);
+        _voices[oldest].Generation = taken.Generation;
         return oldest;
     }
 
@@ -118,5 +124,5 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return candidate.Generation == voice.Id >> 16 ? candidate : null;
     }
 
-    private static int Encode(int index, int generation) => ((generation & 0x7FFF) << 16) | (index + 1);
+    private static int Encode(int index, int generation) => (generation << 16) | (index + 1);
 }
