@@ -41,5 +41,17 @@ internal sealed class GameTestRuntime : IDisposable
         return new GameTestRuntime(savePath: SavePath);
     }
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>Shuts the runtime down and removes its save folder, so test runs leave nothing behind.</summary>
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        var folder = Path.GetDirectoryName(SavePath);
+        try
+        {
+            if (folder is not null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 }
