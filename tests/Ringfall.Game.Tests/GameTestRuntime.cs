@@ -34,6 +34,9 @@ internal sealed class GameTestRuntime : IDisposable
         for (var i = 0; i < count; i++) Runtime.Frame(dt);
     }
 
+    /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
     /// <summary>A second run over the same save file, as after a restart.</summary>
     public GameTestRuntime Restart()
     {

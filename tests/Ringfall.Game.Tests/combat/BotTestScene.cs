@@ -69,8 +69,7 @@ internal sealed class BotTestScene : IDisposable
 
     public void Frames(int count) => _game.Frames(count);
 
-    /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void Seconds(float seconds) => _game.Seconds(seconds);
 
     /// <summary>The next integer draws, in order; later draws come from the seeded source again.</summary>
     public void ScriptDraws(params int[] draws) => _random.Enqueue(draws);

@@ -39,8 +39,7 @@ internal sealed class CombatArena : IDisposable
 
     public void Frames(int count) => Game.Frames(count);
 
-    /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
-    public void Seconds(float seconds) => Game.Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     public Template Gun(string name, int damage, float firerate, bool shotgun = false) =>
         TestWeapons.Gun(name, damage, firerate, Projectile, shotgun);
