@@ -24,7 +24,7 @@ public sealed class RoutineScheduler
     {
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
-            _runtime.Log.Error($"Coroutine couldn't be started because the the game object '{owner.SceneObject.Name}' is inactive!", owner);
+            _runtime.Log.Error($"A routine could not start on '{owner.SceneObject.Name}': the object is inactive.", owner);
             return null;
         }
         var handle = new RoutineHandle(owner, routine);
