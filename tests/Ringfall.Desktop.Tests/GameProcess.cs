@@ -62,10 +62,32 @@ internal static class GameProcess
         }
     }
 
+    private static readonly string FoldersRoot = Path.Combine(Path.GetTempPath(), "ringfall-desktop-tests");
+
+    // Runs leave their saves, logs and screenshots behind for a day, to look at after a failure; older ones go.
+    static GameProcess() => RemoveFoldersOlderThan(TimeSpan.FromDays(1));
+
     public static string NewFolder()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ringfall-desktop-tests", Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(FoldersRoot, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
+    }
+
+    private static void RemoveFoldersOlderThan(TimeSpan age)
+    {
+        if (!Directory.Exists(FoldersRoot)) return;
+        var cutOff = DateTime.UtcNow - age;
+        foreach (var folder in Directory.EnumerateDirectories(FoldersRoot))
+        {
+            try
+            {
+                if (Directory.GetLastWriteTimeUtc(folder) < cutOff) Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another run may be using it; it goes next time.
+            }
+        }
     }
 }
