@@ -24,10 +24,12 @@ public sealed class GameLaunch : IDisposable
         _fileSink = fileSink;
         SavePath = saveLocation.Path;
         LogPath = fileSink?.FilePath;
+        var saveStore = JsonFileSaveStore.Open(saveLocation, log);
+        if (saveStore.WritesToFile) log.Message($"Progress is saved to '{saveStore.FilePath}'.");
         Runtime = new Runtime(new RuntimeServices
         {
             Log = log,
-            SaveStore = JsonFileSaveStore.Open(saveLocation, log),
+            SaveStore = saveStore,
             Seed = options.Seed,
         });
     }

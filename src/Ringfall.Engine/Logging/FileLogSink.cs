@@ -7,7 +7,7 @@ namespace Ringfall.Engine.Logging;
 /// <summary>
 /// Appends messages to a log file, one line each (stack traces of exceptions and errors follow), so what a
 /// run said is still there after the next start. Past <see cref="RotationBytes"/> the file becomes
-/// "ringfall.log.1" (replacing the older one) and a new file begins, which bounds the log to about twice that.
+/// "ringfall.log.1" (replacing the older one) and a new file begins, so the two hold at most twice that.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -28,7 +28,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         _stream = OpenForAppending();
-        if (_stream.Length >= RotationBytes) Rotate();
         Append($"---- {DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)} Ringfall started (process {Environment.ProcessId}) ----{Environment.NewLine}");
     }
 
@@ -44,7 +43,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var text = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {LogFormat.Line(entry)}{Environment.NewLine}";
         if (entry.Type is LogType.Exception or LogType.Error) text += entry.StackTrace + Environment.NewLine;
         Append(text);
-        if (_stream is not null && _stream.Length >= RotationBytes) Rotate();
     }
 
     public void Dispose()
@@ -56,9 +54,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     // Another copy of the game may append to the same log: each entry is one write at the current end.
     private void Append(string text)
     {
+        var bytes = Utf8.GetBytes(text);
+        if (_stream is not null && _stream.Length > 0 && _stream.Length + bytes.Length > RotationBytes) Rotate();
         if (_stream is null) return;
         _stream.Seek(0, SeekOrigin.End);
-        _stream.Write(Utf8.GetBytes(text));
+        _stream.Write(bytes);
     }
 
     private FileStream OpenForAppending() =>
