@@ -1,6 +1,8 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Economy;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
@@ -10,8 +12,9 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, EconomyData economy)
     {
+        Economy = economy;
         Sounds = sounds;
         Configuration = configuration;
         EffectsMixer = effectsMixer;
@@ -24,6 +27,9 @@ public sealed class GameAssets
     public AudioMixer MusicMixer { get; }
     public GameSounds Sounds { get; }
 
+    /// <summary>The free coin and the daily rewards.</summary>
+    public EconomyData Economy { get; }
+
     /// <summary>The weapon ladder, in upgrade order.</summary>
     public WeaponsCollection Weapons { get; }
 
@@ -34,6 +40,7 @@ public sealed class GameAssets
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
-        return new GameAssets(configuration, effects, music, sounds, weapons);
+        var economy = EconomyData.Load(runtime);
+        return new GameAssets(configuration, effects, music, sounds, weapons, economy);
     }
 }
