@@ -1,7 +1,9 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
@@ -11,8 +13,9 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, SkinsCollection skins)
     {
+        Skins = skins;
         Texts = texts;
         Sounds = sounds;
         Configuration = configuration;
@@ -29,6 +32,9 @@ public sealed class GameAssets
     /// <summary>The interface texts of every language.</summary>
     public GameTexts Texts { get; }
 
+    /// <summary>The skins on sale, in the order of their IDs.</summary>
+    public SkinsCollection Skins { get; }
+
     /// <summary>The weapon ladder, in upgrade order.</summary>
     public WeaponsCollection Weapons { get; }
 
@@ -40,6 +46,7 @@ public sealed class GameAssets
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts);
+        var skins = SkinAssets.Load(runtime, texts, SkinFile.DefaultPath);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, skins);
     }
 }
