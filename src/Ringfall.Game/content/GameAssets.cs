@@ -2,7 +2,9 @@ using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Economy;
+using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
@@ -12,9 +14,10 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, SkinsCollection skins)
     {
         Economy = economy;
+        Skins = skins;
         Texts = texts;
         Sounds = sounds;
         Configuration = configuration;
@@ -34,6 +37,9 @@ public sealed class GameAssets
     /// <summary>The free coin and the daily rewards.</summary>
     public EconomyData Economy { get; }
 
+    /// <summary>The skins on sale, in the order of their IDs.</summary>
+    public SkinsCollection Skins { get; }
+
     /// <summary>The weapon ladder, in upgrade order.</summary>
     public WeaponsCollection Weapons { get; }
 
@@ -46,6 +52,7 @@ public sealed class GameAssets
         var sounds = GameSounds.Load(runtime);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
         var economy = EconomyData.Load(runtime);
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy);
+        var skins = SkinAssets.Load(runtime, texts, SkinFile.DefaultPath);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, skins);
     }
 }

@@ -27,6 +27,7 @@ public static class PersistentSceneBuilder
         var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         economyManager.freeCoin = assets.Economy.FreeCoin;
         economyManager.rewards.AddRange(assets.Economy.Rewards);
+        new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
         InterfaceBuilder.Build(null, assets.Sounds.ButtonPress);
         yield return 0.5f;
 
