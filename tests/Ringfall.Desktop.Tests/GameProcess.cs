@@ -48,6 +48,13 @@ internal static class GameProcess
 
         public bool HasExited => _process.HasExited;
 
+        /// <summary>Ends the game at once, as kill -9 does, and waits until it is gone.</summary>
+        public Result Kill()
+        {
+            _process.Kill(entireProcessTree: true);
+            return WaitForExit();
+        }
+
         public Result WaitForExit()
         {
             using (_process)
