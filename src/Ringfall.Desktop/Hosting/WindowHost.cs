@@ -10,7 +10,7 @@ namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
 /// The game in a resizable Raylib window: the real frame loop at the game's target frame rate, drawn by the
-/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames is reached.
+/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames or --seconds is reached.
 /// </summary>
 public static class WindowHost
 {
@@ -54,9 +54,10 @@ public static class WindowHost
         launch.Boot();
 
         var stats = new FrameTimeStats();
+        var limit = RunLimit.For(options);
         var appliedFrameRate = -1;
-        var frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
+        var played = 0L;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             if (runtime.TargetFrameRate != appliedFrameRate)
@@ -64,11 +65,12 @@ public static class WindowHost
                 appliedFrameRate = runtime.TargetFrameRate;
                 Raylib.SetTargetFPS(appliedFrameRate);
             }
-            frame++;
-            if (options.ScreenshotPath is { } path && options.Frames == frame) renderer.CapturePath = path;
+            var step = Raylib.GetFrameTime();
+            if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step)) renderer.CapturePath = path;
             stats.BeginFrame();
-            runtime.Frame(Raylib.GetFrameTime());
+            runtime.Frame(step);
             stats.EndFrame();
+            played++;
         }
         // Closed early (window closed, game quit): the last frame shown is still the one asked for.
         if (options.ScreenshotPath is { } lastPath && renderer.CapturedPath is null)
