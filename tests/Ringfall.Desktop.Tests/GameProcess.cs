@@ -12,6 +12,7 @@ internal static class GameProcess
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
 
+    /// <summary>Runs the game to its end; an environment value of null removes that variable.</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start(args, environment).WaitForExit();
 
@@ -29,7 +30,9 @@ internal static class GameProcess
         // A developer's own save location must never be touched by a test.
         start.Environment["RINGFALL_SAVE"] = Path.Combine(NewFolder(), "save.json");
         if (environment is not null)
-            foreach (var (key, value) in environment) start.Environment[key] = value;
+            foreach (var (key, value) in environment)
+                if (value is null) start.Environment.Remove(key);
+                else start.Environment[key] = value;
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("Could not start the game."));
     }
 

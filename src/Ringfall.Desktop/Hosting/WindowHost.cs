@@ -5,6 +5,7 @@ using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
+using Ringfall.Engine.Logging;
 
 namespace Ringfall.Desktop.Hosting;
 
@@ -22,14 +23,11 @@ public static class WindowHost
     {
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
+        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(log, reason);
         RaylibTraceLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("Could not open the game window (is there a display?). Try --headless to run without one.");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
         try
         {
             return Play(launch, options);
@@ -38,6 +36,12 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static int CannotOpen(Logger log, string reason)
+    {
+        log.Error($"Could not open the game window: {reason}. Run with --headless to play without a window.");
+        return 1;
     }
 
     private static int Play(GameLaunch launch, HostOptions options)
