@@ -28,6 +28,23 @@ public class WindowRunTests
         Assert.True(colours.Count(c => c.Value > image.Width * image.Height / 500) >= 5, $"Only {colours.Count} colours: {string.Join(", ", colours.OrderByDescending(c => c.Value).Take(8))}");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_once_and_fails_the_run()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        var folder = GameProcess.NewFolder();
+        // A folder path through a file: not even root can write there.
+        File.WriteAllText(Path.Combine(folder, "file"), "");
+        var shot = Path.Combine(folder, "file", "shot.png");
+
+        var run = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--report", "--save", Path.Combine(folder, "save.json")]);
+
+        Assert.Equal(1, run.ExitCode);
+        var failures = run.Errors.Split('\n').Where(line => line.Contains("screenshot", StringComparison.OrdinalIgnoreCase) || line.Contains("FILEIO")).ToList();
+        Assert.StartsWith($"[error] Could not write the screenshot '{shot}': ", Assert.Single(failures));
+        Assert.Null((string?)JsonNode.Parse(run.Output)!["host"]!["screenshot"]);
+    }
+
     public static TheoryData<string?, string?, string> NoDisplay => new()
     {
         { null, null, "there is no display (DISPLAY is not set)" },

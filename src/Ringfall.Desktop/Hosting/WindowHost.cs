@@ -61,6 +61,7 @@ public static class WindowHost
         var limit = RunLimit.For(options);
         var appliedFrameRate = -1;
         var played = 0L;
+        var captureAsked = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
@@ -70,14 +71,19 @@ public static class WindowHost
                 Raylib.SetTargetFPS(appliedFrameRate);
             }
             var step = Raylib.GetFrameTime();
-            if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step)) renderer.CapturePath = path;
+            if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
+            {
+                renderer.CapturePath = path;
+                captureAsked = true;
+            }
             stats.BeginFrame();
             runtime.Frame(step);
             stats.EndFrame();
             played++;
         }
-        // Closed early (window closed, game quit): the last frame shown is still the one asked for.
-        if (options.ScreenshotPath is { } lastPath && renderer.CapturedPath is null)
+        // Closed early (window closed, game quit): the last frame shown is still the one asked for. A capture that
+        // was made and failed has said why already; it is not tried again.
+        if (options.ScreenshotPath is { } lastPath && !captureAsked)
         {
             renderer.CapturePath = lastPath;
             runtime.Frame(Raylib.GetFrameTime());
