@@ -89,7 +89,7 @@ public sealed class SoundTests : IDisposable
         var (x, y) = MenuButtonCentre("SettingsButton");
         var folder = GameProcess.NewFolder();
         var save = Path.Combine(folder, "save.json");
-        File.WriteAllText(save, """{ "CanMusic": false }""");
+        File.WriteAllText(save, GameProcess.SaveLoggedInToday("""{ "CanMusic": false }"""));
 
         var recording = Server.Record();
         // Game seconds outlast the same wall-clock seconds on any machine: enough for the menu, the click and its fading.
