@@ -57,11 +57,15 @@ public class SaveProcessTests
         var save = Path.Combine(folder, "save.json");
         var log = Path.Combine(folder, GameLaunch.LogFileName);
         File.WriteAllText(save, "{\"CanMusic\":false}");
+        var held = "";
         var first = GameProcess.Start(["--headless", "--frames", "2000000000", "--save", save]);
         try
         {
             WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Progress is saved to", StringComparison.Ordinal),
                 "the first copy to take the save");
+            // The first copy writes its login date once at start; after that its save stands still.
+            WaitUntil(() => File.ReadAllText(save).Contains("LastLoginDate", StringComparison.Ordinal), "the first copy's start-up save");
+            held = File.ReadAllText(save);
 
             var second = GameProcess.Run(["--headless", "--frames", "30", "--report", "--save", save]);
 
@@ -75,7 +79,7 @@ public class SaveProcessTests
         {
             first.Kill();
         }
-        Assert.Equal("{\"CanMusic\":false}", File.ReadAllText(save));
+        Assert.Equal(held, File.ReadAllText(save));
 
         var third = GameProcess.Run(["--headless", "--frames", "30", "--save", save]);
 
