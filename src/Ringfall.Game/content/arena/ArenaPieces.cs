@@ -21,6 +21,14 @@ public static class ArenaPieces
     private static readonly Material KitMaterial = new("Medical Kit", new Color(0.95f, 0.95f, 0.95f)) { Emission = new Color(0.1f, 0.3f, 0.1f) };
     private static readonly Material KitCross = new("Medical Cross", new Color(0.2f, 0.8f, 0.3f));
     private static readonly Material PickupMaterial = new("Weapon Pick-up", new Color(1f, 0.78f, 0.2f)) { Emission = new Color(0.35f, 0.25f, 0.05f) };
+    private const float ZoneOutsideRadius = 6f;
+    private const float ZoneWallHeight = 4f;
+    private const int ZoneSegments = 96;
+
+    private static readonly Material ZoneOutsideMaterial = new("Zone Outside", new Color(0.85f, 0.2f, 0.35f, 0.35f)) { Transparent = true, Unlit = true };
+    private static readonly Material ZoneWallMaterial = new("Zone Wall", new Color(0.95f, 0.35f, 0.5f, 0.4f)) { Transparent = true, Unlit = true };
+    private static readonly Mesh ZoneOutside = ZoneMeshes.OutsideGround(ZoneOutsideRadius, ZoneSegments);
+    private static readonly Mesh ZoneWall = ZoneMeshes.EdgeWall(ZoneWallHeight, ZoneSegments);
     private static readonly Material PadMaterial = new("Jump Pad", new Color(0.25f, 0.65f, 0.95f)) { Emission = new Color(0.05f, 0.15f, 0.3f) };
 
     /// <summary>A kit that heals <paramref name="healPower"/> percent; listed among the level's placed kits.</summary>
@@ -28,8 +36,8 @@ public static class ArenaPieces
     {
         var kit = AddPickupObject("Medical Kit", parent, position, PickupTriggerRadius);
         var look = AddLook(kit.Transform, Primitives.Box(new Vector3(0.6f, 0.4f, 0.6f)), KitMaterial, 0.2f);
-        AddPart(look, new Vector3(0f, 0.21f, 0f), Primitives.Box(new Vector3(0.4f, 0.05f, 0.12f)), KitCross);
-        AddPart(look, new Vector3(0f, 0.21f, 0f), Primitives.Box(new Vector3(0.12f, 0.05f, 0.4f)), KitCross);
+        AddPart(look, "Cross", new Vector3(0f, 0.21f, 0f), Primitives.Box(new Vector3(0.4f, 0.05f, 0.12f)), KitCross);
+        AddPart(look, "Cross", new Vector3(0f, 0.21f, 0f), Primitives.Box(new Vector3(0.12f, 0.05f, 0.4f)), KitCross);
         var medKit = kit.AddComponent<MedKit>();
         medKit.HealPower = healPower;
         level.totalMedkits.Add(medKit);
@@ -65,6 +73,9 @@ public static class ArenaPieces
     {
         var centre = new SceneObject("Battle Circle", parent);
         var zone = new SceneObject("Circle", centre.Transform);
+        // Both looks are children of the zone, so they scale with it; the ground tint sits just above the floor.
+        AddPart(zone.Transform, "Outside", new Vector3(0f, 0.03f, 0f), ZoneOutside, ZoneOutsideMaterial);
+        AddPart(zone.Transform, "Wall", Vector3.Zero, ZoneWall, ZoneWallMaterial);
         var circle = centre.AddComponent<BattleCircle>();
         circle.circle = zone;
         level._battleCircle = circle;
@@ -103,9 +114,9 @@ public static class ArenaPieces
         return look.Transform;
     }
 
-    private static void AddPart(Transform parent, Vector3 localPosition, Mesh mesh, Material material)
+    private static void AddPart(Transform parent, string name, Vector3 localPosition, Mesh mesh, Material material)
     {
-        var part = new SceneObject("Cross", parent);
+        var part = new SceneObject(name, parent);
         part.Transform.LocalPosition = localPosition;
         part.AddComponent<MeshFilter>().Mesh = mesh;
         part.AddComponent<MeshRenderer>().Material = material;
