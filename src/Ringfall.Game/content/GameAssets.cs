@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Economy;
 using Ringfall.Game.Content.Settings;
 using Ringfall.Game.Content.Sounds;
@@ -12,8 +13,9 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning)
     {
+        Tuning = tuning;
         Economy = economy;
         Texts = texts;
         Sounds = sounds;
@@ -31,6 +33,9 @@ public sealed class GameAssets
     /// <summary>The interface texts of every language.</summary>
     public GameTexts Texts { get; }
 
+    /// <summary>The designer's numbers: rewards, the weapon ladder, the bots.</summary>
+    public GameTuning Tuning { get; }
+
     /// <summary>The free coin and the daily rewards.</summary>
     public EconomyData Economy { get; }
 
@@ -44,8 +49,9 @@ public sealed class GameAssets
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
-        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
-        var economy = EconomyData.Load(runtime);
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy);
+        var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
+        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
+        var economy = EconomyData.Load(runtime, tuning.Economy);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, tuning);
     }
 }
