@@ -8,7 +8,7 @@ public static class GameBuildList
 {
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
-        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds);
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
         var stopWhenDecided = options.Arena && options.Headless;
         var scenes = new List<SceneDefinition>
         {
