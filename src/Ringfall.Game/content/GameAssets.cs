@@ -1,7 +1,9 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Economy;
 using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Content.Settings;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
@@ -11,9 +13,11 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, MapCatalog maps)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, MapCatalog maps)
     {
         Maps = maps;
+        Economy = economy;
+        Texts = texts;
         Sounds = sounds;
         Configuration = configuration;
         EffectsMixer = effectsMixer;
@@ -26,6 +30,12 @@ public sealed class GameAssets
     public AudioMixer MusicMixer { get; }
     public GameSounds Sounds { get; }
 
+    /// <summary>The interface texts of every language.</summary>
+    public GameTexts Texts { get; }
+
+    /// <summary>The free coin and the daily rewards.</summary>
+    public EconomyData Economy { get; }
+
     /// <summary>The weapon ladder, in upgrade order.</summary>
     public WeaponsCollection Weapons { get; }
 
@@ -34,12 +44,14 @@ public sealed class GameAssets
 
     public static GameAssets Load(Runtime runtime, string? mapFile = null)
     {
+        var texts = runtime.Assets.Load(TextFiles.Load(TextFiles.DefaultDirectory));
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
+        var economy = EconomyData.Load(runtime);
         var maps = MapCatalog.Load(runtime.Log, mapFile);
-        return new GameAssets(configuration, effects, music, sounds, weapons, maps);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, maps);
     }
 }
