@@ -12,6 +12,7 @@ public class CommandLineParserTests
         { ["--save", "/tmp/a save.json", "--seed", "-7"], new HostOptions { SavePath = "/tmp/a save.json", Seed = -7 } },
         { ["--arena", "--seed", "3"], new HostOptions { Arena = true, Seed = 3 } },
         { ["--map", "2", "--headless", "--frames", "5"], new HostOptions { Map = 2, Headless = true, Frames = 5 } },
+        { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
     };
 
     [Theory]
@@ -38,7 +39,10 @@ public class CommandLineParserTests
     [InlineData(new[] { "--save", "--report" }, "--save needs a file path")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file path")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
-    [InlineData(new[] { "--arena", "--map", "1" }, "either --arena or --map")]
+    [InlineData(new[] { "--arena", "--map", "1" }, "Choose one of --arena, --map and --map-file")]
+    [InlineData(new[] { "--map", "1", "--map-file", "a.json" }, "Choose one of --arena, --map and --map-file")]
+    [InlineData(new[] { "--map-file" }, "--map-file needs a file path")]
+    [InlineData(new[] { "--map-file", "--headless" }, "--map-file needs a file path")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         var outcome = CommandLineParser.Parse(args);
@@ -61,7 +65,7 @@ public class CommandLineParserTests
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map" })
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 }
