@@ -66,7 +66,15 @@ public sealed class GameLaunch : IDisposable
     /// <summary>Boots the game into the runtime; the window host opens its window first, so devices exist when the game starts.</summary>
     public GameSession Boot()
     {
-        _session ??= RingfallGame.Boot(Runtime, new GameOptions { Arena = Options.Arena, Map = Options.Map, Headless = Options.Headless });
+        _session ??= RingfallGame.Boot(Runtime, new GameOptions
+        {
+            Arena = Options.Arena,
+            Map = Options.Map,
+            Headless = Options.Headless,
+            Autoplay = Options.Autoplay,
+            Matches = Options.Matches,
+            Seed = Options.Seed,
+        });
         return _session;
     }
 

@@ -12,7 +12,7 @@ public static class HeadlessHost
         using var launch = GameLaunch.Start(options);
         launch.Boot();
         var runtime = launch.Runtime;
-        var frames = options.Frames ?? HostOptions.DefaultHeadlessFrames;
+        var frames = options.HeadlessFrameLimit;
         var stats = new FrameTimeStats();
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {

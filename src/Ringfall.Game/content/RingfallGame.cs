@@ -1,6 +1,8 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.Arena;
+using Ringfall.Game.Content.Pilot;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Content.Session;
 using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content;
@@ -17,11 +19,19 @@ public static class RingfallGame
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime);
+        session.Recorder.Seed = options.Seed;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
         if (options.Arena) ArenaScoreboard.AttachReport(session);
         if (options.DirectLevel is { } level)
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
+        if (options.Matches is { } matches)
+            new SceneObject("Match Quota").AddComponent(new MatchQuota { Recorder = session.Recorder, Matches = matches });
+        if (options.Autoplay)
+        {
+            var settings = PilotSettingsFile.Load(PilotSettingsFile.DefaultPath, runtime.Log);
+            session.Pilot = Autopilot.Install(runtime, settings, new PilotSchedule(session.Recorder, options.PilotMap, options.Matches), options.Seed);
+        }
         return session;
     }
 }
