@@ -12,6 +12,7 @@ public class CommandLineParserTests
         { ["--save", "/tmp/a save.json", "--seed", "-7"], new HostOptions { SavePath = "/tmp/a save.json", Seed = -7 } },
         { ["--arena", "--seed", "3"], new HostOptions { Arena = true, Seed = 3 } },
         { ["--map", "2", "--headless", "--frames", "5"], new HostOptions { Map = 2, Headless = true, Frames = 5 } },
+        { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
     };
 
     [Theory]
@@ -58,10 +59,20 @@ public class CommandLineParserTests
         Assert.Null(outcome.Error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless" }, HostOptions.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--headless", "--matches", "3" }, 3 * HostOptions.HeadlessFramesPerMatch)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--frames", "50" }, 50)]
+    [InlineData(new[] { "--headless", "--matches", "2000000000" }, int.MaxValue)]
+    public void A_headless_run_of_matches_gets_time_for_each_unless_frames_are_given(string[] args, int frames)
+    {
+        Assert.Equal(frames, CommandLineParser.Parse(args).Options!.HeadlessFrameLimit);
+    }
+
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map" })
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--autoplay", "--matches" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 }

@@ -10,10 +10,10 @@ public static class HeadlessHost
     public static int Run(HostOptions options)
     {
         using var launch = GameLaunch.Start(options);
-        launch.Boot();
+        var session = launch.Boot();
         var runtime = launch.Runtime;
         var frames = options.HeadlessFrameLimit;
-        var stats = new FrameTimeStats();
+        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
             stats.BeginFrame();

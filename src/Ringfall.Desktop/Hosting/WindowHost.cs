@@ -51,9 +51,9 @@ public static class WindowHost
         runtime.InputSource = new RaylibInputSource();
         runtime.RenderStep = renderer.RenderStep;
         using var feedback = DesktopFeedback.Install(runtime, launch.Log);
-        launch.Boot();
+        var session = launch.Boot();
 
-        var stats = new FrameTimeStats();
+        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         var appliedFrameRate = -1;
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
