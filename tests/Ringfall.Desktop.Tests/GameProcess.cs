@@ -48,6 +48,13 @@ internal static class GameProcess
 
         public bool HasExited => _process.HasExited;
 
+        /// <summary>Ends the game at once, as kill -9 does, and waits until it is gone.</summary>
+        public Result Kill()
+        {
+            _process.Kill(entireProcessTree: true);
+            return WaitForExit();
+        }
+
         public Result WaitForExit()
         {
             using (_process)
@@ -66,6 +73,17 @@ internal static class GameProcess
 
     // Runs leave their saves, logs and screenshots behind for a day, to look at after a failure; older ones go.
     static GameProcess() => RemoveFoldersOlderThan(TimeSpan.FromDays(1));
+
+    /// <summary>
+    /// A save with the given settings and a login earlier today, so the run opens no daily bonus menu over the
+    /// main menu (the game reads the date in the same culture).
+    /// </summary>
+    public static string SaveLoggedInToday(string json = "{}")
+    {
+        var save = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        save["LastLoginDate"] = DateTime.Now.ToString("G", System.Globalization.CultureInfo.CurrentCulture);
+        return save.ToJsonString();
+    }
 
     public static string NewFolder()
     {

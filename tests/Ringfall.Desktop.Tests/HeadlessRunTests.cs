@@ -59,7 +59,7 @@ public class HeadlessRunTests
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal("MainMenuState", (string?)JsonNode.Parse(run.Output)!["state"]);
-        Assert.Equal("{ not json", File.ReadAllText(save + ".corrupt"));
+        Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "save.json.corrupt-*"))));
         Assert.Contains("could not be read", run.Errors);
     }
 
