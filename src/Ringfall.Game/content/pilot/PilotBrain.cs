@@ -143,7 +143,10 @@ internal sealed class PilotBrain
         return _navigator.Towards(position, _roamGoal, now);
     }
 
-    /// <summary>A patrol spot inside the circle and not where the pilot stands; any walkable cell on a map without spots.</summary>
+    /// <summary>
+    /// A patrol spot that stays inside the circle once it has closed and is not where the pilot stands; any walkable
+    /// cell on a map without spots.
+    /// </summary>
     private void PickRoamGoal(float now)
     {
         var spots = _navigator.RoamSpots;
@@ -156,7 +159,7 @@ internal sealed class PilotBrain
             else if (grid is not null && grid.WalkableCells > 0) candidate = grid.CentreOf(_random.Range(0, grid.Width * grid.Height));
             else candidate = position + new Vector3(_random.Range(-10f, 10f), 0f, _random.Range(-10f, 10f));
             if (grid is not null && !grid.IsWalkable(candidate)) continue;
-            if (Flat(candidate - position).Length() < RoamReached * 2f || !_view.InsideZone(candidate, _steering.ZoneMargin)) continue;
+            if (Flat(candidate - position).Length() < RoamReached * 2f || !_view.InsideClosingZone(candidate, _steering.ZoneMargin)) continue;
             _roamGoal = candidate;
             break;
         }

@@ -27,7 +27,10 @@ internal sealed class PilotView
     public bool WeaponMaxed { get; private set; }
     public bool HasZone { get; private set; }
     public Vector3 ZoneCentre { get; private set; }
+    /// <summary>How far from the centre it is safe now.</summary>
     public float ZoneRadius { get; private set; }
+    /// <summary>How far it will be safe once the circle has closed; the same as now until it starts to close.</summary>
+    public float ClosingRadius { get; private set; }
 
     /// <summary>Reads the match; false when there is nothing to steer (no match, no player, the player down).</summary>
     public bool Read(float sightRadius)
@@ -49,6 +52,7 @@ internal sealed class PilotView
         WeaponMaxed = attack is null || attack.UpgradeRoutine is not null ||
                       attack.WeaponIndex + 1 >= (attack.weaponsCollection?.weapons.Count ?? 0);
         FindNearestBot(Level.enemyList, sightRadius);
+        ReadZone(Level._battleCircle);
         return true;
     }
 
@@ -59,11 +63,27 @@ internal sealed class PilotView
     public Transform? NearestPickup(float within) => Nearest(Level?.avaliableWeaponbuffs, within);
 
     /// <summary>True when the point lies inside the battle circle by at least the margin (always, with no circle).</summary>
-    public bool InsideZone(Vector3 point, float margin)
+    public bool InsideZone(Vector3 point, float margin) => Within(point, ZoneRadius, margin);
+
+    /// <summary>True when the point will still be inside once the circle has closed.</summary>
+    public bool InsideClosingZone(Vector3 point, float margin) => Within(point, ClosingRadius, margin);
+
+    private bool Within(Vector3 point, float radius, float margin)
     {
         if (!HasZone) return true;
-        var limit = MathF.Max(0f, ZoneRadius - margin);
+        // A small final circle still leaves its middle to stand in.
+        var limit = MathF.Max(radius * 0.5f, radius - margin);
         return Flat(point - ZoneCentre).LengthSquared() <= limit * limit;
+    }
+
+    private void ReadZone(BattleCircle? circle)
+    {
+        if (!circle.IsPresent() || !circle.circle.IsPresent()) return;
+        HasZone = true;
+        ZoneCentre = circle.Transform.Position;
+        ZoneRadius = circle.SafeRadius;
+        // The safe radius is half the diameter and a margin; once closed the diameter is the final scale.
+        ClosingRadius = circle.CircleEnabled ? MathF.Min(ZoneRadius, ZoneRadius + (circle.finalScale - circle.Diameter) * 0.5f) : ZoneRadius;
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

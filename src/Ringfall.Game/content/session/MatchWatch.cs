@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.Content.Session;
@@ -68,6 +69,8 @@ internal sealed class MatchWatch : Behaviour
         var attack = Player.Instance?.PlayerAttackSystem;
         if (attack.IsPresent()) Record.Kills = attack.Kills;
         if (_level.IsPresent()) Record.BotsLeft = _level.enemyList.Count;
+        var economy = EconomyManager.Instance;
+        if (economy.IsPresent()) Record.CoinsEarned = economy.GetCurrencyEarnedDuringMatch();
         Record.BotMovingSeconds = _bots.MovingSeconds;
         Record.BotStuckSeconds = _bots.StuckSeconds;
         Record.BotsStuck = _bots.BotsStuck;
