@@ -18,6 +18,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
 {
     private readonly string? _fontFolder;
     private UiFonts? _fonts;
+    private PortraitCache? _portraits;
 
     /// <summary>Fonts come from the folder given, else from content/fonts beside the program.</summary>
     public UiRenderPass(string? fontFolder = null) => _fontFolder = fontFolder;
@@ -25,6 +26,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         _fonts ??= new UiFonts(runtime.Log, _fontFolder);
+        _portraits ??= new PortraitCache(runtime.Log);
         var ui = runtime.Ui;
         ui.Layout(new Vector2(screenWidth, screenHeight));
         var canvases = ui.Canvases;
@@ -39,7 +41,11 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         for (var i = 0; i < gui.Count; i++) DrawGui(in gui[i]);
     }
 
-    public void Dispose() => _fonts?.Dispose();
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _portraits?.Dispose();
+    }
 
     private void DrawTree(Transform transform)
     {
@@ -57,7 +63,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
     }
 
-    private static void DrawImage(Image image, RectTransform rect)
+    private void DrawImage(Image image, RectTransform rect)
     {
         var colour = image.Color;
         var selectable = image.SceneObject.GetComponent<Selectable>();
@@ -66,8 +72,22 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         if (box.Width <= 0f || box.Height <= 0f) return;
         var radius = image.CornerRadius * rect.Scale;
         var outline = image.OutlineWidth * rect.Scale;
-        if (colour.A > 0f) FillRounded(box, radius, ToRaylib(colour));
+        if (image.Picture is not null) DrawPicture(image.Picture, box, colour);
+        else if (colour.A > 0f) FillRounded(box, radius, ToRaylib(colour));
         if (outline > 0f && image.OutlineColor.A > 0f) OutlineRounded(box, radius, outline, ToRaylib(image.OutlineColor));
+    }
+
+    /// <summary>Fitted inside the box and centred, keeping its shape; the image's colour tints it.</summary>
+    private void DrawPicture(Picture picture, UiRect box, EngineColor tint)
+    {
+        if (picture is not ModelPicture portrait || tint.A <= 0f) return;
+        var side = MathF.Min(box.Width, box.Height);
+        if (_portraits!.Get(portrait, side) is not { } texture) return;
+        var size = texture.Texture.Width;
+        // Render textures come out upside down: the source is read with a negative height.
+        var source = new Rectangle(0f, 0f, size, -size);
+        var target = new Rectangle(box.X + (box.Width - side) * 0.5f, box.Y + (box.Height - side) * 0.5f, side, side);
+        Raylib.DrawTexturePro(texture.Texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
     }
 
     private void DrawLabel(TextLabel label, RectTransform rect)

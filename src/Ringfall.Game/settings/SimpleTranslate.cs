@@ -16,6 +16,18 @@ public sealed class SimpleTranslate : Behaviour
 
     protected override void Awake() => _txtMesh = GetComponent<TextLabel>();
 
+    /// <summary>
+    /// Gives the label a new table (a skin's name when its button shows another skin) and shows at once the
+    /// entry of the language last announced, the first entry if that language has none.
+    /// </summary>
+    public void SetTranslations(TranslateList[] translations)
+    {
+        translationLists = translations;
+        _txtMesh ??= GetComponent<TextLabel>();
+        if (_txtMesh is not null && translations.Length > 0) _txtMesh.Text = translations[0].text;
+        ChangeLanguage(LanguageManager.Instance.IsPresent() ? LanguageManager.Instance.CurrentLanguage : SystemLanguage.English);
+    }
+
     protected override void OnEnable() => LanguageManager.OnLanguageChanged += _onLanguageChanged;
 
     protected override void OnDisable() => LanguageManager.OnLanguageChanged -= _onLanguageChanged;

@@ -23,10 +23,10 @@ public static class InterfaceBuilder
         [
             MainMenuBuilder.Build(t),
             PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "maps.title", b => new MapSelectionMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "QueueMenu", "queue.title", b => new QueueMenu { _backButton = b }),
+            QueueMenuBuilder.Build(t),
             PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "skins.title", b => new SkinSelectionMenu { _backButton = b }),
             PlaceholderMenuBuilder.Build(t, "StoreMenu", "store.title", b => new StoreMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "SettingsMenu", "settings.title", b => new SettingsMenu { _backButton = b }),
+            SettingsMenuBuilder.Build(t),
             PlaceholderMenuBuilder.Build(t, "VictoryMenu", "victory.title", b => new VictoryMenu { _backButton = b }),
             PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
             PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "bonus.title", b => new DailyBonusMenu { _backButton = b }),
