@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Economy;
 using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
 using Ringfall.Game.Economy;
@@ -13,8 +14,9 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, SkinsCollection skins)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, SkinsCollection skins)
     {
+        Economy = economy;
         Skins = skins;
         Texts = texts;
         Sounds = sounds;
@@ -32,6 +34,9 @@ public sealed class GameAssets
     /// <summary>The interface texts of every language.</summary>
     public GameTexts Texts { get; }
 
+    /// <summary>The free coin and the daily rewards.</summary>
+    public EconomyData Economy { get; }
+
     /// <summary>The skins on sale, in the order of their IDs.</summary>
     public SkinsCollection Skins { get; }
 
@@ -46,7 +51,8 @@ public sealed class GameAssets
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
-        var skins = SkinAssets.Load(runtime, texts, SkinFile.DefaultPath);
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts, skins);
+        var economy = EconomyData.Load(runtime);
+        var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, skins);
     }
 }

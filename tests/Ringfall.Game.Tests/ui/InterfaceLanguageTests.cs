@@ -15,6 +15,7 @@ public sealed class InterfaceLanguageTests : IDisposable
 
     private void Boot()
     {
+        _game.SkipDailyBonus();
         RingfallGame.Boot(_game.Runtime, new GameOptions());
         _game.Frames(3);
     }
@@ -63,6 +64,7 @@ public sealed class InterfaceLanguageTests : IDisposable
     [Fact]
     public void The_report_lists_the_menus_opened_and_closed_in_order_and_the_clicks_sound()
     {
+        _game.SkipDailyBonus();
         var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
         _game.Frames(3);
         Assert.True(UiDriver.Click(_game.Runtime, "PlayButton"));

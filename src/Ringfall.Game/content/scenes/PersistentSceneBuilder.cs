@@ -24,6 +24,9 @@ public static class PersistentSceneBuilder
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
         new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         SettingsObjectsBuilder.Build(assets);
+        var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+        economyManager.freeCoin = assets.Economy.FreeCoin;
+        economyManager.rewards.AddRange(assets.Economy.Rewards);
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
         InterfaceBuilder.Build(null, assets.Sounds.ButtonPress);
         yield return 0.5f;
