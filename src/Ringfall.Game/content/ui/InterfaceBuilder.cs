@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
@@ -11,9 +12,13 @@ namespace Ringfall.Game.Content.UI;
 /// </summary>
 public static class InterfaceBuilder
 {
-    /// <summary>Every menu's buttons click with <paramref name="buttonPress"/>.</summary>
-    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null)
+    /// <summary>
+    /// Every menu's buttons click with <paramref name="buttonPress"/>; the store and skin selection show
+    /// <paramref name="skins"/>, else the skins loaded into the run, else none.
+    /// </summary>
+    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null, SkinsCollection? skins = null)
     {
+        skins ??= Runtime.Current.Assets.Find<SkinsCollection>() ?? new SkinsCollection();
         var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;
@@ -24,12 +29,12 @@ public static class InterfaceBuilder
             MainMenuBuilder.Build(t),
             PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "maps.title", b => new MapSelectionMenu { _backButton = b }),
             QueueMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "skins.title", b => new SkinSelectionMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "StoreMenu", "store.title", b => new StoreMenu { _backButton = b }),
+            SkinSelectionMenuBuilder.Build(t, skins),
+            StoreMenuBuilder.Build(t, skins),
             SettingsMenuBuilder.Build(t),
             PlaceholderMenuBuilder.Build(t, "VictoryMenu", "victory.title", b => new VictoryMenu { _backButton = b }),
             PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "bonus.title", b => new DailyBonusMenu { _backButton = b }),
+            DailyBonusMenuBuilder.Build(t),
         ];
         foreach (var menu in menus) menu.SetButtonPress(buttonPress);
 
