@@ -3,7 +3,10 @@ using Ringfall.Engine.UI;
 
 namespace Ringfall.Game.Settings;
 
-/// <summary>Puts this label's text for the announced language on its label, while enabled.</summary>
+/// <summary>
+/// Puts this label's text for the announced language on its label: at each announcement while enabled, and on
+/// being enabled, so a menu that was closed while the player changed the language opens in the new one.
+/// </summary>
 public sealed class SimpleTranslate : Behaviour
 {
     private readonly Action<SystemLanguage> _onLanguageChanged;
@@ -28,7 +31,12 @@ public sealed class SimpleTranslate : Behaviour
         ChangeLanguage(LanguageManager.Instance.IsPresent() ? LanguageManager.Instance.CurrentLanguage : SystemLanguage.English);
     }
 
-    protected override void OnEnable() => LanguageManager.OnLanguageChanged += _onLanguageChanged;
+    protected override void OnEnable()
+    {
+        LanguageManager.OnLanguageChanged += _onLanguageChanged;
+        var manager = LanguageManager.Instance;
+        if (manager.IsPresent() && manager.HasAnnounced) ChangeLanguage(manager.CurrentLanguage);
+    }
 
     protected override void OnDisable() => LanguageManager.OnLanguageChanged -= _onLanguageChanged;
 
