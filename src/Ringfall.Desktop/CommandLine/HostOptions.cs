@@ -9,6 +9,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>Stop after this many frames; none means run until the game quits or the window closes.</summary>
     public int? Frames { get; init; }
+    /// <summary>Stop after this many seconds of game time; with <see cref="Frames"/> too, whichever comes first.</summary>
+    public double? Seconds { get; init; }
     /// <summary>Save the last frame drawn as a PNG here (window only).</summary>
     public string? ScreenshotPath { get; init; }
     public string? SavePath { get; init; }
