@@ -15,6 +15,7 @@ public class CommandLineParserTests
         { ["--seconds", "2.5", "--frames", "900"], new HostOptions { Seconds = 2.5, Frames = 900 } },
         { ["--seconds", "3"], new HostOptions { Seconds = 3 } },
         { ["--seed", "-2147483648", "--frames", "2147483647"], new HostOptions { Seed = int.MinValue, Frames = int.MaxValue } },
+        { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
     };
 
     [Theory]
@@ -49,7 +50,10 @@ public class CommandLineParserTests
     [InlineData(new[] { "--save", "--report" }, "--save needs a file path")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file path")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
-    [InlineData(new[] { "--arena", "--map", "1" }, "either --arena or --map")]
+    [InlineData(new[] { "--arena", "--map", "1" }, "Choose one of --arena, --map and --map-file")]
+    [InlineData(new[] { "--map", "1", "--map-file", "a.json" }, "Choose one of --arena, --map and --map-file")]
+    [InlineData(new[] { "--map-file" }, "--map-file needs a file path")]
+    [InlineData(new[] { "--map-file", "--headless" }, "--map-file needs a file path")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         var outcome = CommandLineParser.Parse(args);
@@ -72,7 +76,7 @@ public class CommandLineParserTests
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map" })
+        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 

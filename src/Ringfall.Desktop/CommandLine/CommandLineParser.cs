@@ -22,6 +22,7 @@ public static class CommandLineParser
           --report           print a JSON summary of the run to standard output at exit
           --arena            go straight to the arena level after the main menu loads
           --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads
+          --map-file PATH    play the map in this file (see the README for its format) after the main menu loads
           --help             show this text
         """;
 
@@ -62,6 +63,10 @@ public static class CommandLineParser
                         return ParseOutcome.Failure(error ?? $"--map needs a map number from 0 to {SceneIndices.MapCount - 1}, not '{args[i]}'.");
                     options = options with { Map = map };
                     break;
+                case "--map-file":
+                    if (!TryPath(args, ref i, out var mapFile, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { MapFile = mapFile };
+                    break;
                 case "--screenshot":
                     if (!TryPath(args, ref i, out var screenshot, out error)) return ParseOutcome.Failure(error!);
                     options = options with { ScreenshotPath = screenshot };
@@ -76,8 +81,8 @@ public static class CommandLineParser
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return ParseOutcome.Failure("--screenshot needs the window; it cannot be used with --headless.");
-        if (options.Arena && options.Map is not null)
-            return ParseOutcome.Failure("Choose either --arena or --map, not both.");
+        if ((options.Arena ? 1 : 0) + (options.Map is null ? 0 : 1) + (options.MapFile is null ? 0 : 1) > 1)
+            return ParseOutcome.Failure("Choose one of --arena, --map and --map-file.");
         return ParseOutcome.Success(options);
     }
 

@@ -18,4 +18,6 @@ public sealed record HostOptions
     public bool Report { get; init; }
     public bool Arena { get; init; }
     public int? Map { get; init; }
+    /// <summary>A map file to play; only ever opened and read.</summary>
+    public string? MapFile { get; init; }
 }

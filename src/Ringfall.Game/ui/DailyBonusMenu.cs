@@ -11,6 +11,10 @@ public sealed class DailyBonusMenu : Menu
     internal Image? _currencyIcon { get; init; }
     internal TextLabel? _currencyAmount { get; init; }
 
+    /// <summary>The currency and amount on show; none once the menu has closed.</summary>
+    public CurrencySO? BonusCurrency { get; private set; }
+    public int BonusAmount { get; private set; }
+
     protected override void Awake()
     {
         InitializeVariables();
@@ -19,6 +23,8 @@ public sealed class DailyBonusMenu : Menu
 
     protected override void OnDisable()
     {
+        BonusCurrency = null;
+        BonusAmount = 0;
         CurrencyIconView.Show(_currencyIcon, null);
         if (_currencyAmount is not null) _currencyAmount.Text = string.Empty;
     }
@@ -26,6 +32,8 @@ public sealed class DailyBonusMenu : Menu
     /// <summary>Shows the currency's icon and the amount granted today, in plain digits.</summary>
     public void SetBonusAmount(CurrencySO currency, int amount)
     {
+        BonusCurrency = currency;
+        BonusAmount = amount;
         CurrencyIconView.Show(_currencyIcon, currency.GetIcon());
         if (_currencyAmount is not null) _currencyAmount.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
