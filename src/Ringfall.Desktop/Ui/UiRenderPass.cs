@@ -19,6 +19,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     private readonly string? _fontFolder;
     private UiFonts? _fonts;
     private PortraitCache? _portraits;
+    private PixelPictureCache? _pixelPictures;
 
     /// <summary>Fonts come from the folder given, else from content/fonts beside the program.</summary>
     public UiRenderPass(string? fontFolder = null) => _fontFolder = fontFolder;
@@ -27,6 +28,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     {
         _fonts ??= new UiFonts(runtime.Log, _fontFolder);
         _portraits ??= new PortraitCache(runtime.Log);
+        _pixelPictures ??= new PixelPictureCache(runtime.Log);
         var ui = runtime.Ui;
         ui.Layout(new Vector2(screenWidth, screenHeight));
         var canvases = ui.Canvases;
@@ -45,6 +47,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     {
         _fonts?.Dispose();
         _portraits?.Dispose();
+        _pixelPictures?.Dispose();
     }
 
     private void DrawTree(Transform transform)
@@ -80,14 +83,28 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     /// <summary>Fitted inside the box and centred, keeping its shape; the image's colour tints it.</summary>
     private void DrawPicture(Picture picture, UiRect box, EngineColor tint)
     {
-        if (picture is not ModelPicture portrait || tint.A <= 0f) return;
-        var side = MathF.Min(box.Width, box.Height);
-        if (_portraits!.Get(portrait, side) is not { } texture) return;
-        var size = texture.Texture.Width;
-        // Render textures come out upside down: the source is read with a negative height.
-        var source = new Rectangle(0f, 0f, size, -size);
-        var target = new Rectangle(box.X + (box.Width - side) * 0.5f, box.Y + (box.Height - side) * 0.5f, side, side);
-        Raylib.DrawTexturePro(texture.Texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
+        if (tint.A <= 0f) return;
+        switch (picture)
+        {
+            case ModelPicture portrait:
+                var side = MathF.Min(box.Width, box.Height);
+                if (_portraits!.Get(portrait, side) is not { } rendered) return;
+                var size = rendered.Texture.Width;
+                // Render textures come out upside down: the source is read with a negative height.
+                DrawFitted(rendered.Texture, new Rectangle(0f, 0f, size, -size), size, size, box, tint);
+                break;
+            case PixelPicture pixels:
+                if (_pixelPictures!.Get(pixels) is not { } texture) return;
+                DrawFitted(texture, new Rectangle(0f, 0f, pixels.Width, pixels.Height), pixels.Width, pixels.Height, box, tint);
+                break;
+        }
+    }
+
+    private static void DrawFitted(Texture2D texture, Rectangle source, float width, float height, UiRect box, EngineColor tint)
+    {
+        var scale = MathF.Min(box.Width / width, box.Height / height);
+        var target = new Rectangle(box.X + (box.Width - width * scale) * 0.5f, box.Y + (box.Height - height * scale) * 0.5f, width * scale, height * scale);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
     }
 
     private void DrawLabel(TextLabel label, RectTransform rect)

@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Content.Maps;
 using Ringfall.Game.Economy;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
@@ -14,9 +15,11 @@ public static class InterfaceBuilder
 {
     /// <summary>
     /// Every menu's buttons click with <paramref name="buttonPress"/>; the store and skin selection show
-    /// <paramref name="skins"/>, else the skins loaded into the run, else none.
+    /// <paramref name="skins"/>, else the skins loaded into the run, else none; the map choice has a button per
+    /// map of <paramref name="maps"/>.
     /// </summary>
-    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null, SkinsCollection? skins = null)
+    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null, SkinsCollection? skins = null,
+        MapCatalog? maps = null)
     {
         skins ??= Runtime.Current.Assets.Find<SkinsCollection>() ?? new SkinsCollection();
         var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
@@ -27,7 +30,7 @@ public static class InterfaceBuilder
         Menu[] menus =
         [
             MainMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "maps.title", b => new MapSelectionMenu { _backButton = b }),
+            MapSelectionMenuBuilder.Build(t, maps),
             QueueMenuBuilder.Build(t),
             SkinSelectionMenuBuilder.Build(t, skins),
             StoreMenuBuilder.Build(t, skins),

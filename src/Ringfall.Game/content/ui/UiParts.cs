@@ -49,6 +49,16 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>A translated label whose texts take one value in their "{0}" ("{0} opponents").</summary>
+    public static TextLabel Translated(string name, Transform parent, string textId, object argument, float fontSize,
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var translations = Texts.Translations(textId, argument);
+        var label = Label(name, parent, translations[0].text, fontSize, color, alignment, bold);
+        label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
+        return label;
+    }
+
     /// <summary>A rounded button with the translated caption <paramref name="textId"/>; <paramref name="primary"/> gives it the accent colour.</summary>
     public static Button Button(string name, Transform parent, string textId, Vector2 size, bool primary = false)
     {
