@@ -3,6 +3,7 @@ using Ringfall.Engine.Rendering;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
+using Ringfall.Game.Content.UI;
 
 namespace Ringfall.Game.Content.Characters;
 
@@ -52,5 +53,6 @@ public static class BotTemplate
         health.OnDamaged.AddListener(enemy.FlashMaterial);
         health.OnHealthEmptied.AddListener(enemy.InvokeOnDied);
         attack.OnHasTarget.AddListener(enemy.DetermineHasTarget);
+        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.BotFill);
     }
 }
