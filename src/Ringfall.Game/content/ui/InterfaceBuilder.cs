@@ -6,8 +6,9 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// The interface of the first scene: one canvas holding the joystick (drawn lowest) and the menus, in the
-/// order they stack on screen, with the menu manager on the canvas, added last so it finds every menu.
+/// The interface of the first scene: one canvas holding the joystick (drawn lowest), the menus in the order
+/// they stack on screen and the loading display over everything, with the menu manager on the canvas, added
+/// last so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -32,6 +33,7 @@ public static class InterfaceBuilder
             PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "Daily bonus", "Bônus diário", b => new DailyBonusMenu { _backButton = b }),
         ];
         foreach (var menu in menus) menu.SetButtonPress(buttonPress);
+        LoadingScreenBuilder.Build(t);
 
         var manager = canvas.AddComponent(new CanvasManager());
         manager.joystick = joystick;
