@@ -52,6 +52,7 @@ public sealed class LoadingScreenTests : IDisposable
         }
 
         Assert.Equal(new[] { "0% 0/100", "50% 50/100", "100% 100/100", "hidden", "hidden", "hidden" }, _seen);
+        Assert.False(_screen.loadingScreenContainer!.ActiveSelf);
         Assert.Equal("Loading", _screen.loading!.Text);
         Assert.Equal("0%", _screen.percentage!.Text);
         Assert.Equal(0f, _screen.slider!.Value);

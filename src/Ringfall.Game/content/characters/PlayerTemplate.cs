@@ -41,6 +41,17 @@ public static class PlayerTemplate
         return player;
     }
 
+    /// <summary>
+    /// The run's one player: the one made by the first level that needed it, else a new one made here at the
+    /// level's starting spot. Whichever level loads first (the main menu, or a map started from the command
+    /// line) makes it.
+    /// </summary>
+    public static Player Ensure(Template template, Vector3 position, Quaternion rotation)
+    {
+        var player = Player.Instance;
+        return player.IsPresent() ? player : Spawn(template, position, rotation);
+    }
+
     private static void Build(SceneObject root, WeaponsCollection weapons, GameSounds? sounds)
     {
         CharacterParts.AddBody(root);

@@ -8,8 +8,8 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The loading display: the whole screen in the interface's deep navy, the game's name, the caption and a
-/// wide bar with the percentage under it. Built shown, so the first frames of a launch show it rather than
-/// an empty world; it covers the menus and takes every press while a level loads.
+/// wide bar with the percentage under it. Built hidden: the loader shows it from the end of the first frame,
+/// when the main menu's load begins. It covers the menus and takes every press while a level loads.
 /// </summary>
 public static class LoadingScreenBuilder
 {
@@ -37,6 +37,7 @@ public static class LoadingScreenBuilder
         var percent = UiParts.Label("Percentage", t, "0%", 40f, UiPalette.Text, bold: true);
         percent.RectTransform.Place(middle, middle, new Vector2(0f, 200f), new Vector2(400f, 60f));
 
+        container.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent(new LoadingScreen
         {
             loadingScreenContainer = container.SceneObject,
