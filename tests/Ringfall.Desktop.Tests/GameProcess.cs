@@ -67,6 +67,17 @@ internal static class GameProcess
     // Runs leave their saves, logs and screenshots behind for a day, to look at after a failure; older ones go.
     static GameProcess() => RemoveFoldersOlderThan(TimeSpan.FromDays(1));
 
+    /// <summary>
+    /// A save with the given settings and a login earlier today, so the run opens no daily bonus menu over the
+    /// main menu (the game reads the date in the same culture).
+    /// </summary>
+    public static string SaveLoggedInToday(string json = "{}")
+    {
+        var save = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        save["LastLoginDate"] = DateTime.Now.ToString("G", System.Globalization.CultureInfo.CurrentCulture);
+        return save.ToJsonString();
+    }
+
     public static string NewFolder()
     {
         var folder = Path.Combine(FoldersRoot, Guid.NewGuid().ToString("N"));

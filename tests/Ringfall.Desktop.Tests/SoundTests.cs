@@ -86,7 +86,7 @@ public sealed class SoundTests : IDisposable
         var (x, y) = MenuButtonCentre("SettingsButton");
         var folder = GameProcess.NewFolder();
         var save = Path.Combine(folder, "save.json");
-        File.WriteAllText(save, """{ "CanMusic": false }""");
+        File.WriteAllText(save, GameProcess.SaveLoggedInToday("""{ "CanMusic": false }"""));
 
         var recording = Server.Record();
         // Long enough that the click lands well inside the run and its sound dies away before the end.

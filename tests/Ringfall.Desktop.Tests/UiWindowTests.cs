@@ -16,8 +16,8 @@ public class UiWindowTests
     [WindowFact]
     public void The_main_menu_is_drawn_in_English_and_with_a_Portuguese_save_in_Portuguese()
     {
-        var english = Shoot(save: null);
-        var portuguese = Shoot(save: "{ \"TargetLanguage\": 28 }");
+        var english = Shoot(save: GameProcess.SaveLoggedInToday());
+        var portuguese = Shoot(save: GameProcess.SaveLoggedInToday("{ \"TargetLanguage\": 28 }"));
 
         foreach (var (image, report) in new[] { english, portuguese })
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ringfall.Engine;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Routines;
 
 namespace Ringfall.Engine.Tests;
@@ -57,5 +58,76 @@ public sealed class FrameOrderTests : IDisposable
         a.StartRoutine(a.WaitEnd(log, "a"));
         _runtime.Frame(1 / 60f);
         Assert.Equal(new[] { "b", "a" }, log);
+    }
+
+    private sealed class Stepper : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected override void FixedUpdate() => Journal.Add("FixedUpdate");
+        protected override void Update() => Journal.Add("Update");
+        protected override void LateUpdate() => Journal.Add("LateUpdate");
+
+        public IEnumerator NextFrame()
+        {
+            yield return null;
+            Journal.Add("frame routine");
+        }
+
+        public IEnumerator EndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            Journal.Add("end-of-frame routine");
+        }
+    }
+
+    private sealed class JournalInput(List<string> journal) : IInputSource
+    {
+        public void Poll(InputState state) => journal.Add("devices");
+    }
+
+    [Fact]
+    public void Systems_that_join_a_stage_run_at_its_step_of_the_frame_in_the_order_they_asked_for()
+    {
+        var journal = new List<string>();
+        var stepper = new SceneObject("stepper").AddComponent<Stepper>();
+        stepper.Journal = journal;
+        _runtime.InputSource = new JournalInput(journal);
+        _runtime.RenderStep = () => journal.Add("host drawing");
+        _runtime.Frame(1 / 60f);
+
+        _runtime.FixedStepStage.Add("after physics", StageOrder.Physics + 1, () => journal.Add("after physics"));
+        _runtime.FixedStepStage.Add("before physics", StageOrder.Physics - 1, () => journal.Add("before physics"));
+        _runtime.InputStage.Add("after interface", StageOrder.Interface + 1, () => journal.Add("after interface"));
+        _runtime.InputStage.Add("before devices", StageOrder.Devices - 1, () => journal.Add("before devices"));
+        _runtime.AnimationStage.Add("after particles", StageOrder.Particles + 1, () => journal.Add("after particles"));
+        _runtime.RenderStage.Add("overlay", StageOrder.HostDrawing + 1, () => journal.Add("overlay"));
+        _runtime.RenderStage.Add("meter", StageOrder.Audio - 1, () => journal.Add("meter"));
+        stepper.StartRoutine(stepper.NextFrame());
+        stepper.StartRoutine(stepper.EndOfFrame());
+        journal.Clear();
+        _runtime.Frame(GameTime.FixedDeltaTime);
+
+        Assert.Equal(new[]
+        {
+            "FixedUpdate", "before physics", "after physics",
+            "before devices", "devices", "after interface",
+            "Update", "frame routine", "after particles", "LateUpdate",
+            "meter", "host drawing", "overlay", "end-of-frame routine",
+        }, journal);
+        Assert.Equal(new[] { "before physics", "physics", "after physics" }, _runtime.FixedStepStage.Names());
+        Assert.Equal(new[] { "before devices", "devices", "interface", "after interface" }, _runtime.InputStage.Names());
+        Assert.Equal(new[] { "animators", "tweens", "particles", "after particles" }, _runtime.AnimationStage.Names());
+        Assert.Equal(new[] { "meter", "audio", "host drawing", "overlay" }, _runtime.RenderStage.Names());
+    }
+
+    [Fact]
+    public void A_system_that_joins_the_shutdown_runs_when_the_runtime_is_disposed_and_only_once()
+    {
+        var runs = 0;
+        _runtime.ShutdownStage.Add("save flush", StageOrder.PhysicsRelease - 1, () => runs++);
+        _runtime.Dispose();
+        _runtime.Dispose();
+        Assert.Equal(1, runs);
     }
 }

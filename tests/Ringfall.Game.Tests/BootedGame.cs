@@ -11,9 +11,11 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly GameTestRuntime _game;
 
-    public BootedGame(GameOptions? options = null, int seed = 1)
+    /// <summary>Unless <paramref name="dailyBonus"/>, the save says the player already logged in today.</summary>
+    public BootedGame(GameOptions? options = null, int seed = 1, bool dailyBonus = false)
     {
         _game = new GameTestRuntime(seed);
+        if (!dailyBonus) _game.SkipDailyBonus();
         Session = RingfallGame.Boot(_game.Runtime, options ?? new GameOptions());
     }
 

@@ -37,6 +37,17 @@ internal sealed class GameTestRuntime : IDisposable
     /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
+    /// <summary>
+    /// Fixes the clock and records a login earlier the same day, so the boot pays no daily bonus and opens no
+    /// bonus menu over the main menu.
+    /// </summary>
+    public void SkipDailyBonus()
+    {
+        var now = new DateTime(2025, 3, 14, 12, 0, 0, DateTimeKind.Local);
+        Runtime.Clock = new FixedClock(now);
+        Runtime.SaveStore.Save("LastLoginDate", now.AddHours(-1).ToString("G", System.Globalization.CultureInfo.CurrentCulture));
+    }
+
     /// <summary>A second run over the same save file, as after a restart.</summary>
     public GameTestRuntime Restart()
     {

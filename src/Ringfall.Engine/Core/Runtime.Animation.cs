@@ -5,16 +5,17 @@ namespace Ringfall.Engine;
 
 public sealed partial class Runtime
 {
-    /// <summary>Animators on active objects, advanced at frame step 7.</summary>
+    /// <summary>Animators on active objects, advanced in the animation stage.</summary>
     public StageList<Animator> Animators { get; } = new();
 
-    /// <summary>Particle systems on active objects: simulated at step 7, drawn by the host.</summary>
+    /// <summary>Particle systems on active objects: simulated in the animation stage, drawn by the host.</summary>
     public StageList<ParticleSystem> ParticleSystems { get; } = new();
 
     public TweenService Tweens { get; } = new();
 
-    partial void OnAnimationStage(float deltaTime)
+    private void AdvanceAnimators()
     {
+        var deltaTime = Time.DeltaTime;
         Animators.BeginRun();
         try
         {
@@ -36,7 +37,13 @@ public sealed partial class Runtime
         {
             Animators.EndRun();
         }
-        Tweens.Advance(deltaTime);
+    }
+
+    private void AdvanceTweens() => Tweens.Advance(Time.DeltaTime);
+
+    private void SimulateParticles()
+    {
+        var deltaTime = Time.DeltaTime;
         ParticleSystems.BeginRun();
         try
         {

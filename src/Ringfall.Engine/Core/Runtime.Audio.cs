@@ -10,5 +10,5 @@ public sealed partial class Runtime
     public AudioSystem Audio => _audio ??= new AudioSystem(Time);
 
     // Gains follow the mixers after the game's frame; the device is fed once per frame, window or not.
-    partial void OnRenderStage() => Audio.Update();
+    private void UpdateAudio() => Audio.Update();
 }

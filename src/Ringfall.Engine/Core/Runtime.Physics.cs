@@ -5,11 +5,7 @@ namespace Ringfall.Engine;
 public sealed partial class Runtime
 {
     /// <summary>Rigid bodies, colliders, contacts and queries of this runtime.</summary>
-    public PhysicsWorld Physics { get; private set; } = null!;
+    public PhysicsWorld Physics { get; }
 
-    partial void OnCreated() => Physics = new PhysicsWorld(this);
-
-    partial void OnFixedStep(float step) => Physics.Step(step);
-
-    partial void OnDisposing() => Physics.Dispose();
+    private void StepPhysics() => Physics.Step(GameTime.FixedDeltaTime);
 }

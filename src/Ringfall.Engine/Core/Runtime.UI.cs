@@ -9,8 +9,10 @@ public sealed partial class Runtime
     /// <summary>The interface: canvases, layout, pointer dispatch, the immediate-mode drawing.</summary>
     public UiSystem Ui => _ui ??= new UiSystem();
 
-    // Frame step 4: the host has just written Input; lay out the interface for this window and dispatch to it.
-    partial void OnInputStage()
+    private void PollDevices() => InputSource?.Poll(Input);
+
+    // The host has just written Input: lay out the interface for this window and dispatch to it.
+    private void DispatchInterfaceInput()
     {
         var ui = Ui;
         ui.Layout(Input.ScreenSize);

@@ -1,5 +1,6 @@
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Logging;
+using Ringfall.Engine.Physics;
 using Ringfall.Engine.Routines;
 using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
@@ -14,6 +15,8 @@ namespace Ringfall.Engine;
 /// 1 time; 2 Start; 3 fixed steps (FixedUpdate, physics, triggers); 4 input and UI events; 5 Update;
 /// 6 routines waiting for a frame or for seconds; 7 animators and tweens; 8 LateUpdate; 9 destruction flush;
 /// 10 render (host only); 11 end-of-frame routines; 12 destruction flush, scene loads and unloads step.
+/// Subsystems take part in steps 3, 4, 7 and 10 (and in the shutdown) by joining that step's <see cref="FrameStage"/>;
+/// <see cref="JoinOwnStages"/> lists the runtime's own participants.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -47,7 +50,13 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Assets = new AssetRegistry(this);
         _destruction = new DestructionQueue(this);
-        OnCreated();
+        FixedStepStage = new FrameStage("fixed step", Log);
+        InputStage = new FrameStage("input", Log);
+        AnimationStage = new FrameStage("animation", Log);
+        RenderStage = new FrameStage("render", Log);
+        ShutdownStage = new FrameStage("shutdown", Log);
+        Physics = new PhysicsWorld(this);
+        JoinOwnStages();
     }
 
     /// <summary>The runtime that game code talks to.</summary>
@@ -64,6 +73,21 @@ public sealed partial class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public AssetRegistry Assets { get; }
+
+    /// <summary>Step 3, once per fixed step after every FixedUpdate.</summary>
+    public FrameStage FixedStepStage { get; }
+
+    /// <summary>Step 4: devices, then the interface's events.</summary>
+    public FrameStage InputStage { get; }
+
+    /// <summary>Step 7: animators, tweens, particles.</summary>
+    public FrameStage AnimationStage { get; }
+
+    /// <summary>Step 10: audio, then the host's drawing. Nothing here may change the game.</summary>
+    public FrameStage RenderStage { get; }
+
+    /// <summary>Run once when the runtime is disposed, before its scenes are dropped.</summary>
+    public FrameStage ShutdownStage { get; }
 
     /// <summary>Cameras of this run in creation order; the first active one is the main camera.</summary>
     internal List<Rendering.Camera> Cameras { get; } = new();
@@ -86,15 +110,13 @@ public sealed partial class Runtime : IDisposable
         Time.Advance(dt);
         RunStarts();
         RunFixedSteps();
-        InputSource?.Poll(Input);
-        OnInputStage();
+        InputStage.Run();
         _updates.Run(this, static b => b.CallUpdate());
         Routines.ResumeFrameWaiters();
-        OnAnimationStage(Time.DeltaTime);
+        AnimationStage.Run();
         _lateUpdates.Run(this, static b => b.CallLateUpdate());
         _destruction.Flush();
-        OnRenderStage();
-        RenderStep?.Invoke();
+        RenderStage.Run();
         Routines.ResumeEndOfFrame();
         _destruction.Flush();
         Scenes.Step();
@@ -108,7 +130,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        OnDisposing();
+        ShutdownStage.Run();
         Scenes.DiscardAll();
         if (ReferenceEquals(_current, this)) _current = null;
     }
@@ -149,7 +171,6 @@ public sealed partial class Runtime : IDisposable
             if ((callbacks & BehaviourCallbacks.OnGui) != 0) _guis.Add(behaviour);
             _unstarted.Add(behaviour);
         }
-        OnComponentRegistered(component);
         if (component.SceneObject.ActiveInHierarchy) Wake(component);
     }
 
@@ -185,7 +206,6 @@ public sealed partial class Runtime : IDisposable
         Disable(component);
         if (component.Awoken) Invoke(component, static c => c.CallOnDestroy());
         if (component is Behaviour behaviour) Routines.Forget(behaviour);
-        OnComponentRetired(component);
         component.MarkDead();
     }
 
@@ -254,7 +274,7 @@ public sealed partial class Runtime : IDisposable
                 _fixedAccumulator -= GameTime.FixedDeltaTime;
                 steps++;
                 _fixedUpdates.Run(this, static b => b.CallFixedUpdate());
-                OnFixedStep(GameTime.FixedDeltaTime);
+                FixedStepStage.Run();
             }
         }
         finally
@@ -265,13 +285,20 @@ public sealed partial class Runtime : IDisposable
         if (steps == GameTime.MaxFixedStepsPerFrame && _fixedAccumulator > GameTime.FixedDeltaTime) _fixedAccumulator = 0f;
     }
 
-    // Subsystems living in other partial files of Runtime hook into the frame here.
-    partial void OnCreated();
-    partial void OnDisposing();
-    partial void OnComponentRegistered(Component component);
-    partial void OnComponentRetired(Component component);
-    partial void OnFixedStep(float step);
-    partial void OnInputStage();
-    partial void OnAnimationStage(float deltaTime);
-    partial void OnRenderStage();
+    // The runtime's own participants; each method named here lives in the partial file of its subsystem.
+    // The delegates are made once, here, so running a stage allocates nothing.
+    private void JoinOwnStages()
+    {
+        FixedStepStage.Add("physics", StageOrder.Physics, StepPhysics);
+        InputStage.Add("devices", StageOrder.Devices, PollDevices);
+        InputStage.Add("interface", StageOrder.Interface, DispatchInterfaceInput);
+        AnimationStage.Add("animators", StageOrder.Animators, AdvanceAnimators);
+        AnimationStage.Add("tweens", StageOrder.Tweens, AdvanceTweens);
+        AnimationStage.Add("particles", StageOrder.Particles, SimulateParticles);
+        RenderStage.Add("audio", StageOrder.Audio, UpdateAudio);
+        RenderStage.Add("host drawing", StageOrder.HostDrawing, DrawHost);
+        ShutdownStage.Add("physics", StageOrder.PhysicsRelease, Physics.Dispose);
+    }
+
+    private void DrawHost() => RenderStep?.Invoke();
 }

@@ -1,25 +1,56 @@
 using System.Collections;
+using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Routines;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Arena;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
+using Ringfall.Game.Economy;
+using Ringfall.Game.Settings;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Levels;
 
 /// <summary>
-/// The driver of a map scene. At the end of its first frame it registers itself with the level manager
-/// and switches the game into play, in that order, because the state change makes the display read it;
-/// then it sets the player up and hands out the first weapons. It keeps the living bots and the map's kits,
-/// pick-ups and jump pads, which the bots read.
+/// The driver of a map scene. On its first frame it picks the kits and pick-ups of this match and starts the
+/// circle's and the late-game timers; at the end of that frame it points the camera at the player, registers
+/// itself, resets the match earnings and switches the game into play (in that order, because the state change
+/// makes the display read it), then sets the player up and hands out the first weapons; at the end of the
+/// next frame it wires the kill and death events. It upgrades weapons on kills, pays the player's kills and
+/// ends the match with victory or defeat.
 /// </summary>
 public sealed class Level : Behaviour
 {
+    public const float CircleTimerSeconds = 90f;
+    public const float ForcedTargetSeconds = 95f;
+    public const float EarlyForcedTargetSeconds = 25f;
+    public const int EarlyCircleBots = 3;
+    public const int CoinsPerPlayerKill = 15;
+    public const int CoinsForVictory = 30;
     private const float DeadBotLifetime = 1.5f;
+    private const float DisablePlayerSeconds = 1.5f;
+    private const int StartVibrationMs = 1000;
+    private const int BotDeathVibrationMs = 30;
+    private const int MatchEndVibrationMs = 1000;
 
+    private readonly Action<AttackSystem> _playerKillCheck;
+    private readonly Action<AttackSystem> _killCheck;
+    private readonly Action<Enemy> _removeEnemyFromGame;
+    private readonly Action _gameOver;
     private VirtualCamera? _virtualCamera;
-    private Action<Enemy>? _removeEnemyFromGame;
+    private Player? _subscribedPlayer;
+    private AttackSystem? _subscribedPlayerAttack;
+    private bool _subscribedBots;
+
+    public Level()
+    {
+        _playerKillCheck = PlayerKillCheck;
+        _killCheck = KillCheck;
+        _removeEnemyFromGame = RemoveEnemyFromGame;
+        _gameOver = GameOver;
+    }
 
     /// <summary>The scene's camera rig; made to follow the player.</summary>
     public VirtualCamera? VirtualCamera
@@ -28,24 +59,105 @@ public sealed class Level : Behaviour
         set => _virtualCamera = value;
     }
 
+    /// <summary>The scene's battle circle.</summary>
+    public BattleCircle? _battleCircle { get; set; }
+
     /// <summary>The living bots of the match; a bot leaves it when it dies.</summary>
     public List<Enemy> enemyList { get; } = new();
+
+    /// <summary>How many medical kits take part in a match.</summary>
+    public int maxMedkits { get; set; } = 12;
+
+    /// <summary>Every kit placed in the scene; after set-up, the ones left out.</summary>
+    public List<MedKit> totalMedkits { get; } = new();
+
+    /// <summary>The kits taking part; read by the bots.</summary>
     public List<MedKit> avaliableMedkits { get; } = new();
+
+    /// <summary>How many weapon pick-ups take part in a match.</summary>
+    public int maxWeaponBuffs { get; set; } = 8;
+
+    /// <summary>Every weapon pick-up placed in the scene; after set-up, the ones left out.</summary>
+    public List<WeaponUpgrade> totalWeaponBuffs { get; } = new();
+
+    /// <summary>The weapon pick-ups taking part; read by the bots.</summary>
     public List<WeaponUpgrade> avaliableWeaponbuffs { get; } = new();
+
     public List<JumpPad> jumpPads { get; } = new();
+
+    public AudioClipCollection? musicCollection { get; set; }
+
+    /// <summary>Played as music on victory.</summary>
+    public AudioClipCollection? playerWinsSFX { get; set; }
+
+    /// <summary>Played once on defeat.</summary>
+    public AudioClipCollection? playerLosesSFX { get; set; }
 
     /// <summary>Where the player starts, if the map has a spot for it.</summary>
     public Transform? spawnPoint { get; set; }
 
+    /// <summary>Kill counts that give the first, second and third weapon upgrade.</summary>
+    public int shotgunUpgradeRequirement { get; set; } = 1;
+    public int DMRUpgradeRequirement { get; set; } = 2;
+    public int assaultRifleUpgradeRequirement { get; set; } = 3;
+
+    /// <summary>The three requirements in ladder order; built at start.</summary>
+    public List<int> upgradeRequirements { get; } = new();
+
     /// <summary>Raised with the number of living bots after each removal.</summary>
     public event Action<int>? OnEnemyListCountChanged;
 
-    protected override void Start() => StartRoutine(StartDelay());
+    protected override void Start()
+    {
+        InitializeLevel();
+        StartRoutine(StartDelay());
+    }
 
     protected override void OnDestroy()
     {
-        if (_removeEnemyFromGame is null) return;
-        for (var i = 0; i < enemyList.Count; i++) enemyList[i].OnDied -= _removeEnemyFromGame;
+        if (_subscribedPlayer is not null) _subscribedPlayer.OnDied -= _gameOver;
+        if (_subscribedPlayerAttack is not null) _subscribedPlayerAttack.OnScoredKill -= _playerKillCheck;
+        if (!_subscribedBots) return;
+        for (var i = 0; i < enemyList.Count; i++) Unsubscribe(enemyList[i]);
+    }
+
+    /// <summary>
+    /// Takes part of the placed entries into the available list, chosen at random, or all of them when there are
+    /// no more than wanted; the entries left out are switched off and the chosen ones on.
+    /// </summary>
+    public static void GenerateCollectables<T>(List<T> totalList, List<T> availableList, int desiredAmount) where T : Component
+    {
+        if (desiredAmount < totalList.Count)
+        {
+            while (availableList.Count < desiredAmount)
+            {
+                var index = GameRandom.Range(0, totalList.Count);
+                availableList.Add(totalList[index]);
+                totalList.RemoveAt(index);
+            }
+        }
+        else
+        {
+            availableList.AddRange(totalList);
+            totalList.Clear();
+        }
+        for (var i = 0; i < totalList.Count; i++) totalList[i].SceneObject.SetActive(false);
+        for (var i = 0; i < availableList.Count; i++) availableList[i].SceneObject.SetActive(true);
+    }
+
+    private void InitializeLevel()
+    {
+        upgradeRequirements.Add(shotgunUpgradeRequirement);
+        upgradeRequirements.Add(DMRUpgradeRequirement);
+        upgradeRequirements.Add(assaultRifleUpgradeRequirement);
+        GenerateCollectables(totalMedkits, avaliableMedkits, maxMedkits);
+        GenerateCollectables(totalWeaponBuffs, avaliableWeaponbuffs, maxWeaponBuffs);
+        if (_battleCircle.IsPresent())
+        {
+            _battleCircle.SetInitialPosition(Vector3.Zero);
+            _battleCircle.DelayUntilStartsShrinking(CircleTimerSeconds);
+        }
+        StartRoutine(SetNewTarget(ForcedTargetSeconds));
     }
 
     private IEnumerator StartDelay()
@@ -65,8 +177,17 @@ public sealed class Level : Behaviour
             _virtualCamera.Follow = player.Transform;
             _virtualCamera.Snap();
         }
+        Vibrate(StartVibrationMs);
+        var audioManager = AudioManager.Instance;
+        if (audioManager.IsPresent())
+        {
+            audioManager.SetMusic(musicCollection);
+            audioManager.PlayMusic();
+        }
         var levelManager = LevelManager.Instance;
         if (levelManager.IsPresent()) levelManager.SetLevel(this);
+        var economyManager = EconomyManager.Instance;
+        if (economyManager.IsPresent()) economyManager.InitializeMatch();
         var gameManager = GameManager.Instance;
         if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.GameState);
     }
@@ -76,8 +197,21 @@ public sealed class Level : Behaviour
     private IEnumerator SubscribeToEventsDelay()
     {
         yield return Wait.EndOfFrame;
-        _removeEnemyFromGame = RemoveEnemyFromGame;
-        for (var i = 0; i < enemyList.Count; i++) enemyList[i].OnDied += _removeEnemyFromGame;
+        var player = Player.Instance;
+        if (player.IsPresent())
+        {
+            _subscribedPlayerAttack = player.PlayerAttackSystem;
+            if (_subscribedPlayerAttack is not null) _subscribedPlayerAttack.OnScoredKill += _playerKillCheck;
+            _subscribedPlayer = player;
+            player.OnDied += _gameOver;
+        }
+        for (var i = 0; i < enemyList.Count; i++)
+        {
+            var enemy = enemyList[i];
+            if (enemy.attackSystem is not null) enemy.attackSystem.OnScoredKill += _killCheck;
+            enemy.OnDied += _removeEnemyFromGame;
+        }
+        _subscribedBots = true;
     }
 
     private void SetupPlayer()
@@ -101,11 +235,113 @@ public sealed class Level : Behaviour
         }
     }
 
+    private void PlayerKillCheck(AttackSystem attackSystem)
+    {
+        var economyManager = EconomyManager.Instance;
+        if (economyManager.IsPresent()) economyManager.AddToEarnedCurrency(CoinsPerPlayerKill);
+        KillCheck(attackSystem);
+    }
+
+    /// <summary>A kill during a boost upgrades nothing, and the requirement it passed is not made up later.</summary>
+    private void KillCheck(AttackSystem attackSystem)
+    {
+        if (attackSystem.UpgradeRoutine is not null) return;
+        for (var i = 0; i < upgradeRequirements.Count; i++)
+        {
+            if (upgradeRequirements[i] != attackSystem.Kills) continue;
+            attackSystem.UpgradeWeapon();
+            return;
+        }
+    }
+
     private void RemoveEnemyFromGame(Enemy enemy)
     {
         enemyList.Remove(enemy);
         OnEnemyListCountChanged?.Invoke(enemyList.Count);
-        if (_removeEnemyFromGame is not null) enemy.OnDied -= _removeEnemyFromGame;
+        Vibrate(BotDeathVibrationMs);
+        if (enemyList.Count == EarlyCircleBots && CurrentStateIs(GameState.GameState))
+        {
+            if (_battleCircle.IsPresent()) _battleCircle.EnableShrinking();
+            StartRoutine(SetNewTarget(EarlyForcedTargetSeconds));
+        }
+        if (enemyList.Count == 0 && CurrentStateIs(GameState.GameState)) Victory();
+        Unsubscribe(enemy);
         SceneObject.Destroy(enemy.SceneObject, DeadBotLifetime);
+    }
+
+    private void Unsubscribe(Enemy enemy)
+    {
+        if (enemy.attackSystem is not null) enemy.attackSystem.OnScoredKill -= _killCheck;
+        enemy.OnDied -= _removeEnemyFromGame;
+    }
+
+    /// <summary>Sends every bot still alive towards the circle's centre, for the rest of the match.</summary>
+    private IEnumerator SetNewTarget(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        Log.Message("New target", this);
+        if (!_battleCircle.IsPresent()) yield break;
+        for (var i = 0; i < enemyList.Count; i++) enemyList[i].SetTarget(_battleCircle.Transform);
+    }
+
+    private void Victory()
+    {
+        var audioManager = AudioManager.Instance;
+        if (audioManager.IsPresent())
+        {
+            audioManager.SetMusic(playerWinsSFX);
+            audioManager.PlayMusic();
+        }
+        Vibrate(MatchEndVibrationMs);
+        var economyManager = EconomyManager.Instance;
+        if (economyManager.IsPresent()) economyManager.AddToEarnedCurrency(CoinsForVictory);
+        OpenMenu(MenuType.VictoryMenu);
+        var gameManager = GameManager.Instance;
+        if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.VictoryScreenState);
+        var player = Player.Instance;
+        if (player.IsPresent()) player.Victorious();
+    }
+
+    private void GameOver()
+    {
+        if (!CurrentStateIs(GameState.GameState)) return;
+        var audioManager = AudioManager.Instance;
+        if (audioManager.IsPresent())
+        {
+            audioManager.StopMusic();
+            audioManager.PlayRandomSFX(playerLosesSFX);
+        }
+        Vibrate(MatchEndVibrationMs);
+        var gameManager = GameManager.Instance;
+        if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.DefeatScreenState);
+        OpenMenu(MenuType.DefeatMenu);
+        var player = Player.Instance;
+        if (!player.IsPresent()) return;
+        player.Defeated();
+        StartRoutine(DisablePlayerDelay(player));
+    }
+
+    private static IEnumerator DisablePlayerDelay(Player player)
+    {
+        yield return Wait.Seconds(DisablePlayerSeconds);
+        if (player.IsPresent()) player.SceneObject.SetActive(false);
+    }
+
+    private static void Vibrate(int durationMs)
+    {
+        var vibration = VibrationController.Instance;
+        if (vibration.IsPresent()) vibration.Vibrate(durationMs);
+    }
+
+    private static void OpenMenu(MenuType menu)
+    {
+        var canvasManager = CanvasManager.Instance;
+        if (canvasManager.IsPresent()) canvasManager.OpenMenu(menu);
+    }
+
+    private static bool CurrentStateIs(GameState state)
+    {
+        var gameManager = GameManager.Instance;
+        return gameManager.IsPresent() && gameManager.State == state;
     }
 }

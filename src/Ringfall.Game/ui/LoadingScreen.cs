@@ -10,7 +10,9 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// The full-screen display shown while a level scene loads: a caption, a bar from 0 to 100 and the percentage.
 /// It appears as soon as a load begins and goes at the end of the frame in which the load ended, so the
-/// loader's last "0%" is what it shows in its final frame.
+/// loader's last "0%" is what it shows in its final frame. It is built shown and hides itself at start, after
+/// the language manager's first announcement has relabelled its caption; the loader shows it again from the
+/// end of the first frame, when the main menu's load begins.
 /// </summary>
 public sealed class LoadingScreen : Behaviour
 {
@@ -63,6 +65,7 @@ public sealed class LoadingScreen : Behaviour
             slider.Value = 0f;
         }
         if (percentage is not null) percentage.Text = "0%";
+        loadingScreenContainer?.SetActive(false);
     }
 
     private void SubscribeToEvents()

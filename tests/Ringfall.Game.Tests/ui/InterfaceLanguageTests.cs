@@ -16,6 +16,7 @@ public sealed class InterfaceLanguageTests : IDisposable
 
     private GameSession Boot()
     {
+        _game.SkipDailyBonus();
         var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
         // The loading display covers the menus until the main menu's scene has loaded.
         for (var frame = 0; frame < 600 && LevelLoader.Instance is not { IsLoading: false, CurrentSceneID: 1 }; frame++) _game.Frames(1);

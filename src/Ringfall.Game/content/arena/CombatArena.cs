@@ -25,8 +25,10 @@ public sealed class CombatArena
     private const float PenSize = 5f;
     private const float PenGap = 1.6f;
     private const float PenOffset = 7f;
-    private const float CameraDistance = 25f;
-    private const float CameraPitch = 62f;
+    private const int KitHealPower = 50;
+    private const float PadForce = 10f;
+    private const float PadCooldown = 1f;
+    private const float PadMovementDisableTime = 1f;
     // Walls reach below the floor so that a ray cast at a character's feet still meets them.
     private const float WallFootDepth = 0.5f;
 
@@ -34,10 +36,6 @@ public sealed class CombatArena
     private static readonly Material Wall = new("Arena Wall", new Color(0.66f, 0.63f, 0.58f));
     private static readonly Material Cover = new("Arena Cover", new Color(0.55f, 0.5f, 0.45f));
     private static readonly Material PatrolMark = new("Patrol Mark", new Color(0.45f, 0.52f, 0.42f));
-    private static readonly Material KitMaterial = new("Medical Kit", new Color(0.95f, 0.95f, 0.95f)) { Emission = new Color(0.1f, 0.3f, 0.1f) };
-    private static readonly Material KitCross = new("Medical Cross", new Color(0.2f, 0.8f, 0.3f));
-    private static readonly Material PickupMaterial = new("Weapon Pick-up", new Color(1f, 0.78f, 0.2f)) { Emission = new Color(0.35f, 0.25f, 0.05f) };
-    private static readonly Material PadMaterial = new("Jump Pad", new Color(0.25f, 0.65f, 0.95f)) { Emission = new Color(0.05f, 0.15f, 0.3f) };
 
     private readonly List<Enemy> _bots = new();
     private readonly List<Transform> _patrolPoints = new();
@@ -73,10 +71,8 @@ public sealed class CombatArena
         var levelObject = new SceneObject("Level", root.Transform);
         var arena = new CombatArena(root, levelObject.AddComponent<Level>(), h, spawn.Transform);
         arena.Level.spawnPoint = spawn.Transform;
-        var rig = new SceneObject("Camera Rig", root.Transform).AddComponent<VirtualCamera>();
-        rig.CameraDistance = CameraDistance;
-        rig.Pitch = CameraPitch;
-        arena.Level.VirtualCamera = rig;
+        ArenaPieces.AddCameraRig(arena.Level, root.Transform);
+        ArenaPieces.AddBattleCircle(arena.Level, root.Transform);
 
         arena.BuildWalls(side, random);
         arena.PlacePatrolPoints();
@@ -139,34 +135,10 @@ public sealed class CombatArena
         var pickups = Math.Max(2, (int)(HalfExtent * HalfExtent / 100f));
         for (var i = 0; i < pickups; i++)
         {
-            Level.avaliableMedkits.Add(AddPickup<MedKit>($"Medical Kit {i + 1}", FreeSpot(random), Primitives.Box(new Vector3(0.6f, 0.4f, 0.6f)), KitMaterial, 0.2f, KitCross));
-            Level.avaliableWeaponbuffs.Add(AddPickup<WeaponUpgrade>($"Weapon Pick-up {i + 1}", FreeSpot(random), Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f)), PickupMaterial, 0.6f, null));
+            ArenaPieces.AddMedKit(Level, Root.Transform, FreeSpot(random), KitHealPower).SceneObject.Name = $"Medical Kit {i + 1}";
+            ArenaPieces.AddWeaponUpgrade(Level, Root.Transform, FreeSpot(random)).SceneObject.Name = $"Weapon Pick-up {i + 1}";
         }
-        Level.jumpPads.Add(AddPickup<JumpPad>("Jump Pad", FreeSpot(random), Primitives.Cylinder(0.8f, 0.1f, 20), PadMaterial, 0.05f, null));
-    }
-
-    private T AddPickup<T>(string name, Vector3 spot, Mesh mesh, Material material, float height, Material? crossMaterial) where T : Component, new()
-    {
-        var pickup = new SceneObject(name, Root.Transform) { Layer = Layers.Pickup };
-        pickup.Transform.LocalPosition = spot;
-        var look = new SceneObject("Look", pickup.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        look.AddComponent<MeshFilter>().Mesh = mesh;
-        look.AddComponent<MeshRenderer>().Material = material;
-        if (crossMaterial is not null)
-        {
-            AddCrossBar(look.Transform, new Vector3(0.4f, 0.05f, 0.12f), crossMaterial);
-            AddCrossBar(look.Transform, new Vector3(0.12f, 0.05f, 0.4f), crossMaterial);
-        }
-        return pickup.AddComponent<T>();
-    }
-
-    private static void AddCrossBar(Transform parent, Vector3 size, Material material)
-    {
-        var bar = new SceneObject("Cross", parent);
-        bar.Transform.LocalPosition = new Vector3(0f, 0.21f, 0f);
-        bar.AddComponent<MeshFilter>().Mesh = Primitives.Box(size);
-        bar.AddComponent<MeshRenderer>().Material = material;
+        ArenaPieces.AddJumpPad(Level, Root.Transform, FreeSpot(random), random.Range(0f, 360f), PadForce, PadCooldown, PadMovementDisableTime);
     }
 
     private void AddBot(Template botTemplate, int index, IRandomSource random)

@@ -5,6 +5,7 @@ using Ringfall.Engine.Scenes;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Content.Settings;
 
@@ -23,6 +24,9 @@ public static class PersistentSceneBuilder
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
         new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         SettingsObjectsBuilder.Build(assets);
+        var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+        economyManager.freeCoin = assets.Economy.FreeCoin;
+        economyManager.rewards.AddRange(assets.Economy.Rewards);
         InterfaceBuilder.Build(null, assets.Sounds.ButtonPress);
         yield return 0.5f;
 

@@ -122,7 +122,7 @@ public static class TutorialSceneBuilder
         plate.OutlineWidth = 3f;
         plate.RaycastTarget = false;
         plate.RectTransform.Stretch();
-        UiParts.Translated("Caption", plate.Transform, "EXIT", "SAÍDA", 44f, ExitText, bold: true).RectTransform.Stretch();
+        UiParts.Translated("Caption", plate.Transform, "tutorial.exit", 44f, ExitText, bold: true).RectTransform.Stretch();
     }
 
     private static void BuildAdvice(SceneObject root)
@@ -133,13 +133,9 @@ public static class TutorialSceneBuilder
         var card = UiParts.Panel("Card", advice.Transform, UiPalette.SidePanel, cornerRadius: 24f);
         card.RaycastTarget = false;
         card.RectTransform.Place(top, top, new Vector2(0f, 128f), new Vector2(1180f, 118f));
-        UiParts.Translated("Steer", card.Transform,
-            "Steer with the joystick or the arrow keys: your character aims and fires on its own.",
-            "Mova com o joystick ou as setas: seu personagem mira e atira sozinho.", 32f, UiPalette.Text)
+        UiParts.Translated("Steer", card.Transform, "tutorial.steer", 32f, UiPalette.Text)
             .RectTransform.Place(top, top, new Vector2(0f, 14f), new Vector2(1140f, 46f));
-        UiParts.Translated("Leave", card.Transform,
-            "Walk into the green EXIT when you are ready to leave.",
-            "Entre na SAÍDA verde quando quiser sair.", 32f, ExitText)
+        UiParts.Translated("Leave", card.Transform, "tutorial.leave", 32f, ExitText)
             .RectTransform.Place(top, top, new Vector2(0f, 60f), new Vector2(1140f, 46f));
     }
 

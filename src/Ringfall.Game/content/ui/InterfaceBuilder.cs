@@ -23,14 +23,14 @@ public static class InterfaceBuilder
         Menu[] menus =
         [
             MainMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "Choose a map", "Escolha o mapa", b => new MapSelectionMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "QueueMenu", "Searching for a match…", "Procurando partida…", b => new QueueMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "Skins", "Visuais", b => new SkinSelectionMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "StoreMenu", "Store", "Loja", b => new StoreMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "SettingsMenu", "Settings", "Configurações", b => new SettingsMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "VictoryMenu", "Victory!", "Vitória!", b => new VictoryMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "DefeatMenu", "Defeat", "Derrota", b => new DefeatMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "Daily bonus", "Bônus diário", b => new DailyBonusMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "maps.title", b => new MapSelectionMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "QueueMenu", "queue.title", b => new QueueMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "skins.title", b => new SkinSelectionMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "StoreMenu", "store.title", b => new StoreMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "SettingsMenu", "settings.title", b => new SettingsMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "VictoryMenu", "victory.title", b => new VictoryMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
+            PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "bonus.title", b => new DailyBonusMenu { _backButton = b }),
         ];
         foreach (var menu in menus) menu.SetButtonPress(buttonPress);
         LoadingScreenBuilder.Build(t);

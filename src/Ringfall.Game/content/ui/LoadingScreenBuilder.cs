@@ -8,8 +8,7 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The loading display: the whole screen in the interface's deep navy, the game's name, the caption and a
-/// wide bar with the percentage under it. Built hidden: the loader shows it from the end of the first frame,
-/// when the main menu's load begins. It covers the menus and takes every press while a level loads.
+/// wide bar with the percentage under it. It covers the menus and takes every press while a level loads.
 /// </summary>
 public static class LoadingScreenBuilder
 {
@@ -29,7 +28,7 @@ public static class LoadingScreenBuilder
         var rule = UiParts.Panel("Rule", t, UiPalette.Accent, cornerRadius: 4f);
         rule.RaycastTarget = false;
         rule.RectTransform.Place(middle, middle, new Vector2(0f, -62f), new Vector2(140f, 8f));
-        var caption = UiParts.Translated("Loading", t, "Loading", "Carregando", 48f, UiPalette.SoftText);
+        var caption = UiParts.Translated("Loading", t, "loading.caption", 48f, UiPalette.SoftText);
         caption.RectTransform.Place(middle, middle, new Vector2(0f, 40f), new Vector2(960f, 70f));
 
         var bar = DisplayBar.Build("LoadingBar", t, BarSize, UiPalette.Button, UiPalette.Accent, UiPalette.ButtonEdge, 3f);
@@ -37,7 +36,6 @@ public static class LoadingScreenBuilder
         var percent = UiParts.Label("Percentage", t, "0%", 40f, UiPalette.Text, bold: true);
         percent.RectTransform.Place(middle, middle, new Vector2(0f, 200f), new Vector2(400f, 60f));
 
-        container.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent(new LoadingScreen
         {
             loadingScreenContainer = container.SceneObject,

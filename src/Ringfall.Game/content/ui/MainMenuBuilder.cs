@@ -29,19 +29,19 @@ public static class MainMenuBuilder
 
         UiParts.Label("Title", t, "RINGFALL", 104f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(92f, 92f), new Vector2(560f, 140f));
-        UiParts.Translated("Tagline", t, "Be the last one standing", "Seja o último de pé", 40f, UiPalette.Tagline, TextAnchor.MiddleLeft)
+        UiParts.Translated("Tagline", t, "main.tagline", 40f, UiPalette.Tagline, TextAnchor.MiddleLeft)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(98f, 232f), new Vector2(560f, 56f));
 
         var column = RectTransform.Create("Buttons", t).Place(Vector2.Zero, Vector2.Zero, new Vector2(96f, 352f), new Vector2(ColumnWidth, 600f));
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 22f;
-        var play = UiParts.Button("PlayButton", column.Transform, "PLAY", "JOGAR", new Vector2(ColumnWidth, 108f), primary: true);
-        var skins = UiParts.Button("SkinsButton", column.Transform, "SKINS", "VISUAIS", new Vector2(ColumnWidth, 88f));
-        var store = UiParts.Button("StoreButton", column.Transform, "STORE", "LOJA", new Vector2(ColumnWidth, 88f));
-        var settings = UiParts.Button("SettingsButton", column.Transform, "SETTINGS", "CONFIGURAÇÕES", new Vector2(ColumnWidth, 88f));
-        var tutorial = UiParts.Button("TutorialButton", column.Transform, "TUTORIAL", "TUTORIAL", new Vector2(ColumnWidth, 88f));
+        var play = UiParts.Button("PlayButton", column.Transform, "main.play", new Vector2(ColumnWidth, 108f), primary: true);
+        var skins = UiParts.Button("SkinsButton", column.Transform, "main.skins", new Vector2(ColumnWidth, 88f));
+        var store = UiParts.Button("StoreButton", column.Transform, "main.store", new Vector2(ColumnWidth, 88f));
+        var settings = UiParts.Button("SettingsButton", column.Transform, "main.settings", new Vector2(ColumnWidth, 88f));
+        var tutorial = UiParts.Button("TutorialButton", column.Transform, "main.tutorial", new Vector2(ColumnWidth, 88f));
 
-        UiParts.Translated("Hint", t, "Esc  back      F11  full screen", "Esc  voltar      F11  tela cheia", 26f, UiPalette.SoftText, TextAnchor.MiddleLeft)
+        UiParts.Translated("Hint", t, "main.hint", 26f, UiPalette.SoftText, TextAnchor.MiddleLeft)
             .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -44f), new Vector2(560f, 40f));
 
         return root.SceneObject.AddComponent(new MainMenu

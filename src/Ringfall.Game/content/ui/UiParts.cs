@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Content.Settings;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.UI;
@@ -31,28 +32,42 @@ public static class UiParts
         return label;
     }
 
-    /// <summary>A label that shows its English or Portuguese text as the language changes.</summary>
-    public static TextLabel Translated(string name, Transform parent, string english, string portuguese, float fontSize,
+    /// <summary>The interface texts of the running game, read from the text files the first time they are needed.</summary>
+    public static GameTexts Texts =>
+        Runtime.Current.Assets.Find<GameTexts>() ?? Runtime.Current.Assets.Load(TextFiles.Load(TextFiles.DefaultDirectory));
+
+    /// <summary>
+    /// A label that shows the text of <paramref name="textId"/> (a label id of content/texts) in each language as the
+    /// language changes. It starts in the language announced last, English before the first announcement, so a
+    /// label built after it (in a level scene) does not wait for the next change to read right.
+    /// </summary>
+    public static TextLabel Translated(string name, Transform parent, string textId, float fontSize,
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var label = Label(name, parent, english, fontSize, color, alignment, bold);
-        label.SceneObject.AddComponent<SimpleTranslate>().translationLists =
-        [
-            new TranslateList(SystemLanguage.English, english),
-            new TranslateList(SystemLanguage.Portuguese, portuguese),
-        ];
+        var translations = Texts.Translations(textId);
+        var label = Label(name, parent, InCurrentLanguage(translations), fontSize, color, alignment, bold);
+        label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
         return label;
     }
 
-    /// <summary>A rounded button with a translated caption; <paramref name="primary"/> gives it the accent colour.</summary>
-    public static Button Button(string name, Transform parent, string english, string portuguese, Vector2 size, bool primary = false)
+    private static string InCurrentLanguage(TranslateList[] translations)
+    {
+        var languages = LanguageManager.Instance;
+        if (languages.IsPresent())
+            foreach (var entry in translations)
+                if (entry.language == languages.CurrentLanguage) return entry.text;
+        return translations[0].text;
+    }
+
+    /// <summary>A rounded button with the translated caption <paramref name="textId"/>; <paramref name="primary"/> gives it the accent colour.</summary>
+    public static Button Button(string name, Transform parent, string textId, Vector2 size, bool primary = false)
     {
         var background = Panel(name, parent, primary ? UiPalette.Accent : UiPalette.Button, cornerRadius: size.Y * 0.28f);
         background.OutlineColor = primary ? UiPalette.AccentEdge : UiPalette.ButtonEdge;
         background.OutlineWidth = 3f;
         background.RectTransform.SizeDelta = size;
         var button = background.SceneObject.AddComponent<Button>();
-        var caption = Translated("Label", background.Transform, english, portuguese, size.Y * 0.42f,
+        var caption = Translated("Label", background.Transform, textId, size.Y * 0.42f,
             primary ? UiPalette.AccentText : UiPalette.Text, bold: true);
         caption.RectTransform.Stretch();
         return button;

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Globalization;
+using Ringfall.Engine;
+using Ringfall.Engine.Routines;
+using Ringfall.Engine.Services;
+using Ringfall.Game.Core;
+using Ringfall.Game.UI;
+using VESK.Utilities;
+
+namespace Ringfall.Game.Economy;
+
+/// <summary>
+/// Owns the free coin, counts what the current match has earned, and once per launch pays the daily login reward,
+/// which grows with the number of consecutive days the game was started.
+/// </summary>
+public sealed class EconomyManager : Singleton<EconomyManager>
+{
+    public const string LastLoginDateKey = SaveKeys.LastLoginDate;
+
+    private int _currencyEarnedDuringMatch;
+
+    /// <summary>The game's one currency.</summary>
+    public CurrencySO? freeCoin { get; set; }
+
+    /// <summary>Daily reward amounts by reward day; the last one is paid for every day past the end.</summary>
+    public List<int> rewards { get; } = new();
+
+    protected override void Start() => CheckDailyReward();
+
+    public void InitializeMatch() => _currencyEarnedDuringMatch = 0;
+
+    public void AddToEarnedCurrency(int currencyEarnedDuringMatch)
+    {
+        _currencyEarnedDuringMatch += currencyEarnedDuringMatch;
+        freeCoin?.AddToCurrency(currencyEarnedDuringMatch);
+    }
+
+    public int GetCurrencyEarnedDuringMatch() => _currencyEarnedDuringMatch;
+
+    private void CheckDailyReward()
+    {
+        var stored = DataManager.HasData(SaveKeys.LastLoginDate) ? DataManager.LoadData<string>(SaveKeys.LastLoginDate) : null;
+        if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var lastLogin))
+        {
+            Log.Message("No previous valid login date found", this);
+            GiveReward(0);
+            DataManager.SaveData(SaveKeys.CurrentStreak, 1);
+            DataManager.SaveData(SaveKeys.LastLoginDate, FormatDate(GameClock.Now));
+            return;
+        }
+        var now = GameClock.Now;
+        if (lastLogin.Date == now.Date)
+        {
+            Log.Message("Player already logged in today. No reward.", this);
+            return;
+        }
+        if (lastLogin.Date == now.Date.AddDays(-1))
+        {
+            Log.Message("Player logged yesterday.", this);
+            var streak = DataManager.HasData(SaveKeys.CurrentStreak) ? DataManager.LoadData<int>(SaveKeys.CurrentStreak) + 1 : 1;
+            DataManager.SaveData(SaveKeys.CurrentStreak, streak);
+            Log.Message("Player has logged in for " + streak + " days in a row", this);
+            GiveReward(streak);
+        }
+        else
+        {
+            Log.Message("Player did not log in yesterday. Resetting counter", this);
+            GiveReward(0);
+            DataManager.SaveData(SaveKeys.CurrentStreak, 1);
+        }
+        DataManager.SaveData(SaveKeys.LastLoginDate, FormatDate(now));
+    }
+
+    private void GiveReward(int rewardDay)
+    {
+        if (rewards.Count == 0) return;
+        // A damaged streak below zero pays the first day rather than failing.
+        var index = Math.Clamp(rewardDay, 0, rewards.Count - 1);
+        var amount = rewards[index];
+        AddToEarnedCurrency(amount);
+        Log.Message("Reward given: " + amount, this);
+        StartRoutine(OpenMenuDelay(amount));
+    }
+
+    private IEnumerator OpenMenuDelay(int amount)
+    {
+        yield return Wait.EndOfFrame;
+        var canvasManager = CanvasManager.Instance;
+        if (!canvasManager.IsPresent()) yield break;
+        canvasManager.OpenMenu(MenuType.DailyBonusMenu);
+        if (canvasManager.currentMenu is DailyBonusMenu dailyBonusMenu && freeCoin is not null)
+            dailyBonusMenu.SetBonusAmount(freeCoin, amount);
+    }
+
+    private static string FormatDate(DateTime date) => date.ToString("G", CultureInfo.CurrentCulture);
+}

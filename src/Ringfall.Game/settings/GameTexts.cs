@@ -1,0 +1,53 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Settings;
+
+/// <summary>
+/// The interface texts of every language, by label id. A text missing in one language falls back to the English
+/// one, with one warning per label and language, so a half-translated file still shows a readable interface.
+/// </summary>
+public sealed class GameTexts : DataAsset
+{
+    /// <summary>The languages the interface offers, English first: it is the one every other falls back to.</summary>
+    public static readonly IReadOnlyList<SystemLanguage> Languages = [SystemLanguage.English, SystemLanguage.Portuguese];
+
+    private static readonly IReadOnlyDictionary<string, string> NoTexts = new Dictionary<string, string>();
+
+    private readonly IReadOnlyDictionary<SystemLanguage, IReadOnlyDictionary<string, string>> _tables;
+    private readonly HashSet<(string Id, SystemLanguage Language)> _warned = new();
+
+    public GameTexts(IReadOnlyDictionary<SystemLanguage, IReadOnlyDictionary<string, string>> tables)
+    {
+        Name = "GameTexts";
+        _tables = tables;
+    }
+
+    /// <summary>The text of label <paramref name="id"/> in <paramref name="language"/>; the id itself if even English lacks it.</summary>
+    public string Text(string id, SystemLanguage language)
+    {
+        if (Table(language).TryGetValue(id, out var text)) return text;
+        if (language != SystemLanguage.English)
+        {
+            WarnOnce(id, language, $"Text \"{id}\" has no {language} translation; the English text is shown");
+            return Text(id, SystemLanguage.English);
+        }
+        WarnOnce(id, language, $"Text \"{id}\" has no English text; its id is shown");
+        return id;
+    }
+
+    /// <summary>The translation table a translated label carries: one entry per language, English first.</summary>
+    public TranslateList[] Translations(string id)
+    {
+        var entries = new TranslateList[Languages.Count];
+        for (var i = 0; i < entries.Length; i++) entries[i] = new TranslateList(Languages[i], Text(id, Languages[i]));
+        return entries;
+    }
+
+    private IReadOnlyDictionary<string, string> Table(SystemLanguage language) =>
+        _tables.TryGetValue(language, out var table) ? table : NoTexts;
+
+    private void WarnOnce(string id, SystemLanguage language, string message)
+    {
+        if (_warned.Add((id, language))) Log.Warning(message, this);
+    }
+}
