@@ -6,9 +6,9 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// The interface of the first scene: one canvas holding the joystick (drawn lowest), the menus in the order
-/// they stack on screen and the loading display over everything, with the menu manager on the canvas, added
-/// last so it finds every menu.
+/// The interface of the first scene: one canvas holding the joystick (drawn lowest), the match display, the
+/// menus in the order they stack on screen, the coin display and the loading display over everything, with
+/// the menu manager on the canvas, added last so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -20,6 +20,7 @@ public static class InterfaceBuilder
         var t = canvas.Transform;
 
         var joystick = JoystickBuilder.Build(t);
+        GameScreenBuilder.Build(t);
         Menu[] menus =
         [
             MainMenuBuilder.Build(t),
@@ -28,11 +29,12 @@ public static class InterfaceBuilder
             PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "skins.title", b => new SkinSelectionMenu { _backButton = b }),
             PlaceholderMenuBuilder.Build(t, "StoreMenu", "store.title", b => new StoreMenu { _backButton = b }),
             PlaceholderMenuBuilder.Build(t, "SettingsMenu", "settings.title", b => new SettingsMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "VictoryMenu", "victory.title", b => new VictoryMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
+            VictoryMenuBuilder.Build(t),
+            DefeatMenuBuilder.Build(t),
             PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "bonus.title", b => new DailyBonusMenu { _backButton = b }),
         ];
         foreach (var menu in menus) menu.SetButtonPress(buttonPress);
+        MainMenuScreenBuilder.Build(t);
         LoadingScreenBuilder.Build(t);
 
         var manager = canvas.AddComponent(new CanvasManager());
