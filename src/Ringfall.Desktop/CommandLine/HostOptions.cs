@@ -9,6 +9,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>Stop after this many frames; none means run until the game quits or the window closes.</summary>
     public int? Frames { get; init; }
+    /// <summary>Stop after this many seconds of game time; with <see cref="Frames"/> too, whichever comes first.</summary>
+    public double? Seconds { get; init; }
     /// <summary>Save the last frame drawn as a PNG here (window only).</summary>
     public string? ScreenshotPath { get; init; }
     public string? SavePath { get; init; }
@@ -16,4 +18,6 @@ public sealed record HostOptions
     public bool Report { get; init; }
     public bool Arena { get; init; }
     public int? Map { get; init; }
+    /// <summary>A map file to play; only ever opened and read.</summary>
+    public string? MapFile { get; init; }
 }

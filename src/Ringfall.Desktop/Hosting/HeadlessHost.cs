@@ -12,9 +12,9 @@ public static class HeadlessHost
         using var launch = GameLaunch.Start(options);
         launch.Boot();
         var runtime = launch.Runtime;
-        var frames = options.Frames ?? HostOptions.DefaultHeadlessFrames;
+        var limit = RunLimit.For(options, HostOptions.DefaultHeadlessFrames);
         var stats = new FrameTimeStats();
-        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
+        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested; played++)
         {
             stats.BeginFrame();
             runtime.Frame(Step);

@@ -7,9 +7,15 @@ public sealed class GameOptions
     public int? Map { get; init; }
     /// <summary>Load the arena level straight after the main menu has loaded.</summary>
     public bool Arena { get; init; }
+    /// <summary>Play the map in this file (read as data, never run) straight after the main menu has loaded.</summary>
+    public string? MapFile { get; init; }
     /// <summary>No window: nobody steers, so a run that watches an arena fight stops once it is decided.</summary>
     public bool Headless { get; init; }
 
     /// <summary>The level to go to once the main menu is up, if the run skips the menus.</summary>
-    public int? DirectLevel => Map is { } map ? Scenes.SceneIndices.FirstMap + map : Arena ? Scenes.SceneIndices.FirstMap : null;
+    public int? DirectLevel =>
+        Map is { } map ? Scenes.SceneIndices.FirstMap + map
+        : MapFile is not null ? Scenes.SceneIndices.MapFile
+        : Arena ? Scenes.SceneIndices.Arena
+        : null;
 }
