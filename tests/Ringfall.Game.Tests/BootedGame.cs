@@ -11,11 +11,15 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly GameTestRuntime _game;
 
-    /// <summary>Unless <paramref name="dailyBonus"/>, the save says the player already logged in today.</summary>
-    public BootedGame(GameOptions? options = null, int seed = 1, bool dailyBonus = false)
+    /// <summary>
+    /// Unless <paramref name="dailyBonus"/>, the save says the player already logged in today; <paramref name="save"/>
+    /// writes more into the save before the game reads it.
+    /// </summary>
+    public BootedGame(GameOptions? options = null, int seed = 1, bool dailyBonus = false, Action<Engine.Services.ISaveStore>? save = null)
     {
         _game = new GameTestRuntime(seed);
         if (!dailyBonus) _game.SkipDailyBonus();
+        save?.Invoke(_game.Runtime.SaveStore);
         Session = RingfallGame.Boot(_game.Runtime, options ?? new GameOptions());
     }
 
