@@ -29,7 +29,7 @@ public sealed class InterfaceLanguageTests : IDisposable
         CanvasManager.Instance!.Menus.First(m => m.menu == type).Transform.FindDeep("Title")!.SceneObject.GetComponent<TextLabel>()!;
 
     [Fact]
-    public void Changing_the_language_relabels_the_shown_labels_at_once_and_hidden_ones_at_the_next_change()
+    public void Changing_the_language_relabels_the_shown_labels_at_once_and_hidden_ones_when_they_show()
     {
         Boot();
         Assert.Equal("PLAY", Caption("PlayButton"));
@@ -38,12 +38,10 @@ public sealed class InterfaceLanguageTests : IDisposable
         GameSettings.Instance!.SetLanguage(1);
         Assert.Equal("JOGAR", Caption("PlayButton"));
         Assert.Equal("CONFIGURAÇÕES", Caption("SettingsButton"));
-        // The store was closed (its label disabled) during the change.
+        // The store was closed (its label disabled) during the change: it opens in the new language.
         Assert.True(UiDriver.Click(_game.Runtime, "StoreButton"));
-        Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
-
-        GameSettings.Instance.SetLanguage(1);
         Assert.Equal("Loja", Title(MenuType.StoreMenu).Text);
+
         GameSettings.Instance.SetLanguage(0);
         Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
         Assert.Equal("PLAY", Caption("PlayButton"));

@@ -1,5 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
@@ -12,9 +14,15 @@ namespace Ringfall.Game.Content.UI;
 /// </summary>
 public static class InterfaceBuilder
 {
-    /// <summary>Every menu's buttons click with <paramref name="buttonPress"/>.</summary>
-    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null)
+    /// <summary>
+    /// Every menu's buttons click with <paramref name="buttonPress"/>; the store and skin selection show
+    /// <paramref name="skins"/>, else the skins loaded into the run, else none; the map choice has a button per
+    /// map of <paramref name="maps"/>.
+    /// </summary>
+    public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null, SkinsCollection? skins = null,
+        MapCatalog? maps = null)
     {
+        skins ??= Runtime.Current.Assets.Find<SkinsCollection>() ?? new SkinsCollection();
         var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;
@@ -24,14 +32,14 @@ public static class InterfaceBuilder
         Menu[] menus =
         [
             MainMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "MapSelectionMenu", "maps.title", b => new MapSelectionMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "QueueMenu", "queue.title", b => new QueueMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "SkinSelectionMenu", "skins.title", b => new SkinSelectionMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "StoreMenu", "store.title", b => new StoreMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "SettingsMenu", "settings.title", b => new SettingsMenu { _backButton = b }),
+            MapSelectionMenuBuilder.Build(t, maps),
+            QueueMenuBuilder.Build(t),
+            SkinSelectionMenuBuilder.Build(t, skins),
+            StoreMenuBuilder.Build(t, skins),
+            SettingsMenuBuilder.Build(t),
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "DailyBonusMenu", "bonus.title", b => new DailyBonusMenu { _backButton = b }),
+            DailyBonusMenuBuilder.Build(t),
         ];
         foreach (var menu in menus) menu.SetButtonPress(buttonPress);
         MainMenuScreenBuilder.Build(t);

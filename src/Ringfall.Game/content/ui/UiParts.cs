@@ -50,6 +50,16 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>A translated label whose texts take one value in their "{0}" ("{0} opponents").</summary>
+    public static TextLabel Translated(string name, Transform parent, string textId, object argument, float fontSize,
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var translations = Texts.Translations(textId, argument);
+        var label = Label(name, parent, InCurrentLanguage(translations), fontSize, color, alignment, bold);
+        label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
+        return label;
+    }
+
     private static string InCurrentLanguage(TranslateList[] translations)
     {
         var languages = LanguageManager.Instance;
@@ -71,5 +81,53 @@ public static class UiParts
             primary ? UiPalette.AccentText : UiPalette.Text, bold: true);
         caption.RectTransform.Stretch();
         return button;
+    }
+
+    /// <summary>
+    /// An on/off switch: a dark track with a knob on the left, covered while on by the accent track with its knob
+    /// on the right.
+    /// </summary>
+    public static Toggle Switch(string name, Transform parent, Vector2 size)
+    {
+        var track = Panel(name, parent, UiPalette.SwitchOff, cornerRadius: size.Y * 0.5f);
+        track.OutlineColor = UiPalette.ButtonEdge;
+        track.OutlineWidth = 3f;
+        track.RectTransform.SizeDelta = size;
+        var knobSize = new Vector2(size.Y - 16f, size.Y - 16f);
+        var offKnob = Panel("KnobOff", track.Transform, UiPalette.SoftText, cornerRadius: knobSize.Y * 0.5f);
+        offKnob.RaycastTarget = false;
+        offKnob.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), knobSize);
+        var on = Panel("On", track.Transform, UiPalette.Accent, cornerRadius: size.Y * 0.5f);
+        on.RaycastTarget = false;
+        on.RectTransform.Stretch();
+        var onKnob = Panel("KnobOn", on.Transform, UiPalette.Text, cornerRadius: knobSize.Y * 0.5f);
+        onKnob.RaycastTarget = false;
+        onKnob.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), knobSize);
+        var toggle = track.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = on;
+        return toggle;
+    }
+
+    /// <summary>An image that shows a picture (a model portrait), drawn by the host; it takes no clicks.</summary>
+    public static Image Picture(string name, Transform parent, Picture? picture = null)
+    {
+        var image = Panel(name, parent, Color.White);
+        image.Picture = picture;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A coin: a gold disc with a darker rim and a bright mark, for prices and rewards.</summary>
+    public static Image Coin(string name, Transform parent, float size)
+    {
+        var coin = Panel(name, parent, UiPalette.Coin, cornerRadius: size * 0.5f);
+        coin.OutlineColor = UiPalette.CoinRim;
+        coin.OutlineWidth = MathF.Max(2f, size * 0.09f);
+        coin.RaycastTarget = false;
+        coin.RectTransform.SizeDelta = new Vector2(size, size);
+        var mark = Panel("Mark", coin.Transform, UiPalette.CoinRim, cornerRadius: size * 0.08f);
+        mark.RaycastTarget = false;
+        mark.RectTransform.SizeDelta = new Vector2(size * 0.16f, size * 0.46f);
+        return coin;
     }
 }
