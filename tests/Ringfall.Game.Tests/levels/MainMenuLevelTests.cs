@@ -13,7 +13,7 @@ namespace Ringfall.Game.Tests.Levels;
 /// <summary>The whole game booted headless: the main menu at launch and on every way back to it.</summary>
 public sealed class MainMenuLevelTests : IDisposable
 {
-    private readonly BootedGame _game = new();
+    private readonly GameRun _game = new();
     private readonly Player _player;
 
     public MainMenuLevelTests()

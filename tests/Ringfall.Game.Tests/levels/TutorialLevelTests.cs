@@ -13,7 +13,7 @@ namespace Ringfall.Game.Tests.Levels;
 /// <summary>The whole game booted headless and taken into the tutorial through the main menu's button.</summary>
 public sealed class TutorialLevelTests : IDisposable
 {
-    private readonly BootedGame _game = new();
+    private readonly GameRun _game = new();
 
     public TutorialLevelTests()
     {

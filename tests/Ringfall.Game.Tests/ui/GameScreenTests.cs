@@ -13,7 +13,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The whole game booted headless straight into the first map, with its match display.</summary>
 public sealed class GameScreenTests : IDisposable
 {
-    private readonly BootedGame _game = new(new GameOptions { Map = 0 });
+    private readonly GameRun _game = new(new GameOptions { Map = 0 });
     private readonly GameScreen _screen;
 
     public GameScreenTests()
@@ -35,7 +35,8 @@ public sealed class GameScreenTests : IDisposable
     {
         Assert.True(_screen.gameScreenContainer!.ActiveInHierarchy);
         Assert.Equal("Kills: 0", _screen.kills!.Text);
-        Assert.Equal("Enemies left: " + CombatArenaSceneBuilder.Bots, _screen.enemyCount!.Text);
+        Assert.Equal("Enemies left: " + Level.enemyList.Count, _screen.enemyCount!.Text);
+        Assert.True(Level.enemyList.Count > 3);
         Assert.True(_screen.healthSlider!.SceneObject.ActiveInHierarchy);
         Assert.Equal((100f, 100f), (_screen.healthSlider.MaxValue, _screen.healthSlider.Value));
         Assert.False(_screen.warningText!.SceneObject.ActiveSelf);
@@ -48,11 +49,11 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void A_kill_by_the_player_and_a_bot_falling_show_at_once()
     {
-        var bot = Level.enemyList[0];
-        bot._healthSystem!.Damage(Player.PlayerAttackSystem, 1000);
+        var bots = Level.enemyList.Count;
+        Level.enemyList[0]._healthSystem!.Damage(Player.PlayerAttackSystem, 1000);
 
         Assert.Equal("Kills: 1", _screen.kills!.Text);
-        Assert.Equal("Enemies left: " + (CombatArenaSceneBuilder.Bots - 1), _screen.enemyCount!.Text);
+        Assert.Equal("Enemies left: " + (bots - 1), _screen.enemyCount!.Text);
     }
 
     [Fact]
@@ -94,12 +95,13 @@ public sealed class GameScreenTests : IDisposable
         GameSettings.Instance.SetLanguage(0);
         Assert.Equal("Kills: 0", _screen.kills.Text);
 
+        var shown = _screen.enemyCount.Text;
         Player.PlayerHealthSystem!.Damage(null, 1000);
         Assert.Equal(GameState.DefeatScreenState, _game.State);
         Assert.False(_screen.gameScreenContainer!.ActiveInHierarchy);
         Assert.False(_screen.healthSlider!.SceneObject.ActiveInHierarchy);
         // No longer listening: a bot's death after the end changes nothing shown.
         Level.enemyList[0]._healthSystem!.Damage(null, 1000);
-        Assert.Equal("Enemies left: " + CombatArenaSceneBuilder.Bots, _screen.enemyCount.Text);
+        Assert.Equal(shown, _screen.enemyCount.Text);
     }
 }

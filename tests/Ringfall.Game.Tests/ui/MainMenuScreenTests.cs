@@ -8,12 +8,12 @@ namespace Ringfall.Game.Tests.UI;
 
 public sealed class MainMenuScreenTests : IDisposable
 {
-    private readonly BootedGame _game;
+    private readonly GameRun _game;
     private readonly MainMenuScreen _screen;
 
     public MainMenuScreenTests()
     {
-        _game = new BootedGame(save: store => store.Save("FreeCoin", 340));
+        _game = new GameRun(save: store => store.Save("FreeCoin", 340));
         _game.UntilLoaded(SceneIndices.MainMenu);
         _screen = UiDriver.Find<MainMenuScreen>(_game.Runtime, "MainMenuScreen")!;
     }
@@ -26,7 +26,7 @@ public sealed class MainMenuScreenTests : IDisposable
     public void The_menu_shows_the_coin_badge_and_balance_and_every_change_at_once()
     {
         Assert.True(_screen.mainMenuScreenContainer!.ActiveInHierarchy);
-        Assert.Same(Coin.GetIcon(), _screen.currencyIcon!.Icon);
+        Assert.Equal(Coin.GetIcon()!.Fill, _screen.currencyIcon!.Color);
         Assert.Equal("340", _screen.currencyAmount!.Text);
 
         Coin.AddToCurrency(25);

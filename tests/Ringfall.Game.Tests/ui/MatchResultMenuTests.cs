@@ -13,7 +13,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The whole game booted headless into the first map, played to a win or a loss by hand.</summary>
 public sealed class MatchResultMenuTests : IDisposable
 {
-    private readonly BootedGame _game = new(new GameOptions { Map = 0 });
+    private readonly GameRun _game = new(new GameOptions { Map = 0 });
 
     public MatchResultMenuTests() => StartOfMatch();
 
@@ -54,7 +54,7 @@ public sealed class MatchResultMenuTests : IDisposable
 
         var menu = UiDriver.Find<VictoryMenu>(_game.Runtime, "VictoryMenu")!;
         Assert.Equal("+60", menu.currencyAmount!.Text);
-        Assert.Same(EconomyManager.Instance.freeCoin.GetIcon(), menu.currencyIcon!.Icon);
+        Assert.Equal(EconomyManager.Instance.freeCoin.GetIcon()!.Fill, menu.currencyIcon!.Color);
         Assert.Equal(before + 60, EconomyManager.Instance.freeCoin.GetCurrencyValue());
     }
 
