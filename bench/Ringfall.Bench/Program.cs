@@ -16,6 +16,22 @@ public static class Program
             if (only is null or "match") MatchQuick.Run();
             return;
         }
+        // --save-soak [ROUNDS] kills a saving process that many times (200 by default) and checks the save after each.
+        if (args.Length >= 1 && args[0] == "--save-soak")
+        {
+            var rounds = 200;
+            if (args.Length > 1 && (!int.TryParse(args[1], out rounds) || rounds < 1))
+            {
+                Console.Error.WriteLine($"--save-soak needs a number of rounds, not '{args[1]}'.");
+                Environment.Exit(2);
+            }
+            Environment.Exit(SaveSoak.Run(rounds, seed: 1));
+        }
+        if (args.Length == 2 && args[0] == "--save-soak-writer")
+        {
+            SaveSoakWriter.Run(args[1]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
+using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Content;
 
@@ -15,6 +17,7 @@ public sealed class GameLaunch : IDisposable
     public const string LogFileName = "ringfall.log";
 
     private readonly FileLogSink? _fileSink;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private GameSession? _session;
 
     private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, SaveLocation saveLocation)
@@ -72,10 +75,13 @@ public sealed class GameLaunch : IDisposable
     /// <summary>Boots the game into the runtime; the window host opens its window first, so devices exist when the game starts.</summary>
     public GameSession Boot()
     {
-        _session ??= RingfallGame.Boot(Runtime, new GameOptions
+        if (_session is not null) return _session;
+        Runtime.Scenes.SceneLoaded += LogLoad;
+        _session = RingfallGame.Boot(Runtime, new GameOptions
         {
             Arena = Options.Arena,
             Map = Options.Map,
+            MapFile = Options.MapFile,
             Headless = Options.Headless,
             Autoplay = Options.Autoplay,
             Matches = Options.Matches,
@@ -83,6 +89,10 @@ public sealed class GameLaunch : IDisposable
         });
         return _session;
     }
+
+    // How long loads take, in the log a player sends with a report; scripts also wait for these lines.
+    private void LogLoad(Scene scene) =>
+        Log.Message($"Loaded scene {scene.BuildIndex} '{scene.Name}' {_sinceStart.Elapsed.TotalSeconds:0.00} s after start.");
 
     public void Dispose()
     {

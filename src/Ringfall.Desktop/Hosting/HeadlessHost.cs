@@ -12,9 +12,9 @@ public static class HeadlessHost
         using var launch = GameLaunch.Start(options);
         var session = launch.Boot();
         var runtime = launch.Runtime;
-        var frames = options.HeadlessFrameLimit;
+        var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
-        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
+        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested; played++)
         {
             stats.BeginFrame();
             runtime.Frame(Step);

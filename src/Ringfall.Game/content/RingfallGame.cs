@@ -15,7 +15,7 @@ public static class RingfallGame
 {
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
-        var assets = GameAssets.Load(runtime);
+        var assets = GameAssets.Load(runtime, options.MapFile);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime);
@@ -23,7 +23,8 @@ public static class RingfallGame
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
         if (options.Arena) ArenaScoreboard.AttachReport(session);
-        if (options.DirectLevel is { } level)
+        // A map file that was refused has said why at load; the game stays in the main menu.
+        if (options.DirectLevel is { } level && assets.Maps.CanPlay(level))
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
         if (options.Matches is { } matches)
             new SceneObject("Match Quota").AddComponent(new MatchQuota { Recorder = session.Recorder, Matches = matches });

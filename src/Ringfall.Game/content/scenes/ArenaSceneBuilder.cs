@@ -3,13 +3,12 @@ using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
-using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.Content.Scenes;
 
 /// <summary>
-/// The level scenes until their own stages are built: the menu backdrop and the maps stand on the arena of
-/// looking characters; the tutorial on a plain walled square (ground and walls), built in batches of one
+/// The level scenes until their own stages are built: the menu backdrop stands on the arena of looking
+/// characters; the tutorial on a plain walled square (ground and walls), built in batches of one
 /// loading frame each so the loading display has steps to show.
 /// </summary>
 public static class ArenaSceneBuilder
@@ -29,14 +28,6 @@ public static class ArenaSceneBuilder
     }
 
     public static IEnumerable<float> Tutorial(Scene scene) => Build(includeCover: true);
-
-    /// <summary>Map k: a looking-characters arena of its own layout, small enough for the fixed camera, with the match driver.</summary>
-    public static IEnumerable<float> Map(Scene scene, int map)
-    {
-        yield return 0.5f;
-        new SceneObject("Arena Stage").AddComponent(new ArenaStage { Characters = 5 + map, Seed = 31 + map });
-        new SceneObject("Level").AddComponent<Level>();
-    }
 
     private static IEnumerable<float> Build(bool includeCover)
     {

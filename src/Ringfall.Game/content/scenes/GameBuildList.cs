@@ -1,4 +1,5 @@
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Content.Maps;
 using Ringfall.Engine.Scenes;
 
 namespace Ringfall.Game.Content.Scenes;
@@ -8,7 +9,7 @@ public static class GameBuildList
 {
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
-        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds);
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
         var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;
         var scenes = new List<SceneDefinition>
         {
@@ -18,11 +19,12 @@ public static class GameBuildList
         };
         for (var k = 0; k < SceneIndices.MapCount; k++)
         {
-            var map = k;
-            scenes.Add(k == 0
-                ? new SceneDefinition("Map1", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided))
-                : new SceneDefinition("Map" + (k + 1), scene => ArenaSceneBuilder.Map(scene, map)));
+            var map = assets.Maps.BuiltIn[k];
+            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds)));
         }
+        scenes.Add(new SceneDefinition("Arena", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided)));
+        if (assets.Maps.FromFile is { } fromFile)
+            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds)));
         return scenes;
     }
 }

@@ -7,6 +7,7 @@ using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Economy;
 using Ringfall.Game.Levels;
+using Ringfall.Game.UI;
 using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content.Scenes;
@@ -19,6 +20,7 @@ public static class PersistentSceneBuilder
 
     public static IEnumerable<float> Build(Scene scene, GameAssets assets)
     {
+        AddDiagnostics();
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
@@ -35,5 +37,17 @@ public static class PersistentSceneBuilder
         camera.Transform.Position = CameraOffset;
         camera.Transform.LookAt(Vector3.Zero);
         camera.AddComponent<Camera>();
+    }
+
+    /// <summary>The frame-time display (F3) and the error console (F4), hidden until their key is pressed.</summary>
+    private static void AddDiagnostics()
+    {
+        var diagnostics = new SceneObject("Diagnostics");
+        diagnostics.AddComponent<ConsoleToGUI>();
+        diagnostics.AddComponent(new FPSDisplay
+        {
+            DisplayFPSColorText = new Color(0.55f, 1f, 0.55f),
+            DisplayCriticalFPSColorText = new Color(1f, 0.62f, 0.25f),
+        });
     }
 }
