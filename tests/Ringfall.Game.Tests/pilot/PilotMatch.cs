@@ -9,15 +9,16 @@ using Ringfall.Game.Levels;
 namespace Ringfall.Game.Tests.Pilot;
 
 /// <summary>
-/// The whole game booted headless straight into the combat arena, with the autopilot as its input device. Play
-/// has begun when the fixture is ready. Helpers take the bots out of a test that wants the pilot alone.
+/// The whole game booted headless straight into a map (the first, or the combat arena), with the autopilot as its
+/// input device. Play has begun when the fixture is ready. Helpers take the bots out of a test that wants the pilot
+/// alone.
 /// </summary>
 internal sealed class PilotMatch : IDisposable
 {
-    public PilotMatch(int seed = 1, GameOptions? options = null)
+    public PilotMatch(int seed = 1, bool arena = false, GameOptions? options = null)
     {
         Game = new GameTestRuntime(seed);
-        Session = RingfallGame.Boot(Game.Runtime, options ?? new GameOptions { Map = 0, Seed = seed });
+        Session = RingfallGame.Boot(Game.Runtime, options ?? (arena ? new GameOptions { Arena = true, Seed = seed } : new GameOptions { Map = 0, Seed = seed }));
         Pilot = Session.Pilot ?? Autopilot.Install(Game.Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(Session.Recorder, 0, null), seed);
         if (options is null) Assert.True(RunUntil(() => Playing && Pilot.Intent != PilotIntent.Idle, 10f), "the match never began");
     }

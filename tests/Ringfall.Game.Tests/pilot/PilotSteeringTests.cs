@@ -12,9 +12,9 @@ public sealed class PilotSteeringTests
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
 
     [Fact]
-    public void The_pilot_moves_the_player_only_through_the_joystick_and_gets_out_of_the_pen()
+    public void The_pilot_moves_the_player_only_through_the_joystick_and_gets_out_of_the_arena_pen()
     {
-        using var match = new PilotMatch(seed: 2);
+        using var match = new PilotMatch(seed: 2, arena: true);
         match.RemoveBots();
         var joystick = CanvasManager.Instance!.joystick!;
         var start = match.Position;

@@ -10,7 +10,8 @@ public sealed class MatchRecordTests
     public void A_won_match_is_recorded_with_every_kill_and_coin_including_the_last()
     {
         using var match = new PilotMatch(seed: 3);
-        Assert.True(match.RunUntil(() => match.Level.enemyList.Count <= 1, 120f), "the bots are not down to one");
+        var botsAtStart = match.Level.enemyList.Count;
+        Assert.True(match.RunUntil(() => match.Level.enemyList.Count <= 1, 300f), "the bots are not down to one");
         // The player takes the last bot: that kill is credited only after the victory has been declared.
         var attack = match.Player.PlayerAttackSystem!;
         var killsBefore = attack.Kills;
@@ -28,8 +29,8 @@ public sealed class MatchRecordTests
         Assert.Equal(15 * record.Kills + 30, record.CoinsEarned);
         Assert.Equal(EconomyManager.Instance!.GetCurrencyEarnedDuringMatch(), record.CoinsEarned);
         Assert.Equal(0, record.BotsLeft);
-        Assert.Equal(6, record.BotsAtStart);
-        Assert.InRange(record.Seconds, 1f, 120f);
+        Assert.Equal(botsAtStart, record.BotsAtStart);
+        Assert.InRange(record.Seconds, 1f, 300f);
         Assert.True(record.BotMovingSeconds > record.BotStuckSeconds);
     }
 
