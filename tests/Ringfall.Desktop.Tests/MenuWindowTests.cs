@@ -56,12 +56,12 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void The_daily_bonus_search_and_settings_are_drawn_in_English_and_with_a_Portuguese_save_in_Portuguese()
+    public void Every_menu_is_drawn_in_English_and_with_a_Portuguese_save_in_Portuguese()
     {
         var english = Walk(null);
         var portuguese = Walk("{ \"TargetLanguage\": 28 }");
 
-        foreach (var name in new[] { "bonus", "settings", "search" })
+        foreach (var name in new[] { "bonus", "settings", "maps", "search", "store", "skins" })
             Assert.True(Differing(english[name], portuguese[name]) > 200, $"the {name} screen reads the same in both languages");
         // The amount of the bonus is drawn in the coin's gold.
         Assert.True(CountGold(english["bonus"]) > 800);
@@ -82,6 +82,14 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             Assert.True(UiDriver.Click(runtime, "MapButton0"));
             shots["search"] = shoot("search");
             Assert.True(UiDriver.Click(runtime, "QueueMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "MapSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "StoreButton"));
+            shots["store"] = shoot("store");
+            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "SkinsButton"));
+            shots["skins"] = shoot("skins");
+            Assert.True(UiDriver.Click(runtime, "SkinSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "PlayButton"));
         }, dailyBonus: true);
         Assert.Empty(problems);
         return shots;
@@ -123,6 +131,11 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
                 runtime.Frame(1 / 60f);
                 return PngImage.Read(path);
             });
+            // Whatever menu was left open, with its pictures drawn once already, costs nothing more per frame.
+            Steps(runtime, 2);
+            var drawn = renderer.SteadyAllocatedBytes;
+            Steps(runtime, 30);
+            Assert.Equal(drawn, renderer.SteadyAllocatedBytes);
             runtime.RenderStep = null;
         }
         finally

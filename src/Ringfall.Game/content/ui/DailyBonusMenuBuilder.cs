@@ -13,7 +13,7 @@ public static class DailyBonusMenuBuilder
 
     public static DailyBonusMenu Build(Transform canvas)
     {
-        var card = MenuCardBuilder.Build(canvas, "DailyBonusMenu", "bonus.title", new Vector2(Width, 720f), backTextId: "bonus.collect");
+        var card = MenuCardBuilder.Build(canvas, "DailyBonusMenu", "bonus.title", new Vector2(Width, 720f), backTextId: "bonus.collect", primaryBack: true);
         var t = card.Card.Transform;
         var top = new Vector2(0.5f, 0f);
 
