@@ -1,3 +1,4 @@
+using Ringfall.Desktop.Hosting;
 using Ringfall.Desktop.CommandLine;
 
 namespace Ringfall.Desktop.Tests;
@@ -16,6 +17,7 @@ public class CommandLineParserTests
         { ["--seconds", "3"], new HostOptions { Seconds = 3 } },
         { ["--seed", "-2147483648", "--frames", "2147483647"], new HostOptions { Seed = int.MinValue, Frames = int.MaxValue } },
         { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
+        { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
     };
 
     [Theory]
@@ -73,10 +75,22 @@ public class CommandLineParserTests
         Assert.Null(outcome.Error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless" }, HostOptions.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--headless", "--matches", "3" }, 3 * HostOptions.HeadlessFramesPerMatch)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--frames", "50" }, 50)]
+    [InlineData(new[] { "--headless", "--matches", "2000000000" }, int.MaxValue)]
+    public void A_headless_run_of_matches_gets_time_for_each_unless_frames_are_given(string[] args, int frames)
+    {
+        var options = CommandLineParser.Parse(args).Options!;
+
+        Assert.Equal(frames, RunLimit.For(options, options.DefaultHeadlessFrameLimit).Frames);
+    }
+
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file" })
+        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file", "--autoplay", "--matches" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 

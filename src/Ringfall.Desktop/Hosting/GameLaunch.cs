@@ -77,7 +77,16 @@ public sealed class GameLaunch : IDisposable
     {
         if (_session is not null) return _session;
         Runtime.Scenes.SceneLoaded += LogLoad;
-        _session = RingfallGame.Boot(Runtime, new GameOptions { Arena = Options.Arena, Map = Options.Map, MapFile = Options.MapFile, Headless = Options.Headless });
+        _session = RingfallGame.Boot(Runtime, new GameOptions
+        {
+            Arena = Options.Arena,
+            Map = Options.Map,
+            MapFile = Options.MapFile,
+            Headless = Options.Headless,
+            Autoplay = Options.Autoplay,
+            Matches = Options.Matches,
+            Seed = Options.Seed,
+        });
         return _session;
     }
 

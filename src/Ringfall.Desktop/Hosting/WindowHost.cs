@@ -21,9 +21,10 @@ public static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        // Checked before the launch takes the save and opens the log: a run that cannot show a window touches nothing.
+        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(ConsoleOnly(), reason);
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
-        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(log, reason);
         RaylibTraceLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
@@ -36,6 +37,13 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static Logger ConsoleOnly()
+    {
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink());
+        return log;
     }
 
     private static int CannotOpen(Logger log, string reason)
@@ -55,9 +63,9 @@ public static class WindowHost
         runtime.InputSource = new RaylibInputSource();
         runtime.RenderStep = renderer.RenderStep;
         using var feedback = DesktopFeedback.Install(runtime, launch.Log);
-        launch.Boot();
+        var session = launch.Boot();
 
-        var stats = new FrameTimeStats();
+        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         var limit = RunLimit.For(options);
         var appliedFrameRate = -1;
         var played = 0L;

@@ -11,10 +11,23 @@ public sealed class GameOptions
     public string? MapFile { get; init; }
     /// <summary>No window: nobody steers, so a run that watches an arena fight stops once it is decided.</summary>
     public bool Headless { get; init; }
+    /// <summary>The built-in pilot plays the player and presses the menus' buttons.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Stop the run once this many matches have ended.</summary>
+    public int? Matches { get; init; }
+    /// <summary>The run's seed; the pilot draws from a stream of its own made from it.</summary>
+    public int? Seed { get; init; }
 
-    /// <summary>The level to go to once the main menu is up, if the run skips the menus.</summary>
+    /// <summary>The map the pilot plays every match on, when one was named; else it plays the maps in turn.</summary>
+    public int? PilotMap => Map ?? (Arena ? 0 : null);
+
+    /// <summary>
+    /// The level to go to once the main menu is up, if the run skips the menus. The pilot never skips them: it
+    /// goes through the map choice and the search as a player does.
+    /// </summary>
     public int? DirectLevel =>
-        Map is { } map ? Scenes.SceneIndices.FirstMap + map
+        Autoplay ? null
+        : Map is { } map ? Scenes.SceneIndices.FirstMap + map
         : MapFile is not null ? Scenes.SceneIndices.MapFile
         : Arena ? Scenes.SceneIndices.Arena
         : null;

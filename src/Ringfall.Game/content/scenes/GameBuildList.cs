@@ -10,7 +10,7 @@ public static class GameBuildList
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
         var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
-        var stopWhenDecided = options.Arena && options.Headless;
+        var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;
         var scenes = new List<SceneDefinition>
         {
             new("Persistent", scene => PersistentSceneBuilder.Build(scene, assets)),
