@@ -8,8 +8,9 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// The interface of the first scene: one canvas holding the joystick (drawn lowest) and the menus, in the
-/// order they stack on screen, with the menu manager on the canvas, added last so it finds every menu.
+/// The interface of the first scene: one canvas holding the joystick (drawn lowest), the match display, the
+/// menus in the order they stack on screen, the coin display and the loading display over everything, with
+/// the menu manager on the canvas, added last so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -27,6 +28,7 @@ public static class InterfaceBuilder
         var t = canvas.Transform;
 
         var joystick = JoystickBuilder.Build(t);
+        GameScreenBuilder.Build(t);
         Menu[] menus =
         [
             MainMenuBuilder.Build(t),
@@ -35,11 +37,13 @@ public static class InterfaceBuilder
             SkinSelectionMenuBuilder.Build(t, skins),
             StoreMenuBuilder.Build(t, skins),
             SettingsMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "VictoryMenu", "victory.title", b => new VictoryMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
+            VictoryMenuBuilder.Build(t),
+            DefeatMenuBuilder.Build(t),
             DailyBonusMenuBuilder.Build(t),
         ];
         foreach (var menu in menus) menu.SetButtonPress(buttonPress);
+        MainMenuScreenBuilder.Build(t);
+        LoadingScreenBuilder.Build(t);
 
         var manager = canvas.AddComponent(new CanvasManager());
         manager.joystick = joystick;
