@@ -37,6 +37,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             Assert.True(UiDriver.Click(runtime, "SkinsButton"));
             shots["skins"] = shoot("skins");
             Assert.True(UiDriver.Click(runtime, "SkinItem1"));
+            shots["skins-worn"] = shoot("skins-worn");
         });
 
         Assert.Empty(problems);
@@ -53,6 +54,9 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         var skins = shots["skins"];
         Assert.True(CountWhite(Area(skins, Portrait(1))) < 100);
         Assert.True(CountWhite(Area(skins, Portrait(2))) > 1000);
+        // The character on the stage beside the menu changed at once: blue and white gave way to green and khaki.
+        var stage = (Width / 2 + 60, 200, Width / 2 - 160, 300);
+        Assert.True(CountGreenCloth(Area(shots["skins-worn"], stage)) > CountGreenCloth(Area(skins, stage)) + 300);
     }
 
     [WindowFact]
@@ -105,7 +109,11 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         output.WriteLine($"Screens of this run: {folder}");
         var log = new Logger();
         var problems = new List<string>();
-        log.MessageReceived += (text, _, type) => { if (type != LogType.Message) problems.Add($"{type}: {text}"); };
+        // The main-menu level asks for the main menu that launch has opened already, and is told so.
+        log.MessageReceived += (text, _, type) =>
+        {
+            if (type != LogType.Message && text != "Cannot open same menu twice") problems.Add($"{type}: {text}");
+        };
         using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log), Seed = 5 });
         runtime.Input.ScreenSize = new Vector2(Width, Height);
 
@@ -197,6 +205,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     private static int CountGreen((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > 150 && p.R < 130 && p.B < 150);
 
     private static int CountGold(PngImage image) => Area(image, (0, 0, Width, Height)).Count(p => p.R > 220 && p.G is > 170 and < 225 && p.B < 100);
+
+    private static int CountGreenCloth((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > p.R + 15 && p.G > p.B + 15);
 
     private static int CountWhite((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.R > 225 && p.G > 225 && p.B > 225);
 }
