@@ -21,9 +21,15 @@ public static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        {
+            // A run that cannot show its window opens nothing: no save, no log file, one line on the console.
+            var console = new Logger();
+            console.AddSink(new ConsoleLogSink());
+            return CannotOpen(console, reason);
+        }
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
-        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(log, reason);
         RaylibTraceLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
