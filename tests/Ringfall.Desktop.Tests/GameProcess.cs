@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ringfall.Desktop.Tests;
@@ -76,6 +77,15 @@ internal static class GameProcess
                 Thread.Sleep(20);
             }
         }
+
+        /// <summary>Sends a signal (15 SIGTERM, 2 SIGINT...) as the desktop session or a terminal would.</summary>
+        public void Signal(int signal)
+        {
+            if (SendSignal(_process.Id, signal) != 0) throw new InvalidOperationException($"Could not send signal {signal} to the game (errno {Marshal.GetLastPInvokeError()}).");
+        }
+
+        [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+        private static extern int SendSignal(int pid, int signal);
 
         /// <summary>Ends the game at once, as kill -9 does, and waits until it is gone.</summary>
         public Result Kill()

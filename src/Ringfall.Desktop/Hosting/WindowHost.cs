@@ -11,7 +11,8 @@ namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
 /// The game in a resizable Raylib window: the real frame loop at the game's target frame rate, drawn by the
-/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames or --seconds is reached.
+/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits, SIGTERM or SIGINT arrives,
+/// or --frames or --seconds is reached.
 /// </summary>
 public static class WindowHost
 {
@@ -21,6 +22,7 @@ public static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        using var signals = ShutdownSignals.Listen();
         if (DisplayCheck.WhyNoDisplay() is { } reason)
         {
             // A run that cannot show its window opens nothing: no save, no log file, one line on the console.
@@ -36,7 +38,7 @@ public static class WindowHost
         if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
         try
         {
-            return Play(launch, options);
+            return Play(launch, options, signals);
         }
         finally
         {
@@ -50,7 +52,7 @@ public static class WindowHost
         return 1;
     }
 
-    private static int Play(GameLaunch launch, HostOptions options)
+    private static int Play(GameLaunch launch, HostOptions options, ShutdownSignals signals)
     {
         // Esc is the game's "back", not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -68,7 +70,7 @@ public static class WindowHost
         var appliedFrameRate = -1;
         var played = 0L;
         var captureAsked = false;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             if (runtime.TargetFrameRate != appliedFrameRate)
@@ -87,7 +89,8 @@ public static class WindowHost
             stats.EndFrame();
             played++;
         }
-        // Closed early (window closed, game quit): the last frame shown is still the one asked for. A capture that
+        signals.LogStop(launch.Log);
+        // Closed early (window closed, game quit, a signal): the last frame shown is still the one asked for. A capture that
         // was made and failed has said why already; it is not tried again.
         if (options.ScreenshotPath is { } lastPath && !captureAsked)
         {
