@@ -8,8 +8,6 @@ namespace Ringfall.Desktop.Tests;
 /// </summary>
 internal static class DesktopPointer
 {
-    // A press shorter than a frame is lost: the window samples the button state once per frame.
-    private const string HoldSeconds = "0.12";
     private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(60);
 
     public static bool IsInstalled => SoundServer.OnPath("xdotool");
@@ -30,12 +28,21 @@ internal static class DesktopPointer
             : $"No window '{title}' appeared within {WindowWait}.");
     }
 
-    /// <summary>Moves onto the point (window pixels), rests a moment as a hand does, then presses and releases.</summary>
+    /// <summary>
+    /// Moves onto the point (window pixels) and presses and releases at once, as a touchpad tap does: both events
+    /// reach the window together, between two of its frames.
+    /// </summary>
     public static void Click(string window, int x, int y)
     {
-        var (exitCode, output) = Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
+        var (exitCode, output) = Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
+    }
+
+    /// <summary>Focuses the window and taps a key down and up at once.</summary>
+    public static void TapKey(string window, string key)
+    {
+        var (exitCode, output) = Xdotool("windowfocus", "--sync", window, "keydown", key, "keyup", key);
+        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not tap {key}: {output}");
     }
 
     private static (int ExitCode, string Output) Xdotool(params string[] args)

@@ -9,6 +9,9 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    public const int SigInt = 2;
+    public const int SigTerm = 15;
+
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
@@ -64,18 +67,29 @@ internal static class GameProcess
             }
         }
 
-        /// <summary>Waits until the game has logged a line holding this text; however slow the machine, a minute is plenty.</summary>
-        public void WaitForLogLine(string text)
+        /// <summary>
+        /// Waits until the game has logged lines holding this text <paramref name="times"/> times in all; however slow
+        /// the machine, a minute is plenty.
+        /// </summary>
+        public void WaitForLogLine(string text, int times = 1)
         {
             var deadline = Stopwatch.StartNew();
-            while (!ErrorsSoFar.Contains(text, StringComparison.Ordinal))
+            while (Occurrences(text) < times)
             {
-                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && !ErrorsSoFar.Contains(text, StringComparison.Ordinal))
-                    throw new InvalidOperationException($"The game ended without logging '{text}'. Its log: {ErrorsSoFar}");
+                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && Occurrences(text) < times)
+                    throw new InvalidOperationException($"The game ended before logging '{text}' {times} times. Its log: {ErrorsSoFar}");
                 if (deadline.Elapsed > LineWait)
-                    throw new TimeoutException($"The game did not log '{text}' within {LineWait}. Its log so far: {ErrorsSoFar}");
+                    throw new TimeoutException($"The game did not log '{text}' {times} times within {LineWait}. Its log so far: {ErrorsSoFar}");
                 Thread.Sleep(20);
             }
+        }
+
+        private int Occurrences(string text)
+        {
+            var log = ErrorsSoFar;
+            var count = 0;
+            for (var at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+            return count;
         }
 
         /// <summary>Sends a signal (15 SIGTERM, 2 SIGINT...) as the desktop session or a terminal would.</summary>

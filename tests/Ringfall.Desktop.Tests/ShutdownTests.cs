@@ -5,12 +5,9 @@ namespace Ringfall.Desktop.Tests;
 /// <summary>A running game asked to stop from outside, as a closing desktop session or Ctrl+C in a terminal asks.</summary>
 public class ShutdownTests
 {
-    private const int SigInt = 2;
-    private const int SigTerm = 15;
-
     [Theory]
-    [InlineData(SigTerm, "SIGTERM")]
-    [InlineData(SigInt, "SIGINT")]
+    [InlineData(GameProcess.SigTerm, "SIGTERM")]
+    [InlineData(GameProcess.SigInt, "SIGINT")]
     public void A_stop_signal_ends_a_headless_run_in_order_with_its_report(int signal, string name) =>
         StopAndCheck(["--headless"], signal, name, "headless");
 
@@ -18,7 +15,7 @@ public class ShutdownTests
     public void A_stop_signal_ends_a_window_run_in_order_with_its_report()
     {
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
-        StopAndCheck([], SigTerm, "SIGTERM", "window");
+        StopAndCheck([], GameProcess.SigTerm, "SIGTERM", "window");
     }
 
     private static void StopAndCheck(string[] mode, int signal, string name, string expectedMode)

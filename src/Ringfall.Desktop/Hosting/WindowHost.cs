@@ -60,7 +60,9 @@ public static class WindowHost
         var runtime = launch.Runtime;
         using var passes = RenderPasses.CreateStandard();
         using var renderer = new SceneRenderer(runtime, launch.Log, passes);
-        runtime.InputSource = new RaylibInputSource();
+        using var input = new RaylibInputSource();
+        if (!input.HearsEveryPress) launch.Log.Message("Mouse buttons are read once per frame here; a click shorter than a frame may be missed.");
+        runtime.InputSource = input;
         runtime.RenderStep = renderer.RenderStep;
         using var feedback = DesktopFeedback.Install(runtime, launch.Log);
         launch.Boot();
@@ -72,7 +74,6 @@ public static class WindowHost
         var captureAsked = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             if (runtime.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = runtime.TargetFrameRate;
@@ -88,6 +89,7 @@ public static class WindowHost
             runtime.Frame(step);
             stats.EndFrame();
             played++;
+            if (input.TakeFullScreenRequest()) Raylib.ToggleFullscreen();
         }
         signals.LogStop(launch.Log);
         // Closed early (window closed, game quit, a signal): the last frame shown is still the one asked for. A capture that
