@@ -4,7 +4,7 @@ namespace Ringfall.Desktop.Tests;
 
 /// <summary>
 /// The X display's real pointer, driven from outside the game with xdotool, as a player's mouse would: the
-/// window sees ordinary motion and button events.
+/// window sees ordinary motion and button events. Each call works on the test's display, or on the one named.
 /// </summary>
 internal static class DesktopPointer
 {
@@ -13,12 +13,12 @@ internal static class DesktopPointer
     public static bool IsInstalled => SoundServer.OnPath("xdotool");
 
     /// <summary>The id of the visible window with exactly this title, waiting for it to appear.</summary>
-    public static string FindWindow(string title, GameProcess.Running game)
+    public static string FindWindow(string title, GameProcess.Running game, string? display = null)
     {
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < WindowWait && !game.HasExited)
         {
-            var (exitCode, output) = Xdotool("search", "--onlyvisible", "--name", $"^{title}$");
+            var (exitCode, output) = Xdotool(display, "search", "--onlyvisible", "--name", $"^{title}$");
             var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (exitCode == 0 && first is not null) return first.Trim();
             Thread.Sleep(100);
@@ -32,20 +32,20 @@ internal static class DesktopPointer
     /// Moves onto the point (window pixels) and presses and releases at once, as a touchpad tap does: both events
     /// reach the window together, between two of its frames.
     /// </summary>
-    public static void Click(string window, int x, int y)
+    public static void Click(string window, int x, int y, string? display = null)
     {
-        var (exitCode, output) = Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
+        var (exitCode, output) = Xdotool(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
     /// <summary>Focuses the window and taps a key down and up at once.</summary>
-    public static void TapKey(string window, string key)
+    public static void TapKey(string window, string key, string? display = null)
     {
-        var (exitCode, output) = Xdotool("windowfocus", "--sync", window, "keydown", key, "keyup", key);
+        var (exitCode, output) = Xdotool(display, "windowfocus", "--sync", window, "keydown", key, "keyup", key);
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not tap {key}: {output}");
     }
 
-    private static (int ExitCode, string Output) Xdotool(params string[] args)
+    private static (int ExitCode, string Output) Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
         {
@@ -54,6 +54,7 @@ internal static class DesktopPointer
             RedirectStandardError = true,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start xdotool.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

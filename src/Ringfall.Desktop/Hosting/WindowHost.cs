@@ -72,6 +72,7 @@ public static class WindowHost
         var appliedFrameRate = -1;
         var played = 0L;
         var captureAsked = false;
+        var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             if (runtime.TargetFrameRate != appliedFrameRate)
@@ -90,6 +91,7 @@ public static class WindowHost
             stats.EndFrame();
             played++;
             if (input.TakeFullScreenRequest()) Raylib.ToggleFullscreen();
+            viewSize.Observe(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFullscreen(), launch.Log);
         }
         signals.LogStop(launch.Log);
         // Closed early (window closed, game quit, a signal): the last frame shown is still the one asked for. A capture that
@@ -106,7 +108,7 @@ public static class WindowHost
         {
             var window = new JsonObject
             {
-                ["window"] = new JsonObject { ["width"] = Raylib.GetScreenWidth(), ["height"] = Raylib.GetScreenHeight() },
+                ["window"] = new JsonObject { ["width"] = Raylib.GetRenderWidth(), ["height"] = Raylib.GetRenderHeight(), ["fullScreen"] = (bool)Raylib.IsWindowFullscreen() },
                 ["framesDrawn"] = renderer.FramesDrawn,
                 ["gpuMeshes"] = renderer.GpuMeshCount,
                 ["renderAllocatedBytes"] = renderer.SteadyAllocatedBytes,
