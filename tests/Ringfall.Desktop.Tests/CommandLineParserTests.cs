@@ -1,4 +1,5 @@
 using Ringfall.Desktop.CommandLine;
+using Ringfall.Desktop.Hosting;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -12,7 +13,11 @@ public class CommandLineParserTests
         { ["--save", "/tmp/a save.json", "--seed", "-7"], new HostOptions { SavePath = "/tmp/a save.json", Seed = -7 } },
         { ["--arena", "--seed", "3"], new HostOptions { Arena = true, Seed = 3 } },
         { ["--map", "2", "--headless", "--frames", "5"], new HostOptions { Map = 2, Headless = true, Frames = 5 } },
+        { ["--seconds", "2.5", "--frames", "900"], new HostOptions { Seconds = 2.5, Frames = 900 } },
+        { ["--seconds", "3"], new HostOptions { Seconds = 3 } },
+        { ["--seed", "-2147483648", "--frames", "2147483647"], new HostOptions { Seed = int.MinValue, Frames = int.MaxValue } },
         { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
+        { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
     };
 
     [Theory]
@@ -31,7 +36,15 @@ public class CommandLineParserTests
     [InlineData(new[] { "--frames" }, "--frames needs a number")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number, not 'ten'")]
     [InlineData(new[] { "--frames", "0" }, "at least 1, not '0'")]
-    [InlineData(new[] { "--frames", "99999999999" }, "whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames 99999999999 is out of range: a whole number from 1 to 2147483647")]
+    [InlineData(new[] { "--seed", "-99999999999" }, "--seed -99999999999 is out of range")]
+    [InlineData(new[] { "--map", "4294967296" }, "--map 4294967296 is out of range: a whole number from 0 to 2")]
+    [InlineData(new[] { "--seconds" }, "--seconds needs a number of seconds")]
+    [InlineData(new[] { "--seconds", "0" }, "above 0, such as 5 or 2.5, not '0'")]
+    [InlineData(new[] { "--seconds", "-1" }, "above 0")]
+    [InlineData(new[] { "--seconds", "2,5" }, "not '2,5'")]
+    [InlineData(new[] { "--seconds", "NaN" }, "not 'NaN'")]
+    [InlineData(new[] { "--seconds", "Infinity" }, "not 'Infinity'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--map", "3" }, "from 0 to 2, not '3'")]
     [InlineData(new[] { "--map", "-1" }, "from 0 to 2")]
@@ -62,10 +75,32 @@ public class CommandLineParserTests
         Assert.Null(outcome.Error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless" }, HostOptions.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--headless", "--matches", "3" }, 3 * HostOptions.HeadlessFramesPerMatch)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--frames", "50" }, 50)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--seconds", "5" }, null)]
+    [InlineData(new[] { "--headless", "--matches", "2000000000" }, int.MaxValue)]
+    public void A_headless_run_of_matches_gets_time_for_each_unless_told_when_to_stop(string[] args, int? frames)
+    {
+        var options = CommandLineParser.Parse(args).Options!;
+
+        Assert.Equal(frames, RunLimit.For(options, options.HeadlessDefaultFrames).Frames);
+    }
+
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file" })
+        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file", "--autoplay", "--matches" })
             Assert.Contains(flag, CommandLineParser.Usage);
+    }
+
+    [Fact]
+    public void Seconds_too_many_to_hold_are_out_of_range()
+    {
+        var outcome = CommandLineParser.Parse(["--seconds", new string('9', 400)]);
+
+        Assert.Null(outcome.Options);
+        Assert.EndsWith("is out of range.", outcome.Error);
     }
 }

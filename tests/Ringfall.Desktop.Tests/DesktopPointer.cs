@@ -38,7 +38,7 @@ internal static class DesktopPointer
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
-    private static (int ExitCode, string Output) Xdotool(params string[] args)
+    internal static (int ExitCode, string Output) Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
         {

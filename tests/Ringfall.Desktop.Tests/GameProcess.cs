@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -11,6 +12,7 @@ internal static class GameProcess
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
 
+    /// <summary>Runs the game to its end; an environment value of null removes that variable.</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start(args, environment).WaitForExit();
 
@@ -28,25 +30,59 @@ internal static class GameProcess
         // A developer's own save location must never be touched by a test.
         start.Environment["RINGFALL_SAVE"] = Path.Combine(NewFolder(), "save.json");
         if (environment is not null)
-            foreach (var (key, value) in environment) start.Environment[key] = value;
+            foreach (var (key, value) in environment)
+                if (value is null) start.Environment.Remove(key);
+                else start.Environment[key] = value;
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("Could not start the game."));
     }
 
     /// <summary>A game process under way; its output is read as it comes, so a full pipe never stalls it.</summary>
     public sealed class Running
     {
+        private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(60);
+
         private readonly Process _process;
         private readonly Task<string> _output;
-        private readonly Task<string> _errors;
+        private readonly StringBuilder _errors = new();
+        private readonly Task _errorsRead;
 
         internal Running(Process process)
         {
             _process = process;
             _output = process.StandardOutput.ReadToEndAsync();
-            _errors = process.StandardError.ReadToEndAsync();
+            _errorsRead = Task.Run(ReadErrors);
         }
 
         public bool HasExited => _process.HasExited;
+
+        private string ErrorsSoFar
+        {
+            get
+            {
+                lock (_errors) return _errors.ToString();
+            }
+        }
+
+        /// <summary>Waits until the game has logged a line holding this text; however slow the machine, a minute is plenty.</summary>
+        public void WaitForLogLine(string text)
+        {
+            var deadline = Stopwatch.StartNew();
+            while (!ErrorsSoFar.Contains(text, StringComparison.Ordinal))
+            {
+                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && !ErrorsSoFar.Contains(text, StringComparison.Ordinal))
+                    throw new InvalidOperationException($"The game ended without logging '{text}'. Its log: {ErrorsSoFar}");
+                if (deadline.Elapsed > LineWait)
+                    throw new TimeoutException($"The game did not log '{text}' within {LineWait}. Its log so far: {ErrorsSoFar}");
+                Thread.Sleep(20);
+            }
+        }
+
+        /// <summary>Ends the game at once, as kill -9 does, and waits until it is gone.</summary>
+        public Result Kill()
+        {
+            _process.Kill(entireProcessTree: true);
+            return WaitForExit();
+        }
 
         public Result WaitForExit()
         {
@@ -55,10 +91,18 @@ internal static class GameProcess
                 if (!_process.WaitForExit(Limit))
                 {
                     _process.Kill(entireProcessTree: true);
-                    throw new TimeoutException($"The game did not exit within {Limit}. Errors so far: {_errors.Result}");
+                    throw new TimeoutException($"The game did not exit within {Limit}. Errors so far: {ErrorsSoFar}");
                 }
-                return new Result(_process.ExitCode, _output.Result, _errors.Result);
+                _errorsRead.Wait(TimeSpan.FromSeconds(10));
+                return new Result(_process.ExitCode, _output.Result, ErrorsSoFar);
             }
+        }
+
+        private async Task ReadErrors()
+        {
+            var reader = _process.StandardError;
+            while (await reader.ReadLineAsync() is { } line)
+                lock (_errors) _errors.AppendLine(line);
         }
     }
 

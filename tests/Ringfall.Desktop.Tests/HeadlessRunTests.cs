@@ -35,6 +35,20 @@ public class HeadlessRunTests
         Assert.True(File.Exists(Path.Combine(folder, GameLaunch.LogFileName)), "the log file lies beside the save file");
     }
 
+    [Theory]
+    [InlineData(new[] { "--seconds", "2" }, 120)]
+    [InlineData(new[] { "--seconds", "0.5", "--frames", "600" }, 30)]
+    [InlineData(new[] { "--seconds", "60", "--frames", "45" }, 45)]
+    public void A_headless_run_plays_the_seconds_of_game_asked_for_at_its_fixed_step(string[] limit, int frames)
+    {
+        var save = Path.Combine(GameProcess.NewFolder(), "save.json");
+
+        var run = GameProcess.Run(["--headless", .. limit, "--report", "--save", save]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(frames, (int?)JsonNode.Parse(run.Output)!["host"]!["frameTime"]!["frames"]);
+    }
+
     [Fact]
     public void The_save_location_comes_from_the_environment_when_no_flag_names_it()
     {
@@ -59,7 +73,7 @@ public class HeadlessRunTests
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal("MainMenuState", (string?)JsonNode.Parse(run.Output)!["state"]);
-        Assert.Equal("{ not json", File.ReadAllText(save + ".corrupt"));
+        Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "save.json.corrupt-*"))));
         Assert.Contains("could not be read", run.Errors);
     }
 

@@ -8,6 +8,7 @@ internal sealed class SoundRecording
     private readonly Process _parec;
     private readonly MemoryStream _bytes = new();
     private readonly Task _copy;
+    private readonly Stopwatch _sinceFirstSample = new();
 
     public SoundRecording(Process parec)
     {
@@ -39,8 +40,7 @@ internal sealed class SoundRecording
 
     public float[] Stop()
     {
-        // Let the last buffers of the game's sound drain into the capture first.
-        Thread.Sleep(300);
+        CatchUp();
         if (!_parec.HasExited) _parec.Kill();
         _parec.WaitForExit(5000);
         _copy.Wait(5000);
@@ -52,12 +52,20 @@ internal sealed class SoundRecording
         return samples;
     }
 
-    /// <summary>The RMS level of the loudest second, 0 for silence.</summary>
+    /// <summary>Seconds of sound the recording holds.</summary>
+    public static float Seconds(float[] samples) => samples.Length / (float)SoundServer.SampleRate;
+
+    /// <summary>The RMS level of the loudest second (of the whole recording, if it is shorter), 0 for silence.</summary>
     public static float LoudestSecond(float[] samples) => LoudestWindow(samples, 0, samples.Length, SoundServer.SampleRate);
 
-    /// <summary>The RMS level of the loudest stretch of <paramref name="window"/> samples within [from, to).</summary>
+    /// <summary>
+    /// The RMS level of the loudest stretch of <paramref name="window"/> samples within [from, to); a range shorter
+    /// than the window is measured whole. Callers check that enough was recorded to mean something.
+    /// </summary>
     public static float LoudestWindow(float[] samples, int from, int to, int window)
     {
+        window = Math.Min(window, to - from);
+        if (window <= 0) return 0f;
         var best = 0.0;
         for (var start = from; start + window <= to; start += Math.Max(1, window / 4))
         {
@@ -91,6 +99,22 @@ internal sealed class SoundRecording
         return -1;
     }
 
+    /// <summary>
+    /// Waits until the capture holds the sink's sound up to now: the sink plays in real time, so that is one second of
+    /// samples per second since the first one came, less the capture's latency. A loaded machine delivers them late.
+    /// </summary>
+    private void CatchUp()
+    {
+        long due;
+        lock (_bytes)
+        {
+            if (!_sinceFirstSample.IsRunning) return;
+            due = (long)(_sinceFirstSample.Elapsed.TotalSeconds * SoundServer.SampleRate) - SoundServer.SampleRate / 20;
+        }
+        var deadline = Stopwatch.StartNew();
+        while (SamplesSoFar < due && !_parec.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+    }
+
     // Written under the lock, so a mark taken while recording counts only samples that fully arrived.
     private async Task Copy()
     {
@@ -98,6 +122,10 @@ internal sealed class SoundRecording
         var buffer = new byte[4096];
         int read;
         while ((read = await stream.ReadAsync(buffer)) > 0)
-            lock (_bytes) _bytes.Write(buffer, 0, read);
+            lock (_bytes)
+            {
+                if (!_sinceFirstSample.IsRunning) _sinceFirstSample.Start();
+                _bytes.Write(buffer, 0, read);
+            }
     }
 }

@@ -28,6 +28,50 @@ public class WindowRunTests
         Assert.True(colours.Count(c => c.Value > image.Width * image.Height / 500) >= 5, $"Only {colours.Count} colours: {string.Join(", ", colours.OrderByDescending(c => c.Value).Take(8))}");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_once_and_fails_the_run()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        var folder = GameProcess.NewFolder();
+        // A folder path through a file: not even root can write there.
+        File.WriteAllText(Path.Combine(folder, "file"), "");
+        var shot = Path.Combine(folder, "file", "shot.png");
+
+        var run = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--report", "--save", Path.Combine(folder, "save.json")]);
+
+        Assert.Equal(1, run.ExitCode);
+        var failures = run.Errors.Split('\n').Where(line => line.Contains("screenshot", StringComparison.OrdinalIgnoreCase) || line.Contains("FILEIO")).ToList();
+        Assert.StartsWith($"[error] Could not write the screenshot '{shot}': ", Assert.Single(failures));
+        Assert.Null((string?)JsonNode.Parse(run.Output)!["host"]!["screenshot"]);
+    }
+
+    public static TheoryData<string?, string?, string> NoDisplay => new()
+    {
+        { null, null, "there is no display (DISPLAY is not set)" },
+        { null, "wayland-0", "there is no X display (DISPLAY is not set; on Wayland the game's window needs XWayland)" },
+        { UnusedDisplay(), null, $"the display '{UnusedDisplay()}' cannot be reached" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDisplay))]
+    public void Without_a_display_the_window_says_so_in_one_line_and_points_to_headless(string? display, string? wayland, string reason)
+    {
+        var run = GameProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"[error] Could not open the game window: {reason}. Run with --headless to play without a window.", line);
+        Assert.Equal(string.Empty, run.Output);
+    }
+
+    /// <summary>A display number no X server listens on.</summary>
+    private static string UnusedDisplay()
+    {
+        var number = 4100;
+        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) number++;
+        return $":{number}";
+    }
+
     /// <summary>Colours counted after dropping the low bits, so anti-aliased edges do not inflate the figure.</summary>
     private static Dictionary<int, int> CountColours(PngImage image)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Services;
 
@@ -8,20 +10,40 @@ public sealed class SaveStoreTests : IDisposable
     private readonly string _path = TestRuntime.NewSavePath();
     private readonly Logger _log = new();
     private readonly List<(LogType Type, string Text)> _messages = new();
+    private readonly List<JsonFileSaveStore> _opened = new();
 
     public SaveStoreTests()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        Directory.CreateDirectory(Folder);
         _log.MessageReceived += (text, _, type) => _messages.Add((type, text));
     }
 
+    private string Folder => Path.GetDirectoryName(_path)!;
+
     public void Dispose()
     {
-        try { Directory.Delete(Path.GetDirectoryName(_path)!, recursive: true); }
+        foreach (var store in _opened) store.Dispose();
+        try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
 
-    private JsonFileSaveStore Open() => new(_path, _log);
+    private JsonFileSaveStore Open()
+    {
+        var store = new JsonFileSaveStore(_path, _log);
+        _opened.Add(store);
+        return store;
+    }
+
+    private string[] KeptCopies() => Directory.GetFiles(Folder, "save.json.corrupt-*").Order(StringComparer.Ordinal).ToArray();
+
+    private string[] FilesBeside() => Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    private static void SetMode(string path, string octal)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(octal, 8));
+    }
+
+    private static bool IsJsonObject(string path) => JsonNode.Parse(File.ReadAllText(path)) is JsonObject;
 
     [Fact]
     public void Every_value_kind_reads_back_in_a_later_run_exactly_as_written()
@@ -61,7 +83,7 @@ public sealed class SaveStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"Coins\": 1, \"Coins\": 2}")]
-    public void An_unreadable_file_is_kept_beside_it_with_one_error_naming_it_and_the_store_starts_empty(string content)
+    public void An_unreadable_file_is_kept_beside_it_with_one_error_naming_both_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(_path, content);
 
@@ -71,59 +93,235 @@ public sealed class SaveStoreTests : IDisposable
         var (type, text) = Assert.Single(_messages);
         Assert.Equal(LogType.Error, type);
         Assert.Contains(_path, text);
-        Assert.Equal(content, File.ReadAllText(_path + ".corrupt"));
+        Assert.Contains("could not be read", text);
+        var kept = Assert.Single(KeptCopies());
+        Assert.Matches(@"save\.json\.corrupt-\d{8}-\d{6}$", kept);
+        Assert.Contains(kept, text);
+        Assert.Equal(content, File.ReadAllText(kept));
         Assert.False(File.Exists(_path));
 
         store.Save("Coins", 5);
         Assert.True(Open().TryLoad<int>("Coins", out var coins) && coins == 5);
-        Assert.Equal(content, File.ReadAllText(_path + ".corrupt"));
+        Assert.Equal(content, File.ReadAllText(kept));
     }
 
     [Fact]
-    public void A_stale_temporary_file_from_a_crash_is_ignored_and_the_old_file_is_intact()
+    public void Every_damaged_file_keeps_its_own_copy_and_no_copy_is_ever_replaced()
+    {
+        // What an older game kept must stay too.
+        File.WriteAllText(_path + ".corrupt", "older copy");
+        var damaged = new[] { "{ first", "{ second", "{ third" };
+        foreach (var content in damaged)
+        {
+            File.WriteAllText(_path, content);
+            Open().Dispose();
+        }
+
+        var kept = KeptCopies();
+        Assert.Equal(3, kept.Length);
+        Assert.Equal(damaged.Order(StringComparer.Ordinal), kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+        Assert.Equal("older copy", File.ReadAllText(_path + ".corrupt"));
+        Assert.Equal(3, _messages.Count(m => m.Type == LogType.Error));
+    }
+
+    [Fact]
+    public void Temporary_files_of_killed_writers_are_removed_at_start_and_the_old_file_is_intact()
     {
         Open().Save("Coins", 40);
-        File.WriteAllText(_path + ".tmp", "{ \"Coins\": 99");
+        var stale = new[] { _path + ".tmp", _path + ".4242-0badf00d.tmp" };
+        foreach (var file in stale) File.WriteAllText(file, "{ \"Coins\": 99");
+        // Not a name the store writes: someone else's file.
+        File.WriteAllText(_path + ".notes.tmp", "mine");
 
         var store = Open();
-        Assert.True(store.TryLoad<int>("Coins", out var coins) && coins == 40);
 
+        Assert.True(store.TryLoad<int>("Coins", out var coins) && coins == 40);
+        Assert.All(stale, file => Assert.False(File.Exists(file)));
+        Assert.True(File.Exists(_path + ".notes.tmp"));
         store.Save("CanSound", true);
         var later = Open();
         Assert.True(later.TryLoad<int>("Coins", out coins) && coins == 40);
         Assert.True(later.HasKey("CanSound"));
-        Assert.False(File.Exists(_path + ".tmp"));
         Assert.Empty(_messages);
     }
 
     [Fact]
-    public void A_write_that_fails_leaves_the_old_file_intact_and_logs_one_error()
+    public void Failing_saves_keep_progress_in_memory_report_once_per_failure_and_resume_when_the_disk_allows()
     {
         var store = Open();
         store.Save("Coins", 40);
-        // A folder where the temporary file should go makes the next write fail.
-        Directory.CreateDirectory(_path + ".tmp");
 
-        store.Save("Coins", 41);
+        // The folder closed to writing makes each save fail the same way.
+        SetMode(Folder, "555");
+        using (AsNobody.Begin())
+        {
+            for (var coins = 41; coins <= 60; coins++) store.Save("Coins", coins);
+        }
 
         var (type, text) = Assert.Single(_messages);
         Assert.Equal(LogType.Error, type);
         Assert.Contains(_path, text);
-        Assert.True(Open().TryLoad<int>("Coins", out var coins) && coins == 40);
+        Assert.True(store.TryLoad<int>("Coins", out var inMemory) && inMemory == 60);
+        Assert.Equal(new[] { "save.json", "save.json.lock" }, FilesBeside());
+        Assert.Equal(40, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
+
+        SetMode(Folder, "755");
+        store.Save("Coins", 61);
+        Assert.Equal(61, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
+        Assert.Contains(_messages, m => m.Type == LogType.Message && m.Text.Contains("written again"));
+
+        // Once saving worked again, the same failure is news again.
+        using (AsNobody.Begin()) store.Save("Coins", 62);
+        Assert.Equal(2, _messages.Count(m => m.Type == LogType.Error));
+    }
+
+    [Theory]
+    [InlineData(@"\ud800")]
+    [InlineData(@"12/24/2026 \udc00")]
+    public void Text_with_a_lone_surrogate_is_refused_with_a_warning_naming_the_key_which_keeps_its_value(string escaped)
+    {
+        // Escaped in the table: a lone surrogate does not survive the test runner's own handling of the data.
+        var text = Regex.Unescape(escaped);
+        var store = Open();
+        store.Save("LastLoginDate", "before");
+
+        store.Save("LastLoginDate", text);
+        store.Save("Coins", 2);
+
+        var (type, message) = Assert.Single(_messages);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains("\"LastLoginDate\"", message);
+        var later = Open();
+        Assert.True(later.TryLoad<string>("LastLoginDate", out var date) && date == "before");
+        Assert.True(later.TryLoad<int>("Coins", out var coins) && coins == 2);
+        Assert.Equal(new[] { "save.json", "save.json.lock" }, FilesBeside());
     }
 
     [Fact]
-    public void A_write_that_cannot_replace_the_file_logs_one_error_and_leaves_no_temporary_file()
+    public void A_key_with_a_lone_surrogate_is_refused_and_saving_goes_on()
     {
-        // A folder standing where the save file should be refuses the rename.
-        Directory.CreateDirectory(_path);
         var store = Open();
 
-        store.Save("Coins", 41);
+        store.Save("\ud800Skin", true);
+        store.Save("Coins", 2);
 
-        Assert.Equal(LogType.Error, Assert.Single(_messages).Type);
-        Assert.False(File.Exists(_path + ".tmp"));
-        Assert.True(store.TryLoad<int>("Coins", out var coins) && coins == 41);
+        Assert.Contains("\"\ufffdSkin\"", Assert.Single(_messages).Text);
+        Assert.True(Open().TryLoad<int>("Coins", out var coins) && coins == 2);
+    }
+
+    [Theory]
+    [InlineData("{\"LastLoginDate\":\"\\ud800\",\"Coins\":7}", "\"LastLoginDate\"")]
+    [InlineData("{\"\\udc00\":true,\"Coins\":7}", "(a key that is itself broken)")]
+    [InlineData("{\"Notes\":[\"ok\",{\"x\":\"\\udc00\"}],\"Coins\":7}", "\"Notes\"")]
+    public void A_file_holding_a_lone_surrogate_loads_the_rest_keeps_a_copy_and_does_not_spoil_later_saves(string content, string named)
+    {
+        File.WriteAllText(_path, content);
+
+        var store = Open();
+        store.Save("Coins", 8);
+
+        var (type, message) = Assert.Single(_messages);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains(named, message);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(KeptCopies())));
+        Assert.True(IsJsonObject(_path));
+        var later = Open();
+        Assert.True(later.TryLoad<int>("Coins", out var coins) && coins == 8);
+        Assert.Single(_messages);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_save_path_that_is_not_a_regular_file_is_refused_at_start_left_alone_and_the_game_runs_from_memory(string kind)
+    {
+        if (kind == "folder") Directory.CreateDirectory(Path.Combine(_path, "inside"));
+        else NamedPipe.Make(_path);
+
+        var store = NamedPipe.WithinBound(_path, Open);
+        store.Save("Coins", 41);
+        store.Save("Coins", 42);
+        store.DeleteFile();
+        store.Save("Coins", 43);
+
+        var (type, text) = Assert.Single(_messages);
+        Assert.Equal(LogType.Error, type);
+        Assert.Contains($"'{_path}' is {(kind == "folder" ? "a folder" : "a FIFO (named pipe)")}", text);
+        Assert.False(store.WritesToFile);
+        Assert.True(store.TryLoad<int>("Coins", out var coins) && coins == 43);
+        Assert.Equal(new[] { "save.json" }, FilesBeside());
+        Assert.Equal(kind == "folder", Directory.Exists(Path.Combine(_path, "inside")));
+        Assert.Equal(kind == "fifo" ? FileKind.Fifo : FileKind.Directory, FileKindProbe.Of(_path));
+    }
+
+    [Fact]
+    public void A_file_closed_to_reading_is_an_access_error_left_in_place_and_never_overwritten()
+    {
+        const string content = "{\"Coins\":900}";
+        File.WriteAllText(_path, content);
+        SetMode(_path, "000");
+        // The store must still be able to lock the save, as an ordinary player can in their own folder.
+        SetMode(Folder, "777");
+
+        JsonFileSaveStore store;
+        using (AsNobody.Begin()) store = Open();
+        store.Save("Coins", 5);
+        store.DeleteFile();
+
+        var (type, text) = Assert.Single(_messages);
+        Assert.Equal(LogType.Error, type);
+        Assert.Contains(_path, text);
+        Assert.Contains("permission denied", text);
+        Assert.DoesNotContain("could not be read", text);
+        Assert.False(store.WritesToFile);
+        Assert.Empty(KeptCopies());
+        Assert.Equal(content, File.ReadAllText(_path));
+    }
+
+    [Fact]
+    public void While_another_process_holds_the_save_the_store_reads_it_says_so_once_and_writes_nothing()
+    {
+        File.WriteAllText(_path, "{\"Coins\":30}");
+        using (new FileStream(_path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var store = Open();
+            store.Save("Coins", 31);
+            store.DeleteFile();
+
+            var (type, text) = Assert.Single(_messages);
+            Assert.Equal(LogType.Warning, type);
+            Assert.Contains("in use by another copy", text);
+            Assert.False(store.WritesToFile);
+        }
+        Assert.Equal("{\"Coins\":30}", File.ReadAllText(_path));
+        Assert.Equal(new[] { "save.json", "save.json.lock" }, FilesBeside());
+    }
+
+    [Fact]
+    public void A_second_copy_leaves_a_damaged_file_where_it_is_for_the_copy_that_holds_it()
+    {
+        File.WriteAllText(_path, "{ damaged");
+        using (new FileStream(_path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            Open();
+
+        Assert.Equal("{ damaged", File.ReadAllText(_path));
+        Assert.Empty(KeptCopies());
+        Assert.Equal(2, _messages.Count);
+    }
+
+    [Fact]
+    public void The_lock_is_free_once_every_store_of_the_process_on_that_save_is_disposed()
+    {
+        var first = Open();
+        var second = Open();
+        Assert.True(first.WritesToFile && second.WritesToFile);
+
+        first.Dispose();
+        Assert.Throws<IOException>(() => new FileStream(_path + ".lock", FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
+        second.Dispose();
+        new FileStream(_path + ".lock", FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose();
+        Assert.False(second.WritesToFile);
+        Assert.Empty(_messages);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Ringfall.Game.Content.Scenes;
 
 namespace Ringfall.Desktop.CommandLine;
@@ -13,20 +14,26 @@ public static class CommandLineParser
         Usage: Ringfall [options]
 
           --headless         run the game without a window (same frame, fixed step of 1/60 s)
-          --frames N         stop after N frames (N >= 1); a headless run without it stops after {HostOptions.DefaultHeadlessFrames}
+          --frames N         stop after N frames (N >= 1); a headless run without it or --seconds stops after {HostOptions.DefaultHeadlessFrames}
+          --seconds S        stop after S seconds of game time (S > 0, decimals allowed); with --frames, whichever comes first
           --screenshot PATH  save the last frame drawn as a PNG (window only)
           --save PATH        save file to use (default: RINGFALL_SAVE, else the user's data folder)
           --seed N           seed the game's random draws, so a run repeats exactly
           --report           print a JSON summary of the run to standard output at exit
           --arena            go straight to the arena level after the main menu loads
-          --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads
+          --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads;
+                             with --autoplay, every match is played on map K
           --map-file PATH    play the map in this file (see the README for its format) after the main menu loads
+          --autoplay         a built-in pilot plays: it steers through the joystick and presses the menus' buttons
+          --matches N        stop once N matches have ended (N >= 1); with --autoplay and no --map the pilot
+                             plays the maps in turn; a headless run without --frames or --seconds gets 20 minutes a match
           --help             show this text
         """;
 
     public static ParseOutcome Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        string? error;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -43,17 +50,29 @@ public static class CommandLineParser
                 case "--arena":
                     options = options with { Arena = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--matches":
+                    if (!TryInteger(args, ref i, 1, int.MaxValue, out var matches, out error) || matches < 1)
+                        return ParseOutcome.Failure(error ?? $"--matches needs a whole number of at least 1, not '{args[i]}'.");
+                    options = options with { Matches = matches };
+                    break;
                 case "--frames":
-                    if (!TryInteger(args, ref i, out var frames, out var error) || frames < 1)
+                    if (!TryInteger(args, ref i, 1, int.MaxValue, out var frames, out error) || frames < 1)
                         return ParseOutcome.Failure(error ?? $"--frames needs a whole number of at least 1, not '{args[i]}'.");
                     options = options with { Frames = frames };
                     break;
+                case "--seconds":
+                    if (!TrySeconds(args, ref i, out var seconds, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { Seconds = seconds };
+                    break;
                 case "--seed":
-                    if (!TryInteger(args, ref i, out var seed, out error)) return ParseOutcome.Failure(error!);
+                    if (!TryInteger(args, ref i, int.MinValue, int.MaxValue, out var seed, out error)) return ParseOutcome.Failure(error!);
                     options = options with { Seed = seed };
                     break;
                 case "--map":
-                    if (!TryInteger(args, ref i, out var map, out error) || map < 0 || map >= SceneIndices.MapCount)
+                    if (!TryInteger(args, ref i, 0, SceneIndices.MapCount - 1, out var map, out error) || map < 0 || map >= SceneIndices.MapCount)
                         return ParseOutcome.Failure(error ?? $"--map needs a map number from 0 to {SceneIndices.MapCount - 1}, not '{args[i]}'.");
                     options = options with { Map = map };
                     break;
@@ -80,7 +99,8 @@ public static class CommandLineParser
         return ParseOutcome.Success(options);
     }
 
-    private static bool TryInteger(IReadOnlyList<string> args, ref int i, out int value, out string? error)
+    // min and max only word the message for a number too large for the game to hold; callers check their own range.
+    private static bool TryInteger(IReadOnlyList<string> args, ref int i, int min, int max, out int value, out string? error)
     {
         value = 0;
         error = null;
@@ -91,8 +111,31 @@ public static class CommandLineParser
             return false;
         }
         i++;
-        if (int.TryParse(args[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
-        error = $"{flag} needs a whole number, not '{args[i]}'.";
+        var text = args[i];
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+        error = BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? $"{flag} {text} is out of range: a whole number from {min} to {max} is needed."
+            : $"{flag} needs a whole number, not '{text}'.";
+        return false;
+    }
+
+    private static bool TrySeconds(IReadOnlyList<string> args, ref int i, out double seconds, out string? error)
+    {
+        seconds = 0;
+        error = null;
+        var flag = args[i];
+        if (i + 1 >= args.Count)
+        {
+            error = $"{flag} needs a number of seconds.";
+            return false;
+        }
+        var text = args[++i];
+        // Plain decimal notation: a stretch of time is written with digits, and "NaN" or "Infinity" is none.
+        var written = double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds);
+        if (written && seconds > 0 && double.IsFinite(seconds)) return true;
+        error = written && double.IsPositiveInfinity(seconds) && char.IsAsciiDigit(text[0])
+            ? $"{flag} {text} is out of range."
+            : $"{flag} needs a number of seconds above 0, such as 5 or 2.5, not '{text}'.";
         return false;
     }
 

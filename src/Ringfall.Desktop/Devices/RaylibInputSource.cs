@@ -6,7 +6,7 @@ namespace Ringfall.Desktop.Devices;
 
 /// <summary>
 /// The window's devices: mouse or the first touch drive the pointer; WASD, the arrow keys and the first
-/// gamepad's left stick give the movement direction; Esc is "back".
+/// gamepad's left stick give the movement direction; Esc is "back"; F1 to F12 are passed on as pressed.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -21,6 +21,7 @@ public sealed class RaylibInputSource : IInputSource
         PollPointer(state);
         state.MoveAxis = CombineMove(KeyAxis(), StickAxis());
         state.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        state.FunctionKeysPressed = FunctionKeys();
     }
 
     /// <summary>Keys win over the stick when both are used; the result never exceeds length 1.</summary>
@@ -68,6 +69,14 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1f;
         return new Vector2(x, y);
+    }
+
+    private static int FunctionKeys()
+    {
+        var pressed = 0;
+        for (var n = 1; n <= 12; n++)
+            if (Raylib.IsKeyPressed(KeyboardKey.F1 + n - 1)) pressed |= 1 << n;
+        return pressed;
     }
 
     private static Vector2 StickAxis()

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
+using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Content;
 
@@ -15,19 +17,22 @@ public sealed class GameLaunch : IDisposable
     public const string LogFileName = "ringfall.log";
 
     private readonly FileLogSink? _fileSink;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private GameSession? _session;
 
-    private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, string savePath)
+    private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, SaveLocation saveLocation)
     {
         Options = options;
         Log = log;
         _fileSink = fileSink;
-        SavePath = savePath;
+        SavePath = saveLocation.Path;
         LogPath = fileSink?.FilePath;
+        var saveStore = JsonFileSaveStore.Open(saveLocation, log);
+        if (saveStore.WritesToFile) log.Message($"Progress is saved to '{saveStore.FilePath}'.");
         Runtime = new Runtime(new RuntimeServices
         {
             Log = log,
-            SaveStore = new JsonFileSaveStore(savePath, log),
+            SaveStore = saveStore,
             Seed = options.Seed,
         });
     }
@@ -37,38 +42,57 @@ public sealed class GameLaunch : IDisposable
     public Runtime Runtime { get; }
     /// <summary>The booted game; there is none before <see cref="Boot"/>.</summary>
     public GameSession Session => _session ?? throw new InvalidOperationException("The game has not been booted yet.");
-    public string SavePath { get; }
+    /// <summary>The save file (--save, else RINGFALL_SAVE, else the user's data folder); none without a usable home.</summary>
+    public string? SavePath { get; }
     public string? LogPath { get; }
-
-    /// <summary>Save path: --save, else RINGFALL_SAVE, else the user's data folder.</summary>
-    public static string ResolveSavePath(HostOptions options) =>
-        Path.GetFullPath(options.SavePath ?? JsonFileSaveStore.DefaultPath());
 
     public static GameLaunch Start(HostOptions options)
     {
         var log = new Logger();
         log.AddSink(new ConsoleLogSink());
-        var savePath = ResolveSavePath(options);
-        var logPath = Path.Combine(Path.GetDirectoryName(savePath) ?? ".", LogFileName);
-        FileLogSink? fileSink = null;
+        var saveLocation = SaveLocation.Resolve(options.SavePath);
+        return new GameLaunch(options, log, OpenLogFile(saveLocation.Path, log), saveLocation);
+    }
+
+    // The log lies beside the save; a save path that is refused (a device, a FIFO, a folder) is no place for it.
+    private static FileLogSink? OpenLogFile(string? savePath, Logger log)
+    {
+        if (savePath is null || !JsonFileSaveStore.CanHoldSave(savePath)) return null;
+        var logPath = Path.Combine(Path.GetDirectoryName(savePath)!, LogFileName);
         try
         {
-            fileSink = new FileLogSink(logPath);
+            var fileSink = new FileLogSink(logPath);
             log.AddSink(fileSink);
+            return fileSink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not open the log file '{logPath}' ({e.Message}); logging to the console only.");
+            return null;
         }
-        return new GameLaunch(options, log, fileSink, savePath);
     }
 
     /// <summary>Boots the game into the runtime; the window host opens its window first, so devices exist when the game starts.</summary>
     public GameSession Boot()
     {
-        _session ??= RingfallGame.Boot(Runtime, new GameOptions { Arena = Options.Arena, Map = Options.Map, MapFile = Options.MapFile, Headless = Options.Headless });
+        if (_session is not null) return _session;
+        Runtime.Scenes.SceneLoaded += LogLoad;
+        _session = RingfallGame.Boot(Runtime, new GameOptions
+        {
+            Arena = Options.Arena,
+            Map = Options.Map,
+            MapFile = Options.MapFile,
+            Headless = Options.Headless,
+            Autoplay = Options.Autoplay,
+            Matches = Options.Matches,
+            Seed = Options.Seed,
+        });
         return _session;
     }
+
+    // How long loads take, in the log a player sends with a report; scripts also wait for these lines.
+    private void LogLoad(Scene scene) =>
+        Log.Message($"Loaded scene {scene.BuildIndex} '{scene.Name}' {_sinceStart.Elapsed.TotalSeconds:0.00} s after start.");
 
     public void Dispose()
     {

@@ -10,11 +10,11 @@ public static class HeadlessHost
     public static int Run(HostOptions options)
     {
         using var launch = GameLaunch.Start(options);
-        launch.Boot();
+        var session = launch.Boot();
         var runtime = launch.Runtime;
-        var frames = options.Frames ?? HostOptions.DefaultHeadlessFrames;
-        var stats = new FrameTimeStats();
-        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
+        var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
+        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
+        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested; played++)
         {
             stats.BeginFrame();
             runtime.Frame(Step);

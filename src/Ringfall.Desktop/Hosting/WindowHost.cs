@@ -5,12 +5,13 @@ using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
+using Ringfall.Engine.Logging;
 
 namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
 /// The game in a resizable Raylib window: the real frame loop at the game's target frame rate, drawn by the
-/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames is reached.
+/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames or --seconds is reached.
 /// </summary>
 public static class WindowHost
 {
@@ -20,16 +21,14 @@ public static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        // Checked before the launch takes the save and opens the log: a run that cannot show a window touches nothing.
+        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(ConsoleOnly(), reason);
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
         RaylibTraceLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("Could not open the game window (is there a display?). Try --headless to run without one.");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
         try
         {
             return Play(launch, options);
@@ -38,6 +37,19 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static Logger ConsoleOnly()
+    {
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink());
+        return log;
+    }
+
+    private static int CannotOpen(Logger log, string reason)
+    {
+        log.Error($"Could not open the game window: {reason}. Run with --headless to play without a window.");
+        return 1;
     }
 
     private static int Play(GameLaunch launch, HostOptions options)
@@ -51,12 +63,14 @@ public static class WindowHost
         runtime.InputSource = new RaylibInputSource();
         runtime.RenderStep = renderer.RenderStep;
         using var feedback = DesktopFeedback.Install(runtime, launch.Log);
-        launch.Boot();
+        var session = launch.Boot();
 
-        var stats = new FrameTimeStats();
+        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
+        var limit = RunLimit.For(options);
         var appliedFrameRate = -1;
-        var frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frame < limit))
+        var played = 0L;
+        var captureAsked = false;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             if (runtime.TargetFrameRate != appliedFrameRate)
@@ -64,14 +78,20 @@ public static class WindowHost
                 appliedFrameRate = runtime.TargetFrameRate;
                 Raylib.SetTargetFPS(appliedFrameRate);
             }
-            frame++;
-            if (options.ScreenshotPath is { } path && options.Frames == frame) renderer.CapturePath = path;
+            var step = Raylib.GetFrameTime();
+            if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
+            {
+                renderer.CapturePath = path;
+                captureAsked = true;
+            }
             stats.BeginFrame();
-            runtime.Frame(Raylib.GetFrameTime());
+            runtime.Frame(step);
             stats.EndFrame();
+            played++;
         }
-        // Closed early (window closed, game quit): the last frame shown is still the one asked for.
-        if (options.ScreenshotPath is { } lastPath && renderer.CapturedPath is null)
+        // Closed early (window closed, game quit): the last frame shown is still the one asked for. A capture that
+        // was made and failed has said why already; it is not tried again.
+        if (options.ScreenshotPath is { } lastPath && !captureAsked)
         {
             renderer.CapturePath = lastPath;
             runtime.Frame(Raylib.GetFrameTime());

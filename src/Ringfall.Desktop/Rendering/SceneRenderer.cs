@@ -218,28 +218,41 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < children.Count; i++) CollectObject(children[i].SceneObject, eye);
     }
 
-    private void Capture(string path)
+    // The picture is read from the framebuffer at its own size (in full screen that is the monitor's, not the
+    // window's) and written by us, so one failure is one message with the system's reason.
+    private unsafe void Capture(string path)
     {
         CapturePath = null;
+        // 2D drawing still waits in the batch; flush it so the overlay is in the picture.
+        Rlgl.DrawRenderBatchActive();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var size = 0;
+        byte* png;
+        fixed (byte* extension = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+        Raylib.MemFree(pixels);
+        if (png == null || size <= 0)
+        {
+            _log.Error($"Could not encode the screenshot for '{path}'.");
+            return;
+        }
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // 2D drawing still waits in the batch; flush it so the overlay is in the picture.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var written = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (written)
-            {
-                CapturedPath = path;
-                _log.Message($"Screenshot saved to '{path}'.");
-            }
-            else _log.Error($"Could not write the screenshot '{path}'.");
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
+            CapturedPath = path;
+            _log.Message($"Screenshot saved to '{path}'.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Error($"Could not write the screenshot '{path}': {e.Message}");
+        }
+        finally
+        {
+            Raylib.MemFree(png);
         }
     }
 

@@ -41,7 +41,7 @@ public sealed partial class Runtime : IDisposable
         _current = this;
         services ??= new RuntimeServices();
         Log = services.Log ?? new Logger();
-        SaveStore = services.SaveStore ?? new JsonFileSaveStore(JsonFileSaveStore.DefaultPath(), Log);
+        SaveStore = services.SaveStore ?? JsonFileSaveStore.Open(SaveLocation.Resolve(null), Log);
         Clock = services.Clock ?? new SystemClock();
         Random = services.Random ?? new SeededRandom(services.Seed);
         Input = new InputState();
@@ -132,6 +132,8 @@ public sealed partial class Runtime : IDisposable
         _disposed = true;
         ShutdownStage.Run();
         Scenes.DiscardAll();
+        // Last, so whatever the scenes saved on their way out is written; the save file is then free.
+        (SaveStore as IDisposable)?.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
     }
 

@@ -3,7 +3,8 @@ namespace Ringfall.Engine.Services;
 /// <summary>A key-value store of typed values in one file; every save persists at once.</summary>
 public interface ISaveStore
 {
-    string FilePath { get; }
+    /// <summary>The save file; none when the game has nowhere to save.</summary>
+    string? FilePath { get; }
     bool FileExists { get; }
     bool HasKey(string key);
     SaveValueKind KindOf(string key);

@@ -5,39 +5,50 @@ using Ringfall.Engine.Logging;
 namespace Ringfall.Engine.Services;
 
 /// <summary>
-/// The save store as one JSON object of key → value. Each save rewrites the file through a temporary file
-/// that is flushed and renamed over the old one, so a crash never leaves half a file. A file that cannot
-/// be read is kept beside it as "*.corrupt" and the store starts empty.
+/// The save store as one JSON object of key → value, in a file that this copy of the game alone writes
+/// (see <see cref="SaveFileLock"/>). Each save rewrites the file through a temporary file of its own that is
+/// flushed and renamed over the old one, so a crash never leaves half a file. When the file cannot be used
+/// (no save place, a path that is no file, a file it may not read, another copy holding it) the store keeps
+/// progress in memory for the run and leaves the file as it is.
 /// </summary>
-public sealed class JsonFileSaveStore : ISaveStore
+public sealed partial class JsonFileSaveStore : ISaveStore, IDisposable
 {
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
     private readonly Logger _log;
     private JsonObject _values = new();
+    private SaveFileLock? _lock;
 
+    /// <summary>A store on <paramref name="path"/>: it checks, locks and reads the file at once.</summary>
     public JsonFileSaveStore(string path, Logger log)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
-        Load();
+        _temporaryPath = $"{FilePath}.{Environment.ProcessId}-{Random.Shared.Next():x8}.tmp";
+        Open(FilePath);
     }
 
-    public string FilePath { get; }
-
-    public bool FileExists => File.Exists(FilePath);
-
-    /// <summary>The default location: RINGFALL_SAVE, else the user's data folder.</summary>
-    public static string DefaultPath()
+    private JsonFileSaveStore(Logger log)
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable("RINGFALL_SAVE");
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Ringfall", "save.json");
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "ringfall", "save.json");
+        _log = log;
+        _temporaryPath = string.Empty;
     }
+
+    /// <summary>A store at <paramref name="location"/>; without a path, one in memory after an error saying why.</summary>
+    public static JsonFileSaveStore Open(SaveLocation location, Logger log)
+    {
+        if (location.Path is not null) return new JsonFileSaveStore(location.Path, log);
+        log.Error(location.Problem ?? "There is no save file; progress is kept in memory for this run.");
+        return new JsonFileSaveStore(log);
+    }
+
+    /// <summary>Whether <paramref name="path"/> can hold a save: a regular file, or nothing yet.</summary>
+    public static bool CanHoldSave(string path) => FileKindProbe.Of(path) is FileKind.Missing or FileKind.Regular;
+
+    public string? FilePath { get; }
+
+    /// <summary>Whether saves reach the file; false while progress is kept in memory only.</summary>
+    public bool WritesToFile => _lock is not null;
+
+    public bool FileExists => FilePath is not null && File.Exists(FilePath);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -89,6 +100,12 @@ public sealed class JsonFileSaveStore : ISaveStore
             _log.Error($"The value {number} under \"{key}\" cannot be saved; the key keeps its previous value.");
             return;
         }
+        if (!SaveText.IsWritable(key) || value is string text && !SaveText.IsWritable(text))
+        {
+            // Valid JSON cannot hold a lone half of a UTF-16 surrogate pair.
+            _log.Warning($"The text under \"{SaveText.Printable(key)}\" holds a broken character (a lone UTF-16 surrogate) and cannot be saved; the key keeps its previous value.");
+            return;
+        }
         _values[key] = value switch
         {
             null => null,
@@ -106,10 +123,11 @@ public sealed class JsonFileSaveStore : ISaveStore
     public void DeleteFile()
     {
         _values = new JsonObject();
-        if (!FileExists) return;
+        // A file this copy does not write (another copy's, one it may not read) is not its to delete.
+        if (!WritesToFile || !FileExists) return;
         try
         {
-            File.Delete(FilePath);
+            File.Delete(FilePath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,63 +135,12 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
     }
 
-    private void Load()
-    {
-        if (!FileExists) return;
-        try
-        {
-            var text = File.ReadAllText(FilePath);
-            var values = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            // The object is read lazily; reading its size now surfaces a repeated key here rather than at first use.
-            _ = values.Count;
-            _values = values;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            _values = new JsonObject();
-            var kept = FilePath + ".corrupt";
-            try
-            {
-                File.Move(FilePath, kept, overwrite: true);
-                _log.Error($"The save file '{FilePath}' could not be read ({e.Message}); it was kept as '{kept}' and the game starts from the defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"The save file '{FilePath}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts from the defaults.");
-            }
-        }
-    }
+    /// <summary>Lets go of the save file; later saves stay in memory.</summary>
+    public void Dispose() => StopWriting();
 
-    private void Write()
+    private void StopWriting()
     {
-        var temporary = FilePath + ".tmp";
-        try
-        {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, _values, WriteOptions);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not write the save file '{FilePath}': {e.Message}. Progress is kept in memory until the next save.");
-            DeleteTemporary(temporary);
-        }
-    }
-
-    // A write that got as far as the temporary file but not the rename must not leave it lying beside the save.
-    private static void DeleteTemporary(string temporary)
-    {
-        try
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
+        _lock?.Dispose();
+        _lock = null;
     }
 }

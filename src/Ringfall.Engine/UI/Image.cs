@@ -2,7 +2,7 @@ using Ringfall.Engine.Rendering;
 
 namespace Ringfall.Engine.UI;
 
-/// <summary>A filled rectangle, optionally with rounded corners and an outline; a radius of half the height makes a pill or a circle.</summary>
+/// <summary>A filled rectangle, optionally with rounded corners, an outline and a picture; a radius of half the height makes a pill or a circle.</summary>
 public sealed class Image : Graphic
 {
     /// <summary>Corner radius in canvas units.</summary>
@@ -12,4 +12,7 @@ public sealed class Image : Graphic
 
     /// <summary>Outline thickness in canvas units; none at 0.</summary>
     public float OutlineWidth { get; set; }
+
+    /// <summary>Shown in place of the fill, fitted inside the rectangle and tinted by <see cref="Graphic.Color"/> (white shows it as it is); none leaves a plain panel.</summary>
+    public Picture? Picture { get; set; }
 }

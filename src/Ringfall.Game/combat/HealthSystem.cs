@@ -63,7 +63,8 @@ public sealed class HealthSystem : Behaviour
 
     public void Damage(AttackSystem? attacker, int damageAmount)
     {
-        if (_dead) return;
+        // A negative amount would be a heal past the maximum that no heal rule checks; it is no hit at all.
+        if (_dead || damageAmount < 0) return;
         _health = MathF.Max(_health - damageAmount, 0f);
         OnHealthChanged.Invoke(_health);
         OnDamaged.Invoke();

@@ -1,9 +1,12 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Economy;
 using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Settings;
@@ -13,10 +16,12 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, MapCatalog maps)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
     {
+        Tuning = tuning;
         Maps = maps;
         Economy = economy;
+        Skins = skins;
         Texts = texts;
         Sounds = sounds;
         Configuration = configuration;
@@ -33,8 +38,14 @@ public sealed class GameAssets
     /// <summary>The interface texts of every language.</summary>
     public GameTexts Texts { get; }
 
+    /// <summary>The designer's numbers: rewards, the weapon ladder, the bots.</summary>
+    public GameTuning Tuning { get; }
+
     /// <summary>The free coin and the daily rewards.</summary>
     public EconomyData Economy { get; }
+
+    /// <summary>The skins on sale, in the order of their IDs.</summary>
+    public SkinsCollection Skins { get; }
 
     /// <summary>The weapon ladder, in upgrade order.</summary>
     public WeaponsCollection Weapons { get; }
@@ -49,9 +60,11 @@ public sealed class GameAssets
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
-        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
-        var economy = EconomyData.Load(runtime);
+        var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
+        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
+        var economy = EconomyData.Load(runtime, tuning.Economy);
+        var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
         var maps = MapCatalog.Load(runtime.Log, mapFile);
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, maps);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }
 }

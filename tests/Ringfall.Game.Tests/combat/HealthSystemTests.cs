@@ -170,4 +170,21 @@ public sealed class HealthSystemTests : IDisposable
         Assert.Equal(40f, health.Health);
         Assert.Empty(_events);
     }
+
+    [Theory]
+    [InlineData(100, -50)]
+    [InlineData(40, -1)]
+    [InlineData(40, int.MinValue)]
+    public void Negative_damage_deals_nothing_and_keeps_health_within_its_maximum(int healthBefore, int negative)
+    {
+        var health = Character();
+        if (healthBefore < 100) health.Damage(null, 100 - healthBefore);
+        _events.Clear();
+
+        health.Damage(_attacker, negative);
+
+        Assert.Equal(healthBefore, health.Health);
+        Assert.Empty(_events);
+        Assert.False(health.Dead);
+    }
 }

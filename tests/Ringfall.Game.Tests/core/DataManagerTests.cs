@@ -89,7 +89,8 @@ public sealed class DataManagerTests : IDisposable
         var error = Assert.Single(_game.Messages);
         Assert.Equal(LogType.Error, error.Type);
         Assert.Contains(_game.SavePath, error.Text);
-        Assert.True(File.Exists(_game.SavePath + ".corrupt"));
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_game.SavePath)!, "save.json.corrupt-*"));
+        Assert.Equal("{ \"CurrentStreak\": 6,", File.ReadAllText(kept));
         Assert.False(DataManager.HasData(SaveKeys.CurrentStreak));
     }
 }

@@ -12,4 +12,8 @@ public enum CharacterHeadgear
     Hat,
     /// <summary>Two small horns on a band.</summary>
     Horns,
+    /// <summary>A band with five points standing up from it.</summary>
+    Crown,
+    /// <summary>A tall crest running from brow to nape.</summary>
+    Crest,
 }

@@ -74,6 +74,26 @@ public static class CharacterModelBuilder
                 Skinned("Horn.L", head, horn, colours.Accent, new Vector3(-0.09f, 0.27f, 0.02f), Euler(0f, 0f, 22f));
                 Skinned("Horn.R", head, horn, colours.Accent, new Vector3(0.09f, 0.27f, 0.02f), Euler(0f, 0f, -22f));
                 break;
+            case CharacterHeadgear.Crown:
+                BuildCrown(head, colours);
+                break;
+            case CharacterHeadgear.Crest:
+                Skinned("Crest", head, MeshCache.Box(new Vector3(0.05f, 0.12f, 0.26f)), colours.Accent, new Vector3(0f, 0.29f, -0.01f));
+                Skinned("CrestTip", head, MeshCache.Box(new Vector3(0.05f, 0.08f, 0.08f)), colours.Accent, new Vector3(0f, 0.37f, -0.1f));
+                break;
+        }
+    }
+
+    private static void BuildCrown(Transform head, CharacterPalette colours)
+    {
+        Skinned("CrownBand", head, MeshCache.Cylinder(0.135f, 0.06f), colours.Accent, new Vector3(0f, 0.25f, 0f));
+        var point = MeshCache.Box(new Vector3(0.04f, 0.09f, 0.04f));
+        for (var i = 0; i < 5; i++)
+        {
+            // One point to the front, so the crown shows which way its wearer faces.
+            var angle = i * MathF.Tau / 5f;
+            var at = new Vector3(MathF.Sin(angle) * 0.115f, 0.31f, MathF.Cos(angle) * 0.115f);
+            Skinned("CrownPoint" + i, head, point, colours.Accent, at, Euler(0f, angle * 180f / MathF.PI));
         }
     }
 
