@@ -8,6 +8,13 @@ public static class Program
     {
         // --quick prints the sight, melee and whole-match figures in seconds (--quick melee: the melee alone,
         // --quick match: the matches alone); everything else goes to BenchmarkDotNet.
+        // --study N [pilot.json] plays N seeded matches with the autopilot, the maps in turn, and prints the table
+        // per map; a settings file given plays the pilot by it instead of its built-in one.
+        if (args.Length >= 1 && args[0] == "--study")
+        {
+            MatchStudy.Run(args.Length > 1 && int.TryParse(args[1], out var matches) ? matches : 50, args.Length > 2 ? args[2] : null);
+            return;
+        }
         if (args.Length >= 1 && args[0] == "--quick")
         {
             var only = args.Length > 1 ? args[1] : null;
