@@ -21,9 +21,10 @@ public static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        // Checked before the launch takes the save and opens the log: a run that cannot show a window touches nothing.
+        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(ConsoleOnly(), reason);
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
-        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(log, reason);
         RaylibTraceLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
@@ -36,6 +37,13 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static Logger ConsoleOnly()
+    {
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink());
+        return log;
     }
 
     private static int CannotOpen(Logger log, string reason)

@@ -63,7 +63,7 @@ public sealed class GameAssets
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
         var economy = EconomyData.Load(runtime, tuning.Economy);
-        var skins = SkinAssets.Load(runtime, texts, SkinFile.DefaultPath);
+        var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
         var maps = MapCatalog.Load(runtime.Log, mapFile);
         return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }

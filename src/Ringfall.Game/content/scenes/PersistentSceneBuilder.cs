@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
@@ -24,13 +25,16 @@ public static class PersistentSceneBuilder
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
-        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
+        var pools = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools;
+        pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
+        pools.Add(new Pool(EffectTemplates.DeathGhost, EffectTemplates.DeathEffectPoolSize));
+        pools.Add(new Pool(EffectTemplates.KillBurst, EffectTemplates.DeathEffectPoolSize));
         SettingsObjectsBuilder.Build(assets);
         var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         economyManager.freeCoin = assets.Economy.FreeCoin;
         economyManager.rewards.AddRange(assets.Economy.Rewards);
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
-        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress);
+        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");
