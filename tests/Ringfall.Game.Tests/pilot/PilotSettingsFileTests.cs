@@ -82,9 +82,9 @@ public class PilotSettingsFileTests
 
     [Theory]
     [InlineData(MenuType.MapSelectionMenu, 2, false, "MapButton2")]
-    [InlineData(MenuType.VictoryMenu, 0, true, "VictoryMenuPlayAgain")]
-    [InlineData(MenuType.VictoryMenu, 0, false, "VictoryMenuExit")]
-    [InlineData(MenuType.DefeatMenu, 1, true, "DefeatMenuRetry")]
+    [InlineData(MenuType.VictoryMenu, 0, true, "VictoryPlayAgainButton")]
+    [InlineData(MenuType.VictoryMenu, 0, false, "VictoryExitButton")]
+    [InlineData(MenuType.DefeatMenu, 1, true, "DefeatRetryButton")]
     [InlineData(MenuType.QueueMenu, 1, false, null)]
     public void Names_the_control_of_each_menu(MenuType menu, int map, bool playAgain, string? control)
     {
