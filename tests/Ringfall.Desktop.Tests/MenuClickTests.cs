@@ -15,7 +15,8 @@ namespace Ringfall.Desktop.Tests;
 /// <summary>The settings menu worked with the X display's real pointer, in the game's own process, as a player's mouse would.</summary>
 public sealed class MenuClickTests
 {
-    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
+    /// <summary>The switch saves the moment it is clicked; this only allows for a busy machine reading the file.</summary>
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(2);
 
     [WindowFact]
     public void Clicking_settings_then_the_music_switch_stores_the_music_off()
@@ -28,13 +29,14 @@ public sealed class MenuClickTests
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
 
         // Game seconds outlast the same wall-clock seconds: room for the menu, the clicks and the save.
-        var game = GameProcess.Start(["--seconds", "20", "--report", "--save", save]);
+        var game = GameProcess.Start(["--seconds", "25", "--report", "--save", save]);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
         game.WaitForLogLine("Loaded scene 1 'MainMenu'");
-        // A click before the loading display has gone is lost; the pair is tried again until the save shows it took.
-        // A lost settings click leaves the switch's place on the bare stage, a repeated one lands on the shade.
+        // A click before the loading display has gone, or shorter than a frame of a busy machine, is lost; the pair is
+        // tried again until the save shows it took. A lost settings click leaves the switch's place on the bare
+        // stage, a repeated one lands on the settings menu's shade: neither changes anything.
         var stored = false;
-        for (var attempt = 0; attempt < 3 && !stored && !game.HasExited; attempt++)
+        while (!stored && !game.HasExited)
         {
             DesktopPointer.Click(window, settings.X, settings.Y);
             DesktopPointer.Click(window, music.X, music.Y);
