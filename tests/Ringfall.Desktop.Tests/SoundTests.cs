@@ -129,6 +129,30 @@ public sealed class SoundTests : IDisposable
     private const float Silence = 0.003f;
 
     [SoundFact]
+    public void When_the_sound_server_dies_mid_run_the_game_says_so_once_plays_on_and_exits_in_order()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        using var server = SoundServer.Start();
+        var save = Path.Combine(GameProcess.NewFolder(), "save.json");
+        File.WriteAllText(save, GameProcess.SaveLoggedInToday());
+        var game = GameProcess.Start(["--seconds", "3600", "--report", "--save", save], server.Environment);
+        game.WaitForLogLine("Loaded scene 1 'MainMenu'");
+
+        server.Kill();
+        game.WaitForLogLine("The sound device stopped answering");
+        // Still running its frames: the stop is heard and the run ends in order, where closing the dead device
+        // used to wait forever.
+        game.Signal(GameProcess.SigTerm);
+        var run = game.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single(run.Errors.Split('\n'), line => line.StartsWith("[warning]", StringComparison.Ordinal));
+        Assert.DoesNotContain("[error]", run.Errors);
+        Assert.Contains("Stopping on SIGTERM", run.Errors);
+        Assert.Equal("MainMenuState", (string?)JsonNode.Parse(run.Output)!["state"]);
+    }
+
+    [SoundFact]
     public void Without_a_sound_device_the_game_plays_on_silently_after_one_warning()
     {
         var folder = GameProcess.NewFolder();
