@@ -1,4 +1,5 @@
 using Ringfall.Desktop.CommandLine;
+using Ringfall.Desktop.Hosting;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -15,6 +16,8 @@ public class CommandLineParserTests
         { ["--seconds", "2.5", "--frames", "900"], new HostOptions { Seconds = 2.5, Frames = 900 } },
         { ["--seconds", "3"], new HostOptions { Seconds = 3 } },
         { ["--seed", "-2147483648", "--frames", "2147483647"], new HostOptions { Seed = int.MinValue, Frames = int.MaxValue } },
+        { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
+        { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
     };
 
     [Theory]
@@ -49,7 +52,10 @@ public class CommandLineParserTests
     [InlineData(new[] { "--save", "--report" }, "--save needs a file path")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file path")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
-    [InlineData(new[] { "--arena", "--map", "1" }, "either --arena or --map")]
+    [InlineData(new[] { "--arena", "--map", "1" }, "Choose one of --arena, --map and --map-file")]
+    [InlineData(new[] { "--map", "1", "--map-file", "a.json" }, "Choose one of --arena, --map and --map-file")]
+    [InlineData(new[] { "--map-file" }, "--map-file needs a file path")]
+    [InlineData(new[] { "--map-file", "--headless" }, "--map-file needs a file path")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         var outcome = CommandLineParser.Parse(args);
@@ -69,10 +75,23 @@ public class CommandLineParserTests
         Assert.Null(outcome.Error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless" }, HostOptions.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--headless", "--matches", "3" }, 3 * HostOptions.HeadlessFramesPerMatch)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--frames", "50" }, 50)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--seconds", "5" }, null)]
+    [InlineData(new[] { "--headless", "--matches", "2000000000" }, int.MaxValue)]
+    public void A_headless_run_of_matches_gets_time_for_each_unless_told_when_to_stop(string[] args, int? frames)
+    {
+        var options = CommandLineParser.Parse(args).Options!;
+
+        Assert.Equal(frames, RunLimit.For(options, options.HeadlessDefaultFrames).Frames);
+    }
+
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map" })
+        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--save", "--seed", "--report", "--arena", "--map", "--map-file", "--autoplay", "--matches" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 

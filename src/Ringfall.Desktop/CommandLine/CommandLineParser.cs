@@ -21,13 +21,19 @@ public static class CommandLineParser
           --seed N           seed the game's random draws, so a run repeats exactly
           --report           print a JSON summary of the run to standard output at exit
           --arena            go straight to the arena level after the main menu loads
-          --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads
+          --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads;
+                             with --autoplay, every match is played on map K
+          --map-file PATH    play the map in this file (see the README for its format) after the main menu loads
+          --autoplay         a built-in pilot plays: it steers through the joystick and presses the menus' buttons
+          --matches N        stop once N matches have ended (N >= 1); with --autoplay and no --map the pilot
+                             plays the maps in turn; a headless run without --frames or --seconds gets 20 minutes a match
           --help             show this text
         """;
 
     public static ParseOutcome Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        string? error;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -44,8 +50,16 @@ public static class CommandLineParser
                 case "--arena":
                     options = options with { Arena = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--matches":
+                    if (!TryInteger(args, ref i, 1, int.MaxValue, out var matches, out error) || matches < 1)
+                        return ParseOutcome.Failure(error ?? $"--matches needs a whole number of at least 1, not '{args[i]}'.");
+                    options = options with { Matches = matches };
+                    break;
                 case "--frames":
-                    if (!TryInteger(args, ref i, 1, int.MaxValue, out var frames, out var error) || frames < 1)
+                    if (!TryInteger(args, ref i, 1, int.MaxValue, out var frames, out error) || frames < 1)
                         return ParseOutcome.Failure(error ?? $"--frames needs a whole number of at least 1, not '{args[i]}'.");
                     options = options with { Frames = frames };
                     break;
@@ -62,6 +76,10 @@ public static class CommandLineParser
                         return ParseOutcome.Failure(error ?? $"--map needs a map number from 0 to {SceneIndices.MapCount - 1}, not '{args[i]}'.");
                     options = options with { Map = map };
                     break;
+                case "--map-file":
+                    if (!TryPath(args, ref i, out var mapFile, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { MapFile = mapFile };
+                    break;
                 case "--screenshot":
                     if (!TryPath(args, ref i, out var screenshot, out error)) return ParseOutcome.Failure(error!);
                     options = options with { ScreenshotPath = screenshot };
@@ -76,8 +94,8 @@ public static class CommandLineParser
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return ParseOutcome.Failure("--screenshot needs the window; it cannot be used with --headless.");
-        if (options.Arena && options.Map is not null)
-            return ParseOutcome.Failure("Choose either --arena or --map, not both.");
+        if ((options.Arena ? 1 : 0) + (options.Map is null ? 0 : 1) + (options.MapFile is null ? 0 : 1) > 1)
+            return ParseOutcome.Failure("Choose one of --arena, --map and --map-file.");
         return ParseOutcome.Success(options);
     }
 

@@ -18,4 +18,16 @@ public sealed record HostOptions
     public bool Report { get; init; }
     public bool Arena { get; init; }
     public int? Map { get; init; }
+    /// <summary>A map file to play; only ever opened and read.</summary>
+    public string? MapFile { get; init; }
+    /// <summary>The built-in pilot plays the player and presses the buttons a player would.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Stop once this many matches have ended.</summary>
+    public int? Matches { get; init; }
+
+    /// <summary>Game time a headless run of matches may take for each, so a match that never ends still stops.</summary>
+    public const int HeadlessFramesPerMatch = 20 * 60 * 60;
+
+    /// <summary>The frames a headless run plays when neither --frames nor --seconds is given: enough for the matches asked for, else ten minutes.</summary>
+    public int HeadlessDefaultFrames => Matches is { } matches ? (int)Math.Min(int.MaxValue, (long)matches * HeadlessFramesPerMatch) : DefaultHeadlessFrames;
 }

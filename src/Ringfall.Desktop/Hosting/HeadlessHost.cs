@@ -11,10 +11,10 @@ public static class HeadlessHost
     {
         using var signals = ShutdownSignals.Listen();
         using var launch = GameLaunch.Start(options);
-        launch.Boot();
+        var session = launch.Boot();
         var runtime = launch.Runtime;
-        var limit = RunLimit.For(options, HostOptions.DefaultHeadlessFrames);
-        var stats = new FrameTimeStats();
+        var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
+        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested && !signals.StopRequested; played++)
         {
             stats.BeginFrame();

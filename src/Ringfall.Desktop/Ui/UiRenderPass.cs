@@ -18,6 +18,8 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
 {
     private readonly string? _fontFolder;
     private UiFonts? _fonts;
+    private PortraitCache? _portraits;
+    private PixelPictureCache? _pixelPictures;
 
     /// <summary>Fonts come from the folder given, else from content/fonts beside the program.</summary>
     public UiRenderPass(string? fontFolder = null) => _fontFolder = fontFolder;
@@ -25,6 +27,8 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         _fonts ??= new UiFonts(runtime.Log, _fontFolder);
+        _portraits ??= new PortraitCache(runtime.Log);
+        _pixelPictures ??= new PixelPictureCache(runtime.Log);
         var ui = runtime.Ui;
         ui.Layout(new Vector2(screenWidth, screenHeight));
         var canvases = ui.Canvases;
@@ -39,7 +43,12 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         for (var i = 0; i < gui.Count; i++) DrawGui(in gui[i]);
     }
 
-    public void Dispose() => _fonts?.Dispose();
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _portraits?.Dispose();
+        _pixelPictures?.Dispose();
+    }
 
     private void DrawTree(Transform transform)
     {
@@ -57,7 +66,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
     }
 
-    private static void DrawImage(Image image, RectTransform rect)
+    private void DrawImage(Image image, RectTransform rect)
     {
         var colour = image.Color;
         var selectable = image.SceneObject.GetComponent<Selectable>();
@@ -66,8 +75,36 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         if (box.Width <= 0f || box.Height <= 0f) return;
         var radius = image.CornerRadius * rect.Scale;
         var outline = image.OutlineWidth * rect.Scale;
-        if (colour.A > 0f) FillRounded(box, radius, ToRaylib(colour));
+        if (image.Picture is not null) DrawPicture(image.Picture, box, colour);
+        else if (colour.A > 0f) FillRounded(box, radius, ToRaylib(colour));
         if (outline > 0f && image.OutlineColor.A > 0f) OutlineRounded(box, radius, outline, ToRaylib(image.OutlineColor));
+    }
+
+    /// <summary>Fitted inside the box and centred, keeping its shape; the image's colour tints it.</summary>
+    private void DrawPicture(Picture picture, UiRect box, EngineColor tint)
+    {
+        if (tint.A <= 0f) return;
+        switch (picture)
+        {
+            case ModelPicture portrait:
+                var side = MathF.Min(box.Width, box.Height);
+                if (_portraits!.Get(portrait, side) is not { } rendered) return;
+                var size = rendered.Texture.Width;
+                // Render textures come out upside down: the source is read with a negative height.
+                DrawFitted(rendered.Texture, new Rectangle(0f, 0f, size, -size), size, size, box, tint);
+                break;
+            case PixelPicture pixels:
+                if (_pixelPictures!.Get(pixels) is not { } texture) return;
+                DrawFitted(texture, new Rectangle(0f, 0f, pixels.Width, pixels.Height), pixels.Width, pixels.Height, box, tint);
+                break;
+        }
+    }
+
+    private static void DrawFitted(Texture2D texture, Rectangle source, float width, float height, UiRect box, EngineColor tint)
+    {
+        var scale = MathF.Min(box.Width / width, box.Height / height);
+        var target = new Rectangle(box.X + (box.Width - width * scale) * 0.5f, box.Y + (box.Height - height * scale) * 0.5f, width * scale, height * scale);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
     }
 
     private void DrawLabel(TextLabel label, RectTransform rect)

@@ -4,7 +4,7 @@ namespace Ringfall.Engine.Input;
 
 /// <summary>
 /// What the player's devices say this frame: one pointer (mouse or first touch) in screen pixels,
-/// a movement direction from keys or a gamepad stick, and the back key. Written by the host at the input step.
+/// a movement direction from keys or a gamepad stick, the back key and the function keys. Written by the host at the input step.
 /// </summary>
 public sealed class InputState
 {
@@ -27,4 +27,9 @@ public sealed class InputState
     /// <summary>Direction from WASD, arrows or a gamepad stick, each axis -1..1 (y up is forward).</summary>
     public Vector2 MoveAxis { get; set; }
     public bool BackPressed { get; set; }
+
+    /// <summary>Function keys that went down this frame: bit n stands for key Fn (F1 to F12).</summary>
+    public int FunctionKeysPressed { get; set; }
+
+    public bool FunctionKeyPressed(int number) => number is >= 1 and <= 12 && (FunctionKeysPressed & (1 << number)) != 0;
 }

@@ -13,6 +13,6 @@ public sealed class Image : Graphic
     /// <summary>Outline thickness in canvas units; none at 0.</summary>
     public float OutlineWidth { get; set; }
 
-    /// <summary>Drawn over the fill, fitted inside the rectangle; none leaves a plain panel.</summary>
+    /// <summary>Shown in place of the fill, fitted inside the rectangle and tinted by <see cref="Graphic.Color"/> (white shows it as it is); none leaves a plain panel.</summary>
     public Picture? Picture { get; set; }
 }

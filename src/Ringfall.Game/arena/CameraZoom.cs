@@ -27,7 +27,8 @@ public sealed class CameraZoom : Behaviour
 
     protected override void Start() => InitializeComponents();
 
-    protected override void Update() => ControlZoom();
+    // After every Update, so a watcher gained or a target locked this frame shows in this frame's distance.
+    protected override void LateUpdate() => ControlZoom();
 
     private void InitializeComponents()
     {

@@ -86,6 +86,21 @@ public sealed partial class Enemy : Behaviour
     /// <summary>Where the bot is heading; none until it first picks a target.</summary>
     public Transform? CurrentTarget => _target;
     public bool IsDying => _dyingProcess;
+
+    /// <summary>
+    /// The bot means to walk this frame: alive, free to move, with a target farther off than where its state
+    /// stops. Whether it got anywhere is up to the walls; watching both tells a stuck bot.
+    /// </summary>
+    public bool WantsToMove => !_dyingProcess && _canMove && _moveSpeed > 0f && _target.IsPresent() && _distanceToTarget > StopDistance
+                               && !CurrentStateIs(GameState.TutorialState);
+
+    private float StopDistance => State switch
+    {
+        EnemyState.Roaming or EnemyState.LookingForHeal or EnemyState.RunningAway => ArrivalDistance,
+        EnemyState.ForcedRoaming => ForcedStopDistance,
+        EnemyState.Attacking => CombatDistance,
+        _ => float.PositiveInfinity,
+    };
     public int CurrentPatrolPointIndex => _currentPatrolPointIndex;
 
     /// <summary>Raised with the bot when it dies, before its own death effects.</summary>

@@ -1,7 +1,9 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Economy;
+using Ringfall.Game.Content.Maps;
 using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
 using Ringfall.Game.Economy;
@@ -14,8 +16,10 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, SkinsCollection skins)
+    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
     {
+        Tuning = tuning;
+        Maps = maps;
         Economy = economy;
         Skins = skins;
         Texts = texts;
@@ -34,6 +38,9 @@ public sealed class GameAssets
     /// <summary>The interface texts of every language.</summary>
     public GameTexts Texts { get; }
 
+    /// <summary>The designer's numbers: rewards, the weapon ladder, the bots.</summary>
+    public GameTuning Tuning { get; }
+
     /// <summary>The free coin and the daily rewards.</summary>
     public EconomyData Economy { get; }
 
@@ -43,16 +50,21 @@ public sealed class GameAssets
     /// <summary>The weapon ladder, in upgrade order.</summary>
     public WeaponsCollection Weapons { get; }
 
-    public static GameAssets Load(Runtime runtime)
+    /// <summary>The maps of the run: the game's own, and the one given with --map-file.</summary>
+    public MapCatalog Maps { get; }
+
+    public static GameAssets Load(Runtime runtime, string? mapFile = null)
     {
         var texts = runtime.Assets.Load(TextFiles.Load(TextFiles.DefaultDirectory));
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
         var sounds = GameSounds.Load(runtime);
-        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects));
-        var economy = EconomyData.Load(runtime);
-        var skins = SkinAssets.Load(runtime, texts, SkinFile.DefaultPath);
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, skins);
+        var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
+        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
+        var economy = EconomyData.Load(runtime, tuning.Economy);
+        var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
+        var maps = MapCatalog.Load(runtime.Log, mapFile);
+        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
+using Ringfall.Game.Content.Pilot;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Content;
@@ -14,10 +15,13 @@ public sealed class GameSession(Runtime runtime)
 
     public SessionRecorder Recorder { get; } = new();
 
+    /// <summary>The built-in player of an --autoplay run; none otherwise.</summary>
+    public Autopilot? Pilot { get; internal set; }
+
     /// <summary>Adds a part to the report, built when the report is (menus opened, sounds played...).</summary>
     public void AddReportSection(string name, Func<JsonNode?> build) => _sections.Add((name, build));
 
-    /// <summary>A JSON summary of the run: state, states entered, loaded scenes, loading progress, frames, log counts.</summary>
+    /// <summary>A JSON summary of the run: state, states entered, loaded scenes, loading progress, matches, frames, log counts.</summary>
     public JsonObject BuildReport()
     {
         var gameManager = GameManager.Instance;
@@ -29,6 +33,7 @@ public sealed class GameSession(Runtime runtime)
             ["scenesLoaded"] = ToArray(Recorder.ScenesLoaded, static s => new JsonObject { ["index"] = s.Index, ["name"] = s.Name }),
             ["progress"] = ToArray(Recorder.Progress, static p => p),
             ["menus"] = ToArray(Recorder.Menus, static m => new JsonObject { ["menu"] = m.Menu.ToString(), ["action"] = m.Opened ? "opened" : "closed" }),
+            ["matches"] = ToArray(Recorder.Matches, static m => m.ToJson()),
             ["frames"] = Runtime.Time.FrameCount,
             ["log"] = new JsonObject
             {

@@ -1,6 +1,8 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.Arena;
+using Ringfall.Game.Content.Pilot;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Content.Session;
 using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content;
@@ -13,15 +15,24 @@ public static class RingfallGame
 {
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
-        var assets = GameAssets.Load(runtime);
+        var assets = GameAssets.Load(runtime, options.MapFile);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime);
+        session.Recorder.Seed = options.Seed;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
         if (options.Arena) ArenaScoreboard.AttachReport(session);
-        if (options.DirectLevel is { } level)
+        // A map file that was refused has said why at load; the game stays in the main menu.
+        if (options.DirectLevel is { } level && assets.Maps.CanPlay(level))
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
+        if (options.Matches is { } matches)
+            new SceneObject("Match Quota").AddComponent(new MatchQuota { Recorder = session.Recorder, Matches = matches });
+        if (options.Autoplay)
+        {
+            var settings = PilotSettingsFile.Load(PilotSettingsFile.DefaultPath, runtime.Log);
+            session.Pilot = Autopilot.Install(runtime, settings, new PilotSchedule(session.Recorder, options.PilotMap, options.Matches), options.Seed);
+        }
         return session;
     }
 }

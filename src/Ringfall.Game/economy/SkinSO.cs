@@ -12,6 +12,9 @@ namespace Ringfall.Game.Economy;
 /// </summary>
 public sealed class SkinSO : DataAsset
 {
+    /// <summary>The currency whose icon is shown beside the price; payment always comes from the free coin.</summary>
+    public CurrencySO? currency { get; set; }
+
     /// <summary>The character model of this skin.</summary>
     public Template? template { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfall.Engine;
 
 namespace Ringfall.Game.Settings;
@@ -42,6 +43,30 @@ public sealed class GameTexts : DataAsset
         for (var i = 0; i < entries.Length; i++) entries[i] = new TranslateList(Languages[i], Text(id, Languages[i]));
         return entries;
     }
+
+    /// <summary>
+    /// The translations of a text with a number or name put in its "{0}" ("{0} opponents"); a text whose
+    /// placeholders do not fit is shown as written, with one warning.
+    /// </summary>
+    public TranslateList[] Translations(string id, object argument)
+    {
+        var entries = Translations(id);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            try
+            {
+                entries[i] = entries[i] with { text = string.Format(CultureInfo.InvariantCulture, entries[i].text, argument) };
+            }
+            catch (FormatException)
+            {
+                WarnOnce(id, entries[i].language, $"Text \"{id}\" in {entries[i].language} does not take one value in {{0}}; it is shown as written");
+            }
+        }
+        return entries;
+    }
+
+    /// <summary>Whether label <paramref name="id"/> has an English text, so its translations can be asked for without a warning.</summary>
+    public bool Has(string id) => Table(SystemLanguage.English).ContainsKey(id);
 
     private IReadOnlyDictionary<string, string> Table(SystemLanguage language) =>
         _tables.TryGetValue(language, out var table) ? table : NoTexts;

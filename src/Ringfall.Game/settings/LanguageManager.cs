@@ -15,6 +15,9 @@ public sealed class LanguageManager : PersistentSingleton<LanguageManager>
 
     public SystemLanguage CurrentLanguage => _currentLanguage;
 
+    /// <summary>Whether a language has been announced yet; until then labels keep the text they were made with.</summary>
+    public bool HasAnnounced { get; private set; }
+
     protected override void Start()
     {
         if (_config is null)
@@ -29,6 +32,7 @@ public sealed class LanguageManager : PersistentSingleton<LanguageManager>
     public void ChangeLanguage(SystemLanguage newLanguage)
     {
         _currentLanguage = newLanguage;
+        HasAnnounced = true;
         OnLanguageChanged?.Invoke(newLanguage);
     }
 }

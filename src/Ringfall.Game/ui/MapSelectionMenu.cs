@@ -2,10 +2,16 @@ using Ringfall.Engine.UI;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>Where the player picks the map of the next match.</summary>
+/// <summary>Where the player picks the map of the next match: map button k leads to the search for level scene 3 + k.</summary>
 public sealed class MapSelectionMenu : Menu
 {
+    /// <summary>The level scene of the first map; the maps follow in the order of their buttons.</summary>
+    public const int FirstMapLevel = 3;
+
     internal Button? _backButton { get; init; }
+
+    /// <summary>One button per map, in the order of the maps' level scenes.</summary>
+    internal IReadOnlyList<Button> _mapButtons { get; init; } = [];
 
     protected override void Awake()
     {
@@ -15,7 +21,24 @@ public sealed class MapSelectionMenu : Menu
 
     protected override void InitializeVariables() => menu = MenuType.MapSelectionMenu;
 
-    protected override void AddButtonListeners() => _backButton?.onClick.AddListener(Back);
+    protected override void AddButtonListeners()
+    {
+        _backButton?.onClick.AddListener(Back);
+        for (var k = 0; k < _mapButtons.Count; k++)
+        {
+            var index = k;
+            _mapButtons[k].onClick.AddListener(() => ChooseMap(index));
+        }
+    }
+
+    private void ChooseMap(int index)
+    {
+        PlayButtonPress();
+        var canvas = CanvasManager.Instance;
+        if (canvas is null) return;
+        canvas.OpenMenu(MenuType.QueueMenu);
+        if (canvas.currentMenu is QueueMenu queue) queue.StartQueue(index + FirstMapLevel);
+    }
 
     private void Back()
     {

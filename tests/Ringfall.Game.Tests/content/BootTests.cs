@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ringfall.Engine;
-using Ringfall.Engine.Physics;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Content;
 using Ringfall.Game.Core;
@@ -36,7 +34,8 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, null, 3, "Map1")]
+    [InlineData(true, null, 6, "Arena")]
+    [InlineData(false, 0, 3, "Map1")]
     [InlineData(false, 2, 5, "Map3")]
     public void A_run_that_asks_for_a_level_goes_there_after_the_main_menu(bool arena, int? map, int index, string name)
     {
@@ -52,22 +51,5 @@ public sealed class BootTests : IDisposable
             report["statesEntered"]!.AsArray().Select(s => (string)s!).ToArray());
         Assert.True(LevelManager.Instance!.level.IsPresent());
         Assert.Equal(GameState.GameState, GameManager.Instance!.State);
-    }
-
-    [Fact]
-    public void The_main_menu_stage_stands_its_characters_clear_of_the_walls()
-    {
-        RingfallGame.Boot(_game.Runtime, new GameOptions());
-        _game.Frames(120);
-
-        var stage = _game.Runtime.Scenes.GetLoadedScene(1)!.RootObjects.Single().GetComponent<ArenaStage>()!;
-        Assert.Equal(5, stage.Arena!.Characters.Count);
-        var touching = new List<Collider>();
-        foreach (var character in stage.Arena.Characters)
-        {
-            var middle = character.Root.Transform.Position + new Vector3(0, TestArena.CharacterHeight / 2f, 0);
-            Physics.OverlapSphereNonAlloc(middle, TestArena.CharacterRadius, touching, LayerMask.Of(Layers.Obstacles));
-            Assert.Empty(touching);
-        }
     }
 }

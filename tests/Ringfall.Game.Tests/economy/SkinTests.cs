@@ -29,7 +29,7 @@ public sealed class SkinTests : IDisposable
     {
         var collection = new SkinsCollection();
         foreach (var definition in definitions.Length > 0 ? definitions : Definitions)
-            collection.skins.Add(_game.Runtime.Assets.Load(SkinAssets.Create(definition, UiParts.Texts)));
+            collection.skins.Add(_game.Runtime.Assets.Load(SkinAssets.Create(definition, UiParts.Texts, null)));
         return _game.Runtime.Assets.Load(collection);
     }
 
@@ -56,7 +56,7 @@ public sealed class SkinTests : IDisposable
     public void A_skin_not_free_is_owned_only_when_the_save_says_so()
     {
         var definition = Definitions[1];
-        var authoredOwned = SkinAssets.Create(definition, UiParts.Texts);
+        var authoredOwned = SkinAssets.Create(definition, UiParts.Texts, null);
         authoredOwned.purchased = true;
         _game.Runtime.Assets.Load(authoredOwned);
         Assert.False(authoredOwned.purchased);

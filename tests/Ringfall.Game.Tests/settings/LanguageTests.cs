@@ -72,7 +72,7 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
-    public void A_label_disabled_during_a_change_keeps_its_old_text_until_the_next_change()
+    public void A_label_disabled_during_a_change_shows_the_new_language_when_enabled_again()
     {
         var label = Label("?", PlayTranslations);
         _game.Frames(1);
@@ -80,12 +80,20 @@ public sealed class LanguageTests : IDisposable
 
         label.SceneObject.SetActive(false);
         _config.SetLanguage(1);
-        label.SceneObject.SetActive(true);
-        _game.Frames(1);
         Assert.Equal("Play", label.Text);
+        label.SceneObject.SetActive(true);
 
-        _config.SetLanguage(1);
         Assert.Equal("Jogar", label.Text);
+    }
+
+    [Fact]
+    public void A_label_enabled_before_any_announcement_keeps_the_text_it_was_made_with()
+    {
+        var hidden = Label("Authored", PlayTranslations);
+        hidden.SceneObject.SetActive(false);
+        hidden.SceneObject.SetActive(true);
+
+        Assert.Equal("Authored", hidden.Text);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content;
+using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 using GameSettings = Ringfall.Game.Settings.Settings;
 
@@ -13,11 +14,13 @@ public sealed class InterfaceLanguageTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Boot()
+    private GameSession Boot()
     {
         _game.SkipDailyBonus();
-        RingfallGame.Boot(_game.Runtime, new GameOptions());
-        _game.Frames(3);
+        var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
+        // The loading display covers the menus until the main menu's scene has loaded.
+        for (var frame = 0; frame < 600 && LevelLoader.Instance is not { IsLoading: false, CurrentSceneID: 1 }; frame++) _game.Frames(1);
+        return session;
     }
 
     private string Caption(string button) => UiDriver.Find<Button>(_game.Runtime, button)!.Transform.Find("Label")!.SceneObject.GetComponent<TextLabel>()!.Text;
@@ -26,7 +29,7 @@ public sealed class InterfaceLanguageTests : IDisposable
         CanvasManager.Instance!.Menus.First(m => m.menu == type).Transform.FindDeep("Title")!.SceneObject.GetComponent<TextLabel>()!;
 
     [Fact]
-    public void Changing_the_language_relabels_the_shown_labels_at_once_and_hidden_ones_at_the_next_change()
+    public void Changing_the_language_relabels_the_shown_labels_at_once_and_hidden_ones_when_they_show()
     {
         Boot();
         Assert.Equal("PLAY", Caption("PlayButton"));
@@ -35,12 +38,10 @@ public sealed class InterfaceLanguageTests : IDisposable
         GameSettings.Instance!.SetLanguage(1);
         Assert.Equal("JOGAR", Caption("PlayButton"));
         Assert.Equal("CONFIGURAÇÕES", Caption("SettingsButton"));
-        // The store was closed (its label disabled) during the change.
+        // The store was closed (its label disabled) during the change: it opens in the new language.
         Assert.True(UiDriver.Click(_game.Runtime, "StoreButton"));
-        Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
-
-        GameSettings.Instance.SetLanguage(1);
         Assert.Equal("Loja", Title(MenuType.StoreMenu).Text);
+
         GameSettings.Instance.SetLanguage(0);
         Assert.Equal("Store", Title(MenuType.StoreMenu).Text);
         Assert.Equal("PLAY", Caption("PlayButton"));
@@ -64,9 +65,7 @@ public sealed class InterfaceLanguageTests : IDisposable
     [Fact]
     public void The_report_lists_the_menus_opened_and_closed_in_order_and_the_clicks_sound()
     {
-        _game.SkipDailyBonus();
-        var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
-        _game.Frames(3);
+        var session = Boot();
         Assert.True(UiDriver.Click(_game.Runtime, "PlayButton"));
         Assert.True(UiDriver.Click(_game.Runtime, "MapSelectionMenuBack"));
 

@@ -1,8 +1,10 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
+using Ringfall.Game.Content.UI;
 
 namespace Ringfall.Game.Content.Characters;
 
@@ -13,35 +15,37 @@ namespace Ringfall.Game.Content.Characters;
 public static class BotTemplate
 {
     public const float MaxHealth = 100f;
-    public const float CombatSpeed = 3f;
-    public const float RoamingSpeed = 2.5f;
-    public const int LookForHealChance = 30;
-    public const float ViewRadius = 9f;
-    public const float ViewAngle = 90f;
     public const float MeshResolution = 0.3f;
 
     private static readonly Template Model = CharacterParts.ModelTemplate(CharacterLooks.Bot);
 
-    /// <summary>A bot template fighting with the given weapon ladder; <paramref name="forcedPassive"/> bots never aim.</summary>
-    public static Template Create(WeaponsCollection weapons, bool forcedPassive = false, float maxHealth = MaxHealth) =>
-        new("Bot", root => Build(root, weapons, forcedPassive, maxHealth));
+    /// <summary>
+    /// A bot template fighting with the given weapon ladder and tuned by <paramref name="tuning"/> (the built-in
+    /// values by default); <paramref name="forcedPassive"/> bots never aim; a <paramref name="maxHealth"/> replaces the tuned one.
+    /// </summary>
+    public static Template Create(WeaponsCollection weapons, bool forcedPassive = false, float? maxHealth = null, BotTuning? tuning = null)
+    {
+        var values = tuning ?? BotTuning.BuiltIn;
+        if (maxHealth is { } health) values = values with { MaxHealth = health };
+        return new Template("Bot", root => Build(root, weapons, forcedPassive, values));
+    }
 
-    private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive, float maxHealth)
+    private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive, BotTuning tuning)
     {
         CharacterParts.AddBody(root);
-        var health = CharacterParts.AddHealth(root, maxHealth);
+        var health = root.AddComponent(new HealthSystem { MaxHealth = tuning.MaxHealth, InjuryThreshold = tuning.InjuryThreshold });
         var attack = CharacterParts.AddAttack(root, weapons);
         attack.forcedPassive = forcedPassive;
         var enemy = root.AddComponent<Enemy>();
-        enemy.CombatSpeed = CombatSpeed;
-        enemy.RoamingSpeed = RoamingSpeed;
-        enemy.MoveSpeed = RoamingSpeed;
-        enemy.LookForHealChance = LookForHealChance;
+        enemy.CombatSpeed = tuning.CombatSpeed;
+        enemy.RoamingSpeed = tuning.RoamingSpeed;
+        enemy.MoveSpeed = tuning.RoamingSpeed;
+        enemy.LookForHealChance = tuning.LookForHealChance;
         enemy.ObstacleMask = LayerMask.Of(Layers.Obstacles);
         enemy.ghostVFX = EffectTemplates.DeathGhost;
         enemy.killVFX = EffectTemplates.KillBurst;
         enemy.flashMaterial = CharacterMaterials.Flash;
-        CharacterParts.AddEye(root, CharacterMaterials.BotCone, ViewRadius, ViewAngle, MeshResolution);
+        CharacterParts.AddEye(root, CharacterMaterials.BotCone, tuning.ViewRadius, tuning.ViewAngle, MeshResolution);
 
         var model = Model.Instantiate(root.Transform);
         model.GetComponentsInChildren(enemy.renderers, includeInactive: true);
@@ -52,5 +56,6 @@ public static class BotTemplate
         health.OnDamaged.AddListener(enemy.FlashMaterial);
         health.OnHealthEmptied.AddListener(enemy.InvokeOnDied);
         attack.OnHasTarget.AddListener(enemy.DetermineHasTarget);
+        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.BotFill);
     }
 }

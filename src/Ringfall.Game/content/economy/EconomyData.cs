@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Economy;
 
 namespace Ringfall.Game.Content.Economy;
@@ -7,10 +8,7 @@ namespace Ringfall.Game.Content.Economy;
 /// <summary>The free coin, loaded into the run's data assets so its saved balance is in place, and the daily rewards.</summary>
 public sealed class EconomyData
 {
-    public const string FreeCoinSaveName = "FreeCoin";
-
     private static readonly CurrencyIcon CoinIcon = new(new Color(1f, 0.8f, 0.2f), new Color(0.75f, 0.5f, 0.05f), "$");
-    private static readonly int[] DefaultRewards = [50, 60, 70, 80, 100, 120, 150];
 
     private EconomyData(CurrencySO freeCoin, IReadOnlyList<int> rewards)
     {
@@ -23,9 +21,9 @@ public sealed class EconomyData
     /// <summary>Daily reward amounts by reward day; never empty.</summary>
     public IReadOnlyList<int> Rewards { get; }
 
-    public static EconomyData Load(Runtime runtime)
+    public static EconomyData Load(Runtime runtime, EconomyTuning tuning)
     {
-        var freeCoin = runtime.Assets.Load(new CurrencySO("Free Coin", FreeCoinSaveName, CoinIcon));
-        return new EconomyData(freeCoin, DefaultRewards);
+        var freeCoin = runtime.Assets.Load(new CurrencySO("Free Coin", tuning.FreeCoinSaveName, CoinIcon));
+        return new EconomyData(freeCoin, tuning.Rewards);
     }
 }

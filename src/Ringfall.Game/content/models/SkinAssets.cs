@@ -7,25 +7,26 @@ using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.Models;
 
-/// <summary>Turns the skins file into the skin data assets: each with its model template, its portrait and its translated name.</summary>
+/// <summary>Turns the skins file into the skin data assets: each with its model template, its portrait, its translated name and the currency of its price.</summary>
 public static class SkinAssets
 {
-    /// <summary>Three-quarters from the front, a little above, framing the whole figure.</summary>
-    private static readonly Vector3 PortraitEye = new(1.35f, 1.55f, 3.1f);
-    private static readonly Vector3 PortraitTarget = new(0f, 1.02f, 0f);
-    private const float PortraitFieldOfView = 34f;
+    /// <summary>Three-quarters from the front, a little above, from the thighs up: headgear and build read best there.</summary>
+    private static readonly Vector3 PortraitEye = new(1.05f, 1.5f, 2.4f);
+    private static readonly Vector3 PortraitTarget = new(0f, 1.24f, 0f);
+    private const float PortraitFieldOfView = 37f;
 
     /// <summary>Loads every skin and the collection into the runtime's assets, so ownership is read from the save now.</summary>
-    public static SkinsCollection Load(Runtime runtime, GameTexts texts, string path)
+    public static SkinsCollection Load(Runtime runtime, GameTexts texts, CurrencySO? currency, string path)
     {
         var collection = new SkinsCollection();
         foreach (var definition in SkinFile.Load(path))
-            collection.skins.Add(runtime.Assets.Load(Create(definition, texts)));
+            collection.skins.Add(runtime.Assets.Load(Create(definition, texts, currency)));
         return runtime.Assets.Load(collection);
     }
 
-    public static SkinSO Create(SkinDefinition definition, GameTexts texts) => new()
+    public static SkinSO Create(SkinDefinition definition, GameTexts texts, CurrencySO? currency) => new()
     {
+        currency = currency,
         Name = definition.Name,
         skinName = definition.Name,
         nameTranslations = texts.Translations(definition.Label),

@@ -1,4 +1,5 @@
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Content.Maps;
 using Ringfall.Engine.Scenes;
 
 namespace Ringfall.Game.Content.Scenes;
@@ -8,21 +9,23 @@ public static class GameBuildList
 {
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
-        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds);
-        var stopWhenDecided = options.Arena && options.Headless;
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
+        var practiceBot = TutorialSceneBuilder.CreateBot(assets.Weapons);
+        var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;
         var scenes = new List<SceneDefinition>
         {
             new("Persistent", scene => PersistentSceneBuilder.Build(scene, assets)),
-            new("MainMenu", ArenaSceneBuilder.MainMenuStage),
-            new("Tutorial", ArenaSceneBuilder.Tutorial),
+            new("MainMenu", scene => MainMenuSceneBuilder.Build(scene, characters.Player, assets.Sounds.MenuMusic)),
+            new("Tutorial", scene => TutorialSceneBuilder.Build(scene, characters.Player, practiceBot)),
         };
         for (var k = 0; k < SceneIndices.MapCount; k++)
         {
-            var map = k;
-            scenes.Add(k == 0
-                ? new SceneDefinition("Map1", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided))
-                : new SceneDefinition("Map" + (k + 1), scene => ArenaSceneBuilder.Map(scene, map)));
+            var map = assets.Maps.BuiltIn[k];
+            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds)));
         }
+        scenes.Add(new SceneDefinition("Arena", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided)));
+        if (assets.Maps.FromFile is { } fromFile)
+            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds)));
         return scenes;
     }
 }

@@ -2,11 +2,13 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Economy;
 using Ringfall.Game.Levels;
+using Ringfall.Game.UI;
 using Ringfall.Game.Content.Settings;
 
 namespace Ringfall.Game.Content.Scenes;
@@ -19,21 +21,37 @@ public static class PersistentSceneBuilder
 
     public static IEnumerable<float> Build(Scene scene, GameAssets assets)
     {
+        AddDiagnostics();
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
-        new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
+        var pools = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools;
+        pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
+        pools.Add(new Pool(EffectTemplates.DeathGhost, EffectTemplates.DeathEffectPoolSize));
+        pools.Add(new Pool(EffectTemplates.KillBurst, EffectTemplates.DeathEffectPoolSize));
         SettingsObjectsBuilder.Build(assets);
         var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         economyManager.freeCoin = assets.Economy.FreeCoin;
         economyManager.rewards.AddRange(assets.Economy.Rewards);
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
-        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress);
+        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = CameraOffset;
         camera.Transform.LookAt(Vector3.Zero);
         camera.AddComponent<Camera>();
+    }
+
+    /// <summary>The frame-time display (F3) and the error console (F4), hidden until their key is pressed.</summary>
+    private static void AddDiagnostics()
+    {
+        var diagnostics = new SceneObject("Diagnostics");
+        diagnostics.AddComponent<ConsoleToGUI>();
+        diagnostics.AddComponent(new FPSDisplay
+        {
+            DisplayFPSColorText = new Color(0.55f, 1f, 0.55f),
+            DisplayCriticalFPSColorText = new Color(1f, 0.62f, 0.25f),
+        });
     }
 }

@@ -8,4 +8,8 @@ public static class SceneIndices
     public const int Tutorial = 2;
     public const int FirstMap = 3;
     public const int MapCount = 3;
+    /// <summary>The generated combat arena, after the maps: no map button leads there.</summary>
+    public const int Arena = FirstMap + MapCount;
+    /// <summary>The map a player gave with --map-file; in the build only when one was given.</summary>
+    public const int MapFile = Arena + 1;
 }

@@ -38,15 +38,35 @@ public static class UiParts
 
     /// <summary>
     /// A label that shows the text of <paramref name="textId"/> (a label id of content/texts) in each language as the
-    /// language changes; it starts with the English text.
+    /// language changes. It starts in the language announced last, English before the first announcement, so a
+    /// label built after it (in a level scene) does not wait for the next change to read right.
     /// </summary>
     public static TextLabel Translated(string name, Transform parent, string textId, float fontSize,
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var translations = Texts.Translations(textId);
-        var label = Label(name, parent, translations[0].text, fontSize, color, alignment, bold);
+        var label = Label(name, parent, InCurrentLanguage(translations), fontSize, color, alignment, bold);
         label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
         return label;
+    }
+
+    /// <summary>A translated label whose texts take one value in their "{0}" ("{0} opponents").</summary>
+    public static TextLabel Translated(string name, Transform parent, string textId, object argument, float fontSize,
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var translations = Texts.Translations(textId, argument);
+        var label = Label(name, parent, InCurrentLanguage(translations), fontSize, color, alignment, bold);
+        label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
+        return label;
+    }
+
+    private static string InCurrentLanguage(TranslateList[] translations)
+    {
+        var languages = LanguageManager.Instance;
+        if (languages.IsPresent())
+            foreach (var entry in translations)
+                if (entry.language == languages.CurrentLanguage) return entry.text;
+        return translations[0].text;
     }
 
     /// <summary>A rounded button with the translated caption <paramref name="textId"/>; <paramref name="primary"/> gives it the accent colour.</summary>
@@ -61,5 +81,39 @@ public static class UiParts
             primary ? UiPalette.AccentText : UiPalette.Text, bold: true);
         caption.RectTransform.Stretch();
         return button;
+    }
+
+    /// <summary>
+    /// An on/off switch: a dark track with a knob on the left, covered while on by the accent track with its knob
+    /// on the right.
+    /// </summary>
+    public static Toggle Switch(string name, Transform parent, Vector2 size)
+    {
+        var track = Panel(name, parent, UiPalette.SwitchOff, cornerRadius: size.Y * 0.5f);
+        track.OutlineColor = UiPalette.ButtonEdge;
+        track.OutlineWidth = 3f;
+        track.RectTransform.SizeDelta = size;
+        var knobSize = new Vector2(size.Y - 16f, size.Y - 16f);
+        var offKnob = Panel("KnobOff", track.Transform, UiPalette.SoftText, cornerRadius: knobSize.Y * 0.5f);
+        offKnob.RaycastTarget = false;
+        offKnob.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), knobSize);
+        var on = Panel("On", track.Transform, UiPalette.Accent, cornerRadius: size.Y * 0.5f);
+        on.RaycastTarget = false;
+        on.RectTransform.Stretch();
+        var onKnob = Panel("KnobOn", on.Transform, UiPalette.Text, cornerRadius: knobSize.Y * 0.5f);
+        onKnob.RaycastTarget = false;
+        onKnob.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), knobSize);
+        var toggle = track.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = on;
+        return toggle;
+    }
+
+    /// <summary>An image that shows a picture (a model portrait), drawn by the host; it takes no clicks.</summary>
+    public static Image Picture(string name, Transform parent, Picture? picture = null)
+    {
+        var image = Panel(name, parent, Color.White);
+        image.Picture = picture;
+        image.RaycastTarget = false;
+        return image;
     }
 }

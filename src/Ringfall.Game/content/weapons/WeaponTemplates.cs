@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Settings;
@@ -8,20 +9,33 @@ using Ringfall.Game.Settings;
 namespace Ringfall.Game.Content.Weapons;
 
 /// <summary>
-/// The four weapons of the ladder in upgrade order: the starting pistol, the shotgun, the marksman rifle and
-/// the assault rifle. Each has its own look, shot sound, damage and rate, tuned so that a fight between two
-/// characters of 100 health lasts a few seconds.
+/// The weapons of the ladder in upgrade order, from the tuning data (by default the starting pistol, the shotgun,
+/// the marksman rifle and the assault rifle). Each look brings its own model and shot sound; the data sets the
+/// damage and the rate.
 /// </summary>
 public static class WeaponTemplates
 {
-    public static WeaponsCollection CreateLadder(GameSounds sounds, AudioMixer? effects)
+    /// <summary>The looks the tuning data may name.</summary>
+    public static readonly IReadOnlyCollection<string> LookNames =
+        [WeaponLooks.Pistol.Name, WeaponLooks.Shotgun.Name, WeaponLooks.Dmr.Name, WeaponLooks.AssaultRifle.Name];
+
+    public static WeaponsCollection CreateLadder(GameSounds sounds, AudioMixer? effects, IReadOnlyList<WeaponStats>? rungs = null)
     {
         var ladder = new WeaponsCollection { Name = "WeaponsCollection" };
-        ladder.weapons.Add(Create(WeaponLooks.Pistol, shotgun: false, damage: 10, firerate: 2f, sounds.PistolFire, effects));
-        ladder.weapons.Add(Create(WeaponLooks.Shotgun, shotgun: true, damage: 12, firerate: 1f, sounds.ShotgunFire, effects));
-        ladder.weapons.Add(Create(WeaponLooks.Dmr, shotgun: false, damage: 30, firerate: 0.8f, sounds.DmrFire, effects));
-        ladder.weapons.Add(Create(WeaponLooks.AssaultRifle, shotgun: false, damage: 9, firerate: 6f, sounds.AssaultRifleFire, effects));
+        foreach (var rung in rungs ?? WeaponLadderTuning.BuiltIn)
+        {
+            var (look, fireSFX) = LookAndSound(rung.Look, sounds);
+            ladder.weapons.Add(Create(look, rung.Shotgun, rung.Damage, rung.FireRate, fireSFX, effects));
+        }
         return ladder;
+    }
+
+    private static (WeaponLook Look, AudioClipCollection Sound) LookAndSound(string name, GameSounds sounds)
+    {
+        if (name == WeaponLooks.Shotgun.Name) return (WeaponLooks.Shotgun, sounds.ShotgunFire);
+        if (name == WeaponLooks.Dmr.Name) return (WeaponLooks.Dmr, sounds.DmrFire);
+        if (name == WeaponLooks.AssaultRifle.Name) return (WeaponLooks.AssaultRifle, sounds.AssaultRifleFire);
+        return (WeaponLooks.Pistol, sounds.PistolFire);
     }
 
     public static Template Create(WeaponLook look, bool shotgun, int damage, float firerate, AudioClipCollection? fireSFX, AudioMixer? effects) =>

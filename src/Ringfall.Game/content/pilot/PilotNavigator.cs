@@ -1,0 +1,139 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Levels;
+
+namespace Ringfall.Game.Content.Pilot;
+
+/// <summary>
+/// Finds the pilot's way across the map: probes the floor into a <see cref="NavigationGrid"/> when a match
+/// starts, plans a path to the goal now and then, and steers along it towards the farthest waypoint in a
+/// straight line. Also keeps the spots worth roaming to: the bots' patrol points.
+/// </summary>
+internal sealed class PilotNavigator(PilotSteering steering)
+{
+    private const float BoundsMargin = 6f;
+    private const float Clearance = 0.45f;
+    private const float WaypointReached = 0.35f;
+    private const int LookAhead = 12;
+
+    private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
+    private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
+
+    private readonly List<Vector3> _path = new(512);
+    private readonly HashSet<Transform> _spotsSeen = new();
+    private Level? _level;
+    private int _next;
+    private int _goalCell = -1;
+    private float _replanAt;
+
+    public NavigationGrid? Grid { get; private set; }
+
+    /// <summary>Walkable spots bots patrol between, for roaming.</summary>
+    public List<Vector3> RoamSpots { get; } = new(128);
+
+    /// <summary>The goal could not be reached at the last planning.</summary>
+    public bool Unreachable { get; private set; }
+
+    /// <summary>Probes the map of this level the first time it is seen.</summary>
+    public void Prepare(Level level)
+    {
+        if (ReferenceEquals(level, _level) && Grid is not null) return;
+        _level = level;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        RoamSpots.Clear();
+        _spotsSeen.Clear();
+        if (level.spawnPoint.IsPresent()) Grow(level.spawnPoint.Position, ref min, ref max);
+        for (var i = 0; i < level.enemyList.Count; i++)
+        {
+            var bot = level.enemyList[i];
+            if (!bot.IsPresent()) continue;
+            Grow(bot.Transform.Position, ref min, ref max);
+            for (var p = 0; p < bot.patrolPoints.Count; p++)
+            {
+                var point = bot.patrolPoints[p];
+                if (!point.IsPresent() || !_spotsSeen.Add(point)) continue;
+                Grow(point.Position, ref min, ref max);
+                RoamSpots.Add(point.Position);
+            }
+        }
+        GrowAll(level.avaliableMedkits, ref min, ref max);
+        GrowAll(level.avaliableWeaponbuffs, ref min, ref max);
+        GrowAll(level.jumpPads, ref min, ref max);
+        var player = Player.Instance;
+        if (player.IsPresent()) Grow(player.Transform.Position, ref min, ref max);
+        if (min.X > max.X)
+        {
+            min = new Vector2(-BoundsMargin);
+            max = new Vector2(BoundsMargin);
+        }
+        Grid = NavigationGrid.Probe(min - new Vector2(BoundsMargin), max + new Vector2(BoundsMargin), steering.GridCell, Clearance, Walls, Ground);
+        for (var i = RoamSpots.Count - 1; i >= 0; i--)
+            if (!Grid.IsWalkable(RoamSpots[i])) RoamSpots.RemoveAt(i);
+        ForgetPath();
+    }
+
+    /// <summary>Plans afresh at the next step (the pilot was held up, or the goal changed its nature).</summary>
+    public void ForgetPath()
+    {
+        _path.Clear();
+        _next = 0;
+        _goalCell = -1;
+        _replanAt = 0f;
+        Unreachable = false;
+    }
+
+    /// <summary>A unit direction (x, z) that leads from a point towards a goal; zero once there.</summary>
+    public Vector3 Towards(Vector3 from, Vector3 goal, float now)
+    {
+        var direct = Flat(goal - from);
+        var grid = Grid;
+        if (grid is null || direct.LengthSquared() < 0.01f) return Unit(direct);
+        if (grid.ClearLine(from, goal)) return Unit(direct);
+        var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
+        if (goalCell != _goalCell || now >= _replanAt || _next >= _path.Count) Plan(from, goalCell, now);
+        while (_next < _path.Count && Flat(_path[_next] - from).Length() < WaypointReached) _next++;
+        if (_next >= _path.Count) return Unit(direct);
+        // Head for the farthest waypoint that can be walked to in a straight line, so the way is not a staircase.
+        var aim = _next;
+        var last = Math.Min(_path.Count - 1, _next + LookAhead);
+        for (var i = last; i > _next; i--)
+        {
+            if (!grid.ClearLine(from, _path[i])) continue;
+            aim = i;
+            break;
+        }
+        return Unit(Flat(_path[aim] - from));
+    }
+
+    private void Plan(Vector3 from, int goalCell, float now)
+    {
+        var grid = Grid!;
+        _goalCell = goalCell;
+        _replanAt = now + steering.ReplanSeconds;
+        _next = 0;
+        var start = grid.IsWalkable(from) ? grid.IndexOf(from) : grid.NearestWalkable(from, 1.5f);
+        Unreachable = !grid.FindPath(start, goalCell, _path);
+    }
+
+    private void GrowAll<T>(List<T> spots, ref Vector2 min, ref Vector2 max) where T : Component
+    {
+        for (var i = 0; i < spots.Count; i++)
+            if (spots[i].IsPresent()) Grow(spots[i].Transform.Position, ref min, ref max);
+    }
+
+    private static void Grow(Vector3 point, ref Vector2 min, ref Vector2 max)
+    {
+        min = Vector2.Min(min, new Vector2(point.X, point.Z));
+        max = Vector2.Max(max, new Vector2(point.X, point.Z));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 Unit(Vector3 v)
+    {
+        var length = v.Length();
+        return length < 1e-4f ? Vector3.Zero : v / length;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Text.Json;
+using Ringfall.Engine.Logging;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Content.Pilot;
+
+/// <summary>
+/// Reads the pilot's tuning (content/pilot/pilot.json) and checks every field. A file that is missing or wrong
+/// gives one error that names the file and the field, and the pilot plays by the copy built into the game.
+/// </summary>
+public static class PilotSettingsFile
+{
+    public const string FileName = "pilot.json";
+    private const string BuiltIn = "Ringfall.Game.pilot.json";
+
+    private static readonly JsonDocumentOptions Reading = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "pilot", FileName);
+
+    /// <summary>The settings in <paramref name="path"/>, or the built-in ones after an error naming what was wrong.</summary>
+    public static PilotSettings Load(string path, Logger log)
+    {
+        var settings = Read(path, out var error);
+        if (settings is not null) return settings;
+        log.Error($"{error}; the pilot plays by its built-in settings.");
+        return LoadBuiltIn();
+    }
+
+    /// <summary>The copy built into the game, which must always read.</summary>
+    public static PilotSettings LoadBuiltIn()
+    {
+        using var stream = typeof(PilotSettingsFile).Assembly.GetManifestResourceStream(BuiltIn)
+            ?? throw new InvalidOperationException($"The game was built without its pilot settings ({BuiltIn}).");
+        using var memory = new MemoryStream();
+        stream.CopyTo(memory);
+        return Parse(memory.ToArray(), BuiltIn, out var error) ?? throw new InvalidOperationException(error);
+    }
+
+    private static PilotSettings? Read(string path, out string error)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error = $"Pilot file \"{path}\" is missing";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Pilot file \"{path}\" cannot be read: {e.Message}";
+            return null;
+        }
+        return Parse(bytes, path, out error);
+    }
+
+    internal static PilotSettings? Parse(byte[] bytes, string path, out string error)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, Reading);
+            var reader = new FieldReader(path);
+            var settings = reader.Settings(document.RootElement);
+            error = reader.Error ?? string.Empty;
+            return reader.Error is null ? settings : null;
+        }
+        catch (JsonException e)
+        {
+            error = $"Pilot file \"{path}\" is not valid JSON (line {e.LineNumber + 1}): {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Reads fields one by one and keeps the first fault, with the field's full name.</summary>
+    private sealed class FieldReader(string path)
+    {
+        public string? Error { get; private set; }
+
+        public PilotSettings Settings(JsonElement root)
+        {
+            Expect(root, "", "steering", "menus");
+            var steering = Steering(Child(root, "steering"));
+            var menus = Menus(Child(root, "menus"));
+            return new PilotSettings(steering, menus);
+        }
+
+        private PilotSteering Steering(JsonElement s)
+        {
+            const string at = "steering.";
+            Expect(s, "steering", "sightRadius", "fightDistanceMin", "fightDistanceMax", "strafeWeight", "strafeSecondsMin",
+                "strafeSecondsMax", "healBelow", "kitRadius", "pickupRadius", "zoneMargin", "roamSeconds", "wallProbe",
+                "wallClearance", "stuckSeconds", "stuckDistance", "gridCell", "replanSeconds");
+            var fightMin = Number(s, at + "fightDistanceMin", 0f, 50f);
+            var strafeMin = Number(s, at + "strafeSecondsMin", 0.05f, 30f);
+            return new PilotSteering
+            {
+                SightRadius = Number(s, at + "sightRadius", 1f, 100f),
+                FightDistanceMin = fightMin,
+                FightDistanceMax = Number(s, at + "fightDistanceMax", fightMin, 50f),
+                StrafeWeight = Number(s, at + "strafeWeight", 0f, 2f),
+                StrafeSecondsMin = strafeMin,
+                StrafeSecondsMax = Number(s, at + "strafeSecondsMax", strafeMin, 30f),
+                HealBelow = Number(s, at + "healBelow", 0f, 1f),
+                KitRadius = Number(s, at + "kitRadius", 0f, 500f),
+                PickupRadius = Number(s, at + "pickupRadius", 0f, 500f),
+                ZoneMargin = Number(s, at + "zoneMargin", 0f, 50f),
+                RoamSeconds = Number(s, at + "roamSeconds", 0.5f, 300f),
+                WallProbe = Number(s, at + "wallProbe", 0.1f, 10f),
+                WallClearance = Number(s, at + "wallClearance", 0.05f, 5f),
+                StuckSeconds = Number(s, at + "stuckSeconds", 0.1f, 30f),
+                StuckDistance = Number(s, at + "stuckDistance", 0f, 10f),
+                GridCell = Number(s, at + "gridCell", 0.2f, 2f),
+                ReplanSeconds = Number(s, at + "replanSeconds", 0.05f, 10f),
+            };
+        }
+
+        private PilotMenuSteps Menus(JsonElement m)
+        {
+            Expect(m, "menus", "reactionSeconds", "retrySeconds", "press", "playAgain", "exit");
+            return new PilotMenuSteps
+            {
+                ReactionSeconds = Number(m, "menus.reactionSeconds", 0f, 30f),
+                RetrySeconds = Number(m, "menus.retrySeconds", 0.05f, 30f),
+                Press = Controls(Child(m, "press"), "menus.press"),
+                PlayAgain = Controls(Child(m, "playAgain"), "menus.playAgain"),
+                Exit = Controls(Child(m, "exit"), "menus.exit"),
+            };
+        }
+
+        private Dictionary<MenuType, string> Controls(JsonElement table, string name)
+        {
+            var controls = new Dictionary<MenuType, string>();
+            if (table.ValueKind != JsonValueKind.Object)
+            {
+                Fail(name, "must be an object of menu names and control names");
+                return controls;
+            }
+            foreach (var field in table.EnumerateObject())
+            {
+                if (!Enum.TryParse<MenuType>(field.Name, ignoreCase: false, out var menu) || !Enum.IsDefined(menu))
+                    Fail($"{name}.{field.Name}", $"is not a menu; the menus are {string.Join(", ", Enum.GetNames<MenuType>())}");
+                else if (field.Value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(field.Value.GetString()))
+                    Fail($"{name}.{field.Name}", "must be the name of a control");
+                else
+                    controls[menu] = field.Value.GetString()!;
+            }
+            return controls;
+        }
+
+        private JsonElement Child(JsonElement parent, string name)
+        {
+            if (parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var child) && child.ValueKind == JsonValueKind.Object)
+                return child;
+            Fail(name, "must be an object");
+            return default;
+        }
+
+        /// <summary>Unknown fields are refused, so a misspelt one is not silently left at nothing.</summary>
+        private void Expect(JsonElement element, string owner, params string[] known)
+        {
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                if (owner.Length == 0) Fail("(file)", "must be one object");
+                return;
+            }
+            foreach (var field in element.EnumerateObject())
+                if (Array.IndexOf(known, field.Name) < 0)
+                    Fail(owner.Length == 0 ? field.Name : $"{owner}.{field.Name}", $"is not a field here; the fields are {string.Join(", ", known)}");
+        }
+
+        private float Number(JsonElement parent, string fullName, float min, float max)
+        {
+            var name = fullName[(fullName.LastIndexOf('.') + 1)..];
+            if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(name, out var value))
+            {
+                Fail(fullName, "is missing");
+                return min;
+            }
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number) || number < min || number > max)
+            {
+                Fail(fullName, $"must be a number from {min:0.##} to {max:0.##}");
+                return min;
+            }
+            return number;
+        }
+
+        private void Fail(string field, string problem) => Error ??= $"Pilot file \"{path}\": field \"{field}\" {problem}";
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Desktop.Rendering;
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Services;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Content;
+using Ringfall.Game.UI;
+using Xunit.Abstractions;
+
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>
+/// The menus of the main menu drawn for real: the game booted in this process with its window, the controls
+/// pressed through the interface's pointer, and each screen captured. The pictures land in a temporary folder
+/// named in the test's output.
+/// </summary>
+public sealed class MenuWindowTests(ITestOutputHelper output)
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    /// <summary>Generous: the persistent scene and the main-menu stage load over a few frames each.</summary>
+    private const int MaxFramesToMenu = 600;
+
+    [WindowFact]
+    public void The_store_and_skin_selection_show_a_portrait_of_each_skin_and_a_purchase_marks_it_owned()
+    {
+        var shots = new Dictionary<string, PngImage>();
+        var problems = Drive("{ \"FreeCoin\": 400 }", (runtime, shoot) =>
+        {
+            Assert.True(UiDriver.Click(runtime, "StoreButton"));
+            shots["store"] = shoot("store");
+            Assert.True(UiDriver.Click(runtime, "StoreItem1"));
+            shots["store-bought"] = shoot("store-bought");
+            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "SkinsButton"));
+            shots["skins"] = shoot("skins");
+            Assert.True(UiDriver.Click(runtime, "SkinItem1"));
+            shots["skins-worn"] = shoot("skins-worn");
+        });
+
+        Assert.Empty(problems);
+        var store = shots["store"];
+        var portraits = Enumerable.Range(0, 3).Select(k => Area(store, Portrait(k))).ToArray();
+        // Each portrait is a lit model, many shades, not a flat tile; and two skins do not look alike.
+        Assert.All(portraits, p => Assert.True(DistinctColours(p) > 60, $"only {DistinctColours(p)} shades in a portrait"));
+        Assert.True(Differing(portraits[0], portraits[1]) > 400);
+        Assert.True(Differing(portraits[1], portraits[2]) > 400);
+        // Skin 1 cost 150 of the 400 coins: its price gave way to the green owned mark.
+        Assert.True(CountGreen(Area(store, Foot(1))) < 20);
+        Assert.True(CountGreen(Area(shots["store-bought"], Foot(1))) > 400);
+        // In the selection, skin 1 no longer wears the white padlock; skin 2 still does.
+        var skins = shots["skins"];
+        Assert.True(CountWhite(Area(skins, Portrait(1))) < 100);
+        Assert.True(CountWhite(Area(skins, Portrait(2))) > 1000);
+        // The character on the stage beside the menu changed at once: blue and white gave way to green and khaki.
+        var stage = (Width / 2 + 60, 200, Width / 2 - 160, 300);
+        Assert.True(CountGreenCloth(Area(shots["skins-worn"], stage)) > CountGreenCloth(Area(skins, stage)) + 300);
+    }
+
+    [WindowFact]
+    public void Every_menu_is_drawn_in_English_and_with_a_Portuguese_save_in_Portuguese()
+    {
+        var english = Walk(null);
+        var portuguese = Walk("{ \"TargetLanguage\": 28 }");
+
+        foreach (var name in new[] { "bonus", "settings", "maps", "search", "store", "skins" })
+            Assert.True(Differing(english[name], portuguese[name]) > 200, $"the {name} screen reads the same in both languages");
+        // The amount of the bonus is drawn in the coin's gold.
+        Assert.True(CountGold(english["bonus"]) > 800);
+    }
+
+    private Dictionary<string, PngImage> Walk(string? save)
+    {
+        var shots = new Dictionary<string, PngImage>();
+        var problems = Drive(save, (runtime, shoot) =>
+        {
+            shots["bonus"] = shoot("bonus");
+            Assert.True(UiDriver.Click(runtime, "DailyBonusMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "SettingsButton"));
+            shots["settings"] = shoot("settings");
+            Assert.True(UiDriver.Click(runtime, "SettingsMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "PlayButton"));
+            shots["maps"] = shoot("maps");
+            Assert.True(UiDriver.Click(runtime, "MapButton0"));
+            shots["search"] = shoot("search");
+            Assert.True(UiDriver.Click(runtime, "QueueMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "MapSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "StoreButton"));
+            shots["store"] = shoot("store");
+            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "SkinsButton"));
+            shots["skins"] = shoot("skins");
+            Assert.True(UiDriver.Click(runtime, "SkinSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "PlayButton"));
+        }, dailyBonus: true);
+        Assert.Empty(problems);
+        return shots;
+    }
+
+    /// <summary>Boots the game in a window, waits for the main menu, runs <paramref name="drive"/>; returns the warnings and errors logged.</summary>
+    private List<string> Drive(string? save, Action<Runtime, Func<string, PngImage>> drive, bool dailyBonus = false)
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        var folder = GameProcess.NewFolder();
+        var savePath = Path.Combine(folder, "save.json");
+        File.WriteAllText(savePath, dailyBonus ? save ?? "{}" : GameProcess.SaveLoggedInToday(save ?? "{}"));
+        output.WriteLine($"Screens of this run: {folder}");
+        var log = new Logger();
+        var problems = new List<string>();
+        // The main-menu level asks for the main menu that launch has opened already, and is told so.
+        log.MessageReceived += (text, _, type) =>
+        {
+            if (type != LogType.Message && text != "Cannot open same menu twice") problems.Add($"{type}: {text}");
+        };
+        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log), Seed = 5 });
+        runtime.Input.ScreenSize = new Vector2(Width, Height);
+
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Ringfall menu test");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady(), "the window did not open");
+            using var passes = RenderPasses.CreateStandard();
+            using var renderer = new SceneRenderer(runtime, log, passes);
+            runtime.RenderStep = renderer.RenderStep;
+            RingfallGame.Boot(runtime, new GameOptions());
+            var frames = 0;
+            while (!MenuIsUp(runtime, dailyBonus) && frames++ < MaxFramesToMenu) runtime.Frame(1 / 60f);
+            Assert.True(MenuIsUp(runtime, dailyBonus), "the main menu did not come up");
+            Steps(runtime, 30);
+
+            drive(runtime, name =>
+            {
+                Steps(runtime, 30);
+                var path = Path.Combine(folder, name + ".png");
+                renderer.CapturePath = path;
+                runtime.Frame(1 / 60f);
+                return PngImage.Read(path);
+            });
+            // Whatever menu was left open, with its pictures drawn once already, costs nothing more per frame.
+            Steps(runtime, 2);
+            var drawn = renderer.SteadyAllocatedBytes;
+            Steps(runtime, 30);
+            Assert.Equal(drawn, renderer.SteadyAllocatedBytes);
+            runtime.RenderStep = null;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return problems;
+    }
+
+    private static bool MenuIsUp(Runtime runtime, bool dailyBonus)
+    {
+        var canvas = CanvasManager.Instance;
+        if (canvas is null || runtime.Scenes.GetLoadedScene(1) is null) return false;
+        var top = canvas.OpenMenus.Count > 0 ? canvas.OpenMenus[^1].menu : (MenuType?)null;
+        return top == (dailyBonus ? MenuType.DailyBonusMenu : MenuType.MainMenu);
+    }
+
+    private static void Steps(Runtime runtime, int frames)
+    {
+        for (var i = 0; i < frames; i++) runtime.Frame(1 / 60f);
+    }
+
+    // Where the store's and the selection's slots lie at 1280x720 (2/3 of the 1920x1080 layout).
+    private static (int X, int Y, int W, int H) Slot(int k) =>
+        ((int)((48 + 48 + k % 3 * (272 + 24)) * 2f / 3f), (int)((Top + 208 + k / 3 * (300 + 24)) * 2f / 3f), (int)(272 * 2f / 3f), (int)(300 * 2f / 3f));
+
+    /// <summary>The card's top edge in the 1080-high layout: two rows of slots, centred.</summary>
+    private const float Top = (1080f - (208f + 2 * 300f + 24f + 176f)) / 2f;
+
+    private static (int X, int Y, int W, int H) Portrait(int k)
+    {
+        var slot = Slot(k);
+        return (slot.X + slot.W / 2 - 50, slot.Y + 12, 100, 110);
+    }
+
+    private static (int X, int Y, int W, int H) Foot(int k)
+    {
+        var slot = Slot(k);
+        return (slot.X + 20, slot.Y + slot.H - 40, slot.W - 40, 32);
+    }
+
+    private static (byte R, byte G, byte B)[] Area(PngImage image, (int X, int Y, int W, int H) area)
+    {
+        var pixels = new List<(byte, byte, byte)>();
+        for (var y = area.Y; y < area.Y + area.H; y++)
+        for (var x = area.X; x < area.X + area.W; x++)
+            pixels.Add(image.Pixel(x, y));
+        return pixels.ToArray();
+    }
+
+    private static int DistinctColours((byte R, byte G, byte B)[] pixels) => pixels.Select(p => (p.R / 8, p.G / 8, p.B / 8)).Distinct().Count();
+
+    private static int Differing((byte R, byte G, byte B)[] a, (byte R, byte G, byte B)[] b) =>
+        a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 60);
+
+    private static int Differing(PngImage a, PngImage b) =>
+        Differing(Area(a, (0, 0, Width, Height)), Area(b, (0, 0, Width, Height)));
+
+    private static int CountGreen((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > 150 && p.R < 130 && p.B < 150);
+
+    private static int CountGold(PngImage image) => Area(image, (0, 0, Width, Height)).Count(p => p.R > 220 && p.G is > 170 and < 225 && p.B < 100);
+
+    private static int CountGreenCloth((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > p.R + 15 && p.G > p.B + 15);
+
+    private static int CountWhite((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.R > 225 && p.G > 225 && p.B > 225);
+}

@@ -1,0 +1,42 @@
+using Ringfall.Desktop.Hosting;
+
+namespace Ringfall.Desktop.Tests;
+
+public class OverlayWindowTests
+{
+    /// <summary>Where the two frame-time lines are drawn in the 1280x720 window, with room for their text.</summary>
+    private static readonly (int X, int Y, int W, int H) CurrentLine = (28, 98, 260, 34);
+    private static readonly (int X, int Y, int W, int H) WorstLine = (28, 198, 300, 34);
+
+    [DesktopInputFact]
+    public void F3_pressed_on_the_keyboard_shows_the_frame_time_over_a_match()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
+        var folder = GameProcess.NewFolder();
+        var shot = Path.Combine(folder, "overlay.png");
+
+        // Game time never runs ahead of the wall clock, so ten seconds of match after the map is up leave the key
+        // a good stretch of frames to be drawn in; a tap is never lost, whenever between two frames it comes.
+        var game = GameProcess.Start(["--map", "0", "--seconds", "12", "--screenshot", shot, "--save", Path.Combine(folder, "save.json")]);
+        var window = DesktopPointer.FindWindow(WindowHost.Title, game);
+        game.WaitForLogLine("Level 3 ");
+        DesktopKeyboard.Press(window, "F3");
+        var run = game.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var image = PngImage.Read(shot);
+        // The persistent scene's colours: light green for the smoothed line, orange for the worst of the window.
+        Assert.True(Count(image, CurrentLine, p => p.G > 200 && p.R is > 100 and < 190 && p.B is > 100 and < 190) > 150, "no smoothed frame-time line");
+        Assert.True(Count(image, WorstLine, p => p.R > 220 && p.G is > 120 and < 190 && p.B < 100) > 150, "no worst frame-time line");
+    }
+
+    private static int Count(PngImage image, (int X, int Y, int W, int H) area, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = area.Y; y < area.Y + area.H; y++)
+        for (var x = area.X; x < area.X + area.W; x++)
+            if (match(image.Pixel(x, y))) count++;
+        return count;
+    }
+}

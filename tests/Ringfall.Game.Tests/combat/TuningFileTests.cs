@@ -1,0 +1,99 @@
+using Ringfall.Engine.Logging;
+using Ringfall.Game.Content.Data;
+using Ringfall.Game.Content.Weapons;
+
+namespace Ringfall.Game.Tests.Combat;
+
+/// <summary>The designer's tuning files: the shipped ones read whole, and a bad one gives one error naming file and field, and the built-in values.</summary>
+public sealed class TuningFileTests : IDisposable
+{
+    private readonly GameTestRuntime _game = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"));
+
+    public TuningFileTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private GameTuning LoadWith(string file, string json)
+    {
+        foreach (var shipped in Directory.GetFiles(DataFile.DefaultDirectory, "*.json"))
+            File.Copy(shipped, Path.Combine(_folder, Path.GetFileName(shipped)));
+        File.WriteAllText(Path.Combine(_folder, file), json);
+        return GameTuning.Load(_folder, WeaponTemplates.LookNames);
+    }
+
+    private string[] Errors => _game.Messages.Where(m => m.Type == LogType.Error).Select(m => m.Text).ToArray();
+
+    [Fact]
+    public void The_shipped_files_load_without_a_message_and_match_the_built_in_values()
+    {
+        var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
+
+        Assert.DoesNotContain(_game.Messages, m => m.Type != LogType.Message);
+        Assert.Equal(GameTuning.BuiltIn.Bots, tuning.Bots);
+        Assert.Equal(GameTuning.BuiltIn.Weapons, tuning.Weapons);
+        Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
+        Assert.Equal(GameTuning.BuiltIn.Economy.FreeCoinSaveName, tuning.Economy.FreeCoinSaveName);
+    }
+
+    [Theory]
+    [InlineData("bots.json", """{ "maxHealth": 100, "combatSpeed": 3 }""", "roamingSpeed")]
+    [InlineData("bots.json", """{ "maxHealth": -5, "combatSpeed": 3, "roamingSpeed": 2, "lookForHealChance": 30, "injuryThreshold": 0.5, "viewRadius": 9, "viewAngle": 90 }""", "maxHealth")]
+    [InlineData("bots.json", """{ "maxHealth": 100, "combatSpeed": 3, "roamingSpeed": 2, "lookForHealChance": 130, "injuryThreshold": 0.5, "viewRadius": 9, "viewAngle": 90 }""", "lookForHealChance")]
+    [InlineData("weapons.json", """{ "weapons": [ { "look": "Pistol", "shotgun": false, "damage": 10, "fireRate": 2 }, { "look": "Laser", "shotgun": false, "damage": 10, "fireRate": 2 } ] }""", "weapons[1].look")]
+    [InlineData("weapons.json", """{ "weapons": [ { "look": "Pistol", "shotgun": false, "damage": "ten", "fireRate": 2 } ] }""", "weapons[0].damage")]
+    [InlineData("weapons.json", """{ "weapons": [] }""", "weapons")]
+    [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [] }""", "rewards")]
+    [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [50, -1] }""", "rewards[1]")]
+    [InlineData("economy.json", """{ "freeCoinSaveName": " ", "rewards": [50] }""", "freeCoinSaveName")]
+    public void A_bad_field_gives_one_error_naming_the_file_and_the_field_and_that_file_s_built_in_values(string file, string json, string field)
+    {
+        var tuning = LoadWith(file, json);
+
+        var error = Assert.Single(Errors);
+        Assert.Contains(file, error);
+        Assert.Contains($"\"{field}\"", error);
+        Assert.Equal(GameTuning.BuiltIn.Bots, tuning.Bots);
+        Assert.Equal(GameTuning.BuiltIn.Weapons, tuning.Weapons);
+        Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
+    }
+
+    [Theory]
+    [InlineData("bots.json", "{ not json")]
+    [InlineData("weapons.json", "[1, 2, 3]")]
+    public void A_damaged_file_gives_one_error_naming_it(string file, string json)
+    {
+        LoadWith(file, json);
+
+        var error = Assert.Single(Errors);
+        Assert.Contains(file, error);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_one_error_and_the_built_in_values()
+    {
+        var tuning = GameTuning.Load(_folder, WeaponTemplates.LookNames);
+
+        Assert.Equal(3, Errors.Length);
+        Assert.All(Errors, e => Assert.Contains("is missing", e));
+        Assert.Equal(GameTuning.BuiltIn, tuning);
+    }
+
+    [Fact]
+    public void Tuned_values_reach_the_ladder_and_the_bots()
+    {
+        var tuning = LoadWith("weapons.json", """{ "weapons": [ { "look": "DMR", "shotgun": false, "damage": 44, "fireRate": 1.5 }, { "look": "Shotgun", "shotgun": true, "damage": 7, "fireRate": 1 } ] }""");
+        var ladder = WeaponTemplates.CreateLadder(Ringfall.Game.Content.Sounds.GameSounds.Synthesise(), null, tuning.Weapons);
+
+        Assert.Empty(Errors);
+        Assert.Equal(2, ladder.weapons.Count);
+        var first = ladder.weapons[0].Instantiate().GetComponent<Ringfall.Game.Combat.Weapon>()!;
+        Assert.Equal(44, first.damage);
+        Assert.Equal(1.5f, first.firerate);
+        Assert.IsType<Ringfall.Game.Combat.Shotgun>(ladder.weapons[1].Instantiate().GetComponent<Ringfall.Game.Combat.Weapon>());
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Ringfall.Game.Content.Pilot;
+
+namespace Ringfall.Game.Tests.Pilot;
+
+public class NavigationGridTests
+{
+    // Rows run along +z, columns along +x; '#' is a wall cell. Cells are 1 m, the corner (0, 0) at the origin.
+    private static NavigationGrid Grid(params string[] rows) => NavigationGrid.FromRows(Vector2.Zero, 1f, rows);
+
+    private static Vector3 At(int x, int z) => new(x + 0.5f, 0f, z + 0.5f);
+
+    public static TheoryData<string[], int, int, int, int, int> Ways => new()
+    {
+        // Open floor: the straight diagonal, one cell a step.
+        { [".....", ".....", ".....", ".....", "....."], 0, 0, 4, 4, 4 },
+        // Around the end of a wall.
+        { [".....", "####.", ".....", "....."], 0, 0, 0, 2, 10 },
+        // Through a one-cell door in a wall.
+        { ["..#..", "..#..", ".....", "..#..", "..#.."], 0, 0, 4, 0, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Finds_the_shortest_way_over_walkable_cells(string[] rows, int fromX, int fromZ, int toX, int toZ, int steps)
+    {
+        var grid = Grid(rows);
+        var path = new List<Vector3>();
+
+        Assert.True(grid.FindPath(grid.IndexOf(At(fromX, fromZ)), grid.IndexOf(At(toX, toZ)), path));
+
+        Assert.Equal(steps, path.Count);
+        Assert.Equal(At(toX, toZ), path[^1]);
+        Assert.All(path, p => Assert.True(grid.IsWalkable(p), $"{p} is a wall cell"));
+        var previous = At(fromX, fromZ);
+        foreach (var point in path)
+        {
+            Assert.True(Vector3.Distance(previous, point) < 1.5f, "every step goes to a neighbouring cell");
+            previous = point;
+        }
+    }
+
+    [Fact]
+    public void Never_cuts_the_corner_of_a_wall()
+    {
+        // A diagonal step from (0,0) to (1,1) would clip the wall cell at (1,0).
+        var grid = Grid(".#", "..");
+        var path = new List<Vector3>();
+
+        Assert.True(grid.FindPath(grid.IndexOf(At(0, 0)), grid.IndexOf(At(1, 1)), path));
+
+        Assert.Equal(new[] { At(0, 1), At(1, 1) }, path);
+    }
+
+    [Fact]
+    public void A_walled_off_goal_has_no_way_and_a_wall_is_no_start()
+    {
+        var grid = Grid("..#..", "..#..", "..#..");
+        var path = new List<Vector3> { Vector3.One };
+
+        Assert.False(grid.FindPath(grid.IndexOf(At(0, 1)), grid.IndexOf(At(4, 1)), path));
+        Assert.Empty(path);
+        Assert.False(grid.FindPath(grid.IndexOf(At(2, 1)), grid.IndexOf(At(0, 1)), path));
+        // The same buffers serve the next search.
+        Assert.True(grid.FindPath(grid.IndexOf(At(0, 0)), grid.IndexOf(At(1, 2)), path));
+        Assert.Equal(2, path.Count);
+    }
+
+    [Fact]
+    public void A_straight_line_is_clear_only_over_walkable_cells()
+    {
+        var grid = Grid(".....", "..#..", ".....");
+
+        Assert.True(grid.ClearLine(At(0, 0), At(4, 0)));
+        Assert.False(grid.ClearLine(At(0, 1), At(4, 1)));
+        Assert.False(grid.ClearLine(At(0, 0), new Vector3(9f, 0f, 0.5f)), "the grid's outside is no floor");
+        Assert.Equal(grid.IndexOf(At(1, 1)), grid.NearestWalkable(At(2, 1) + new Vector3(-0.4f, 0f, 0f), 2f));
+    }
+}

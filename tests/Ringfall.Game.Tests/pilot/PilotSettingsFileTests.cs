@@ -1,0 +1,100 @@
+using System.Text;
+using Ringfall.Engine.Logging;
+using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Tests.Pilot;
+
+public class PilotSettingsFileTests
+{
+    [Fact]
+    public void The_shipped_file_reads_and_matches_the_built_in_copy()
+    {
+        var log = new Logger();
+        var errors = new List<string>();
+        log.MessageReceived += (text, _, type) => { if (type >= LogType.Warning) errors.Add(text); };
+
+        var shipped = PilotSettingsFile.Load(PilotSettingsFile.DefaultPath, log);
+
+        Assert.Empty(errors);
+        var builtIn = PilotSettingsFile.LoadBuiltIn();
+        Assert.Equal(builtIn.Steering.HealBelow, shipped.Steering.HealBelow);
+        Assert.Equal("PlayButton", shipped.Menus.ControlFor(MenuType.MainMenu, 0, playAgain: false));
+        Assert.True(shipped.Steering.FightDistanceMin <= shipped.Steering.FightDistanceMax);
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "\"healBelow\": 0.5", "\"healBelow\": 1.5", "field \"steering.healBelow\" must be a number from 0 to 1" },
+        { "\"healBelow\": 0.5", "\"healBelow\": \"half\"", "field \"steering.healBelow\" must be a number" },
+        { "\"healBelow\": 0.5,", "", "field \"steering.healBelow\" is missing" },
+        { "\"healBelow\": 0.5", "\"healBellow\": 0.5", "field \"steering.healBellow\" is not a field here" },
+        { "\"fightDistanceMax\": 7", "\"fightDistanceMax\": 2", "field \"steering.fightDistanceMax\" must be a number from 4" },
+        { "\"MainMenu\": \"PlayButton\"", "\"MainMenus\": \"PlayButton\"", "field \"menus.press.MainMenus\" is not a menu" },
+        { "\"MainMenu\": \"PlayButton\"", "\"MainMenu\": \"\"", "field \"menus.press.MainMenu\" must be the name of a control" },
+        { "*", "[1, 2]", "field \"(file)\" must be one object" },
+        { "\"steering\": {", "\"steering\": {{", "is not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_wrong_field_is_one_error_naming_the_file_and_the_field_and_the_built_in_copy_plays(string find, string replace, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("ringfall-pilot-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, PilotSettingsFile.FileName);
+            var text = File.ReadAllText(PilotSettingsFile.DefaultPath, Encoding.UTF8);
+            // "*" stands for the whole file.
+            Assert.True(find == "*" || text.Contains(find), find);
+            File.WriteAllText(path, find == "*" ? replace : text.Replace(find, replace));
+            var log = new Logger();
+            var errors = new List<string>();
+            log.MessageReceived += (text, _, type) => { if (type >= LogType.Warning) errors.Add(text); };
+
+            var settings = PilotSettingsFile.Load(path, log);
+
+            var error = Assert.Single(errors);
+            Assert.Contains(path, error);
+            Assert.Contains(message, error);
+            Assert.Equal(PilotSettingsFile.LoadBuiltIn().Steering.HealBelow, settings.Steering.HealBelow);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_in_its_error()
+    {
+        var log = new Logger();
+        var errors = new List<string>();
+        log.MessageReceived += (text, _, _) => errors.Add(text);
+
+        PilotSettingsFile.Load("/nonexistent/ringfall/pilot.json", log);
+
+        Assert.Contains(errors, e => e.Contains("\"/nonexistent/ringfall/pilot.json\" is missing"));
+    }
+
+    [Theory]
+    [InlineData(MenuType.MapSelectionMenu, 2, false, "MapButton2")]
+    [InlineData(MenuType.VictoryMenu, 0, true, "VictoryMenuPlayAgain")]
+    [InlineData(MenuType.VictoryMenu, 0, false, "VictoryMenuExit")]
+    [InlineData(MenuType.DefeatMenu, 1, true, "DefeatMenuRetry")]
+    [InlineData(MenuType.QueueMenu, 1, false, null)]
+    public void Names_the_control_of_each_menu(MenuType menu, int map, bool playAgain, string? control)
+    {
+        var steps = PilotSettingsFile.LoadBuiltIn().Menus;
+
+        Assert.Equal(control, steps.ControlFor(menu, map, playAgain));
+    }
+
+    [Fact]
+    public void A_map_number_can_count_from_one()
+    {
+        var steps = new PilotMenuSteps { Press = new Dictionary<MenuType, string> { [MenuType.MapSelectionMenu] = "Map{mapNumber}" } };
+
+        Assert.Equal("Map3", steps.ControlFor(MenuType.MapSelectionMenu, 2, playAgain: false));
+    }
+}
