@@ -38,13 +38,6 @@ internal static class DesktopPointer
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
-    /// <summary>Focuses the window and taps a key down and up at once.</summary>
-    public static void TapKey(string window, string key, string? display = null)
-    {
-        var (exitCode, output) = Xdotool(display, "windowfocus", "--sync", window, "keydown", key, "keyup", key);
-        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not tap {key}: {output}");
-    }
-
     internal static (int ExitCode, string Output) Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
