@@ -20,7 +20,7 @@ public sealed class MainMenuScreen : Behaviour
     }
 
     public SceneObject? mainMenuScreenContainer { get; init; }
-    public Image? currencyIcon { get; init; }
+    public CurrencyIconImage? currencyIcon { get; init; }
     public TextLabel? currencyAmount { get; init; }
 
     protected override void Start()
@@ -49,7 +49,7 @@ public sealed class MainMenuScreen : Behaviour
     private void Initialize()
     {
         var coin = FreeCoin;
-        CurrencyIconView.Show(currencyIcon, coin?.GetIcon());
+        currencyIcon?.SetIcon(coin?.GetIcon());
         UpdateCurrencyAmount(coin?.GetCurrencyValue() ?? 0);
     }
 

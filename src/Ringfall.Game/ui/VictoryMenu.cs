@@ -21,7 +21,7 @@ public sealed class VictoryMenu : Menu
 
     public Button? _exit { get; init; }
     public Button? _playAgain { get; init; }
-    public Image? currencyIcon { get; init; }
+    public CurrencyIconImage? currencyIcon { get; init; }
     public TextLabel? currencyAmount { get; init; }
 
     /// <summary>The match is over: the way on is through this menu's own buttons.</summary>
@@ -81,7 +81,7 @@ public sealed class VictoryMenu : Menu
         yield return Wait.EndOfFrame;
         var economy = EconomyManager.Instance;
         var present = economy.IsPresent();
-        CurrencyIconView.Show(currencyIcon, present ? economy!.freeCoin?.GetIcon() : null);
+        currencyIcon?.SetIcon(present ? economy!.freeCoin?.GetIcon() : null);
         if (currencyAmount is not null)
             currencyAmount.Text = present ? "+" + economy!.GetCurrencyEarnedDuringMatch().ToString(CultureInfo.InvariantCulture) : "+";
     }

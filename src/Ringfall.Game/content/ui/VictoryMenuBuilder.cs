@@ -18,7 +18,7 @@ public static class VictoryMenuBuilder
         var top = new Vector2(0.5f, 0f);
         var reward = RectTransform.Create("Reward", card).Place(top, top, new Vector2(0f, 208f), new Vector2(420f, 96f));
         var icon = CurrencyIconBuilder.Build("CoinIcon", reward.Transform, 76f);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(76f, 76f));
+        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(76f, 76f));
         var amount = UiParts.Label("EarnedCoins", reward.Transform, "+", 76f, Gold, TextAnchor.MiddleLeft, bold: true);
         amount.RectTransform.Stretch(140f, 0f, 0f, 0f);
         return root.SceneObject.AddComponent(new VictoryMenu
