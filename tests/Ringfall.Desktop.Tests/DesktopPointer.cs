@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Ringfall.Desktop.Tests;
 
 /// <summary>
-/// The X display's real pointer, driven from outside the game with xdotool, as a player's mouse would: the
-/// window sees ordinary motion and button events.
+/// The X display's real pointer and keyboard, driven from outside the game with xdotool, as a player's mouse
+/// and keys would: the window sees ordinary motion, button and key events.
 /// </summary>
 internal static class DesktopPointer
 {
@@ -36,6 +36,14 @@ internal static class DesktopPointer
         var (exitCode, output) = Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(),
             "sleep", "0.2", "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
+    }
+
+    /// <summary>Holds a key of the display's real keyboard down on the focused window for a while ("Up", "Right").</summary>
+    public static void HoldKey(string window, string key, double seconds)
+    {
+        var (exitCode, output) = Xdotool("windowfocus", "--sync", window, "keydown", key,
+            "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key);
+        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not hold {key}: {output}");
     }
 
     internal static (int ExitCode, string Output) Xdotool(params string[] args)

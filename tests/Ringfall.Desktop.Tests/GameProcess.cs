@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ringfall.Desktop.Tests;
@@ -63,6 +64,15 @@ internal static class GameProcess
             }
         }
 
+        /// <summary>How many lines holding this text the game has logged so far.</summary>
+        public int CountLogLines(string text)
+        {
+            var count = 0;
+            foreach (var line in ErrorsSoFar.Split('\n'))
+                if (line.Contains(text, StringComparison.Ordinal)) count++;
+            return count;
+        }
+
         /// <summary>Waits until the game has logged a line holding this text; however slow the machine, a minute is plenty.</summary>
         public void WaitForLogLine(string text)
         {
@@ -75,6 +85,14 @@ internal static class GameProcess
                     throw new TimeoutException($"The game did not log '{text}' within {LineWait}. Its log so far: {ErrorsSoFar}");
                 Thread.Sleep(20);
             }
+        }
+
+        /// <summary>Asks the game to end, as a terminal's Ctrl+C or a logout does (SIGTERM), and waits until it has.</summary>
+        public Result AskToStop()
+        {
+            if (!_process.HasExited && SendSignal(_process.Id, TerminateSignal) != 0)
+                throw new InvalidOperationException($"Could not signal the game (errno {Marshal.GetLastPInvokeError()}).");
+            return WaitForExit();
         }
 
         /// <summary>Ends the game at once, as kill -9 does, and waits until it is gone.</summary>
@@ -105,6 +123,11 @@ internal static class GameProcess
                 lock (_errors) _errors.AppendLine(line);
         }
     }
+
+    private const int TerminateSignal = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     private static readonly string FoldersRoot = Path.Combine(Path.GetTempPath(), "ringfall-desktop-tests");
 

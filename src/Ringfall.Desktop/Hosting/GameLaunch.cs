@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
@@ -18,6 +19,8 @@ public sealed class GameLaunch : IDisposable
 
     private readonly FileLogSink? _fileSink;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+    private readonly List<PosixSignalRegistration> _stopSignals = new();
+    private volatile bool _stopAsked;
     private GameSession? _session;
 
     private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, SaveLocation saveLocation)
@@ -35,6 +38,7 @@ public sealed class GameLaunch : IDisposable
             SaveStore = saveStore,
             Seed = options.Seed,
         });
+        ListenForStopSignals();
     }
 
     public HostOptions Options { get; }
@@ -45,6 +49,12 @@ public sealed class GameLaunch : IDisposable
     /// <summary>The save file (--save, else RINGFALL_SAVE, else the user's data folder); none without a usable home.</summary>
     public string? SavePath { get; }
     public string? LogPath { get; }
+
+    /// <summary>
+    /// The system asked the game to end (a terminal's Ctrl+C, a logout, kill): the host finishes the frame and
+    /// ends as when the window closes, with its report, instead of being cut off mid-write.
+    /// </summary>
+    public bool StopRequested => _stopAsked;
 
     public static GameLaunch Start(HostOptions options)
     {
@@ -96,7 +106,27 @@ public sealed class GameLaunch : IDisposable
 
     public void Dispose()
     {
+        foreach (var registration in _stopSignals) registration.Dispose();
         Runtime.Dispose();
         _fileSink?.Dispose();
+    }
+
+    private void ListenForStopSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _stopSignals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _stopAsked = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the system has no such signal, it cannot ask for it either.
+            }
+        }
     }
 }

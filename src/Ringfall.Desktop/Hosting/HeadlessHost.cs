@@ -14,7 +14,7 @@ public static class HeadlessHost
         var runtime = launch.Runtime;
         var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
-        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested; played++)
+        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested && !launch.StopRequested; played++)
         {
             stats.BeginFrame();
             runtime.Frame(Step);

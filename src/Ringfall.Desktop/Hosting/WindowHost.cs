@@ -70,7 +70,7 @@ public static class WindowHost
         var appliedFrameRate = -1;
         var played = 0L;
         var captureAsked = false;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !launch.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             if (runtime.TargetFrameRate != appliedFrameRate)
@@ -89,7 +89,7 @@ public static class WindowHost
             stats.EndFrame();
             played++;
         }
-        // Closed early (window closed, game quit): the last frame shown is still the one asked for. A capture that
+        // Closed early (window closed, game quit, the system asked): the last frame shown is still the one asked for. A capture that
         // was made and failed has said why already; it is not tried again.
         if (options.ScreenshotPath is { } lastPath && !captureAsked)
         {
