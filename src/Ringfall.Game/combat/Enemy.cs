@@ -175,7 +175,7 @@ public sealed partial class Enemy : Behaviour
 
     private void ReactToStep()
     {
-        if (stepVFX is not null) SceneObject.Destroy(stepVFX.Instantiate(Transform.Position, Transform.Rotation), StepEffectLifetime);
+        EffectSpawner.Spawn(stepVFX, Transform.Position, Transform.Rotation, StepEffectLifetime);
     }
 
     private static bool CurrentStateIs(GameState state)

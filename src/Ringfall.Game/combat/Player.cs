@@ -267,7 +267,7 @@ public sealed class Player : Singleton<Player>
     private void ReactToStep()
     {
         PlaySfx(playerStepSFX);
-        if (stepVFX is not null) SceneObject.Destroy(stepVFX.Instantiate(Transform.Position, Transform.Rotation), StepEffectLifetime);
+        EffectSpawner.Spawn(stepVFX, Transform.Position, Transform.Rotation, StepEffectLifetime);
     }
 
     private void PlaySfx(AudioClipCollection? collection)
