@@ -267,7 +267,8 @@ public sealed class Player : Singleton<Player>
     private void ReactToStep()
     {
         PlaySfx(playerStepSFX);
-        if (stepVFX is not null) SceneObject.Destroy(stepVFX.Instantiate(Transform.Position, Transform.Rotation), StepEffectLifetime);
+        // Several steps a second: the puff comes from the pool when it holds the effect.
+        EffectSpawner.Spawn(stepVFX, Transform.Position, Transform.Rotation, StepEffectLifetime);
     }
 
     private void PlaySfx(AudioClipCollection? collection)
