@@ -136,8 +136,6 @@ internal sealed class NavigationGrid
         return grid;
     }
 
-    public bool Contains(Vector3 point) => IndexOf(point) >= 0;
-
     /// <summary>The cell holding a world point, or -1 outside the grid.</summary>
     public int IndexOf(Vector3 point)
     {
