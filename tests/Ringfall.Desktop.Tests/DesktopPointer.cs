@@ -38,6 +38,14 @@ internal static class DesktopPointer
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
+    /// <summary>Holds a key of the display's real keyboard down on the focused window for a while ("Up", "Right").</summary>
+    public static void HoldKey(string window, string key, double seconds)
+    {
+        var (exitCode, output) = Xdotool(null, "windowfocus", "--sync", window, "keydown", key,
+            "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key);
+        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not hold {key}: {output}");
+    }
+
     internal static (int ExitCode, string Output) Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
