@@ -83,7 +83,9 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         }, "the second skin selected");
         Click(window, places["SkinSelectionMenuBack"]);
         Thread.Sleep(1500);
-        var run = game.AskToStop();
+        // Ended as the desktop session ends it, so the run reports and saves its last frame.
+        game.Signal(GameProcess.SigTerm);
+        var run = game.WaitForExit();
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var report = JsonNode.Parse(run.Output)!.AsObject();

@@ -1,11 +1,12 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Content;
+using Ringfall.Game.Levels;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Hosting;
 
@@ -19,8 +20,6 @@ public sealed class GameLaunch : IDisposable
 
     private readonly FileLogSink? _fileSink;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
-    private readonly List<PosixSignalRegistration> _stopSignals = new();
-    private volatile bool _stopAsked;
     private GameSession? _session;
 
     private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, SaveLocation saveLocation)
@@ -38,7 +37,6 @@ public sealed class GameLaunch : IDisposable
             SaveStore = saveStore,
             Seed = options.Seed,
         });
-        ListenForStopSignals();
     }
 
     public HostOptions Options { get; }
@@ -49,12 +47,6 @@ public sealed class GameLaunch : IDisposable
     /// <summary>The save file (--save, else RINGFALL_SAVE, else the user's data folder); none without a usable home.</summary>
     public string? SavePath { get; }
     public string? LogPath { get; }
-
-    /// <summary>
-    /// The system asked the game to end (a terminal's Ctrl+C, a logout, kill): the host finishes the frame and
-    /// ends as when the window closes, with its report, instead of being cut off mid-write.
-    /// </summary>
-    public bool StopRequested => _stopAsked;
 
     public static GameLaunch Start(HostOptions options)
     {
@@ -97,8 +89,21 @@ public sealed class GameLaunch : IDisposable
             Matches = Options.Matches,
             Seed = Options.Seed,
         });
+        // The way through levels and menus, for a bug report; scripts driving the window wait for these lines too.
+        var loader = LevelLoader.Instance;
+        if (loader.IsPresent()) loader.OnLoadingScreenOpened += open => { if (!open) LogLevelReady(loader.CurrentSceneID); };
+        var menus = CanvasManager.Instance;
+        if (menus.IsPresent())
+        {
+            menus.OnMenuOpened += menu => Log.Message($"Opened menu {menu}.");
+            menus.OnMenuClosed += menu => Log.Message($"Closed menu {menu}.");
+        }
         return _session;
     }
+
+    // The loading screen has gone: from the next frame on, the level takes clicks.
+    private void LogLevelReady(int level) =>
+        Log.Message($"Level {level} '{Runtime.Scenes.GetLoadedScene(level)?.Name}' is ready {_sinceStart.Elapsed.TotalSeconds:0.00} s after start.");
 
     // How long loads take, in the log a player sends with a report; scripts also wait for these lines.
     private void LogLoad(Scene scene) =>
@@ -106,27 +111,7 @@ public sealed class GameLaunch : IDisposable
 
     public void Dispose()
     {
-        foreach (var registration in _stopSignals) registration.Dispose();
         Runtime.Dispose();
         _fileSink?.Dispose();
-    }
-
-    private void ListenForStopSignals()
-    {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-        {
-            try
-            {
-                _stopSignals.Add(PosixSignalRegistration.Create(signal, context =>
-                {
-                    context.Cancel = true;
-                    _stopAsked = true;
-                }));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // Where the system has no such signal, it cannot ask for it either.
-            }
-        }
     }
 }
