@@ -27,6 +27,12 @@ public static class GameScreenBuilder
         var kills = Counter(container.Transform, "Kills", new Vector2(40f, 40f), 300f);
         var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(40f, 128f), 400f);
         var settings = SettingsButton(container.Transform);
+        ZoneTimerBuilder.Build(container.Transform);
+        ZoneArrowBuilder.Build(container.Transform);
+        MinimapBuilder.Build(container.Transform);
+        WeaponDisplayBuilder.Build(container.Transform);
+        KillFeedBuilder.Build(container.Transform);
+        DamageNumbersBuilder.Build(container.Transform);
 
         var health = RectTransform.Create("Health", root.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(HealthSize.X, 80f));
         UiParts.Translated("Caption", health.Transform, "hud.health", 26f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
