@@ -8,7 +8,7 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// Who knocked out whom, with which weapon: the newest line on top, a few at a time, each fading away after a
-/// while. Lines the player took part in stand out. Every character of the match is followed from its start.
+/// while. The player's kills stand out. Every bot of the match is followed from its start.
 /// </summary>
 public sealed class KillFeed : MatchHudPiece, IHealthWatcher
 {
@@ -55,10 +55,8 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     {
         Clear();
         _shownLanguage = HudText.CurrentLanguage;
-        var player = Player.Instance;
-        if (player.IsPresent() && player.PlayerHealthSystem is { } playerHealth) Watch(playerHealth, isPlayer: true);
         for (var i = 0; i < level.enemyList.Count; i++)
-            if (level.enemyList[i]._healthSystem is { } health) Watch(health, isPlayer: false);
+            if (level.enemyList[i]._healthSystem is { } health) Watch(health);
     }
 
     protected override void FollowMatch(Level level)
@@ -91,18 +89,16 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     public void KnockedOut(HealthWatch watch, Transform? attacker)
     {
         if (Match is null || watch.Health is not { } victim) return;
-        var byPlayer = attacker is not null && attacker.SceneObject.TryGetComponent<Player>(out _);
-        var kind = attacker is null
-            ? watch.IsPlayer ? KillFeedKind.ZonePlayer : KillFeedKind.Zone
-            : byPlayer ? KillFeedKind.PlayerKill : watch.IsPlayer ? KillFeedKind.PlayerKnockedOut : KillFeedKind.Kill;
+        var kind = attacker is null ? KillFeedKind.Zone
+            : attacker.SceneObject.TryGetComponent<Player>(out _) ? KillFeedKind.PlayerKill : KillFeedKind.Kill;
         var weapon = attacker is null ? null : weaponNames?.Held(attacker.SceneObject.GetComponent<AttackSystem>());
-        Add(new KillFeedEntry(kind, attacker?.SceneObject.Name, watch.IsPlayer ? null : victim.SceneObject.Name, weapon));
+        Add(new KillFeedEntry(kind, kind == KillFeedKind.Kill ? attacker!.SceneObject.Name : null, victim.SceneObject.Name, weapon));
     }
 
-    private void Watch(HealthSystem health, bool isPlayer)
+    private void Watch(HealthSystem health)
     {
         if (_watching == _watches.Count) _watches.Add(new HealthWatch(this));
-        _watches[_watching++].Watch(health, isPlayer);
+        _watches[_watching++].Watch(health, isPlayer: false);
     }
 
     private void Add(in KillFeedEntry entry)

@@ -1,16 +1,12 @@
 namespace Ringfall.Game.UI;
 
-/// <summary>Who beat whom in a line of the kill feed.</summary>
+/// <summary>Who beat whom in a line of the kill feed. The player's own fall ends the match, and the defeat screen tells it.</summary>
 public enum KillFeedKind
 {
     /// <summary>A bot knocked out another bot.</summary>
     Kill,
     /// <summary>The player knocked out a bot.</summary>
     PlayerKill,
-    /// <summary>A bot knocked out the player.</summary>
-    PlayerKnockedOut,
     /// <summary>The zone knocked out a bot.</summary>
     Zone,
-    /// <summary>The zone knocked out the player.</summary>
-    ZonePlayer,
 }

@@ -7,7 +7,8 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// A part of the match display that follows one match. It lives under the display's container, which is shown
 /// exactly while a match is played, so being enabled in play is the start of a match and being disabled its end.
-/// A match level that is gone ends the piece's match too.
+/// A match level that is gone ends the piece's match too. The piece follows the match after the frame's updates,
+/// timed routines and animations, so it shows the state the frame ends in.
 /// </summary>
 public abstract class MatchHudPiece : Behaviour
 {
@@ -27,7 +28,7 @@ public abstract class MatchHudPiece : Behaviour
 
     protected override void OnDestroy() => EndFollowing();
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (Match is null) return;
         if (!Match.IsPresent())
@@ -40,7 +41,7 @@ public abstract class MatchHudPiece : Behaviour
 
     protected abstract void BeginMatch(Level level);
 
-    /// <summary>Every frame of the match.</summary>
+    /// <summary>Every frame of the match, late in the frame.</summary>
     protected abstract void FollowMatch(Level level);
 
     protected abstract void EndMatch();

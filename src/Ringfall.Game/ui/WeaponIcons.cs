@@ -5,14 +5,15 @@ using Ringfall.Engine.UI;
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// Pictures of the ladder's weapons seen from the side, barrel to the right, each framed to fill its picture
-/// whatever its length. A weapon template is copied once, hidden, to take its picture, and the copy thrown away.
+/// Pictures of the ladder's weapons seen from the side and a little above, barrel to the right, each framed to
+/// fill its picture whatever its length. A weapon template is copied once, hidden, to take its picture, and the copy thrown away.
 /// </summary>
 public sealed class WeaponIcons
 {
     private const float FieldOfView = 24f;
     /// <summary>Room round the weapon, as a share of its length.</summary>
-    private const float Room = 1.2f;
+    private const float Room = 1.06f;
+    private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(1f, 0.35f, 0f));
 
     private readonly Dictionary<Template, ModelPicture> _icons = new();
 
@@ -35,7 +36,7 @@ public sealed class WeaponIcons
         var (centre, size) = Bounds(snapshot.Parts);
         var span = MathF.Max(size.Z, MathF.Max(size.Y, 0.05f)) * Room;
         var distance = span * 0.5f / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        return new ModelPicture(snapshot.Parts, centre + new Vector3(distance, 0f, 0f), centre, FieldOfView) { Name = template.Name };
+        return new ModelPicture(snapshot.Parts, centre + ViewDirection * distance, centre, FieldOfView) { Name = template.Name };
     }
 
     private static (Vector3 Centre, Vector3 Size) Bounds(IReadOnlyList<ModelPicturePart> parts)

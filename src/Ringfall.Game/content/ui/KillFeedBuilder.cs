@@ -35,9 +35,7 @@ public static class KillFeedBuilder
             {
                 kill = texts.Taking("feed.kill", 3),
                 playerKill = texts.Taking("feed.playerKill", 3),
-                playerKnockedOut = texts.Taking("feed.playerKnockedOut", 3),
                 zone = texts.Taking("feed.zone", 3),
-                zonePlayer = texts.Taking("feed.zonePlayer", 3),
             },
             weaponNames = new WeaponNames(texts),
             lineColor = UiPalette.SidePanel,
