@@ -11,7 +11,7 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// While the player stands outside the battle circle, an arrow circles the player's place on screen and points
-/// the way back in, with the distance to the safe edge in whole metres.
+/// the way back in, with the distance to the safe edge in whole metres just beyond its tip, clear of the player.
 /// </summary>
 public sealed class ZoneArrow : MatchHudPiece
 {
@@ -25,6 +25,8 @@ public sealed class ZoneArrow : MatchHudPiece
     /// <summary>Points along +x of its picture when not turned.</summary>
     public Image? arrow { get; init; }
     public TextLabel? distance { get; init; }
+    /// <summary>Holds the distance; placed beyond the arrow's tip, anchored at the top left of the screen.</summary>
+    public RectTransform? distancePill { get; init; }
     /// <summary>Canvas units from the player's place on screen to the arrow.</summary>
     public float orbit { get; init; } = 170f;
     public TranslateList[] metresToZone { get; init; } = [new(SystemLanguage.English, "{0} m to the zone")];
@@ -68,6 +70,7 @@ public sealed class ZoneArrow : MatchHudPiece
         var place = ScreenPlace(from, flat, out var direction);
         Direction = direction;
         if (marker is not null) marker.AnchoredPosition = place + direction * orbit;
+        if (distancePill is not null) distancePill.AnchoredPosition = place + direction * (orbit + Beyond(direction));
         if (arrow is not null) arrow.Rotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
         ShowMetres(Vector3.Distance(centre, from) - _circle.SafeRadius);
         Show(true);
@@ -100,6 +103,14 @@ public sealed class ZoneArrow : MatchHudPiece
         return ui.ScreenSize * 0.5f / scale;
     }
 
+    /// <summary>How far past the arrow's centre the pill's centre goes so the two do not meet, in this direction.</summary>
+    private float Beyond(Vector2 direction)
+    {
+        var arrowHalf = marker is null ? 0f : marker.SizeDelta.X * 0.5f;
+        var pillHalf = distancePill is null ? Vector2.Zero : distancePill.SizeDelta * 0.5f;
+        return arrowHalf + MathF.Abs(direction.X) * pillHalf.X + MathF.Abs(direction.Y) * pillHalf.Y;
+    }
+
     private void ShowMetres(float metres)
     {
         var whole = Math.Max(1, (int)MathF.Ceiling(metres));
@@ -114,5 +125,6 @@ public sealed class ZoneArrow : MatchHudPiece
     {
         if (!show) Direction = Vector2.Zero;
         if (marker is not null && marker.SceneObject.ActiveSelf != show) marker.SceneObject.SetActive(show);
+        if (distancePill is not null && distancePill.SceneObject.ActiveSelf != show) distancePill.SceneObject.SetActive(show);
     }
 }

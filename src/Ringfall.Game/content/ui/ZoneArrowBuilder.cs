@@ -5,7 +5,7 @@ using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The way back into the zone: a red arrowhead that circles the player, with the distance in a small pill under it.</summary>
+/// <summary>The way back into the zone: a red arrowhead that circles the player, with the distance in a small pill beyond its tip.</summary>
 public static class ZoneArrowBuilder
 {
     private const float ArrowSize = 96f;
@@ -17,10 +17,9 @@ public static class ZoneArrowBuilder
         var arrow = UiParts.Picture("ZoneArrowHead", marker.Transform, HudPictures.Arrow);
         arrow.Color = HudPalette.Arrow;
         arrow.RectTransform.Stretch();
-        var pill = UiParts.Panel("ZoneDistancePill", marker.Transform, UiPalette.SidePanel, cornerRadius: 20f);
+        var pill = UiParts.Panel("ZoneDistancePill", holder.Transform, UiPalette.SidePanel, cornerRadius: 20f);
         pill.RaycastTarget = false;
-        var below = new Vector2(0.5f, 1f);
-        pill.RectTransform.Place(below, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(230f, 40f));
+        pill.RectTransform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 40f));
         var distance = UiParts.Label("ZoneDistance", pill.Transform, string.Empty, 24f, UiPalette.Text, bold: true);
         distance.RectTransform.Stretch();
         var texts = new HudTexts(UiParts.Texts);
@@ -29,6 +28,7 @@ public static class ZoneArrowBuilder
             marker = marker,
             arrow = arrow,
             distance = distance,
+            distancePill = pill.RectTransform,
             metresToZone = texts.Taking("hud.zoneDistance", 1),
         });
     }
