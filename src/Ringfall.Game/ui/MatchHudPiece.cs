@@ -5,24 +5,17 @@ using Ringfall.Game.Levels;
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// A part of the match display that follows one match. It lives under the display's container, which is shown
-/// exactly while a match is played, so being enabled in play is the start of a match and being disabled its end.
-/// A match level that is gone ends the piece's match too. The piece follows the match after the frame's updates,
-/// timed routines and animations, so it shows the state the frame ends in.
+/// A part of the match display that follows one match: the match level registered while the game is in play.
+/// It starts following as soon as it is shown in play (the display's container is shown as a match begins), and
+/// lets go when it is hidden, when play ends, or when that level is gone or replaced by another. It follows the
+/// match after the frame's updates, timed routines and animations, so it shows the state the frame ends in.
 /// </summary>
 public abstract class MatchHudPiece : Behaviour
 {
     /// <summary>The match followed now; none between matches.</summary>
     protected Level? Match { get; private set; }
 
-    protected override void OnEnable()
-    {
-        var gameManager = GameManager.Instance;
-        var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
-        if (!gameManager.IsPresent() || gameManager.State != GameState.GameState || !level.IsPresent()) return;
-        Match = level;
-        BeginMatch(level);
-    }
+    protected override void OnEnable() => FollowCurrentMatch();
 
     protected override void OnDisable() => EndFollowing();
 
@@ -30,13 +23,8 @@ public abstract class MatchHudPiece : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Match is null) return;
-        if (!Match.IsPresent())
-        {
-            EndFollowing();
-            return;
-        }
-        FollowMatch(Match);
+        FollowCurrentMatch();
+        if (Match is not null) FollowMatch(Match);
     }
 
     protected abstract void BeginMatch(Level level);
@@ -45,6 +33,24 @@ public abstract class MatchHudPiece : Behaviour
     protected abstract void FollowMatch(Level level);
 
     protected abstract void EndMatch();
+
+    private void FollowCurrentMatch()
+    {
+        var current = CurrentMatch();
+        if (ReferenceEquals(current, Match)) return;
+        EndFollowing();
+        if (current is null) return;
+        Match = current;
+        BeginMatch(current);
+    }
+
+    private static Level? CurrentMatch()
+    {
+        var gameManager = GameManager.Instance;
+        if (!gameManager.IsPresent() || gameManager.State != GameState.GameState) return null;
+        var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
+        return level.IsPresent() ? level : null;
+    }
 
     private void EndFollowing()
     {

@@ -180,8 +180,9 @@ public sealed class Minimap : MatchHudPiece
         {
             var pickup = pickups[i];
             var there = pickup.IsPresent() && pickup.SceneObject.ActiveInHierarchy;
+            // Pick-ups stay where they were put: placed as they show.
+            if (there && !markers[i].SceneObject.ActiveSelf) Place(markers[i], pickup.Transform.Position, side);
             Show(markers[i], there);
-            if (there) Place(markers[i], pickup.Transform.Position, side);
         }
     }
 

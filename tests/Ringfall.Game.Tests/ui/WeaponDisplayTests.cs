@@ -54,4 +54,21 @@ public sealed class WeaponDisplayTests : IDisposable
         Assert.False(Display.boost.SceneObject.ActiveSelf);
         Assert.Equal("Pistol", Display.weaponName.Text);
     }
+
+    [Fact]
+    public void A_kill_during_a_boost_ends_the_countdown_and_keeps_the_boosted_weapon()
+    {
+        var bots = _hud.NamedBots(5);
+        _hud.Match.Begin();
+        Assert.True(_hud.Match.Player.PlayerAttackSystem!.TemporaryBuff(10f));
+        _hud.Seconds(2f);
+        Assert.Equal("Boost 8 s", Display.boostLabel!.Text);
+
+        _hud.Match.PlayerKills(bots[0]);
+        _hud.Frames(1);
+        Assert.False(Display.boost!.SceneObject.ActiveSelf);
+        Assert.Equal("Rifle", Display.weaponName!.Text);
+        _hud.Seconds(9f);
+        Assert.Equal("Rifle", Display.weaponName.Text);
+    }
 }

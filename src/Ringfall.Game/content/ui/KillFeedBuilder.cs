@@ -9,7 +9,7 @@ namespace Ringfall.Game.Content.UI;
 public static class KillFeedBuilder
 {
     private const int Lines = 5;
-    private static readonly Vector2 LineSize = new(600f, 46f);
+    private static readonly Vector2 LineSize = new(660f, 44f);
     private const float Gap = 8f;
 
     public static KillFeed Build(Transform container)
@@ -23,7 +23,7 @@ public static class KillFeedBuilder
             var line = UiParts.Panel("KillFeedLine" + i, holder.Transform, UiPalette.SidePanel, cornerRadius: LineSize.Y * 0.5f);
             line.RaycastTarget = false;
             line.RectTransform.Place(corner, corner, new Vector2(0f, i * (LineSize.Y + Gap)), LineSize);
-            var text = UiParts.Label("KillFeedText" + i, line.Transform, string.Empty, 25f, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
+            var text = UiParts.Label("KillFeedText" + i, line.Transform, string.Empty, 24f, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
             text.RectTransform.Stretch(20f, 0f, 22f, 0f);
             lines[i] = line;
         }
