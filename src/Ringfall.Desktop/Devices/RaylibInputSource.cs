@@ -5,23 +5,48 @@ using Ringfall.Engine.Input;
 namespace Ringfall.Desktop.Devices;
 
 /// <summary>
-/// The window's devices: mouse or the first touch drive the pointer; WASD, the arrow keys and the first
-/// gamepad's left stick give the movement direction; Esc is "back"; F1 to F12 are passed on as pressed.
+/// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; WASD, the arrow keys
+/// and the first gamepad's left stick give the movement direction; Esc is "back"; F1 to F12 are passed on as pressed,
+/// and F11 also asks the host for full screen. No press is lost between two frames: mouse buttons are heard as they
+/// happen (see <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since
+/// the last poll, however briefly.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     /// <summary>Stick travel below this is read as rest, so a worn stick does not creep.</summary>
     public const float StickDeadZone = 0.2f;
 
-    private bool _pointerWasDown;
+    private readonly PointerLatch _pointer = new();
+    private readonly bool _hearsEveryPress;
+    private bool _fullScreenAsked;
+
+    /// <summary>Call once the window is open.</summary>
+    public RaylibInputSource() => _hearsEveryPress = GlfwMouseButtons.TryInstall(_pointer);
+
+    /// <summary>False where button events cannot be heard and the buttons are read once per frame instead.</summary>
+    public bool HearsEveryPress => _hearsEveryPress;
 
     public void Poll(InputState state)
     {
-        state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The framebuffer's size, which is what is drawn and pointed at; in full screen Raylib's screen size
+        // stays that of the window left behind.
+        state.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         PollPointer(state);
         state.MoveAxis = CombineMove(KeyAxis(), StickAxis());
-        state.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        state.FunctionKeysPressed = FunctionKeys();
+        PollKeys(state);
+    }
+
+    /// <summary>True once after F11 went down; the host toggles full screen between frames.</summary>
+    public bool TakeFullScreenRequest()
+    {
+        var asked = _fullScreenAsked;
+        _fullScreenAsked = false;
+        return asked;
+    }
+
+    public void Dispose()
+    {
+        if (_hearsEveryPress) GlfwMouseButtons.Uninstall();
     }
 
     /// <summary>Keys win over the stick when both are used; the result never exceeds length 1.</summary>
@@ -43,21 +68,27 @@ public sealed class RaylibInputSource : IInputSource
 
     private void PollPointer(InputState state)
     {
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
+        var position = Raylib.GetMousePosition();
+        if (!_hearsEveryPress)
         {
-            down = true;
-            state.PointerPosition = Raylib.GetTouchPosition(0);
+            if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0) _pointer.Down(position);
+            else _pointer.Up(position);
         }
-        else
+        _pointer.WriteTo(state, position);
+    }
+
+    private void PollKeys(InputState state)
+    {
+        var back = false;
+        var functionKeys = 0;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            state.PointerPosition = Raylib.GetMousePosition();
+            if (key == (int)KeyboardKey.Escape) back = true;
+            else if (key is >= (int)KeyboardKey.F1 and <= (int)KeyboardKey.F12) functionKeys |= 1 << (key - (int)KeyboardKey.F1 + 1);
+            if (key == (int)KeyboardKey.F11) _fullScreenAsked = true;
         }
-        state.PointerPressed = down && !_pointerWasDown;
-        state.PointerReleased = !down && _pointerWasDown;
-        state.PointerHeld = down;
-        _pointerWasDown = down;
+        state.BackPressed = back;
+        state.FunctionKeysPressed = functionKeys;
     }
 
     private static Vector2 KeyAxis()
@@ -69,14 +100,6 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1f;
         return new Vector2(x, y);
-    }
-
-    private static int FunctionKeys()
-    {
-        var pressed = 0;
-        for (var n = 1; n <= 12; n++)
-            if (Raylib.IsKeyPressed(KeyboardKey.F1 + n - 1)) pressed |= 1 << n;
-        return pressed;
     }
 
     private static Vector2 StickAxis()

@@ -41,6 +41,8 @@ internal sealed class PilotBrain
     private Vector3 _escape;
     private float _escapeUntil;
     private PilotIntent _previousIntent;
+    private float _lastHealth = 1f;
+    private float _hurtAt = float.NegativeInfinity;
 
     public PilotBrain(PilotSteering steering, IRandomSource random)
     {
@@ -60,10 +62,14 @@ internal sealed class PilotBrain
         {
             Intent = PilotIntent.Idle;
             _hasRoamGoal = false;
+            _lastHealth = 1f;
+            _hurtAt = float.NegativeInfinity;
             _progressSince = now;
             return Vector2.Zero;
         }
         _navigator.Prepare(_view.Level!);
+        if (_view.Health < _lastHealth) _hurtAt = now;
+        _lastHealth = _view.Health;
         var direction = Decide(now);
         if (Intent != _previousIntent)
         {
@@ -93,15 +99,24 @@ internal sealed class PilotBrain
             Intent = PilotIntent.Heal;
             return _navigator.Towards(position, kit.Position, now);
         }
-        if (_view.Target is { } target)
+        var engaging = _view.BotsLeft <= _steering.EngageBotsLeft || _view.ZoneClosing || now - _hurtAt < _steering.HurtMemorySeconds;
+        if (_view.Target is { } target && (engaging || _view.NearestBotDistance >= _steering.EvadeRadius || Flat(target.Position - position).Length() < _steering.FightDistanceMin))
         {
             Intent = PilotIntent.Fight;
             return Fight(target.Position, now);
         }
         if (_view.NearestBot is { } bot)
         {
-            Intent = PilotIntent.Hunt;
-            return _navigator.Towards(position, bot.Transform.Position, now);
+            if (engaging)
+            {
+                Intent = PilotIntent.Hunt;
+                return _navigator.Towards(position, bot.Transform.Position, now);
+            }
+            if (_view.NearestBotDistance < _steering.EvadeRadius)
+            {
+                Intent = PilotIntent.Evade;
+                return Evade(bot.Transform.Position, now);
+            }
         }
         if (!_view.WeaponMaxed && _view.NearestPickup(_steering.PickupRadius) is { } pickup)
         {
@@ -126,13 +141,29 @@ internal sealed class PilotBrain
             NewStrafe(now);
             across = -across;
         }
-        return Unit(towards * radial + across * _steering.StrafeWeight);
+        return Unit(towards * radial + across * _steering.StrafeWeight) * _steering.FightStick;
     }
 
     private void NewStrafe(float now)
     {
         _strafeSign = -_strafeSign;
         _strafeUntil = now + _random.Range(_steering.StrafeSecondsMin, _steering.StrafeSecondsMax);
+    }
+
+    /// <summary>Heads for a walkable spot on the far side of the pilot from the bot.</summary>
+    private Vector3 Evade(Vector3 bot, float now)
+    {
+        var position = _view.Position;
+        var away = Unit(Flat(position - bot));
+        if (away == Vector3.Zero) away = Vector3.UnitZ;
+        var goal = position + away * _steering.EvadeRadius;
+        var grid = _navigator.Grid;
+        if (grid is not null && !grid.IsWalkable(goal))
+        {
+            var nearest = grid.NearestWalkable(goal, _steering.EvadeRadius * 0.5f);
+            if (nearest >= 0) goal = grid.CentreOf(nearest);
+        }
+        return _navigator.Towards(position, goal, now);
     }
 
     private Vector3 Roam(float now)
@@ -169,9 +200,11 @@ internal sealed class PilotBrain
     }
 
     /// <summary>Turns a blocked direction aside to the first free one, and pushes off walls that are too close.</summary>
-    private Vector3 AvoidWalls(Vector3 direction)
+    private Vector3 AvoidWalls(Vector3 stick)
     {
-        if (direction.LengthSquared() < 1e-4f) return direction;
+        var strength = stick.Length();
+        if (strength < 1e-2f) return stick;
+        var direction = stick / strength;
         if (Blocked(direction, _steering.WallProbe)) direction = FreeTurn(direction);
         var push = Vector3.Zero;
         var origin = Origin();
@@ -180,7 +213,7 @@ internal sealed class PilotBrain
             if (!Physics.Raycast(origin, Around[i], _steering.WallClearance, Walls, out var hit)) continue;
             push -= Around[i] * (1f - hit.Distance / _steering.WallClearance);
         }
-        return Unit(direction + push);
+        return Unit(direction + push) * strength;
     }
 
     private Vector3 FreeTurn(Vector3 direction)
@@ -203,7 +236,7 @@ internal sealed class PilotBrain
     private Vector3 WatchProgress(Vector3 direction, float now)
     {
         var position = _view.Position;
-        if (direction.LengthSquared() < 0.25f || Flat(position - _progressFrom).Length() >= _steering.StuckDistance)
+        if (direction.LengthSquared() < 0.01f || Flat(position - _progressFrom).Length() >= _steering.StuckDistance)
         {
             _progressFrom = position;
             _progressSince = now;
