@@ -15,7 +15,8 @@ namespace Ringfall.Game.Arena;
 public sealed class BattleCircle : Behaviour
 {
     public const float StartScale = 300f;
-    private const float WarningSeconds = 20f;
+    /// <summary>From the warning to the start of the shrink.</summary>
+    public const float WarningSeconds = 20f;
     private const float TickSeconds = 0.5f;
     private const float SafeMargin = 1.5f;
 
@@ -48,6 +49,15 @@ public sealed class BattleCircle : Behaviour
 
     public bool CircleEnabled => circleEnabled;
 
+    /// <summary>When the earliest running timer will enable shrinking (game time in seconds); none before a timer is started.</summary>
+    public double? EnableTime { get; private set; }
+
+    /// <summary>When shrinking was enabled and the warning raised; none before.</summary>
+    public double? EnabledTime { get; private set; }
+
+    /// <summary>When the zone began to shrink; it is closed <see cref="closeTime"/> seconds later.</summary>
+    public double? ShrinkStartTime { get; private set; }
+
     /// <summary>The zone's current diameter.</summary>
     public float Diameter => circle.IsPresent() ? circle.Transform.LocalScale.X : 0f;
 
@@ -62,7 +72,12 @@ public sealed class BattleCircle : Behaviour
     public void SetInitialPosition(Vector3 position) => Transform.Position = position;
 
     /// <summary>Enables shrinking once <paramref name="delay"/> seconds have passed.</summary>
-    public void DelayUntilStartsShrinking(float delay) => CallAfter(delay, _enableShrinking);
+    public void DelayUntilStartsShrinking(float delay)
+    {
+        if (!CallAfter(delay, _enableShrinking)) return;
+        var at = Now + delay;
+        if (EnableTime is not { } earlier || at < earlier) EnableTime = at;
+    }
 
     public void EnableShrinking()
     {
@@ -70,10 +85,13 @@ public sealed class BattleCircle : Behaviour
         OnBattleCircleWillClose?.Invoke();
         CallAfter(WarningSeconds, _closeDelay);
         circleEnabled = true;
+        EnabledTime = Now;
     }
 
     /// <summary>Whether a point is farther from the centre than the safe radius, measured in 3D.</summary>
     public bool IsOutside(Vector3 position) => Vector3.Distance(Transform.Position, position) > SafeRadius;
+
+    private double Now => SceneObject.Runtime.Time.Time;
 
     private void Initialize()
     {
@@ -86,6 +104,7 @@ public sealed class BattleCircle : Behaviour
     /// <summary>The warning is over: the zone shrinks and the ticks begin.</summary>
     private void CloseDelay()
     {
+        ShrinkStartTime = Now;
         Shrink();
         CallAfter(TickSeconds, _detectOutside);
     }

@@ -151,7 +151,7 @@ public sealed class PilotSteeringTests
 
         match.Run(3f);
 
-        Assert.Equal(PilotIntent.Evade, match.Pilot.Intent);
+        Assert.True(match.Pilot.Intent == PilotIntent.Evade, $"{match.Pilot.Intent} at {match.Position}, the bot at {near.Transform.Position}, {match.Player.PlayerHealthSystem!.Health} health");
         Assert.True(Vector3.Distance(near.Transform.Position, match.Position) > startDistance + 3f, "the pilot walked away");
 
         match.Player.PlayerHealthSystem!.Damage(near.attackSystem, 5);

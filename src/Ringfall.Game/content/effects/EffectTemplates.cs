@@ -9,16 +9,15 @@ namespace Ringfall.Game.Content.Effects;
 /// <summary>
 /// The game's effects as templates. Spawned effects play by themselves and are sized to the time their
 /// spawner keeps them (muzzle flash 0.1 s, footstep dust 0.15 s, upgrade and downgrade 3 s, ghost and kill
-/// burst 5 s). The dust, the ghost and the kill burst can be pooled: each copy starts over when spawned again and switches
+/// burst 5 s). The ghost and the kill burst can be pooled: each copy starts over when spawned again and switches
 /// itself off when its time is up. The "detected" mark waits for the player to play it.
 /// </summary>
 public static class EffectTemplates
 {
     /// <summary>Copies of each death effect a match keeps; when more bots fall within 5 s the oldest is cut short.</summary>
     public const int DeathEffectPoolSize = 12;
-
-    /// <summary>Copies of the footstep dust; a step's dust lasts 0.15 s, far less than the time between two steps.</summary>
-    public const int FootstepDustPoolSize = 4;
+    /// <summary>A puff lasts 0.15 s and the player steps about three times a second: a few copies go round.</summary>
+    public const int FootstepPoolSize = 4;
 
     private static readonly Color FlashCore = new(1f, 0.95f, 0.7f);
     private static readonly Color FlashEdge = new(1f, 0.55f, 0.1f);

@@ -9,8 +9,9 @@ namespace Ringfall.Game.Content.Pilot;
 /// The pilot's steering in a match: each frame it reads the match and picks a stick direction. In order of
 /// urgency: back inside the battle circle, to a medical kit when hurt, keep distance and strafe while the
 /// attack system holds a target, walk up to a bot on screen, fetch a weapon pick-up now and then, or roam the
-/// bots' patrol spots. Walls are felt with short rays, and a pilot that stops making headway backs off.
-/// Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
+/// bots' patrol spots. Early on, while many bots are left and the circle is open, it fights only once hit and
+/// otherwise walks away from bots on screen. Walls are felt with short rays, and a pilot that stops making
+/// headway backs off. Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
 /// </summary>
 internal sealed class PilotBrain
 {
@@ -20,9 +21,12 @@ internal sealed class PilotBrain
     private const float EscapeSeconds = 0.6f;
     private const int EscapeTries = 8;
     private const int RoamTries = 8;
+    private const float EvadeSpotReach = 2.5f;
+    private const float EvadeGoalSeconds = 1.5f;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly float[] TurnSteps = [25f, 50f, 75f, 100f, 130f, 160f];
+    private static readonly float[] EvadeTurns = [0f, 35f, -35f, 70f, -70f, 105f, -105f];
     private static readonly Vector3[] Around = CompassDirections();
 
     private readonly PilotSteering _steering;
@@ -31,6 +35,8 @@ internal sealed class PilotBrain
     private readonly PilotNavigator _navigator;
 
     private Vector3 _roamGoal;
+    private Vector3 _evadeGoal;
+    private float _evadeGoalUntil;
     private bool _hasRoamGoal;
     private float _roamGoalUntil;
     private float _strafeSign = 1f;
@@ -52,8 +58,6 @@ internal sealed class PilotBrain
     }
 
     public PilotIntent Intent { get; private set; }
-
-    internal PilotNavigator Navigator => _navigator;
 
     /// <summary>The stick for this frame: x to the right (world +x), y up the screen (world +z), length up to 1.</summary>
     public Vector2 Steer(float now)
@@ -150,20 +154,30 @@ internal sealed class PilotBrain
         _strafeUntil = now + _random.Range(_steering.StrafeSecondsMin, _steering.StrafeSecondsMax);
     }
 
-    /// <summary>Heads for a walkable spot on the far side of the pilot from the bot.</summary>
+    /// <summary>
+    /// Heads for a walkable spot on the far side of the pilot from the bot, straight away from it or as near that
+    /// as the walls allow; the spot is kept a moment, so the way there is not planned afresh every frame.
+    /// </summary>
     private Vector3 Evade(Vector3 bot, float now)
     {
         var position = _view.Position;
-        var away = Unit(Flat(position - bot));
-        if (away == Vector3.Zero) away = Vector3.UnitZ;
-        var goal = position + away * _steering.EvadeRadius;
-        var grid = _navigator.Grid;
-        if (grid is not null && !grid.IsWalkable(goal))
+        var spotStillAway = Flat(_evadeGoal - bot).Length() > Flat(_evadeGoal - position).Length();
+        if (now >= _evadeGoalUntil || !spotStillAway || Flat(_evadeGoal - position).Length() < RoamReached)
         {
-            var nearest = grid.NearestWalkable(goal, _steering.EvadeRadius * 0.5f);
-            if (nearest >= 0) goal = grid.CentreOf(nearest);
+            var away = Unit(Flat(position - bot));
+            if (away == Vector3.Zero) away = Vector3.UnitZ;
+            _evadeGoal = position + away * _steering.EvadeRadius;
+            var grid = _navigator.Grid;
+            for (var i = 0; grid.Ready && i < EvadeTurns.Length; i++)
+            {
+                var spot = grid.NearestWalkable(position + Rotate(away, EvadeTurns[i]) * _steering.EvadeRadius, EvadeSpotReach);
+                if (spot < 0) continue;
+                _evadeGoal = grid.CentreOf(spot);
+                break;
+            }
+            _evadeGoalUntil = now + EvadeGoalSeconds;
         }
-        return _navigator.Towards(position, goal, now);
+        return _navigator.Towards(position, _evadeGoal, now);
     }
 
     private Vector3 Roam(float now)
@@ -187,9 +201,9 @@ internal sealed class PilotBrain
         {
             Vector3 candidate;
             if (spots.Count > 0) candidate = spots[_random.Range(0, spots.Count)];
-            else if (grid is not null && grid.WalkableCells > 0) candidate = grid.CentreOf(_random.Range(0, grid.Width * grid.Height));
+            else if (grid.WalkableCells > 0) candidate = grid.CentreOf(_random.Range(0, grid.Width * grid.Height));
             else candidate = position + new Vector3(_random.Range(-10f, 10f), 0f, _random.Range(-10f, 10f));
-            if (grid is not null && !grid.IsWalkable(candidate)) continue;
+            if (grid.Ready && !grid.IsWalkable(candidate)) continue;
             if (Flat(candidate - position).Length() < RoamReached * 2f || !_view.InsideClosingZone(candidate, _steering.ZoneMargin)) continue;
             _roamGoal = candidate;
             break;
