@@ -1,0 +1,17 @@
+namespace Ringfall.Engine.UI;
+
+/// <summary>
+/// Marks a menu: the controls under it take the keyboard and gamepad focus together. The scope enabled last
+/// owns the focus, so a menu opened over another takes it and gives it back when it closes; controls of the
+/// menus below cannot be reached meanwhile. Each opening starts on the first control; a scope that comes back
+/// on top finds the focus where it left it.
+/// </summary>
+public sealed class FocusScope : Behaviour
+{
+    /// <summary>The control of this scope that had the focus last, if any.</summary>
+    internal Selectable? Remembered { get; set; }
+
+    protected override void OnEnable() => SceneObject.Runtime.Ui.Focus.Enter(this);
+
+    protected override void OnDisable() => SceneObject.Runtime.Ui.Focus.Leave(this);
+}
