@@ -6,22 +6,25 @@ namespace Ringfall.Desktop.Devices;
 
 /// <summary>
 /// The window's devices: mouse or the first touch drive the pointer; WASD, the arrow keys and the first
-/// gamepad's left stick give the movement direction; Esc is "back"; F1 to F12 are passed on as pressed.
+/// gamepad's left stick give the movement direction; the menu keys and buttons of <see cref="MenuControls"/>
+/// move the focus, press and go back; F1 to F12 are passed on as pressed.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     /// <summary>Stick travel below this is read as rest, so a worn stick does not creep.</summary>
     public const float StickDeadZone = 0.2f;
 
+    private readonly RaylibDeviceReadout _devices = new();
     private bool _pointerWasDown;
 
     public void Poll(InputState state)
     {
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _devices.BeginFrame();
         PollPointer(state);
-        state.MoveAxis = CombineMove(KeyAxis(), StickAxis());
-        state.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        state.FunctionKeysPressed = FunctionKeys();
+        state.MoveAxis = CombineMove(KeyAxis(), _devices.LeftStick);
+        MenuControls.Read(_devices, state);
+        state.FunctionKeysPressed = FunctionKeys(_devices);
     }
 
     /// <summary>Keys win over the stick when both are used; the result never exceeds length 1.</summary>
@@ -71,22 +74,11 @@ public sealed class RaylibInputSource : IInputSource
         return new Vector2(x, y);
     }
 
-    private static int FunctionKeys()
+    private static int FunctionKeys(IDeviceReadout devices)
     {
         var pressed = 0;
         for (var n = 1; n <= 12; n++)
-            if (Raylib.IsKeyPressed(KeyboardKey.F1 + n - 1)) pressed |= 1 << n;
+            if (devices.KeyPressed(KeyboardKey.F1 + n - 1)) pressed |= 1 << n;
         return pressed;
-    }
-
-    private static Vector2 StickAxis()
-    {
-        const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad)) return Vector2.Zero;
-        // Gamepad y grows downwards; the game's forward is up.
-        var raw = new Vector2(
-            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        return ApplyDeadZone(raw);
     }
 }

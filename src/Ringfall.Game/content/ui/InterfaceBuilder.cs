@@ -9,7 +9,8 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The interface of the first scene: one canvas holding the joystick (drawn lowest) and the menus, in the
-/// order they stack on screen, with the menu manager on the canvas, added last so it finds every menu.
+/// order they stack on screen, each a focus scope of its own, with the menu manager on the canvas, added last
+/// so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -39,7 +40,13 @@ public static class InterfaceBuilder
             PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
             DailyBonusMenuBuilder.Build(t),
         ];
-        foreach (var menu in menus) menu.SetButtonPress(buttonPress);
+        foreach (var menu in menus)
+        {
+            menu.SetButtonPress(buttonPress);
+            // The keys and the gamepad reach the controls of the menu on top only.
+            menu.SceneObject.AddComponent<FocusScope>();
+        }
+        canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
 
         var manager = canvas.AddComponent(new CanvasManager());
         manager.joystick = joystick;
