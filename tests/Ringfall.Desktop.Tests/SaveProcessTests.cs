@@ -57,15 +57,15 @@ public class SaveProcessTests
         var save = Path.Combine(folder, "save.json");
         var log = Path.Combine(folder, GameLaunch.LogFileName);
         File.WriteAllText(save, "{\"CanMusic\":false}");
-        var held = "";
+        // A first short run writes what every start writes (skins owned, the login date); a later start on the same
+        // day writes the same, so the copy that holds the save leaves it as it is.
+        Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "30", "--save", save]).ExitCode);
+        var held = File.ReadAllText(save);
         var first = GameProcess.Start(["--headless", "--frames", "2000000000", "--save", save]);
         try
         {
-            WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Progress is saved to", StringComparison.Ordinal),
+            WaitUntil(() => Lines(File.ReadAllText(log), "Progress is saved to").Length == 2,
                 "the first copy to take the save");
-            // The first copy writes its login date once at start; after that its save stands still.
-            WaitUntil(() => File.ReadAllText(save).Contains("LastLoginDate", StringComparison.Ordinal), "the first copy's start-up save");
-            held = File.ReadAllText(save);
 
             var second = GameProcess.Run(["--headless", "--frames", "30", "--report", "--save", save]);
 

@@ -23,7 +23,7 @@ public sealed class UiFocus
 
     internal UiFocus() { }
 
-    /// <summary>The scope that owns the focus: the one enabled last; none when no menu is open.</summary>
+    /// <summary>The scope that owns the focus: of the highest order, the one enabled last; none when no menu is open.</summary>
     public FocusScope? Scope => _scopes.Count > 0 ? _scopes[^1] : null;
 
     /// <summary>The focused control, provided it can still take the focus in the scope that owns it now.</summary>
@@ -90,7 +90,9 @@ public sealed class UiFocus
     internal void Enter(FocusScope scope)
     {
         _scopes.Remove(scope);
-        _scopes.Add(scope);
+        var at = _scopes.Count;
+        while (at > 0 && _scopes[at - 1].Order > scope.Order) at--;
+        _scopes.Insert(at, scope);
         // An opening starts afresh on the first control.
         scope.Remembered = null;
         if (ReferenceEquals(_owner, scope)) _owner = null;

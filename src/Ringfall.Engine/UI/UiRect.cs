@@ -13,6 +13,6 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
-    public UiRect Scaled(float scale, Vector2 origin) =>
-        new(origin.X + X * scale, origin.Y + Y * scale, Width * scale, Height * scale);
+    public UiRect Scaled(Vector2 scale, Vector2 origin) =>
+        new(origin.X + X * scale.X, origin.Y + Y * scale.Y, Width * scale.X, Height * scale.Y);
 }

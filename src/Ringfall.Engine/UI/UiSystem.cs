@@ -182,11 +182,15 @@ public sealed class UiSystem
             own = new UiRect(rect.AnchoredPosition.X - size.X * rect.Pivot.X, rect.AnchoredPosition.Y - size.Y * rect.Pivot.Y, size.X, size.Y);
             origin = Round(origin);
         }
-        Assign(rect, own, scale, origin);
-        LayoutChildren(canvas.Transform, own, scale, origin);
+        Assign(rect, own, new Vector2(scale), origin);
+        LayoutChildren(canvas.Transform, own, new Vector2(scale), origin);
     }
 
-    private static void LayoutChildren(Transform parent, UiRect parentRect, float scale, Vector2 origin)
+    /// <summary>
+    /// Window point = origin + canvas point × scale. An element whose transform is scaled shrinks or grows,
+    /// with everything under it, about its pivot: a label tweened to scale 0 vanishes into its pivot.
+    /// </summary>
+    private static void LayoutChildren(Transform parent, UiRect parentRect, Vector2 scale, Vector2 origin)
     {
         var group = parent.SceneObject.GetComponent<LayoutGroup>();
         var grouped = group is not null && group.IsActiveAndEnabled;
@@ -199,16 +203,26 @@ public sealed class UiSystem
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (rect is null) continue;
             var own = grouped ? rect.Rect : rect.Resolve(parentRect);
-            Assign(rect, own, scale, origin);
-            LayoutChildren(child, own, scale, origin);
+            var childScale = scale;
+            var childOrigin = origin;
+            var local = child.LocalScale;
+            if (local.X != 1f || local.Y != 1f)
+            {
+                var factor = new Vector2(local.X, local.Y);
+                var pivot = own.Min + own.Size * rect.Pivot;
+                childOrigin = origin + pivot * scale * (Vector2.One - factor);
+                childScale = scale * factor;
+            }
+            Assign(rect, own, childScale, childOrigin);
+            LayoutChildren(child, own, childScale, childOrigin);
         }
     }
 
-    private static void Assign(RectTransform rect, UiRect own, float scale, Vector2 origin)
+    private static void Assign(RectTransform rect, UiRect own, Vector2 scale, Vector2 origin)
     {
         rect.Rect = own;
         rect.ScreenRect = own.Scaled(scale, origin);
-        rect.Scale = scale;
+        rect.Scale = MathF.Min(scale.X, scale.Y);
     }
 
     private static void HitWalk(Transform transform, Vector2 point, ref Graphic? top)

@@ -72,6 +72,9 @@ public sealed class MovementSystem : Behaviour
 
     protected override void FixedUpdate()
     {
+        // Checked again here: the first physics steps of a frame run before Update, and a level that has just
+        // left play (the main menu placing the character on its stand) must not have its placement turned back.
+        VerifyBlockedMoviment();
         if (_movimentBlocked || !_rb.IsPresent()) return;
         _rb.MoveRotation(MathUtil.FromHeading(_currentAngle));
         if (_canMove)

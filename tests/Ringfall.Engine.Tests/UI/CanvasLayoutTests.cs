@@ -79,6 +79,32 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
+    public void A_scaled_element_shrinks_with_its_children_about_its_pivot()
+    {
+        using var ui = new UiFixture(1280f, 720f);
+        var label = ui.Element("Warning", 400f, 300f, 600f, 100f);
+        label.Pivot = new Vector2(0.5f, 0.5f);
+        label.AnchoredPosition = new Vector2(700f, 350f);
+        var inner = RectTransform.Create("Inner", label.Transform).Stretch(100f, 0f, 100f, 0f);
+        ui.Layout();
+        var scale = 2f / 3f;
+        AssertRect(new UiRect(400f * scale, 300f * scale, 600f * scale, 100f * scale), label.ScreenRect);
+
+        label.Transform.LocalScale = new Vector3(0.5f);
+        ui.Layout();
+
+        // The centre stays; the element and what it holds are half as large, text and corners too.
+        AssertRect(new UiRect(550f * scale, 325f * scale, 300f * scale, 50f * scale), label.ScreenRect);
+        AssertRect(new UiRect(600f * scale, 325f * scale, 200f * scale, 50f * scale), inner.ScreenRect);
+        Assert.Equal(scale * 0.5f, inner.Scale, 4);
+
+        label.Transform.LocalScale = Vector3.Zero;
+        ui.Layout();
+        Assert.Equal(0f, label.ScreenRect.Width);
+        Assert.Equal(700f * scale, label.ScreenRect.X, 2);
+    }
+
+    [Fact]
     public void A_world_canvas_is_drawn_where_its_object_shows_and_hides_behind_the_camera()
     {
         using var ui = new UiFixture(1280f, 720f);

@@ -190,6 +190,25 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_cover_of_a_higher_order_keeps_the_keys_from_menus_opened_under_it()
+    {
+        var cover = _ui.Menu("Loading");
+        cover.Order = 1;
+        cover.SceneObject.SetActive(false);
+        cover.SceneObject.SetActive(true);
+        var (_, clicks) = Column("Bonus");
+        _ui.Keys(submit: true);
+
+        Assert.Same(cover, _ui.Runtime.Ui.Focus.Scope);
+        Assert.Null(_ui.Focused);
+        Assert.Empty(clicks);
+
+        cover.SceneObject.SetActive(false);
+        _ui.Keys();
+        Assert.Equal("BonusPlay", _ui.Focused);
+    }
+
+    [Fact]
     public void A_menu_opened_again_starts_on_its_first_control()
     {
         var (menu, _) = Column();

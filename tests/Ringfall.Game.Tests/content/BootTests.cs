@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ringfall.Engine;
-using Ringfall.Engine.Physics;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Content;
 using Ringfall.Game.Core;
@@ -53,22 +51,5 @@ public sealed class BootTests : IDisposable
             report["statesEntered"]!.AsArray().Select(s => (string)s!).ToArray());
         Assert.True(LevelManager.Instance!.level.IsPresent());
         Assert.Equal(GameState.GameState, GameManager.Instance!.State);
-    }
-
-    [Fact]
-    public void The_main_menu_stage_stands_its_characters_clear_of_the_walls()
-    {
-        RingfallGame.Boot(_game.Runtime, new GameOptions());
-        _game.Frames(120);
-
-        var stage = _game.Runtime.Scenes.GetLoadedScene(1)!.RootObjects.Single().GetComponent<ArenaStage>()!;
-        Assert.Equal(5, stage.Arena!.Characters.Count);
-        var touching = new List<Collider>();
-        foreach (var character in stage.Arena.Characters)
-        {
-            var middle = character.Root.Transform.Position + new Vector3(0, TestArena.CharacterHeight / 2f, 0);
-            Physics.OverlapSphereNonAlloc(middle, TestArena.CharacterRadius, touching, LayerMask.Of(Layers.Obstacles));
-            Assert.Empty(touching);
-        }
     }
 }

@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content;
+using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -51,6 +52,8 @@ internal sealed class BootedGame : IDisposable
     }
 
     private bool MenuIsUp(bool dailyBonus) =>
-        CanvasManager.Instance is { } canvas && Runtime.Scenes.GetLoadedScene(1) is not null && canvas.OpenMenus.Count > 0
+        // The loading display covers the menu until the loader has finished, a frame after the scene is in.
+        CanvasManager.Instance is { } canvas && LevelLoader.Instance is { IsLoading: false } && Runtime.Scenes.GetLoadedScene(1) is not null
+        && canvas.OpenMenus.Count > 0
         && canvas.OpenMenus[^1].menu == (dailyBonus ? MenuType.DailyBonusMenu : MenuType.MainMenu);
 }

@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content;
+using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 using GameSettings = Ringfall.Game.Settings.Settings;
 
@@ -13,11 +14,13 @@ public sealed class InterfaceLanguageTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Boot()
+    private GameSession Boot()
     {
         _game.SkipDailyBonus();
-        RingfallGame.Boot(_game.Runtime, new GameOptions());
-        _game.Frames(3);
+        var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
+        // The loading display covers the menus until the main menu's scene has loaded.
+        for (var frame = 0; frame < 600 && LevelLoader.Instance is not { IsLoading: false, CurrentSceneID: 1 }; frame++) _game.Frames(1);
+        return session;
     }
 
     private string Caption(string button) => UiDriver.Find<Button>(_game.Runtime, button)!.Transform.Find("Label")!.SceneObject.GetComponent<TextLabel>()!.Text;
@@ -62,9 +65,7 @@ public sealed class InterfaceLanguageTests : IDisposable
     [Fact]
     public void The_report_lists_the_menus_opened_and_closed_in_order_and_the_clicks_sound()
     {
-        _game.SkipDailyBonus();
-        var session = RingfallGame.Boot(_game.Runtime, new GameOptions());
-        _game.Frames(3);
+        var session = Boot();
         Assert.True(UiDriver.Click(_game.Runtime, "PlayButton"));
         Assert.True(UiDriver.Click(_game.Runtime, "MapSelectionMenuBack"));
 

@@ -17,6 +17,9 @@ public static class ArenaPieces
 {
     // The name of the game's launch sound collection among the run's data assets.
     private const string JumpPadLaunchSound = "JumpPadLaunch";
+    private const string MatchMusicSound = "MatchMusic";
+    private const string VictorySound = "Victory";
+    private const string DefeatSound = "Defeat";
     private const float PickupTriggerRadius = 0.8f;
     private const float PadTriggerRadius = 1f;
     private const float CameraPitch = 62f;
@@ -24,7 +27,12 @@ public static class ArenaPieces
 
     private static readonly Material KitMaterial = new("Medical Kit", new Color(0.95f, 0.95f, 0.95f)) { Emission = new Color(0.1f, 0.3f, 0.1f) };
     private static readonly Material KitCross = new("Medical Cross", new Color(0.2f, 0.8f, 0.3f));
-    private static readonly Material PickupMaterial = new("Weapon Pick-up", new Color(1f, 0.78f, 0.2f)) { Emission = new Color(0.35f, 0.25f, 0.05f) };
+    private static readonly Material PickupMaterial = new("Weapon Pick-up", new Color(1f, 0.78f, 0.2f)) { Emission = new Color(0.55f, 0.38f, 0.08f) };
+    private static readonly Material CrateBandMaterial = new("Weapon Pick-up Band", new Color(0.25f, 0.2f, 0.12f)) { Emission = new Color(0.1f, 0.07f, 0.02f) };
+    private static readonly Mesh CrateBox = Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f), "Weapon Crate");
+    private static readonly Mesh CrateBand = Primitives.Box(new Vector3(0.54f, 0.1f, 0.54f), "Crate Band");
+    private static readonly Mesh CrateBandCross = Primitives.Box(new Vector3(0.1f, 0.54f, 0.54f), "Crate Band Cross");
+    private static readonly Mesh CrateBarrel = Primitives.Box(new Vector3(0.08f, 0.06f, 0.38f), "Crate Barrel");
     private const float ZoneOutsideRadius = 6f;
     private const float ZoneWallHeight = 4f;
     private const int ZoneSegments = 96;
@@ -50,6 +58,7 @@ public static class ArenaPieces
         AddPart(look, "Cross", new Vector3(0f, 0.21f, 0f), Primitives.Box(new Vector3(0.12f, 0.05f, 0.4f)), KitCross);
         var medKit = kit.AddComponent<MedKit>();
         medKit.HealPower = healPower;
+        medKit.HealVFX = ArenaEffects.Heal;
         level.totalMedkits.Add(medKit);
         return medKit;
     }
@@ -58,8 +67,13 @@ public static class ArenaPieces
     public static WeaponUpgrade AddWeaponUpgrade(Level level, Transform parent, Vector3 position)
     {
         var crate = AddPickupObject("Weapon Pick-up", parent, position, PickupTriggerRadius);
-        AddLook(crate.Transform, Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f)), PickupMaterial, 0.6f);
+        var look = AddLook(crate.Transform, CrateBox, PickupMaterial, 0.6f);
+        look.SceneObject.AddComponent<PickupBob>();
+        AddPart(look, "Band", Vector3.Zero, CrateBand, CrateBandMaterial);
+        AddPart(look, "Band", Vector3.Zero, CrateBandCross, CrateBandMaterial);
+        AddPart(look, "Barrel", new Vector3(0f, 0.27f, 0.02f), CrateBarrel, CrateBandMaterial);
         var upgrade = crate.AddComponent<WeaponUpgrade>();
+        upgrade.BuffVFX = ArenaEffects.Boost;
         level.totalWeaponBuffs.Add(upgrade);
         return upgrade;
     }
@@ -99,6 +113,14 @@ public static class ArenaPieces
         circle.circle = zone;
         level._battleCircle = circle;
         return circle;
+    }
+
+    /// <summary>The level's match music and its victory and defeat sounds, from the run's sound collections.</summary>
+    public static void AddMatchMusic(Level level)
+    {
+        level.musicCollection = FindSounds(MatchMusicSound);
+        level.playerWinsSFX = FindSounds(VictorySound);
+        level.playerLosesSFX = FindSounds(DefeatSound);
     }
 
     /// <summary>The match camera rig with its zoom; the level makes it follow the player.</summary>

@@ -73,6 +73,7 @@ public sealed class CombatArena
         arena.Level.spawnPoint = spawn.Transform;
         ArenaPieces.AddCameraRig(arena.Level, root.Transform);
         ArenaPieces.AddBattleCircle(arena.Level, root.Transform);
+        ArenaPieces.AddMatchMusic(arena.Level);
 
         arena.BuildWalls(side, random);
         arena.PlacePatrolPoints();

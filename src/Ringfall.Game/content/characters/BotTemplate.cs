@@ -4,6 +4,7 @@ using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
+using Ringfall.Game.Content.UI;
 
 namespace Ringfall.Game.Content.Characters;
 
@@ -55,5 +56,6 @@ public static class BotTemplate
         health.OnDamaged.AddListener(enemy.FlashMaterial);
         health.OnHealthEmptied.AddListener(enemy.InvokeOnDied);
         attack.OnHasTarget.AddListener(enemy.DetermineHasTarget);
+        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.BotFill);
     }
 }

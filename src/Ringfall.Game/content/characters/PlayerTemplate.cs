@@ -5,13 +5,14 @@ using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Sounds;
+using Ringfall.Game.Content.UI;
 
 namespace Ringfall.Game.Content.Characters;
 
 /// <summary>
-/// The player's character: body, health, movement, attack, the player component, its eye and the "detected"
-/// mark, with the health events connected to the player. The model is handed over after creation, as the
-/// skin choice does.
+/// The player's character: body, health, movement, attack, the player component, its eye, the "detected"
+/// mark and the health bar, with the health events connected to the player. The model is handed over after
+/// creation, as the skin choice does.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -40,6 +41,17 @@ public static class PlayerTemplate
         return player;
     }
 
+    /// <summary>
+    /// The run's one player: the one made by the first level that needed it, else a new one made here at the
+    /// level's starting spot. Whichever level loads first (the main menu, or a map started from the command
+    /// line) makes it.
+    /// </summary>
+    public static Player Ensure(Template template, Vector3 position, Quaternion rotation)
+    {
+        var player = Player.Instance;
+        return player.IsPresent() ? player : Spawn(template, position, rotation);
+    }
+
     private static void Build(SceneObject root, WeaponsCollection weapons, GameSounds? sounds)
     {
         CharacterParts.AddBody(root);
@@ -61,5 +73,6 @@ public static class PlayerTemplate
         health.OnHealthEmptied.AddListener(player.PlayerDied);
         health.OnInjuried.AddListener(player.DetermineInjuried);
         health.OnDamaged.AddListener(player.FlashMaterial);
+        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.PlayerFill);
     }
 }

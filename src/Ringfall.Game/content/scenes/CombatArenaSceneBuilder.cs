@@ -8,7 +8,7 @@ namespace Ringfall.Game.Content.Scenes;
 
 /// <summary>
 /// The combat test arena: a handful of bots on their rounds, and the player in its pen in a corner. The player
-/// is made here on the first visit and kept for the rest of the run, as every level expects to find it.
+/// is made here if no level before made it, and kept for the rest of the run, as every level expects to find it.
 /// </summary>
 public static class CombatArenaSceneBuilder
 {
@@ -20,8 +20,7 @@ public static class CombatArenaSceneBuilder
         var arena = CombatArena.Build(characters.Bot, Bots, GameRandom.Range(0, int.MaxValue));
         yield return 0.7f;
 
-        var player = Player.Instance;
-        if (!player.IsPresent()) player = PlayerTemplate.Spawn(characters.Player, arena.SpawnPoint.Position, arena.SpawnPoint.Rotation);
+        var player = PlayerTemplate.Ensure(characters.Player, arena.SpawnPoint.Position, arena.SpawnPoint.Rotation);
         var scoreboard = arena.Root.AddComponent<ArenaScoreboard>();
         scoreboard.QuitWhenDecided = quitWhenDecided;
         scoreboard.Track(arena.Level, player);

@@ -10,12 +10,13 @@ public static class GameBuildList
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
         var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
+        var practiceBot = TutorialSceneBuilder.CreateBot(assets.Weapons);
         var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;
         var scenes = new List<SceneDefinition>
         {
             new("Persistent", scene => PersistentSceneBuilder.Build(scene, assets)),
-            new("MainMenu", ArenaSceneBuilder.MainMenuStage),
-            new("Tutorial", ArenaSceneBuilder.Tutorial),
+            new("MainMenu", scene => MainMenuSceneBuilder.Build(scene, characters.Player, assets.Sounds.MenuMusic)),
+            new("Tutorial", scene => TutorialSceneBuilder.Build(scene, characters.Player, practiceBot)),
         };
         for (var k = 0; k < SceneIndices.MapCount; k++)
         {

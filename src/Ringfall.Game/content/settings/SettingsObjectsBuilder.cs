@@ -7,7 +7,7 @@ namespace Ringfall.Game.Content.Settings;
 
 /// <summary>
 /// The settings and feedback managers of scene 0: settings, language, the audio manager with its two sources
-/// routed to the mixers, the vibration controller, and the cue that starts the menu music.
+/// routed to the mixers and the vibration controller.
 /// </summary>
 public static class SettingsObjectsBuilder
 {
@@ -20,7 +20,6 @@ public static class SettingsObjectsBuilder
         new SceneObject("VibrationController").AddComponent<VibrationController>().config = configuration;
         // The player's switch decides; the bridge's own switch only has to let requests through.
         Vibrator.CanVibrate = true;
-        new SceneObject("MenuMusicCue").AddComponent<MenuMusicCue>().musicCollection = assets.Sounds.MenuMusic;
     }
 
     private static void BuildAudioManager(GameAssets assets)

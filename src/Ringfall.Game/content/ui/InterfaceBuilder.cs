@@ -8,9 +8,9 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// The interface of the first scene: one canvas holding the joystick (drawn lowest) and the menus, in the
-/// order they stack on screen, each a focus scope of its own, with the menu manager on the canvas, added last
-/// so it finds every menu.
+/// The interface of the first scene: one canvas holding the joystick (drawn lowest), the match display, the
+/// menus in the order they stack on screen, each a focus scope of its own, the coin display and the loading
+/// display over everything, with the menu manager on the canvas, added last so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -28,6 +28,7 @@ public static class InterfaceBuilder
         var t = canvas.Transform;
 
         var joystick = JoystickBuilder.Build(t);
+        GameScreenBuilder.Build(t);
         Menu[] menus =
         [
             MainMenuBuilder.Build(t),
@@ -36,8 +37,8 @@ public static class InterfaceBuilder
             SkinSelectionMenuBuilder.Build(t, skins),
             StoreMenuBuilder.Build(t, skins),
             SettingsMenuBuilder.Build(t),
-            PlaceholderMenuBuilder.Build(t, "VictoryMenu", "victory.title", b => new VictoryMenu { _backButton = b }),
-            PlaceholderMenuBuilder.Build(t, "DefeatMenu", "defeat.title", b => new DefeatMenu { _backButton = b }),
+            VictoryMenuBuilder.Build(t),
+            DefeatMenuBuilder.Build(t),
             DailyBonusMenuBuilder.Build(t),
         ];
         foreach (var menu in menus)
@@ -47,6 +48,8 @@ public static class InterfaceBuilder
             menu.SceneObject.AddComponent<FocusScope>();
         }
         canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
+        MainMenuScreenBuilder.Build(t);
+        LoadingScreenBuilder.Build(t);
 
         var manager = canvas.AddComponent(new CanvasManager());
         manager.joystick = joystick;

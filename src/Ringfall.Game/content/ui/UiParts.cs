@@ -38,13 +38,14 @@ public static class UiParts
 
     /// <summary>
     /// A label that shows the text of <paramref name="textId"/> (a label id of content/texts) in each language as the
-    /// language changes; it starts with the English text.
+    /// language changes. It starts in the language announced last, English before the first announcement, so a
+    /// label built after it (in a level scene) does not wait for the next change to read right.
     /// </summary>
     public static TextLabel Translated(string name, Transform parent, string textId, float fontSize,
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var translations = Texts.Translations(textId);
-        var label = Label(name, parent, translations[0].text, fontSize, color, alignment, bold);
+        var label = Label(name, parent, InCurrentLanguage(translations), fontSize, color, alignment, bold);
         label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
         return label;
     }
@@ -54,9 +55,18 @@ public static class UiParts
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var translations = Texts.Translations(textId, argument);
-        var label = Label(name, parent, translations[0].text, fontSize, color, alignment, bold);
+        var label = Label(name, parent, InCurrentLanguage(translations), fontSize, color, alignment, bold);
         label.SceneObject.AddComponent<SimpleTranslate>().translationLists = translations;
         return label;
+    }
+
+    private static string InCurrentLanguage(TranslateList[] translations)
+    {
+        var languages = LanguageManager.Instance;
+        if (languages.IsPresent())
+            foreach (var entry in translations)
+                if (entry.language == languages.CurrentLanguage) return entry.text;
+        return translations[0].text;
     }
 
     /// <summary>A rounded button with the translated caption <paramref name="textId"/>; <paramref name="primary"/> gives it the accent colour.</summary>

@@ -1,0 +1,18 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>The defeat menu: the result card in red, saying the player was knocked out, with retry and exit.</summary>
+public static class DefeatMenuBuilder
+{
+    private static readonly Color Red = new(1f, 0.38f, 0.32f);
+
+    public static DefeatMenu Build(Transform canvas)
+    {
+        var (root, _, exit, retry) = ResultCard.Build(canvas, "DefeatMenu", "defeat.title", "defeat.subtitle", Red,
+            "DefeatExitButton", "DefeatRetryButton", "defeat.retry");
+        return root.SceneObject.AddComponent(new DefeatMenu { _exit = exit, _retry = retry });
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Combat;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>
+/// The bar over a character's head: a small world canvas above the model, its fill in the character's own
+/// colour (the player's green, the bots' red), connected to the health system's change event.
+/// </summary>
+public static class FloatingHealthBarBuilder
+{
+    /// <summary>Above the head, clear of the tallest headgear.</summary>
+    public const float Height = 2.35f;
+
+    public static readonly Color PlayerFill = new(0.35f, 0.9f, 0.42f);
+    public static readonly Color BotFill = new(0.95f, 0.3f, 0.24f);
+    private static readonly Color Track = new(0.05f, 0.06f, 0.1f, 0.75f);
+    private static readonly Color Edge = new(0f, 0f, 0f, 0.85f);
+    private static readonly Vector2 Size = new(120f, 16f);
+
+    public static FloatingHealthBar Build(SceneObject character, HealthSystem health, Color fill)
+    {
+        var holder = new SceneObject("Health Bar", character.Transform) { Layer = Layers.UI };
+        holder.Transform.LocalPosition = new Vector3(0f, Height, 0f);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = Size;
+        var slider = DisplayBar.Build("Bar", holder.Transform, Size, Track, fill, Edge, 2f);
+        slider.RectTransform.Stretch();
+        var bar = holder.AddComponent(new FloatingHealthBar { _healthBar = slider });
+        health.OnHealthChanged.AddListener(bar.UpdateHealthBar);
+        return bar;
+    }
+}

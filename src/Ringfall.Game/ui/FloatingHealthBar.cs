@@ -1,0 +1,63 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Core;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// The health bar a character carries over its head, turned towards the camera after every frame. Its value
+/// comes from the character's health system, whose change event the character template connects to
+/// <see cref="UpdateHealthBar"/>. Hidden in the main menu, where the character only poses.
+/// </summary>
+public sealed class FloatingHealthBar : Behaviour
+{
+    private HealthSystem? _healthSystem;
+    private Canvas? _canvas;
+
+    public Slider? _healthBar { get; init; }
+
+    protected override void Awake() => InitializeComponents();
+
+    protected override void Start() => InitializeVariables();
+
+    protected override void LateUpdate()
+    {
+        AdjustRotation();
+        ShowOutsideTheMenu();
+    }
+
+    public void UpdateHealthBar(float health)
+    {
+        if (_healthBar is not null) _healthBar.Value = health;
+    }
+
+    private void InitializeComponents()
+    {
+        _healthSystem = GetComponentInParent<HealthSystem>();
+        _canvas = GetComponent<Canvas>();
+    }
+
+    private void InitializeVariables()
+    {
+        if (_healthBar is null || _healthSystem is null) return;
+        _healthBar.MinValue = 0f;
+        _healthBar.MaxValue = _healthSystem.MaxHealth;
+        _healthBar.Value = _healthSystem.Health;
+    }
+
+    private void AdjustRotation()
+    {
+        var camera = Camera.Main;
+        if (camera is not null) Transform.LookAt(camera.Transform.Position);
+    }
+
+    private void ShowOutsideTheMenu()
+    {
+        if (_canvas is null) return;
+        var gameManager = GameManager.Instance;
+        var show = !gameManager.IsPresent() || gameManager.State != GameState.MainMenuState;
+        if (_canvas.Enabled != show) _canvas.Enabled = show;
+    }
+}

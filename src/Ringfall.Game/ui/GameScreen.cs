@@ -1,0 +1,203 @@
+using System.Collections;
+using Ringfall.Engine;
+using Ringfall.Engine.Animation;
+using Ringfall.Engine.Routines;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Arena;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// The heads-up display of a match: the player's kills, the opponents left, the settings button (the match
+/// runs on behind the settings menu), the player's health bar in both playing states, and the warning shown
+/// when the battle circle is about to close, which shrinks away after a while. It follows the match's events
+/// from each entry into play until the match ends.
+/// </summary>
+public sealed class GameScreen : Behaviour
+{
+    public const float WarningSeconds = 5.5f;
+    public const float WarningShrinkSeconds = 0.5f;
+
+    private static readonly WaitForSeconds WarningWait = new(WarningSeconds);
+    private static readonly WaitForSeconds ShrinkWait = new(WarningShrinkSeconds);
+
+    private readonly Action<GameState> _adaptToGameState;
+    private readonly Action<AttackSystem> _updateKills;
+    private readonly Action<int> _updateEnemyCount;
+    private readonly Action _displayWarningText;
+    private readonly Action<SystemLanguage> _relabel;
+    private GameManager? _subscribedManager;
+    private AttackSystem? _subscribedAttack;
+    private Level? _subscribedLevel;
+    private BattleCircle? _subscribedCircle;
+    private int _shownKills;
+    private int _shownEnemies;
+
+    public GameScreen()
+    {
+        _adaptToGameState = AdaptToGameState;
+        _updateKills = UpdateKills;
+        _updateEnemyCount = UpdateEnemyCount;
+        _displayWarningText = DisplayWarningText;
+        _relabel = Relabel;
+    }
+
+    public SceneObject? gameScreenContainer { get; init; }
+    public Slider? healthSlider { get; init; }
+    public TextLabel? kills { get; init; }
+    public TextLabel? enemyCount { get; init; }
+    public Button? settingsButton { get; init; }
+    public TextLabel? warningText { get; init; }
+
+    /// <summary>The words before the two counts, in every language ("Kills: ", "Enemies left: " in English).</summary>
+    public TranslateList[] killsPrefix { get; init; } = [new(SystemLanguage.English, "Kills: ")];
+    public TranslateList[] enemyCountPrefix { get; init; } = [new(SystemLanguage.English, "Enemies left: ")];
+
+    protected override void Awake() => AddButtonListeners();
+
+    protected override void Start()
+    {
+        SubscribeToGameManager();
+        InitializeScreen();
+        LanguageManager.OnLanguageChanged += _relabel;
+    }
+
+    /// <summary>The player's health, read while the bar is shown; no event carries it here.</summary>
+    protected override void Update()
+    {
+        if (healthSlider is null || !healthSlider.SceneObject.ActiveInHierarchy) return;
+        var health = Player.Instance.IsPresent() ? Player.Instance.PlayerHealthSystem : null;
+        if (health is null) return;
+        if (healthSlider.MaxValue != health.MaxHealth) healthSlider.MaxValue = health.MaxHealth;
+        healthSlider.Value = health.Health;
+    }
+
+    protected override void OnDestroy()
+    {
+        InitializeScreen();
+        LanguageManager.OnLanguageChanged -= _relabel;
+        if (_subscribedManager is not null) _subscribedManager.OnGameStateChanged -= _adaptToGameState;
+        _subscribedManager = null;
+    }
+
+    public void DisplayWarningText()
+    {
+        if (warningText is null) return;
+        Tween.Scale(warningText.Transform, 1f, 0f);
+        warningText.SceneObject.SetActive(true);
+        StartRoutine(DisableWarningDelay());
+    }
+
+    public void UpdateKills(AttackSystem attackSystem) => ShowKills(attackSystem.Kills);
+
+    public void UpdateEnemyCount(int count) => ShowEnemies(count);
+
+    public void AdaptToGameState(GameState state)
+    {
+        gameScreenContainer?.SetActive(state == GameState.GameState);
+        healthSlider?.SceneObject.SetActive(state.IsPlaying());
+        if (state == GameState.GameState)
+        {
+            StartRoutine(StartDelay());
+            SubscribeToGameEvents();
+        }
+        else if (state != GameState.TutorialState)
+        {
+            UnsubscribeFromGameEvents();
+        }
+    }
+
+    private void AddButtonListeners() => settingsButton?.onClick.AddListener(OpenSettings);
+
+    private static void OpenSettings()
+    {
+        var canvasManager = CanvasManager.Instance;
+        if (canvasManager.IsPresent()) canvasManager.OpenMenu(MenuType.SettingsMenu);
+    }
+
+    private void SubscribeToGameManager()
+    {
+        var gameManager = GameManager.Instance;
+        if (!gameManager.IsPresent()) return;
+        gameManager.OnGameStateChanged += _adaptToGameState;
+        _subscribedManager = gameManager;
+    }
+
+    private void InitializeScreen() => warningText?.SceneObject.SetActive(false);
+
+    private void SubscribeToGameEvents()
+    {
+        var attack = Player.Instance.IsPresent() ? Player.Instance.PlayerAttackSystem : null;
+        if (attack is not null)
+        {
+            attack.OnScoredKill += _updateKills;
+            _subscribedAttack = attack;
+        }
+        var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
+        if (!level.IsPresent()) return;
+        level.OnEnemyListCountChanged += _updateEnemyCount;
+        _subscribedLevel = level;
+        var circle = level._battleCircle;
+        if (!circle.IsPresent()) return;
+        circle.OnBattleCircleWillClose += _displayWarningText;
+        _subscribedCircle = circle;
+    }
+
+    private void UnsubscribeFromGameEvents()
+    {
+        if (_subscribedAttack is not null) _subscribedAttack.OnScoredKill -= _updateKills;
+        if (_subscribedLevel is not null) _subscribedLevel.OnEnemyListCountChanged -= _updateEnemyCount;
+        if (_subscribedCircle is not null) _subscribedCircle.OnBattleCircleWillClose -= _displayWarningText;
+        _subscribedAttack = null;
+        _subscribedLevel = null;
+        _subscribedCircle = null;
+    }
+
+    private IEnumerator StartDelay()
+    {
+        yield return Wait.EndOfFrame;
+        var attack = Player.Instance.IsPresent() ? Player.Instance.PlayerAttackSystem : null;
+        ShowKills(attack?.Kills ?? 0);
+        var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
+        ShowEnemies(level.IsPresent() ? level.enemyList.Count : 0);
+    }
+
+    private IEnumerator DisableWarningDelay()
+    {
+        yield return WarningWait;
+        if (warningText is null) yield break;
+        Tween.Scale(warningText.Transform, 0f, WarningShrinkSeconds);
+        yield return ShrinkWait;
+        warningText.SceneObject.SetActive(false);
+    }
+
+    private void ShowKills(int count)
+    {
+        _shownKills = count;
+        if (kills is not null) kills.Text = InCurrentLanguage(killsPrefix) + count;
+    }
+
+    private void ShowEnemies(int count)
+    {
+        _shownEnemies = count;
+        if (enemyCount is not null) enemyCount.Text = InCurrentLanguage(enemyCountPrefix) + count;
+    }
+
+    private void Relabel(SystemLanguage language)
+    {
+        ShowKills(_shownKills);
+        ShowEnemies(_shownEnemies);
+    }
+
+    private static string InCurrentLanguage(TranslateList[] texts)
+    {
+        var language = LanguageManager.Instance.IsPresent() ? LanguageManager.Instance.CurrentLanguage : SystemLanguage.English;
+        foreach (var entry in texts)
+            if (entry.language == language) return entry.text;
+        return texts.Length > 0 ? texts[0].text : string.Empty;
+    }
+}
