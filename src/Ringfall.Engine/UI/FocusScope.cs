@@ -9,8 +9,19 @@ namespace Ringfall.Engine.UI;
 /// </summary>
 public sealed class FocusScope : Behaviour
 {
-    /// <summary>Scopes of a higher order own the focus before any of a lower one; set before the scope is enabled.</summary>
-    public int Order { get; set; }
+    private int _order;
+
+    /// <summary>Scopes of a higher order own the focus before any of a lower one.</summary>
+    public int Order
+    {
+        get => _order;
+        set
+        {
+            if (_order == value) return;
+            _order = value;
+            if (IsActiveAndEnabled) SceneObject.Runtime.Ui.Focus.Reorder(this);
+        }
+    }
 
     /// <summary>The control of this scope that had the focus last, if any.</summary>
     internal Selectable? Remembered { get; set; }

@@ -89,16 +89,26 @@ public sealed class UiFocus
 
     internal void Enter(FocusScope scope)
     {
-        _scopes.Remove(scope);
-        var at = _scopes.Count;
-        while (at > 0 && _scopes[at - 1].Order > scope.Order) at--;
-        _scopes.Insert(at, scope);
+        Place(scope);
         // An opening starts afresh on the first control.
         scope.Remembered = null;
         if (ReferenceEquals(_owner, scope)) _owner = null;
     }
 
+    internal void Reorder(FocusScope scope)
+    {
+        if (_scopes.Contains(scope)) Place(scope);
+    }
+
     internal void Leave(FocusScope scope) => _scopes.Remove(scope);
+
+    private void Place(FocusScope scope)
+    {
+        _scopes.Remove(scope);
+        var at = _scopes.Count;
+        while (at > 0 && _scopes[at - 1].Order > scope.Order) at--;
+        _scopes.Insert(at, scope);
+    }
 
     /// <summary>Puts the focus back on a control the top scope can reach, after menus opened or closed or controls changed.</summary>
     internal void Refresh()

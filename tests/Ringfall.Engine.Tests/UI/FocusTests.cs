@@ -194,8 +194,6 @@ public sealed class FocusTests : IDisposable
     {
         var cover = _ui.Menu("Loading");
         cover.Order = 1;
-        cover.SceneObject.SetActive(false);
-        cover.SceneObject.SetActive(true);
         var (_, clicks) = Column("Bonus");
         _ui.Keys(submit: true);
 

@@ -40,6 +40,7 @@ public static class InterfaceBuilder
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
             DailyBonusMenuBuilder.Build(t),
+            QuitMenuBuilder.Build(t),
         ];
         foreach (var menu in menus)
         {
