@@ -45,7 +45,7 @@ public static class MainMenuBuilder
         var quit = UiParts.Button("QuitButton", column.Transform, "main.quit", secondary);
 
         UiParts.Translated("Hint", t, "main.hint", 26f, UiPalette.SoftText, TextAnchor.MiddleLeft)
-            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -44f), new Vector2(560f, 40f));
+            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -30f), new Vector2(560f, 76f));
 
         return root.SceneObject.AddComponent(new MainMenu
         {
