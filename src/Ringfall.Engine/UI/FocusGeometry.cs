@@ -33,6 +33,27 @@ public static class FocusGeometry
         return best;
     }
 
+    /// <summary>
+    /// The control a reader meets first: in the top row, the leftmost. Controls whose centres lie within half the
+    /// smaller height of each other count as one row, so a row of buttons of slightly different heights reads left
+    /// to right. A menu built with its back button first still opens on its content.
+    /// </summary>
+    public static Selectable? First(IReadOnlyList<Selectable> candidates)
+    {
+        Selectable? best = null;
+        for (var i = 0; i < candidates.Count; i++)
+            if (best is null || ReadsBefore(candidates[i].RectTransform.ScreenRect, best.RectTransform.ScreenRect)) best = candidates[i];
+        return best;
+    }
+
+    private static bool ReadsBefore(UiRect a, UiRect b)
+    {
+        var rowTolerance = MathF.Min(a.Height, b.Height) * 0.5f;
+        var dy = a.Center.Y - b.Center.Y;
+        if (MathF.Abs(dy) >= rowTolerance) return dy < 0f;
+        return a.Center.X < b.Center.X;
+    }
+
     /// <summary>The candidate whose centre is closest to a point.</summary>
     public static Selectable? Nearest(Vector2 point, IReadOnlyList<Selectable> candidates)
     {

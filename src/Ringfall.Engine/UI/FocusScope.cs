@@ -3,7 +3,7 @@ namespace Ringfall.Engine.UI;
 /// <summary>
 /// Marks a menu: the controls under it take the keyboard and gamepad focus together. The scope enabled last
 /// owns the focus, so a menu opened over another takes it and gives it back when it closes; controls of the
-/// menus below cannot be reached meanwhile. Each opening starts on the first control; a scope that comes back
+/// menus below cannot be reached meanwhile. Each opening starts on the first control in reading order; a scope that comes back
 /// on top finds the focus where it left it. A scope of a higher <see cref="Order"/> stays above those of lower
 /// ones whenever they open: a loading display over the menus keeps the keys from the menus under it.
 /// </summary>

@@ -7,7 +7,8 @@ namespace Ringfall.Engine.UI;
 /// <summary>
 /// The keyboard and gamepad focus: one control of the top <see cref="FocusScope"/> at a time. The arrows, the
 /// D-pad or the stick move it to the next control that way on screen; Enter, Space or A press it; left and right
-/// change a focused toggle or slider. It starts on the scope's first control, follows the pointer when it moves
+/// change a focused toggle or slider. It starts on the scope's first control in reading order (top row, then
+/// leftmost), follows the pointer when it moves
 /// over a control, and when its control goes away (hidden, switched off) moves to the nearest one left.
 /// Allocates nothing in steady play.
 /// </summary>
@@ -147,7 +148,7 @@ public sealed class UiFocus
     {
         Collect(scope);
         _current = null;
-        if (_candidates.Count > 0) Take(_candidates[0]);
+        if (FocusGeometry.First(_candidates) is { } first) Take(first);
         _candidates.Clear();
     }
 

@@ -49,6 +49,18 @@ public sealed class FocusTests : IDisposable
         Assert.True(_ui.Runtime.Ui.Focus.Current!.IsFocused);
     }
 
+    [Fact]
+    public void A_menu_opens_on_its_top_left_control_whatever_order_it_was_built_in()
+    {
+        var scope = _ui.Menu("Card");
+        _ui.Button("Back", 400f, 800f, parent: scope.Transform);
+        _ui.Button("Right", 500f, 110f, height: 60f, parent: scope.Transform);
+        _ui.Button("Left", 100f, 100f, height: 90f, parent: scope.Transform);
+        _ui.Keys();
+
+        Assert.Equal("Left", _ui.Focused);
+    }
+
     [Theory]
     [InlineData(new[] { Down }, "ColumnStore")]
     [InlineData(new[] { Down, Down }, "ColumnQuit")]

@@ -35,7 +35,7 @@ public sealed class CanvasManagerTests : IDisposable
     {
         var manager = Boot();
 
-        Assert.Equal(9, manager.Menus.Count);
+        Assert.Equal(10, manager.Menus.Count);
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
         Assert.Same(manager.OpenMenus[0], manager.currentMenu);
         Assert.All(manager.Menus, m => Assert.Equal(m.menu == MenuType.MainMenu, m.SceneObject.ActiveSelf));
@@ -139,6 +139,9 @@ public sealed class CanvasManagerTests : IDisposable
 
         PressBack();
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
+        // On the main menu it asks whether to quit; again, it closes the question.
+        PressBack();
+        Assert.Equal(new[] { MenuType.MainMenu, MenuType.QuitMenu }, Stack(manager));
         PressBack();
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
 
