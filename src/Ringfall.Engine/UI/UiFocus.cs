@@ -27,8 +27,18 @@ public sealed class UiFocus
     /// <summary>The scope that owns the focus: of the highest order, the one enabled last; none when no menu is open.</summary>
     public FocusScope? Scope => _scopes.Count > 0 ? _scopes[^1] : null;
 
-    /// <summary>The focused control, provided it can still take the focus in the scope that owns it now.</summary>
-    public Selectable? Current => _current is not null && CanFocus(_current, Scope) ? _current : null;
+    /// <summary>
+    /// The focused control. Asked right after a menu opened or closed, it already answers for the menu now on top,
+    /// so the ring is never drawn a frame late on a menu below.
+    /// </summary>
+    public Selectable? Current
+    {
+        get
+        {
+            Refresh();
+            return _current;
+        }
+    }
 
     /// <summary>The ring drawn around the focused control.</summary>
     public Color RingColor { get; set; } = new(1f, 0.93f, 0.55f, 1f);
