@@ -39,7 +39,8 @@ internal sealed class KeyDrivenGame : IDisposable
     private readonly ScriptedDevices _devices = new();
     private readonly string _folder = GameProcess.NewFolder();
 
-    public KeyDrivenGame(Hand hand, string save = "{}", bool dailyBonus = false)
+    /// <summary>Boots the game and, unless told not to, plays frames until its first menu is up and uncovered.</summary>
+    public KeyDrivenGame(Hand hand, string save = "{}", bool dailyBonus = false, bool waitForMenu = true)
     {
         Hand = hand;
         var savePath = Path.Combine(_folder, "save.json");
@@ -49,6 +50,7 @@ internal sealed class KeyDrivenGame : IDisposable
         Runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log), Seed = 3 });
         Runtime.InputSource = new Source(_devices);
         RingfallGame.Boot(Runtime, new GameOptions { Headless = true });
+        if (!waitForMenu) return;
         for (var i = 0; i < MaxFramesToMenu && !MenuIsUp(dailyBonus ? MenuType.DailyBonusMenu : MenuType.MainMenu); i++) Frame();
         Assert.True(MenuIsUp(dailyBonus ? MenuType.DailyBonusMenu : MenuType.MainMenu), "the main menu did not come up");
     }
@@ -96,6 +98,13 @@ internal sealed class KeyDrivenGame : IDisposable
     public void Seconds(float seconds)
     {
         for (var t = 0f; t < seconds; t += 1 / 60f) Frame();
+    }
+
+    /// <summary>Plays frames until the condition holds, for at most that much game time; true once it holds.</summary>
+    public bool Until(Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds && !condition(); t += 1 / 60f) Frame();
+        return condition();
     }
 
     /// <summary>The menu is on top and no load covers it.</summary>

@@ -1,4 +1,6 @@
+using Ringfall.Game.Core;
 using Ringfall.Game.Economy;
+using Ringfall.Game.Levels;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 using static Ringfall.Desktop.Tests.MenuKey;
@@ -124,6 +126,39 @@ public sealed class MenuKeysTests
         game.Press(Back, Press);
 
         Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
+    public void In_a_match_back_opens_the_settings_over_the_running_match_and_closes_them(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand);
+        game.Press(Press, Press);
+        Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
+            "the match did not begin");
+
+        game.Press(Back);
+        Assert.Equal([MenuType.SettingsMenu], game.OpenMenus);
+        Assert.Equal("SoundToggle", game.Focused);
+        game.Press(Back);
+
+        Assert.Empty(game.OpenMenus);
+        Assert.Equal(GameState.GameState, GameManager.Instance!.State);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void Back_waits_while_the_loading_display_covers_the_main_menu()
+    {
+        using var game = new KeyDrivenGame(Hand.Keyboard, waitForMenu: false);
+        Assert.True(game.Until(() => LevelLoader.Instance is { IsLoading: true } && game.OpenMenus.Contains(MenuType.MainMenu), seconds: 5));
+
+        game.Press(Back);
+        Assert.True(game.Until(() => game.MenuIsUp(MenuType.MainMenu), seconds: 10));
+
+        Assert.Equal([MenuType.MainMenu], game.OpenMenus);
+        Assert.Equal("PlayButton", game.Focused);
     }
 
     [Fact]
