@@ -2,7 +2,10 @@ using BenchmarkDotNet.Attributes;
 
 namespace Ringfall.Bench;
 
-/// <summary>One frame of a melee among 10 or 100 bots, the player aside: time and bytes per frame.</summary>
+/// <summary>
+/// One frame of a melee among 10 or 100 bots, the player aside, bots falling and coming back: time and bytes per
+/// frame. Each size is set up and warmed up on its own (BenchmarkDotNet runs each in a process of its own).
+/// </summary>
 [MemoryDiagnoser]
 public class MeleeBenchmarks
 {

@@ -3,41 +3,49 @@ using System.Diagnostics;
 namespace Ringfall.Bench;
 
 /// <summary>
-/// A quick table of the melee figures: every frame of a fixed run is timed with a stopwatch and its
-/// allocations counted, after a warm-up; the medians are shown, with the 100 vs 10 ratio.
+/// A quick table of the melee figures: each size is built and warmed up on its own long run (deaths, respawns and
+/// the JIT's later tiers included) before every frame of a fixed run is timed with a stopwatch and its allocations
+/// counted. Shows medians, means, the worst frame against the median, the median of the frames in which a bot fell,
+/// and the 100 vs 10 ratio.
 /// </summary>
 public static class MeleeQuick
 {
-    private const int Frames = 1200;
-    private const int WarmupFrames = 4000;
+    private const int Frames = 3000;
 
-    public static void Run()
+    /// <summary>Sizes in the order given (10 then 100 by default), so a run in the other order shows the warm-up holds.</summary>
+    public static void Run(params int[] sizes)
     {
-        // A long throwaway run first, so that both measured runs see the same fully compiled code.
-        using (var warmup = new MeleeScene(10))
-            for (var i = 0; i < WarmupFrames; i++) warmup.Frame();
-        var small = Measure(10);
-        var large = Measure(100);
-        Console.WriteLine("bots | median frame (us) | mean frame (us) | median bytes/frame | mean bytes/frame | frames with bytes | bots attacking (end)");
-        foreach (var m in new[] { small, large })
-            Console.WriteLine($"{m.Bots,4} | {m.MedianMicros,17:F1} | {m.MeanMicros,15:F1} | {m.MedianBytes,18} | {m.MeanBytes,16:F1} | {m.FramesWithBytes,17} | {m.Fighting,20}");
-        Console.WriteLine($"100 bots cost {large.MedianMicros / small.MedianMicros:F2}x what 10 cost (median frame)");
+        if (sizes.Length == 0) sizes = [10, 100];
+        var figures = new List<Figures>();
+        foreach (var bots in sizes) figures.Add(Measure(bots));
+        Console.WriteLine("bots | median frame (us) | mean frame (us) | worst frame (us) | worst/median | median death frame (us) | median bytes/frame | mean bytes/frame | frames with bytes | deaths | bots attacking (end) | match on (end)");
+        foreach (var m in figures)
+            Console.WriteLine($"{m.Bots,4} | {m.MedianMicros,17:F1} | {m.MeanMicros,15:F1} | {m.WorstMicros,16:F1} | {m.WorstMicros / m.MedianMicros,12:F1} | {m.DeathFrameMicros,23:F1} | {m.MedianBytes,18} | {m.MeanBytes,16:F1} | {m.FramesWithBytes,17} | {m.Deaths,6} | {m.Fighting,20} | {(m.MatchGoesOn ? "yes" : "no"),14}");
+        var small = figures.Find(f => f.Bots == 10);
+        var large = figures.Find(f => f.Bots == 100);
+        if (small.Bots != 0 && large.Bots != 0)
+            Console.WriteLine($"100 bots cost {large.MedianMicros / small.MedianMicros:F2}x what 10 cost (median frame)");
     }
 
     private static Figures Measure(int bots)
     {
         using var scene = new MeleeScene(bots);
+        var deathsBefore = scene.Deaths;
         var micros = new double[Frames];
         var bytes = new long[Frames];
+        var deathFrames = new List<double>(Frames);
         var clock = new Stopwatch();
         for (var i = 0; i < Frames; i++)
         {
+            var deaths = scene.Deaths;
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             scene.Frame();
             micros[i] = clock.Elapsed.TotalMicroseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (scene.Deaths > deaths) deathFrames.Add(micros[i]);
         }
+        deathFrames.Sort();
         var withBytes = 0;
         for (var i = 0; i < Frames; i++)
             if (bytes[i] > 0) withBytes++;
@@ -45,8 +53,11 @@ public static class MeleeQuick
         var meanBytes = bytes.Average();
         Array.Sort(micros);
         Array.Sort(bytes);
-        return new Figures(bots, micros[Frames / 2], meanMicros, bytes[Frames / 2], meanBytes, withBytes, scene.BotsFighting);
+        var deathMedian = deathFrames.Count > 0 ? deathFrames[deathFrames.Count / 2] : double.NaN;
+        return new Figures(bots, micros[Frames / 2], meanMicros, micros[^1], deathMedian, bytes[Frames / 2], meanBytes, withBytes,
+            scene.Deaths - deathsBefore, scene.BotsFighting, scene.MatchGoesOn);
     }
 
-    private readonly record struct Figures(int Bots, double MedianMicros, double MeanMicros, long MedianBytes, double MeanBytes, int FramesWithBytes, int Fighting);
+    private readonly record struct Figures(int Bots, double MedianMicros, double MeanMicros, double WorstMicros, double DeathFrameMicros, long MedianBytes,
+        double MeanBytes, int FramesWithBytes, int Deaths, int Fighting, bool MatchGoesOn);
 }

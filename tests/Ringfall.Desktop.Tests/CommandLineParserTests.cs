@@ -1,5 +1,5 @@
-using Ringfall.Desktop.Hosting;
 using Ringfall.Desktop.CommandLine;
+using Ringfall.Desktop.Hosting;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -79,12 +79,13 @@ public class CommandLineParserTests
     [InlineData(new[] { "--headless" }, HostOptions.DefaultHeadlessFrames)]
     [InlineData(new[] { "--headless", "--matches", "3" }, 3 * HostOptions.HeadlessFramesPerMatch)]
     [InlineData(new[] { "--headless", "--matches", "3", "--frames", "50" }, 50)]
+    [InlineData(new[] { "--headless", "--matches", "3", "--seconds", "5" }, null)]
     [InlineData(new[] { "--headless", "--matches", "2000000000" }, int.MaxValue)]
-    public void A_headless_run_of_matches_gets_time_for_each_unless_frames_are_given(string[] args, int frames)
+    public void A_headless_run_of_matches_gets_time_for_each_unless_told_when_to_stop(string[] args, int? frames)
     {
         var options = CommandLineParser.Parse(args).Options!;
 
-        Assert.Equal(frames, RunLimit.For(options, options.DefaultHeadlessFrameLimit).Frames);
+        Assert.Equal(frames, RunLimit.For(options, options.HeadlessDefaultFrames).Frames);
     }
 
     [Fact]

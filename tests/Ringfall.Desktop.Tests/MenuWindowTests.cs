@@ -37,6 +37,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             Assert.True(UiDriver.Click(runtime, "SkinsButton"));
             shots["skins"] = shoot("skins");
             Assert.True(UiDriver.Click(runtime, "SkinItem1"));
+            shots["skins-worn"] = shoot("skins-worn");
         });
 
         Assert.Empty(problems);
@@ -53,15 +54,18 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         var skins = shots["skins"];
         Assert.True(CountWhite(Area(skins, Portrait(1))) < 100);
         Assert.True(CountWhite(Area(skins, Portrait(2))) > 1000);
+        // The character on the stage beside the menu changed at once: blue and white gave way to green and khaki.
+        var stage = (Width / 2 + 60, 200, Width / 2 - 160, 300);
+        Assert.True(CountGreenCloth(Area(shots["skins-worn"], stage)) > CountGreenCloth(Area(skins, stage)) + 300);
     }
 
     [WindowFact]
-    public void The_daily_bonus_search_and_settings_are_drawn_in_English_and_with_a_Portuguese_save_in_Portuguese()
+    public void Every_menu_is_drawn_in_English_and_with_a_Portuguese_save_in_Portuguese()
     {
         var english = Walk(null);
         var portuguese = Walk("{ \"TargetLanguage\": 28 }");
 
-        foreach (var name in new[] { "bonus", "settings", "search" })
+        foreach (var name in new[] { "bonus", "settings", "maps", "search", "store", "skins" })
             Assert.True(Differing(english[name], portuguese[name]) > 200, $"the {name} screen reads the same in both languages");
         // The amount of the bonus is drawn in the coin's gold.
         Assert.True(CountGold(english["bonus"]) > 800);
@@ -82,6 +86,14 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             Assert.True(UiDriver.Click(runtime, "MapButton0"));
             shots["search"] = shoot("search");
             Assert.True(UiDriver.Click(runtime, "QueueMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "MapSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "StoreButton"));
+            shots["store"] = shoot("store");
+            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "SkinsButton"));
+            shots["skins"] = shoot("skins");
+            Assert.True(UiDriver.Click(runtime, "SkinSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "PlayButton"));
         }, dailyBonus: true);
         Assert.Empty(problems);
         return shots;
@@ -97,7 +109,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         output.WriteLine($"Screens of this run: {folder}");
         var log = new Logger();
         var problems = new List<string>();
-        // The menu level asks for the main menu that the menu manager opened at launch: that one warning is the game's.
+        // The main-menu level asks for the main menu that launch has opened already, and is told so.
         log.MessageReceived += (text, _, type) =>
         {
             if (type != LogType.Message && text != "Cannot open same menu twice") problems.Add($"{type}: {text}");
@@ -127,6 +139,11 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
                 runtime.Frame(1 / 60f);
                 return PngImage.Read(path);
             });
+            // Whatever menu was left open, with its pictures drawn once already, costs nothing more per frame.
+            Steps(runtime, 2);
+            var drawn = renderer.SteadyAllocatedBytes;
+            Steps(runtime, 30);
+            Assert.Equal(drawn, renderer.SteadyAllocatedBytes);
             runtime.RenderStep = null;
         }
         finally
@@ -188,6 +205,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     private static int CountGreen((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > 150 && p.R < 130 && p.B < 150);
 
     private static int CountGold(PngImage image) => Area(image, (0, 0, Width, Height)).Count(p => p.R > 220 && p.G is > 170 and < 225 && p.B < 100);
+
+    private static int CountGreenCloth((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > p.R + 15 && p.G > p.B + 15);
 
     private static int CountWhite((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.R > 225 && p.G > 225 && p.B > 225);
 }

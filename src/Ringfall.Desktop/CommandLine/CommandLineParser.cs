@@ -26,7 +26,7 @@ public static class CommandLineParser
           --map-file PATH    play the map in this file (see the README for its format) after the main menu loads
           --autoplay         a built-in pilot plays: it steers through the joystick and presses the menus' buttons
           --matches N        stop once N matches have ended (N >= 1); with --autoplay and no --map the pilot
-                             plays the maps in turn; a headless run without --frames gets 20 minutes a match
+                             plays the maps in turn; a headless run without --frames or --seconds gets 20 minutes a match
           --help             show this text
         """;
 

@@ -29,5 +29,5 @@ public sealed record HostOptions
     public const int HeadlessFramesPerMatch = 20 * 60 * 60;
 
     /// <summary>The frames a headless run plays when neither --frames nor --seconds is given: enough for the matches asked for, else ten minutes.</summary>
-    public int DefaultHeadlessFrameLimit => Matches is { } matches ? (int)Math.Min(int.MaxValue, (long)matches * HeadlessFramesPerMatch) : DefaultHeadlessFrames;
+    public int HeadlessDefaultFrames => Matches is { } matches ? (int)Math.Min(int.MaxValue, (long)matches * HeadlessFramesPerMatch) : DefaultHeadlessFrames;
 }

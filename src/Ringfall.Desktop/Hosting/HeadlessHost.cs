@@ -12,7 +12,7 @@ public static class HeadlessHost
         using var launch = GameLaunch.Start(options);
         var session = launch.Boot();
         var runtime = launch.Runtime;
-        var limit = RunLimit.For(options, options.DefaultHeadlessFrameLimit);
+        var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested; played++)
         {

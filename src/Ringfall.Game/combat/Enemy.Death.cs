@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Combat;
 
@@ -30,9 +31,8 @@ public sealed partial class Enemy
         }
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (ghostVFX is not null) SceneObject.Destroy(ghostVFX.Instantiate(position, rotation), DeathEffectLifetime);
-        if (killVFX is not null)
-            SceneObject.Destroy(killVFX.Instantiate(position + new Vector3(0f, KillEffectHeight, 0f), rotation), DeathEffectLifetime);
+        EffectSpawner.Spawn(ghostVFX, position, rotation, DeathEffectLifetime);
+        EffectSpawner.Spawn(killVFX, position + new Vector3(0f, KillEffectHeight, 0f), rotation, DeathEffectLifetime);
     }
 
     /// <summary>A jump pad holds the bot: no walking for a while; decisions go on.</summary>

@@ -18,17 +18,21 @@ public sealed class GameOptions
     /// <summary>The run's seed; the pilot draws from a stream of its own made from it.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The map the pilot plays every match on, when one was named; else it plays the maps in turn.</summary>
-    public int? PilotMap => Map ?? (Arena ? 0 : null);
-
     /// <summary>
-    /// The level to go to once the main menu is up, if the run skips the menus. The pilot never skips them: it
-    /// goes through the map choice and the search as a player does.
+    /// The level to go to once the main menu is up, if the run skips the menus. The pilot takes the map buttons to
+    /// a map as a player does; only the arena and a map file, which no button leads to, are gone to directly.
     /// </summary>
     public int? DirectLevel =>
-        Autoplay ? null
-        : Map is { } map ? Scenes.SceneIndices.FirstMap + map
+        Map is { } map ? Autoplay ? null : Scenes.SceneIndices.FirstMap + map
         : MapFile is not null ? Scenes.SceneIndices.MapFile
         : Arena ? Scenes.SceneIndices.Arena
         : null;
+
+    /// <summary>
+    /// The map the pilot plays every match on, counted from the first map as the buttons are, when the command
+    /// line named one (the arena and a map file count on after the maps); else it plays the maps in turn.
+    /// </summary>
+    public int? PilotMap =>
+        Map ?? (MapFile is not null ? Scenes.SceneIndices.MapFile - Scenes.SceneIndices.FirstMap
+            : Arena ? Scenes.SceneIndices.Arena - Scenes.SceneIndices.FirstMap : null);
 }

@@ -8,7 +8,7 @@ namespace Ringfall.Game.UI;
 public sealed class DailyBonusMenu : Menu
 {
     internal Button? _backButton { get; init; }
-    internal Image? _currencyIcon { get; init; }
+    internal CurrencyIconImage? _currencyIcon { get; init; }
     internal TextLabel? _currencyAmount { get; init; }
 
     /// <summary>The currency and amount on show; none once the menu has closed.</summary>
@@ -25,7 +25,7 @@ public sealed class DailyBonusMenu : Menu
     {
         BonusCurrency = null;
         BonusAmount = 0;
-        CurrencyIconView.Show(_currencyIcon, null);
+        _currencyIcon?.SetIcon(null);
         if (_currencyAmount is not null) _currencyAmount.Text = string.Empty;
     }
 
@@ -34,7 +34,7 @@ public sealed class DailyBonusMenu : Menu
     {
         BonusCurrency = currency;
         BonusAmount = amount;
-        CurrencyIconView.Show(_currencyIcon, currency.GetIcon());
+        _currencyIcon?.SetIcon(currency.GetIcon());
         if (_currencyAmount is not null) _currencyAmount.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 

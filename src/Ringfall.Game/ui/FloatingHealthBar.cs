@@ -9,7 +9,8 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// The health bar a character carries over its head, turned towards the camera after every frame. Its value
 /// comes from the character's health system, whose change event the character template connects to
-/// <see cref="UpdateHealthBar"/>. Hidden in the main menu, where the character only poses.
+/// <see cref="UpdateHealthBar"/>. Hidden in the main menu, where the character only poses, and over a character
+/// whose health is gone.
 /// </summary>
 public sealed class FloatingHealthBar : Behaviour
 {
@@ -30,7 +31,9 @@ public sealed class FloatingHealthBar : Behaviour
 
     public void UpdateHealthBar(float health)
     {
-        if (_healthBar is not null) _healthBar.Value = health;
+        if (_healthBar is null) return;
+        _healthBar.Value = health;
+        _healthBar.SceneObject.SetActive(health > 0f);
     }
 
     private void InitializeComponents()
@@ -44,7 +47,7 @@ public sealed class FloatingHealthBar : Behaviour
         if (_healthBar is null || _healthSystem is null) return;
         _healthBar.MinValue = 0f;
         _healthBar.MaxValue = _healthSystem.MaxHealth;
-        _healthBar.Value = _healthSystem.Health;
+        UpdateHealthBar(_healthSystem.Health);
     }
 
     private void AdjustRotation()

@@ -15,7 +15,8 @@ namespace Ringfall.Game.UI;
 /// The heads-up display of a match: the player's kills, the opponents left, the settings button (the match
 /// runs on behind the settings menu), the player's health bar in both playing states, and the warning shown
 /// when the battle circle is about to close, which shrinks away after a while. It follows the match's events
-/// from each entry into play until the match ends.
+/// from each entry into play until the match ends. It is built shown and hides itself at start, after the
+/// language manager's first announcement has relabelled it; nothing of a match shows until one starts.
 /// </summary>
 public sealed class GameScreen : Behaviour
 {
@@ -63,6 +64,7 @@ public sealed class GameScreen : Behaviour
     {
         SubscribeToGameManager();
         InitializeScreen();
+        HideUntilPlay();
         LanguageManager.OnLanguageChanged += _relabel;
     }
 
@@ -128,6 +130,12 @@ public sealed class GameScreen : Behaviour
     }
 
     private void InitializeScreen() => warningText?.SceneObject.SetActive(false);
+
+    private void HideUntilPlay()
+    {
+        gameScreenContainer?.SetActive(false);
+        healthSlider?.SceneObject.SetActive(false);
+    }
 
     private void SubscribeToGameEvents()
     {

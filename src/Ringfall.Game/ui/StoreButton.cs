@@ -13,7 +13,7 @@ public sealed class StoreButton : Behaviour
     internal Image? _skinIcon { get; init; }
     internal TextLabel? _skinName { get; init; }
     internal TextLabel? _skinPrice { get; init; }
-    internal Image? _currencyIcon { get; init; }
+    internal CurrencyIconImage? _currencyIcon { get; init; }
     internal SceneObject? _purchasedIcon { get; init; }
 
     public void SetSkin(SkinSO skin)
@@ -38,7 +38,7 @@ public sealed class StoreButton : Behaviour
             _skinPrice.Text = _skin.cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _skinPrice.SceneObject.SetActive(!owned);
         }
-        CurrencyIconView.Show(_currencyIcon, _skin.currency?.GetIcon());
+        _currencyIcon?.SetIcon(_skin.currency?.GetIcon());
         _purchasedIcon?.SetActive(owned);
     }
 }

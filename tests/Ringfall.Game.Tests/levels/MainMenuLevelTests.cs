@@ -13,7 +13,7 @@ namespace Ringfall.Game.Tests.Levels;
 /// <summary>The whole game booted headless: the main menu at launch and on every way back to it.</summary>
 public sealed class MainMenuLevelTests : IDisposable
 {
-    private readonly BootedGame _game = new();
+    private readonly GameRun _game = new();
     private readonly Player _player;
 
     public MainMenuLevelTests()
@@ -53,12 +53,14 @@ public sealed class MainMenuLevelTests : IDisposable
         Assert.Single(_game.Messages, m => m.Text == "Cannot open same menu twice");
     }
 
-    public enum Departure { TutorialExit, TutorialDeath, Match }
+    public enum Departure { TutorialExit, TutorialDeath, Match, Victory, Defeat }
 
     [Theory]
     [InlineData(Departure.TutorialExit)]
     [InlineData(Departure.TutorialDeath)]
     [InlineData(Departure.Match)]
+    [InlineData(Departure.Victory)]
+    [InlineData(Departure.Defeat)]
     public void Coming_back_from_anywhere_ends_in_the_menu_state_with_the_character_on_the_stand(Departure departure)
     {
         var levels = LevelManager.Instance!;
@@ -71,13 +73,18 @@ public sealed class MainMenuLevelTests : IDisposable
         Assert.True(_player.PlayerFieldOfView!.viewMeshFilter!.SceneObject.ActiveSelf);
         _player.Transform.Position += new System.Numerics.Vector3(1f, 0f, 1f);
 
-        if (departure == Departure.TutorialDeath)
+        if (departure is Departure.TutorialDeath or Departure.Defeat)
         {
             _player.PlayerHealthSystem!.Damage(null, 1000);
             Assert.False(_game.State.IsPlaying());
-            _game.Seconds(1.6f);
         }
+        if (departure == Departure.Victory)
+            foreach (var bot in levels.level!.enemyList.ToList()) bot._healthSystem!.Damage(null, 1000);
+        // Long enough for the end-of-match buttons to unlock and for the defeated character to be put away.
+        _game.Seconds(1.6f);
         if (departure == Departure.TutorialExit) _player.Transform.Position = TutorialSceneBuilder.ExitCentre;
+        else if (departure == Departure.Victory) _game.Click("VictoryExitButton");
+        else if (departure == Departure.Defeat) _game.Click("DefeatExitButton");
         else levels.ReturnToMainMenu();
         _game.Frames(2);
         _game.UntilLoaded(SceneIndices.MainMenu);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
+using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
@@ -12,7 +13,7 @@ namespace Ringfall.Game.Tests.Levels;
 /// <summary>The whole game booted headless and taken into the tutorial through the main menu's button.</summary>
 public sealed class TutorialLevelTests : IDisposable
 {
-    private readonly BootedGame _game = new();
+    private readonly GameRun _game = new();
 
     public TutorialLevelTests()
     {
@@ -42,6 +43,10 @@ public sealed class TutorialLevelTests : IDisposable
         Assert.False(Player.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
         Assert.Equal(0, Player.PlayerAttackSystem!.WeaponIndex);
         Assert.True(level.enemyList.All(bot => bot.attackSystem!.WeaponIndex == 0));
+        // The match's counts are not shown in practice; the health bar is.
+        var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
+        Assert.False(screen.gameScreenContainer!.ActiveInHierarchy);
+        Assert.True(screen.healthSlider!.SceneObject.ActiveInHierarchy);
         var spots = level.enemyList.Select(bot => bot.Transform.Position).ToArray();
 
         _game.Seconds(3f);

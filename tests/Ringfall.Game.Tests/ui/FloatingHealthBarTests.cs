@@ -17,7 +17,7 @@ public sealed class FloatingHealthBarTests : IDisposable
     private static Slider BarOf(Component character) => character.GetComponentInChildren<FloatingHealthBar>()!._healthBar!;
 
     [Fact]
-    public void A_bot_bar_spans_its_health_and_follows_every_hit()
+    public void A_bot_bar_spans_its_health_follows_every_hit_and_hides_while_empty()
     {
         var bot = _scene.Bot(new Vector3(3f, 0f, 3f), passive: true);
         var bar = BarOf(bot);
@@ -25,8 +25,14 @@ public sealed class FloatingHealthBarTests : IDisposable
 
         bot._healthSystem!.Damage(null, 30);
         Assert.Equal(70f, bar.Value);
+        Assert.True(bar.SceneObject.ActiveSelf);
         bot._healthSystem.Damage(null, 90);
         Assert.Equal(0f, bar.Value);
+        // An empty bar over the fallen says nothing; a character set up again shows it full.
+        Assert.False(bar.SceneObject.ActiveSelf);
+        bot._healthSystem.Initialize();
+        Assert.Equal(100f, bar.Value);
+        Assert.True(bar.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
         Assert.True(paid > 0);
 
         Assert.Equal(paid.ToString(), Booted.Text("Amount"));
-        Assert.True(CurrencyIconView.IsShown(Booted.Find<Image>("CurrencyIcon")));
+        Assert.Same(EconomyManager.Instance.freeCoin.GetIcon(), Booted.Find<CurrencyIconImage>("CurrencyIcon").Icon);
 
         Assert.True(Booted.Click("DailyBonusMenuBack"));
         Assert.Equal(new[] { MenuType.MainMenu }, Booted.OpenMenus);
@@ -102,7 +102,7 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
 
         Assert.Same(menu, Booted.Canvas.currentMenu);
         Assert.Equal(string.Empty, Booted.Text("Amount"));
-        Assert.False(CurrencyIconView.IsShown(Booted.Find<Image>("CurrencyIcon")));
+        Assert.Null(Booted.Find<CurrencyIconImage>("CurrencyIcon").Icon);
         menu.SetBonusAmount(EconomyManager.Instance!.freeCoin!, 1234);
         Assert.Equal("1234", Booted.Text("Amount"));
     }

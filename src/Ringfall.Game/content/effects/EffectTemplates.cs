@@ -2,16 +2,21 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Game.Content.Models;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Content.Effects;
 
 /// <summary>
 /// The game's effects as templates. Spawned effects play by themselves and are sized to the time their
 /// spawner keeps them (muzzle flash 0.1 s, footstep dust 0.15 s, upgrade and downgrade 3 s, ghost and kill
-/// burst 5 s). The "detected" mark waits for the player to play it.
+/// burst 5 s). The ghost and the kill burst can be pooled: each copy starts over when spawned again and switches
+/// itself off when its time is up. The "detected" mark waits for the player to play it.
 /// </summary>
 public static class EffectTemplates
 {
+    /// <summary>Copies of each death effect a match keeps; when more bots fall within 5 s the oldest is cut short.</summary>
+    public const int DeathEffectPoolSize = 12;
+
     private static readonly Color FlashCore = new(1f, 0.95f, 0.7f);
     private static readonly Color FlashEdge = new(1f, 0.55f, 0.1f);
 
@@ -54,6 +59,7 @@ public static class EffectTemplates
     /// <summary>A pale see-through figure that rises out of the body and fades, trailing wisps.</summary>
     public static readonly Template DeathGhost = new("DeathGhost", root =>
     {
+        root.AddComponent<PooledEffect>();
         var figure = new SceneObject("Figure", root.Transform);
         var rise = figure.AddComponent<RiseAndFade>();
         var material = new Material("Ghost", new Color(0.85f, 0.93f, 1f, 0.55f)) { Transparent = true, Unlit = true };
@@ -74,6 +80,7 @@ public static class EffectTemplates
     /// <summary>Gold and red sparks flying out of a point with a ring shock-wave, above where a bot fell.</summary>
     public static readonly Template KillBurst = new("KillBurst", root =>
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Duration = 1f, Looping = false, MaxParticles = 48,

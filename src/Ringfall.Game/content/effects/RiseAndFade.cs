@@ -4,12 +4,16 @@ using Ringfall.Engine.Rendering;
 
 namespace Ringfall.Game.Content.Effects;
 
-/// <summary>Lifts its object and fades the given materials out over a time: the ghost leaving a fallen body.</summary>
+/// <summary>
+/// Lifts its object and fades the given materials out over a time: the ghost leaving a fallen body. Starts over from
+/// where it was placed each time its object is switched on, so a pooled copy rises again.
+/// </summary>
 public sealed class RiseAndFade : Behaviour
 {
     private readonly List<Material> _materials = new();
     private readonly List<float> _startAlphas = new();
     private float _elapsed;
+    private Vector3 _startPosition;
 
     public float RiseSpeed { get; set; } = 0.5f;
     public float FadeTime { get; set; } = 4.5f;
@@ -18,6 +22,15 @@ public sealed class RiseAndFade : Behaviour
     {
         _materials.Add(material);
         _startAlphas.Add(material.Color.A);
+    }
+
+    protected override void Awake() => _startPosition = Transform.LocalPosition;
+
+    protected override void OnEnable()
+    {
+        _elapsed = 0f;
+        Transform.LocalPosition = _startPosition;
+        for (var i = 0; i < _materials.Count; i++) _materials[i].Color = _materials[i].Color.WithAlpha(_startAlphas[i]);
     }
 
     protected override void Update()

@@ -41,8 +41,7 @@ public static class MapSceneBuilder
         for (var i = 0; i < definition.Bots.Count; i++) AddBot(level, root.Transform, patrols.Transform, characters.Bot, definition.Bots[i], i);
         yield return 0.9f;
 
-        if (!Player.Instance.IsPresent())
-            PlayerTemplate.Spawn(characters.Player, level.spawnPoint!.Position, level.spawnPoint.Rotation);
+        PlayerTemplate.Ensure(characters.Player, level.spawnPoint!.Position, level.spawnPoint.Rotation);
     }
 
     private static Level AddLevel(Transform root, MapDefinition map, GameSounds? sounds)

@@ -33,7 +33,6 @@ public static class MainMenuSceneBuilder
     private static readonly Material Plinth = new("Stand", new Color(0.24f, 0.28f, 0.38f));
     private static readonly Material Rim = new("Stand Rim", new Color(1f, 0.6f, 0.25f)) { Emission = new Color(1f, 0.5f, 0.18f) };
     private static readonly Material Top = new("Stand Top", new Color(0.8f, 0.84f, 0.95f)) { Emission = new Color(0.3f, 0.32f, 0.4f) };
-    private static readonly Material Glow = new("Stand Glow", new Color(1f, 0.55f, 0.22f, 0.16f)) { Transparent = true, Unlit = true };
     private static readonly Material Beam = new("Stand Light", new Color(1f, 0.93f, 0.8f, 0.07f)) { Transparent = true, Unlit = true };
 
     public static IEnumerable<float> Build(Scene scene, Template playerTemplate, AudioClipCollection? music)
@@ -69,7 +68,6 @@ public static class MainMenuSceneBuilder
         Part(stage, "Stand", Primitives.Cylinder(StandRadius, StandHeight, 40), Plinth, new Vector3(0f, StandHeight / 2f, 0f));
         Part(stage, "Stand Rim", Primitives.Cylinder(StandRadius + 0.06f, 0.08f, 40), Rim, new Vector3(0f, StandHeight - 0.06f, 0f));
         Part(stage, "Stand Top", Primitives.Cylinder(StandRadius - 0.15f, 0.02f, 40), Top, new Vector3(0f, StandHeight + 0.01f, 0f));
-        Part(stage, "Stand Glow", Primitives.Cylinder(StandRadius + 1f, 0.01f, 48), Glow, new Vector3(0f, 0.01f, 0f));
         var beam = Part(stage, "Stand Light", Primitives.Cylinder(StandRadius - 0.2f, 7f, 40), Beam, new Vector3(0f, StandHeight + 3.5f, 0f));
         beam.GetComponent<MeshRenderer>()!.CastShadows = false;
     }

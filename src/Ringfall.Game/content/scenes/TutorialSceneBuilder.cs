@@ -15,7 +15,7 @@ namespace Ringfall.Game.Content.Scenes;
 /// The tutorial: a walled practice yard with a little cover, bots that stand their ground spread out so the
 /// player meets them one at a time, the player's start at the south wall and, in the far corner, the exit: a
 /// glowing green pad under a column of light with its sign, the volume that leads back to the menu. Two
-/// lines of advice sit at the top of the screen. Built in batches, one loading frame each.
+/// lines of advice sit at the foot of the screen. Built in batches, one loading frame each.
 /// </summary>
 public static class TutorialSceneBuilder
 {
@@ -125,18 +125,20 @@ public static class TutorialSceneBuilder
         UiParts.Translated("Caption", plate.Transform, "tutorial.exit", 44f, ExitText, bold: true).RectTransform.Stretch();
     }
 
+    /// <summary>At the foot of the screen, where it hides neither the health bar nor the exit's sign.</summary>
     private static void BuildAdvice(SceneObject root)
     {
         var advice = new SceneObject("Tutorial Advice", root.Transform) { Layer = Layers.UI };
         advice.AddComponent<Canvas>();
+        var foot = new Vector2(0.5f, 1f);
         var top = new Vector2(0.5f, 0f);
         var card = UiParts.Panel("Card", advice.Transform, UiPalette.SidePanel, cornerRadius: 24f);
         card.RaycastTarget = false;
-        card.RectTransform.Place(top, top, new Vector2(0f, 128f), new Vector2(1180f, 118f));
-        UiParts.Translated("Steer", card.Transform, "tutorial.steer", 32f, UiPalette.Text)
-            .RectTransform.Place(top, top, new Vector2(0f, 14f), new Vector2(1140f, 46f));
-        UiParts.Translated("Leave", card.Transform, "tutorial.leave", 32f, ExitText)
-            .RectTransform.Place(top, top, new Vector2(0f, 60f), new Vector2(1140f, 46f));
+        card.RectTransform.Place(foot, foot, new Vector2(0f, -36f), new Vector2(1180f, 112f));
+        UiParts.Translated("Steer", card.Transform, "tutorial.steer", 30f, UiPalette.Text)
+            .RectTransform.Place(top, top, new Vector2(0f, 12f), new Vector2(1140f, 44f));
+        UiParts.Translated("Leave", card.Transform, "tutorial.leave", 30f, ExitText)
+            .RectTransform.Place(top, top, new Vector2(0f, 56f), new Vector2(1140f, 44f));
     }
 
     private static void AddWall(SceneObject root, string name, Vector3 foot, Vector3 size) =>

@@ -13,7 +13,7 @@ public static class DailyBonusMenuBuilder
 
     public static DailyBonusMenu Build(Transform canvas)
     {
-        var card = MenuCardBuilder.Build(canvas, "DailyBonusMenu", "bonus.title", new Vector2(Width, 720f), backTextId: "bonus.collect");
+        var card = MenuCardBuilder.Build(canvas, "DailyBonusMenu", "bonus.title", new Vector2(Width, 720f), backTextId: "bonus.collect", primaryBack: true);
         var t = card.Card.Transform;
         var top = new Vector2(0.5f, 0f);
 
@@ -21,12 +21,9 @@ public static class DailyBonusMenuBuilder
             .RectTransform.Place(top, top, new Vector2(0f, MenuCardBuilder.ContentTop + 4f), new Vector2(Width - 80f, 56f));
 
         var reward = RectTransform.Create("Reward", t).Place(top, top, new Vector2(0f, 290f), new Vector2(Width - 80f, 150f));
-        var coin = UiParts.Coin("CurrencyIcon", reward.Transform, CoinSize);
-        coin.Transform.Find("Mark")!.SceneObject.SetActive(false);
-        UiParts.Label(CurrencyIconView.SymbolName, coin.Transform, string.Empty, CoinSize * 0.6f, UiPalette.CoinRim, bold: true)
-            .RectTransform.Stretch();
+        var coin = CurrencyIconBuilder.Build("CurrencyIcon", reward.Transform, CoinSize);
         var centre = new Vector2(0.5f, 0.5f);
-        coin.RectTransform.Place(centre, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(CoinSize, CoinSize));
+        coin.badge!.RectTransform.Place(centre, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(CoinSize, CoinSize));
         var amount = UiParts.Label("Amount", reward.Transform, string.Empty, 120f, UiPalette.Coin, TextAnchor.MiddleLeft, bold: true);
         amount.RectTransform.Place(centre, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(360f, 150f));
 

@@ -11,7 +11,7 @@ public static class DefeatMenuBuilder
 
     public static DefeatMenu Build(Transform canvas)
     {
-        var (root, _, exit, retry) = ResultCard.Build(canvas, "DefeatMenu", "defeat.title", "defeat.subtitle", Red,
+        var (root, _, exit, retry) = ResultCard.Build(canvas, "DefeatMenu", 360f, "defeat.title", "defeat.subtitle", Red,
             "DefeatExitButton", "DefeatRetryButton", "defeat.retry");
         return root.SceneObject.AddComponent(new DefeatMenu { _exit = exit, _retry = retry });
     }

@@ -25,14 +25,15 @@ public static class GameScreenBuilder
         var container = RectTransform.Create("GameScreenContainer", root.Transform).Stretch();
         var topLeft = Vector2.Zero;
         var kills = Counter(container.Transform, "Kills", new Vector2(40f, 40f), 300f);
-        var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(40f, 128f), 400f);
+        var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(40f, 128f), 480f);
         var settings = SettingsButton(container.Transform);
 
-        var health = RectTransform.Create("Health", root.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(HealthSize.X, 80f));
-        UiParts.Translated("Caption", health.Transform, "hud.health", 26f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
-            .RectTransform.Place(topLeft, topLeft, new Vector2(6f, 0f), new Vector2(HealthSize.X, 34f));
-        var bar = DisplayBar.Build("HealthBar", health.Transform, HealthSize, Pill, HealthFill, new Color(0f, 0f, 0f, 0.9f), 3f);
-        bar.RectTransform.Place(topLeft, topLeft, new Vector2(0f, 40f), HealthSize);
+        var top = new Vector2(0.5f, 0f);
+        var bar = DisplayBar.Build("HealthBar", root.Transform, HealthSize, Pill, HealthFill, new Color(0f, 0f, 0f, 0.9f), 3f);
+        bar.RectTransform.Place(top, top, new Vector2(0f, 76f), HealthSize);
+        // The caption hangs above the bar, inside it in the tree, so the two show and hide together.
+        UiParts.Translated("Caption", bar.Transform, "hud.health", 26f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
+            .RectTransform.Place(topLeft, new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(HealthSize.X, 34f));
 
         var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 46f, UiPalette.Text, bold: true);
         warning.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(1100f, 110f));
@@ -55,9 +56,6 @@ public static class GameScreenBuilder
             killsPrefix = texts.Translations("hud.kills"),
             enemyCountPrefix = texts.Translations("hud.enemiesLeft"),
         });
-        // Nothing of a match shows until one starts.
-        container.SceneObject.SetActive(false);
-        bar.SceneObject.SetActive(false);
         return screen;
     }
 

@@ -23,8 +23,8 @@ public static class MainMenuScreenBuilder
         pill.RectTransform.Place(corner, corner, new Vector2(-40f, 40f), new Vector2(300f, 84f));
         var icon = CurrencyIconBuilder.Build("CoinIcon", pill.Transform, 58f);
         icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(58f, 58f));
-        var amount = UiParts.Label("CoinAmount", pill.Transform, "0", 44f, Amount, TextAnchor.MiddleRight, bold: true);
-        amount.RectTransform.Stretch(84f, 0f, 28f, 0f);
+        var amount = UiParts.Label("CoinAmount", pill.Transform, "0", 44f, Amount, TextAnchor.MiddleLeft, bold: true);
+        amount.RectTransform.Stretch(90f, 0f, 24f, 0f);
         return root.SceneObject.AddComponent(new MainMenuScreen
         {
             mainMenuScreenContainer = pill.SceneObject,

@@ -17,12 +17,14 @@ public static class MenuCardBuilder
     public const float FootHeight = BackHeight + 56f + 24f;
 
     /// <summary>A card centred on the screen; the back button is named after the menu ("StoreMenuBack").</summary>
-    public static MenuCard Build(Transform canvas, string name, string titleId, Vector2 size, string backTextId = "common.back") =>
-        Build(canvas, name, titleId, size, new Vector2(0.5f, 0.5f), Vector2.Zero, backTextId);
+    public static MenuCard Build(Transform canvas, string name, string titleId, Vector2 size, string backTextId = "common.back",
+        bool primaryBack = false) =>
+        Build(canvas, name, titleId, size, new Vector2(0.5f, 0.5f), Vector2.Zero, backTextId, primaryBack);
 
     /// <summary>A card anchored at <paramref name="anchor"/> (its pivot there too) and moved by <paramref name="offset"/>.</summary>
+    /// <remarks><paramref name="primaryBack"/> gives the button the accent colour, where leaving is the card's main action.</remarks>
     public static MenuCard Build(Transform canvas, string name, string titleId, Vector2 size, Vector2 anchor, Vector2 offset,
-        string backTextId = "common.back")
+        string backTextId = "common.back", bool primaryBack = false)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
         UiParts.Panel("Shade", root.Transform, UiPalette.Shade).RectTransform.Stretch();
@@ -39,7 +41,7 @@ public static class MenuCardBuilder
         rule.RaycastTarget = false;
         rule.RectTransform.Place(top, top, new Vector2(0f, 172f), new Vector2(120f, 8f));
 
-        var back = UiParts.Button(name + "Back", card.Transform, backTextId, new Vector2(360f, BackHeight));
+        var back = UiParts.Button(name + "Back", card.Transform, backTextId, new Vector2(360f, BackHeight), primaryBack);
         var bottom = new Vector2(0.5f, 1f);
         back.RectTransform.Place(bottom, bottom, new Vector2(0f, -56f), back.RectTransform.SizeDelta);
         return new MenuCard(root, card, back);

@@ -31,12 +31,9 @@ public static class StoreMenuBuilder
         price.Bold = true;
         price.Color = UiPalette.Coin;
         price.Alignment = TextAnchor.MiddleCenter;
-        var coin = UiParts.Coin("CurrencyIcon", priceLine.Transform, CoinSize);
-        var symbol = UiParts.Label(CurrencyIconView.SymbolName, coin.Transform, string.Empty, CoinSize * 0.62f, UiPalette.CoinRim, bold: true);
-        symbol.RectTransform.Stretch();
-        coin.Transform.Find("Mark")!.SceneObject.SetActive(false);
-        var left = new Vector2(0.5f, 0.5f);
-        coin.RectTransform.Place(left, new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(CoinSize, CoinSize));
+        var coin = CurrencyIconBuilder.Build("CurrencyIcon", priceLine.Transform, CoinSize);
+        var centre = new Vector2(0.5f, 0.5f);
+        coin.badge!.RectTransform.Place(centre, new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(CoinSize, CoinSize));
 
         var owned = UiParts.Panel("Owned", slot, UiPalette.Owned, cornerRadius: 20f);
         owned.RaycastTarget = false;

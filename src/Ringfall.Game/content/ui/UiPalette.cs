@@ -19,7 +19,6 @@ public static class UiPalette
     public static readonly Color Tagline = new(1f, 0.80f, 0.58f, 1f);
     public static readonly Color SwitchOff = new(0.06f, 0.08f, 0.14f, 1f);
     public static readonly Color Coin = new(1f, 0.80f, 0.22f, 1f);
-    public static readonly Color CoinRim = new(0.80f, 0.52f, 0.08f, 1f);
     public static readonly Color Owned = new(0.30f, 0.80f, 0.45f, 1f);
     public static readonly Color Locked = new(0.02f, 0.03f, 0.07f, 0.55f);
     public static readonly Color Slot = new(0.12f, 0.16f, 0.27f, 1f);

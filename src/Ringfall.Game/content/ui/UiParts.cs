@@ -116,18 +116,4 @@ public static class UiParts
         image.RaycastTarget = false;
         return image;
     }
-
-    /// <summary>A coin: a gold disc with a darker rim and a bright mark, for prices and rewards.</summary>
-    public static Image Coin(string name, Transform parent, float size)
-    {
-        var coin = Panel(name, parent, UiPalette.Coin, cornerRadius: size * 0.5f);
-        coin.OutlineColor = UiPalette.CoinRim;
-        coin.OutlineWidth = MathF.Max(2f, size * 0.09f);
-        coin.RaycastTarget = false;
-        coin.RectTransform.SizeDelta = new Vector2(size, size);
-        var mark = Panel("Mark", coin.Transform, UiPalette.CoinRim, cornerRadius: size * 0.08f);
-        mark.RaycastTarget = false;
-        mark.RectTransform.SizeDelta = new Vector2(size * 0.16f, size * 0.46f);
-        return coin;
-    }
 }

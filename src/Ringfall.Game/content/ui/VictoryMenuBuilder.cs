@@ -13,10 +13,10 @@ public static class VictoryMenuBuilder
 
     public static VictoryMenu Build(Transform canvas)
     {
-        var (root, card, exit, again) = ResultCard.Build(canvas, "VictoryMenu", "victory.title", "victory.subtitle", Gold,
+        var (root, card, exit, again) = ResultCard.Build(canvas, "VictoryMenu", 450f, "victory.title", "victory.subtitle", Gold,
             "VictoryExitButton", "VictoryPlayAgainButton", "victory.playAgain");
-        var middle = new Vector2(0.5f, 0.5f);
-        var reward = RectTransform.Create("Reward", card).Place(middle, middle, new Vector2(0f, 40f), new Vector2(420f, 100f));
+        var top = new Vector2(0.5f, 0f);
+        var reward = RectTransform.Create("Reward", card).Place(top, top, new Vector2(0f, 208f), new Vector2(420f, 96f));
         var icon = CurrencyIconBuilder.Build("CoinIcon", reward.Transform, 76f);
         icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(76f, 76f));
         var amount = UiParts.Label("EarnedCoins", reward.Transform, "+", 76f, Gold, TextAnchor.MiddleLeft, bold: true);

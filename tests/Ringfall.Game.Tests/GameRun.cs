@@ -6,16 +6,23 @@ using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.Tests;
 
-/// <summary>The whole game booted headless in a test runtime, driven through its buttons as a player would.</summary>
-internal sealed class BootedGame : IDisposable
+/// <summary>
+/// A whole run of the game booted headless in a test runtime (into the menus, or a map the options ask for),
+/// stepped by frames, seconds or until a condition holds, and driven through its buttons as a player would.
+/// </summary>
+internal sealed class GameRun : IDisposable
 {
     private readonly GameTestRuntime _game;
 
-    /// <summary>Unless <paramref name="dailyBonus"/>, the save says the player already logged in today.</summary>
-    public BootedGame(GameOptions? options = null, int seed = 1, bool dailyBonus = false)
+    /// <summary>
+    /// Unless <paramref name="dailyBonus"/>, the save says the player already logged in today; <paramref name="save"/>
+    /// writes more into the save before the game reads it.
+    /// </summary>
+    public GameRun(GameOptions? options = null, int seed = 1, bool dailyBonus = false, Action<Engine.Services.ISaveStore>? save = null)
     {
         _game = new GameTestRuntime(seed);
         if (!dailyBonus) _game.SkipDailyBonus();
+        save?.Invoke(_game.Runtime.SaveStore);
         Session = RingfallGame.Boot(_game.Runtime, options ?? new GameOptions());
     }
 

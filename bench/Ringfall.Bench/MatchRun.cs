@@ -1,0 +1,59 @@
+using Ringfall.Engine;
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.Content.Session;
+
+namespace Ringfall.Bench;
+
+/// <summary>
+/// One whole headless match on a map, played by the autopilot: the game is booted and sent to the map as the
+/// command line's --map does, and the match is played from its first frame of play to its end.
+/// </summary>
+public sealed class MatchRun : IDisposable
+{
+    public const float Step = 1f / 60f;
+    /// <summary>A match that runs longer than this is stopped and reported unfinished.</summary>
+    public const float GameSecondsLimit = 20f * 60f;
+
+    private readonly BenchRuntime _bench;
+    private readonly GameSession _session;
+
+    public MatchRun(int map, int seed)
+    {
+        Map = map;
+        Seed = seed;
+        _bench = new BenchRuntime(seed);
+        _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
+        Autopilot.Install(Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+    }
+
+    public int Map { get; }
+    public int Seed { get; }
+    public Runtime Runtime => _bench.Runtime;
+    public MatchRecord? Record => _session.Recorder.Matches.Count > 0 ? _session.Recorder.Matches[0] : null;
+    public bool Ended => _session.Recorder.MatchesEnded > 0;
+    public int Errors => Runtime.Log.Count(Ringfall.Engine.Logging.LogType.Error) + Runtime.Log.Count(Ringfall.Engine.Logging.LogType.Exception);
+
+    /// <summary>Frames through the menus and the map's load until the match is under way.</summary>
+    public void PlayToStart()
+    {
+        var limit = Runtime.Time.Time + 60;
+        while (Record is null && Runtime.Time.Time < limit) Runtime.Frame(Step);
+        if (Record is null) throw new InvalidOperationException($"The match on map {Map} never began.");
+    }
+
+    /// <summary>One frame of the match; false once it has ended or run out of time.</summary>
+    public bool Frame()
+    {
+        if (Ended || Record is not { } record || record.Seconds > GameSecondsLimit) return false;
+        Runtime.Frame(Step);
+        return true;
+    }
+
+    public void PlayToEnd()
+    {
+        while (Frame()) { }
+    }
+
+    public void Dispose() => _bench.Dispose();
+}

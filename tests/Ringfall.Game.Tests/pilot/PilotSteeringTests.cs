@@ -1,0 +1,133 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Physics;
+using Ringfall.Game.Content.Arena;
+using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Tests.Pilot;
+
+public sealed class PilotSteeringTests
+{
+    private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
+
+    [Fact]
+    public void The_pilot_moves_the_player_only_through_the_joystick_and_gets_out_of_the_arena_pen()
+    {
+        using var match = new PilotMatch(seed: 2, arena: true);
+        match.RemoveBots();
+        var joystick = CanvasManager.Instance!.joystick!;
+        var start = match.Position;
+        var frames = 0;
+        var agreeing = 0;
+
+        match.Run(8f, () =>
+        {
+            frames++;
+            if (Vector2.Distance(joystick.Direction, match.Pilot.Stick) < 1e-4f) agreeing++;
+        });
+
+        // The stick the pilot pushes is the stick the player's movement reads, every frame.
+        Assert.Equal(frames, agreeing);
+        // The pen's only door faces away from the arena: leaving it takes a way round its walls.
+        Assert.True(Vector3.Distance(start, match.Position) > 8f, $"the player is still at {match.Position}, started at {start}");
+        Assert.Equal(PilotIntent.Roam, match.Pilot.Intent);
+    }
+
+    [Fact]
+    public void A_hurt_pilot_walks_to_the_nearest_kit_and_is_healed()
+    {
+        using var match = new PilotMatch(seed: 3);
+        match.RemoveBots();
+        match.Level.avaliableMedkits.Clear();
+        var kit = ArenaPieces.AddMedKit(match.Level, match.Level.Transform, match.Position + new Vector3(6f, 0f, 4f), 50);
+        match.Level.avaliableMedkits.Add(kit);
+        var health = match.Player.PlayerHealthSystem!;
+        health.Damage(null, 70);
+
+        var healed = match.RunUntil(() => health.Health > 30f, 20f);
+
+        Assert.True(healed, $"health {health.Health}, the pilot {match.Pilot.Intent} at {match.Position}, the kit at {kit.Transform.Position}");
+        Assert.False(kit.IsPresent(), "the kit was taken");
+    }
+
+    [Fact]
+    public void Outside_the_battle_circle_the_pilot_walks_back_in()
+    {
+        using var match = new PilotMatch(seed: 4);
+        match.RemoveBots();
+        var circle = ArenaPieces.AddBattleCircle(match.Level, match.Level.Transform);
+        match.Run(0.1f);
+        circle.SetInitialPosition(match.Position + new Vector3(-8f, 0f, 12f));
+        // A zone 10 across, its edge some 9 m away.
+        circle.circle!.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+
+        var inside = match.RunUntil(() => !circle.IsOutside(match.Position) && match.Pilot.Intent != PilotIntent.Zone, 20f);
+
+        Assert.True(inside, $"the pilot {match.Pilot.Intent} at {match.Position}, the circle at {circle.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_roaming_pilot_keeps_off_the_walls()
+    {
+        using var match = new PilotMatch(seed: 5);
+        match.RemoveBots();
+        var touching = new List<Collider>();
+        var frames = 0;
+        var againstWall = 0;
+        var escapes = 0;
+        var lastIntent = PilotIntent.Idle;
+
+        match.Run(90f, () =>
+        {
+            frames++;
+            Physics.OverlapSphereNonAlloc(match.Position + new Vector3(0f, 0.9f, 0f), 0.5f, touching, Walls);
+            if (touching.Count > 0) againstWall++;
+            if (match.Pilot.Intent == PilotIntent.Escape && lastIntent != PilotIntent.Escape) escapes++;
+            lastIntent = match.Pilot.Intent;
+        });
+
+        Assert.True(againstWall < frames / 50, $"against a wall {againstWall} of {frames} frames");
+        Assert.True(escapes <= 3, $"backed off {escapes} times");
+    }
+
+    [Fact]
+    public void In_a_fight_the_pilot_never_stands_still()
+    {
+        using var match = new PilotMatch(seed: 1);
+        var fighting = 0;
+        var moving = 0;
+
+        match.Run(30f, () =>
+        {
+            if (match.Pilot.Intent != PilotIntent.Fight) return;
+            fighting++;
+            if (match.Pilot.Stick.Length() > 0.9f) moving++;
+        });
+
+        Assert.True(fighting > 60, $"fought for {fighting} frames");
+        Assert.True(moving >= fighting * 0.95, $"moving in {moving} of {fighting} fighting frames");
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_match()
+    {
+        static List<Vector3> Track(int seed)
+        {
+            using var match = new PilotMatch(seed);
+            var positions = new List<Vector3>();
+            for (var second = 0; second < 20; second++)
+            {
+                match.Run(1f);
+                positions.Add(match.Position);
+            }
+            return positions;
+        }
+
+        var first = Track(6);
+        var second = Track(6);
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(first[0], first[^1]);
+    }
+}
