@@ -63,6 +63,10 @@ internal static class GameProcess
             }
         }
 
+        /// <summary>How many lines the game has logged so far that hold this text.</summary>
+        public int CountLogLines(string text) =>
+            ErrorsSoFar.Split('\n').Count(line => line.Contains(text, StringComparison.Ordinal));
+
         /// <summary>Waits until the game has logged a line holding this text; however slow the machine, a minute is plenty.</summary>
         public void WaitForLogLine(string text)
         {
