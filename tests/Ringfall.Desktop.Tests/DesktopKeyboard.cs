@@ -9,7 +9,7 @@ internal static class DesktopKeyboard
     /// <summary>Gives the window the keyboard, then presses and releases the key (an X key name such as "F3").</summary>
     public static void Press(string window, string key)
     {
-        var (exitCode, output) = DesktopPointer.Xdotool("windowfocus", "--sync", window,
+        var (exitCode, output) = DesktopPointer.Xdotool(null, "windowfocus", "--sync", window,
             "keydown", key, "sleep", HoldSeconds, "keyup", key);
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not press {key}: {output}");
     }

@@ -4,23 +4,21 @@ namespace Ringfall.Desktop.Tests;
 
 /// <summary>
 /// The X display's real pointer, driven from outside the game with xdotool, as a player's mouse would: the
-/// window sees ordinary motion and button events.
+/// window sees ordinary motion and button events. Each call works on the test's display, or on the one named.
 /// </summary>
 internal static class DesktopPointer
 {
-    // A press shorter than a frame is lost: the window samples the button state once per frame.
-    private const string HoldSeconds = "0.12";
     private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(60);
 
     public static bool IsInstalled => SoundServer.OnPath("xdotool");
 
     /// <summary>The id of the visible window with exactly this title, waiting for it to appear.</summary>
-    public static string FindWindow(string title, GameProcess.Running game)
+    public static string FindWindow(string title, GameProcess.Running game, string? display = null)
     {
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < WindowWait && !game.HasExited)
         {
-            var (exitCode, output) = Xdotool("search", "--onlyvisible", "--name", $"^{title}$");
+            var (exitCode, output) = Xdotool(display, "search", "--onlyvisible", "--name", $"^{title}$");
             var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (exitCode == 0 && first is not null) return first.Trim();
             Thread.Sleep(100);
@@ -30,15 +28,24 @@ internal static class DesktopPointer
             : $"No window '{title}' appeared within {WindowWait}.");
     }
 
-    /// <summary>Moves onto the point (window pixels), rests a moment as a hand does, then presses and releases.</summary>
-    public static void Click(string window, int x, int y)
+    /// <summary>
+    /// Moves onto the point (window pixels) and presses and releases at once, as a touchpad tap does: both events
+    /// reach the window together, between two of its frames.
+    /// </summary>
+    public static void Click(string window, int x, int y, string? display = null)
     {
-        var (exitCode, output) = Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
+        var (exitCode, output) = Xdotool(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
-    internal static (int ExitCode, string Output) Xdotool(params string[] args)
+    /// <summary>Focuses the window and taps a key down and up at once.</summary>
+    public static void TapKey(string window, string key, string? display = null)
+    {
+        var (exitCode, output) = Xdotool(display, "windowfocus", "--sync", window, "keydown", key, "keyup", key);
+        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not tap {key}: {output}");
+    }
+
+    internal static (int ExitCode, string Output) Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
         {
@@ -47,6 +54,7 @@ internal static class DesktopPointer
             RedirectStandardError = true,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start xdotool.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ringfall.Desktop.Tests;
@@ -7,6 +8,9 @@ namespace Ringfall.Desktop.Tests;
 internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public const int SigInt = 2;
+    public const int SigTerm = 15;
 
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
@@ -63,23 +67,40 @@ internal static class GameProcess
             }
         }
 
-        /// <summary>How many lines the game has logged so far that hold this text.</summary>
-        public int CountLogLines(string text) =>
-            ErrorsSoFar.Split('\n').Count(line => line.Contains(text, StringComparison.Ordinal));
-
-        /// <summary>Waits until the game has logged a line holding this text; however slow the machine, a minute is plenty.</summary>
-        public void WaitForLogLine(string text)
+        /// <summary>
+        /// Waits until the game has logged lines holding this text <paramref name="times"/> times in all; however slow
+        /// the machine, a minute is plenty.
+        /// </summary>
+        public void WaitForLogLine(string text, int times = 1)
         {
             var deadline = Stopwatch.StartNew();
-            while (!ErrorsSoFar.Contains(text, StringComparison.Ordinal))
+            while (Occurrences(text) < times)
             {
-                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && !ErrorsSoFar.Contains(text, StringComparison.Ordinal))
-                    throw new InvalidOperationException($"The game ended without logging '{text}'. Its log: {ErrorsSoFar}");
+                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && Occurrences(text) < times)
+                    throw new InvalidOperationException($"The game ended before logging '{text}' {times} times. Its log: {ErrorsSoFar}");
                 if (deadline.Elapsed > LineWait)
-                    throw new TimeoutException($"The game did not log '{text}' within {LineWait}. Its log so far: {ErrorsSoFar}");
+                    throw new TimeoutException($"The game did not log '{text}' {times} times within {LineWait}. Its log so far: {ErrorsSoFar}");
                 Thread.Sleep(20);
             }
         }
+
+        /// <summary>How many times the game has logged this text so far.</summary>
+        public int Occurrences(string text)
+        {
+            var log = ErrorsSoFar;
+            var count = 0;
+            for (var at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+            return count;
+        }
+
+        /// <summary>Sends a signal (15 SIGTERM, 2 SIGINT...) as the desktop session or a terminal would.</summary>
+        public void Signal(int signal)
+        {
+            if (SendSignal(_process.Id, signal) != 0) throw new InvalidOperationException($"Could not send signal {signal} to the game (errno {Marshal.GetLastPInvokeError()}).");
+        }
+
+        [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+        private static extern int SendSignal(int pid, int signal);
 
         /// <summary>Ends the game at once, as kill -9 does, and waits until it is gone.</summary>
         public Result Kill()

@@ -1,12 +1,5 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Ringfall.Desktop.Hosting;
-using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
-using Ringfall.Engine.UI;
-using Ringfall.Game.Content.UI;
-using Ringfall.Game.Core;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -88,20 +81,24 @@ public sealed class SoundTests : IDisposable
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
         Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
         var rate = SoundServer.SampleRate;
-        var (x, y) = MenuButtonCentre("SettingsButton");
+        var (x, y) = MenuLayout.ButtonCentre("SettingsButton");
         var folder = GameProcess.NewFolder();
         var save = Path.Combine(folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday("""{ "CanMusic": false }"""));
 
         var recording = Server.Record();
-        // Game seconds outlast the same wall-clock seconds on any machine: enough for the menu, the click and its fading.
-        var game = GameProcess.Start(["--seconds", "10", "--report", "--save", save], Server.Environment);
+        // Far longer than the test: it ends the game itself once it has heard enough.
+        var game = GameProcess.Start(["--seconds", "3600", "--report", "--save", save], Server.Environment);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
         // The menu takes clicks once its stage has loaded and the loading screen is gone; record a stretch of it first.
         game.WaitForLogLine("Loaded scene 1 'MainMenu'");
         recording.WaitForSamples(Math.Max(3 * rate / 2, recording.SamplesSoFar + rate / 2));
         var clickMark = recording.SamplesSoFar;
         DesktopPointer.Click(window, x, y);
+        // The click sounds as the menu opens; two more seconds hold it and the silence after it.
+        game.WaitForLogLine("Opened menu SettingsMenu");
+        recording.WaitForSamples(recording.SamplesSoFar + 2 * rate);
+        game.Signal(GameProcess.SigTerm);
         var run = game.WaitForExit();
         var samples = recording.Stop();
 
@@ -132,24 +129,6 @@ public sealed class SoundTests : IDisposable
     }
 
     private const float Silence = 0.003f;
-
-    /// <summary>Where the main menu lays out a button in the game's window: the game's own layout, at the window's size.</summary>
-    private static (int X, int Y) MenuButtonCentre(string name)
-    {
-        var log = new Logger();
-        var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log) });
-        var screen = new Vector2(WindowHost.Width, WindowHost.Height);
-        runtime.Input.ScreenSize = screen;
-        new SceneObject("GameManager").AddComponent<GameManager>();
-        InterfaceBuilder.Build(null);
-        runtime.Frame(1 / 60f);
-        runtime.Ui.Layout(screen);
-        var button = UiDriver.Find<Button>(runtime, name);
-        Assert.NotNull(button);
-        var centre = button.RectTransform.ScreenRect.Center;
-        return ((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y));
-    }
 
     [SoundFact]
     public void Without_a_sound_device_the_game_plays_on_silently_after_one_warning()

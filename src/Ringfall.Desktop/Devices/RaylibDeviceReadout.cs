@@ -5,7 +5,8 @@ namespace Ringfall.Desktop.Devices;
 
 /// <summary>
 /// The window's keyboard and first gamepad. Key presses come from the window's queue of keys that went down, so a
-/// key pressed and let go between two frames still counts as pressed; the gamepad is sampled once a frame.
+/// key pressed and let go between two frames still counts as pressed; this is the one reader of that queue. The
+/// gamepad is sampled once a frame.
 /// </summary>
 public sealed class RaylibDeviceReadout : IDeviceReadout
 {
@@ -33,7 +34,7 @@ public sealed class RaylibDeviceReadout : IDeviceReadout
             : Vector2.Zero;
     }
 
-    public bool KeyPressed(KeyboardKey key) => ((int)key is > 0 and < KeyCodes && _queued[(int)key]) || Raylib.IsKeyPressed(key);
+    public bool KeyPressed(KeyboardKey key) => (int)key is > 0 and < KeyCodes && _queued[(int)key];
 
     public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 

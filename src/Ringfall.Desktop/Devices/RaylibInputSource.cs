@@ -5,26 +5,52 @@ using Ringfall.Engine.Input;
 namespace Ringfall.Desktop.Devices;
 
 /// <summary>
-/// The window's devices: mouse or the first touch drive the pointer; WASD, the arrow keys and the first
-/// gamepad's left stick give the movement direction; the menu keys and buttons of <see cref="MenuControls"/>
-/// move the focus, press and go back; F1 to F12 are passed on as pressed.
+/// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; WASD, the arrow keys
+/// and the first gamepad's left stick give the movement direction; the menu keys and buttons of
+/// <see cref="MenuControls"/> move the focus, press and go back; F11 asks for full screen; F1 to F12 are passed on
+/// as pressed. No press is lost between two frames: mouse buttons are heard as they happen (see
+/// <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since the last
+/// poll, however briefly (see <see cref="RaylibDeviceReadout"/>).
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     /// <summary>Stick travel below this is read as rest, so a worn stick does not creep.</summary>
     public const float StickDeadZone = 0.2f;
 
+    private readonly PointerLatch _pointer = new();
     private readonly RaylibDeviceReadout _devices = new();
-    private bool _pointerWasDown;
+    private readonly bool _hearsEveryPress;
+    private bool _fullScreenAsked;
+
+    /// <summary>Call once the window is open.</summary>
+    public RaylibInputSource() => _hearsEveryPress = GlfwMouseButtons.TryInstall(_pointer);
+
+    /// <summary>False where button events cannot be heard and the buttons are read once per frame instead.</summary>
+    public bool HearsEveryPress => _hearsEveryPress;
 
     public void Poll(InputState state)
     {
-        state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The framebuffer's size, which is what is drawn and pointed at; in full screen Raylib's screen size
+        // stays that of the window left behind.
+        state.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _devices.BeginFrame();
         PollPointer(state);
         state.MoveAxis = CombineMove(KeyAxis(), _devices.LeftStick);
         MenuControls.Read(_devices, state);
-        state.FunctionKeysPressed = FunctionKeys(_devices);
+        PollFunctionKeys(state);
+    }
+
+    /// <summary>True once after F11 went down; the host toggles full screen between frames.</summary>
+    public bool TakeFullScreenRequest()
+    {
+        var asked = _fullScreenAsked;
+        _fullScreenAsked = false;
+        return asked;
+    }
+
+    public void Dispose()
+    {
+        if (_hearsEveryPress) GlfwMouseButtons.Uninstall();
     }
 
     /// <summary>Keys win over the stick when both are used; the result never exceeds length 1.</summary>
@@ -46,21 +72,22 @@ public sealed class RaylibInputSource : IInputSource
 
     private void PollPointer(InputState state)
     {
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
+        var position = Raylib.GetMousePosition();
+        if (!_hearsEveryPress)
         {
-            down = true;
-            state.PointerPosition = Raylib.GetTouchPosition(0);
+            if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0) _pointer.Down(position);
+            else _pointer.Up(position);
         }
-        else
-        {
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            state.PointerPosition = Raylib.GetMousePosition();
-        }
-        state.PointerPressed = down && !_pointerWasDown;
-        state.PointerReleased = !down && _pointerWasDown;
-        state.PointerHeld = down;
-        _pointerWasDown = down;
+        _pointer.WriteTo(state, position);
+    }
+
+    private void PollFunctionKeys(InputState state)
+    {
+        if (_devices.KeyPressed(KeyboardKey.F11)) _fullScreenAsked = true;
+        var functionKeys = 0;
+        for (var n = 1; n <= 12; n++)
+            if (_devices.KeyPressed(KeyboardKey.F1 + n - 1)) functionKeys |= 1 << n;
+        state.FunctionKeysPressed = functionKeys;
     }
 
     private static Vector2 KeyAxis()
@@ -72,13 +99,5 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1f;
         return new Vector2(x, y);
-    }
-
-    private static int FunctionKeys(IDeviceReadout devices)
-    {
-        var pressed = 0;
-        for (var n = 1; n <= 12; n++)
-            if (devices.KeyPressed(KeyboardKey.F1 + n - 1)) pressed |= 1 << n;
-        return pressed;
     }
 }

@@ -5,6 +5,7 @@ using Ringfall.Engine.Logging;
 using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Content;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Hosting;
 
@@ -87,6 +88,13 @@ public sealed class GameLaunch : IDisposable
             Matches = Options.Matches,
             Seed = Options.Seed,
         });
+        var menus = CanvasManager.Instance;
+        if (menus.IsPresent())
+        {
+            // The way through the menus, for a bug report; scripts driving the window wait for these lines too.
+            menus.OnMenuOpened += menu => Log.Message($"Opened menu {menu}.");
+            menus.OnMenuClosed += menu => Log.Message($"Closed menu {menu}.");
+        }
         return _session;
     }
 

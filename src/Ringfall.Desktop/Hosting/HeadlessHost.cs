@@ -2,24 +2,26 @@ using Ringfall.Desktop.CommandLine;
 
 namespace Ringfall.Desktop.Hosting;
 
-/// <summary>The game without a window: the same frame at a fixed step of 1/60 s, as fast as it runs.</summary>
+/// <summary>The game without a window: the same frame at a fixed step of 1/60 s, as fast as it runs, until its limit, a quit or a stop signal.</summary>
 public static class HeadlessHost
 {
     public const float Step = 1f / 60f;
 
     public static int Run(HostOptions options)
     {
+        using var signals = ShutdownSignals.Listen();
         using var launch = GameLaunch.Start(options);
         var session = launch.Boot();
         var runtime = launch.Runtime;
         var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
-        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested; played++)
+        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested && !signals.StopRequested; played++)
         {
             stats.BeginFrame();
             runtime.Frame(Step);
             stats.EndFrame();
         }
+        signals.LogStop(launch.Log);
         if (options.Report) Console.Out.WriteLine(RunReport.Build(launch, "headless", stats));
         return 0;
     }

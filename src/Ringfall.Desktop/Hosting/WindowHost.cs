@@ -11,7 +11,8 @@ namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
 /// The game in a resizable Raylib window: the real frame loop at the game's target frame rate, drawn by the
-/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits or --frames or --seconds is reached.
+/// scene renderer, fed by the window's devices. Ends when the window closes, the game quits, SIGTERM or SIGINT arrives,
+/// or --frames or --seconds is reached.
 /// </summary>
 public static class WindowHost
 {
@@ -21,8 +22,14 @@ public static class WindowHost
 
     public static int Run(HostOptions options)
     {
-        // Checked before the launch takes the save and opens the log: a run that cannot show a window touches nothing.
-        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(ConsoleOnly(), reason);
+        using var signals = ShutdownSignals.Listen();
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        {
+            // A run that cannot show its window opens nothing: no save, no log file, one line on the console.
+            var console = new Logger();
+            console.AddSink(new ConsoleLogSink());
+            return CannotOpen(console, reason);
+        }
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
         RaylibTraceLog.RouteTo(log);
@@ -31,19 +38,12 @@ public static class WindowHost
         if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
         try
         {
-            return Play(launch, options);
+            return Play(launch, options, signals);
         }
         finally
         {
             Raylib.CloseWindow();
         }
-    }
-
-    private static Logger ConsoleOnly()
-    {
-        var log = new Logger();
-        log.AddSink(new ConsoleLogSink());
-        return log;
     }
 
     private static int CannotOpen(Logger log, string reason)
@@ -52,7 +52,7 @@ public static class WindowHost
         return 1;
     }
 
-    private static int Play(GameLaunch launch, HostOptions options)
+    private static int Play(GameLaunch launch, HostOptions options, ShutdownSignals signals)
     {
         // Esc is the game's "back", not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,7 +60,9 @@ public static class WindowHost
         var runtime = launch.Runtime;
         using var passes = RenderPasses.CreateStandard();
         using var renderer = new SceneRenderer(runtime, launch.Log, passes);
-        runtime.InputSource = new RaylibInputSource();
+        using var input = new RaylibInputSource();
+        if (!input.HearsEveryPress) launch.Log.Message("Mouse buttons are read once per frame here; a click shorter than a frame may be missed.");
+        runtime.InputSource = input;
         runtime.RenderStep = renderer.RenderStep;
         using var feedback = DesktopFeedback.Install(runtime, launch.Log);
         var session = launch.Boot();
@@ -70,9 +72,9 @@ public static class WindowHost
         var appliedFrameRate = -1;
         var played = 0L;
         var captureAsked = false;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
+        var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             if (runtime.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = runtime.TargetFrameRate;
@@ -88,8 +90,11 @@ public static class WindowHost
             runtime.Frame(step);
             stats.EndFrame();
             played++;
+            if (input.TakeFullScreenRequest()) Raylib.ToggleFullscreen();
+            viewSize.Observe(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFullscreen(), launch.Log);
         }
-        // Closed early (window closed, game quit): the last frame shown is still the one asked for. A capture that
+        signals.LogStop(launch.Log);
+        // Closed early (window closed, game quit, a signal): the last frame shown is still the one asked for. A capture that
         // was made and failed has said why already; it is not tried again.
         if (options.ScreenshotPath is { } lastPath && !captureAsked)
         {
@@ -103,7 +108,7 @@ public static class WindowHost
         {
             var window = new JsonObject
             {
-                ["window"] = new JsonObject { ["width"] = Raylib.GetScreenWidth(), ["height"] = Raylib.GetScreenHeight() },
+                ["window"] = new JsonObject { ["width"] = Raylib.GetRenderWidth(), ["height"] = Raylib.GetRenderHeight(), ["fullScreen"] = (bool)Raylib.IsWindowFullscreen() },
                 ["framesDrawn"] = renderer.FramesDrawn,
                 ["gpuMeshes"] = renderer.GpuMeshCount,
                 ["renderAllocatedBytes"] = renderer.SteadyAllocatedBytes,

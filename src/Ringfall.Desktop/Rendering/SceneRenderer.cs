@@ -108,8 +108,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawFrame()
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        // The framebuffer's size: in full screen Raylib's screen size stays that of the window left behind.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
         var camera = EngineCamera.Main;
         var view = ViewMatrices.FromCamera(camera, height > 0 ? width / (float)height : 1f);
         Collect(view.Eye);

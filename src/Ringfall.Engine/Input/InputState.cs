@@ -17,6 +17,14 @@ public sealed class InputState
     public bool PointerHeld { get; set; }
     /// <summary>The pointer came up this frame.</summary>
     public bool PointerReleased { get; set; }
+    /// <summary>
+    /// Where this frame's press happened, when not where the pointer is now (a press and a release, or a press and
+    /// a move, between two frames); null means at <see cref="PointerPosition"/>. When the pointer both went down and
+    /// came up this frame, it being still held means the release (of an earlier press) came first.
+    /// </summary>
+    public Vector2? PointerPressPosition { get; set; }
+    /// <summary>Where this frame's release happened, when not where the pointer is now; null means at <see cref="PointerPosition"/>.</summary>
+    public Vector2? PointerReleasePosition { get; set; }
     /// <summary>Direction from WASD, arrows or a gamepad stick, each axis -1..1 (y up is forward).</summary>
     public Vector2 MoveAxis { get; set; }
     /// <summary>Esc or the gamepad's B went down this frame.</summary>

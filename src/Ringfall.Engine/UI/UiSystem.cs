@@ -89,7 +89,7 @@ public sealed class UiSystem
 
     internal void Unregister(FloatingJoystick joystick) => _joysticks.Remove(joystick);
 
-    /// <summary>The host's pointer for this frame: hover, then press, drag and release.</summary>
+    /// <summary>The host's pointer for this frame: hover, then press, drag and release, in the order they happened.</summary>
     internal void ProcessDevicePointer(InputState input)
     {
         var position = input.PointerPosition;
@@ -99,9 +99,18 @@ public sealed class UiSystem
         _deviceSeen = true;
         UpdateHover(position);
         if (moved) Focus.PointerOver(_hovered);
-        if (input.PointerPressed) Press(_device, position);
-        else if (input.PointerHeld) Move(_device, position);
-        if (input.PointerReleased || (!input.PointerHeld && !input.PointerPressed)) Release(_device, position);
+        var releasedAt = input.PointerReleasePosition ?? position;
+        if (!input.PointerPressed)
+        {
+            if (input.PointerHeld) Move(_device, position);
+            else Release(_device, releasedAt);
+            return;
+        }
+        // Down and up in one frame and down still: an earlier press ended, then a new one began.
+        if (input.PointerReleased && input.PointerHeld) Release(_device, releasedAt);
+        Press(_device, input.PointerPressPosition ?? position);
+        if (input.PointerHeld) Move(_device, position);
+        else if (input.PointerReleased) Release(_device, releasedAt);
     }
 
     /// <summary>The menu keys: move the focus, press the focused control.</summary>
