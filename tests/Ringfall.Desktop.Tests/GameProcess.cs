@@ -74,9 +74,9 @@ internal static class GameProcess
         public void WaitForLogLine(string text, int times = 1)
         {
             var deadline = Stopwatch.StartNew();
-            while (Occurrences(text) < times)
+            while (CountLogLines(text) < times)
             {
-                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && Occurrences(text) < times)
+                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && CountLogLines(text) < times)
                     throw new InvalidOperationException($"The game ended before logging '{text}' {times} times. Its log: {ErrorsSoFar}");
                 if (deadline.Elapsed > LineWait)
                     throw new TimeoutException($"The game did not log '{text}' {times} times within {LineWait}. Its log so far: {ErrorsSoFar}");
@@ -85,7 +85,9 @@ internal static class GameProcess
         }
 
         /// <summary>How many times the game has logged this text so far.</summary>
-        public int Occurrences(string text)
+        public int CountLogLines(string text) => Occurrences(text);
+
+        private int Occurrences(string text)
         {
             var log = ErrorsSoFar;
             var count = 0;

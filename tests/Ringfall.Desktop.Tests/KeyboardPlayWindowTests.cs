@@ -44,11 +44,11 @@ public class KeyboardPlayWindowTests
         // Enter presses the result menu's first button, to the main menu, once its pause is over; before the match
         // ends and during the pause it does nothing. Pressed again only while the main menu has not loaded.
         var deadline = Stopwatch.StartNew();
-        while (game.Occurrences(MainMenuLoaded) < 2)
+        while (game.CountLogLines(MainMenuLoaded) < 2)
         {
             Assert.True(deadline.Elapsed < MatchWait, "the match did not end, or its result menu did not lead back to the main menu");
             DesktopKeyboard.Press(window, "Return");
-            WaitFor(() => game.Occurrences(MainMenuLoaded) >= 2 || game.HasExited, PressWait);
+            WaitFor(() => game.CountLogLines(MainMenuLoaded) >= 2 || game.HasExited, PressWait);
             Assert.False(game.HasExited, "the game ended in the match");
         }
         // The loading display goes a frame after the scene is in; until then it keeps the keys.
