@@ -87,6 +87,7 @@ public sealed class GameLaunch : IDisposable
             Autoplay = Options.Autoplay,
             Matches = Options.Matches,
             Seed = Options.Seed,
+            Difficulty = Options.Difficulty,
         });
         var menus = CanvasManager.Instance;
         if (menus.IsPresent())

@@ -78,7 +78,7 @@ public sealed class TuningFileTests : IDisposable
     {
         var tuning = GameTuning.Load(_folder, WeaponTemplates.LookNames);
 
-        Assert.Equal(3, Errors.Length);
+        Assert.Equal(4, Errors.Length);
         Assert.All(Errors, e => Assert.Contains("is missing", e));
         Assert.Equal(GameTuning.BuiltIn, tuning);
     }
