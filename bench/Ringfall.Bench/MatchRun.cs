@@ -18,13 +18,13 @@ public sealed class MatchRun : IDisposable
     private readonly BenchRuntime _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed)
+    public MatchRun(int map, int seed, PilotSettings? settings = null)
     {
         Map = map;
         Seed = seed;
         _bench = new BenchRuntime(seed);
         _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
-        Autopilot.Install(Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+        Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
     }
 
     public int Map { get; }

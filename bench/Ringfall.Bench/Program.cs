@@ -6,6 +6,13 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        // --study N [pilot.json] plays N seeded matches with the autopilot, the maps in turn, and prints the table
+        // per map; a settings file given plays the pilot by it instead of its built-in one.
+        if (args.Length >= 1 && args[0] == "--study")
+        {
+            MatchStudy.Run(args.Length > 1 && int.TryParse(args[1], out var matches) ? matches : 50, args.Length > 2 ? args[2] : null);
+            return;
+        }
         // --quick prints the sight, melee and whole-match figures (--quick melee: the melee alone; --quick melee
         // 100 10: those sizes in that order; --quick match: the matches alone); everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")

@@ -38,11 +38,12 @@ internal static class DesktopPointer
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
-    /// <summary>Focuses the window and taps a key down and up at once.</summary>
-    public static void TapKey(string window, string key, string? display = null)
+    /// <summary>Holds a key of the display's real keyboard down on the focused window for a while ("Up", "Right").</summary>
+    public static void HoldKey(string window, string key, double seconds)
     {
-        var (exitCode, output) = Xdotool(display, "windowfocus", "--sync", window, "keydown", key, "keyup", key);
-        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not tap {key}: {output}");
+        var (exitCode, output) = Xdotool(null, "windowfocus", "--sync", window, "keydown", key,
+            "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key);
+        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not hold {key}: {output}");
     }
 
     internal static (int ExitCode, string Output) Xdotool(string? display, params string[] args)

@@ -9,7 +9,7 @@ public class FullScreenWindowTests
     private const int ScreenWidth = 1920;
     private const int ScreenHeight = 1080;
 
-    [WindowFact(needsPointer: true)]
+    [DesktopInputFact]
     public void Full_screen_lays_the_interface_out_for_the_whole_screen_as_a_resize_would_and_back()
     {
         Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
@@ -35,19 +35,19 @@ public class FullScreenWindowTests
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
         var game = GameProcess.Start(["--seconds", "3600", "--screenshot", shot, "--report", "--save", save], display.Environment);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game, display.Name);
-        game.WaitForLogLine("Loaded scene 1 'MainMenu'");
+        game.WaitForLogLine("Level 1 'MainMenu' is ready");
         for (var press = 1; press <= presses; press++)
         {
-            DesktopPointer.TapKey(window, "F11", display.Name);
+            DesktopKeyboard.Press(window, "F11", display.Name);
             var fullScreen = press % 2 == 1;
             game.WaitForLogLine(fullScreen
                 ? $"The view is {ScreenWidth}×{ScreenHeight} (full screen)."
                 : $"The view is {WindowHost.Width}×{WindowHost.Height} (in a window).");
             // A click finds the buttons where they are drawn now, and Esc takes the menu it opened away again.
-            var (x, y) = fullScreen ? MenuLayout.ButtonCentre("SettingsButton", ScreenWidth, ScreenHeight) : MenuLayout.ButtonCentre("SettingsButton");
+            var (x, y) = fullScreen ? MenuLayout.ControlCentre("SettingsButton", width: ScreenWidth, height: ScreenHeight) : MenuLayout.ControlCentre("SettingsButton");
             DesktopPointer.Click(window, x, y, display.Name);
             game.WaitForLogLine("Opened menu SettingsMenu", press);
-            DesktopPointer.TapKey(window, "Escape", display.Name);
+            DesktopKeyboard.Press(window, "Escape", display.Name);
             game.WaitForLogLine("Closed menu SettingsMenu", press);
         }
         game.Signal(GameProcess.SigTerm);
@@ -65,7 +65,7 @@ public class FullScreenWindowTests
             var (r, g, b) = shot.Pixel(30, y);
             Assert.True(r < 60 && g < 70 && b < 90, $"At (30, {y}) of {shot.Width}×{shot.Height} the side panel is missing: {(r, g, b)}.");
         }
-        var (x, centre) = MenuLayout.ButtonCentre("PlayButton", shot.Width, shot.Height);
+        var (x, centre) = MenuLayout.ControlCentre("PlayButton", width: shot.Width, height: shot.Height);
         var (pr, pg, pb) = shot.Pixel(x - 60, centre);
         Assert.True(pr > 230 && pg is > 110 and < 170 && pb < 90, $"The play button is not at ({x - 60}, {centre}) of {shot.Width}×{shot.Height}: {(pr, pg, pb)}.");
     }

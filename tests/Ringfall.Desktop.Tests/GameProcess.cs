@@ -74,9 +74,9 @@ internal static class GameProcess
         public void WaitForLogLine(string text, int times = 1)
         {
             var deadline = Stopwatch.StartNew();
-            while (Occurrences(text) < times)
+            while (CountLogLines(text) < times)
             {
-                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && Occurrences(text) < times)
+                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && CountLogLines(text) < times)
                     throw new InvalidOperationException($"The game ended before logging '{text}' {times} times. Its log: {ErrorsSoFar}");
                 if (deadline.Elapsed > LineWait)
                     throw new TimeoutException($"The game did not log '{text}' {times} times within {LineWait}. Its log so far: {ErrorsSoFar}");
@@ -84,7 +84,8 @@ internal static class GameProcess
             }
         }
 
-        private int Occurrences(string text)
+        /// <summary>How many lines holding this text the game has logged so far.</summary>
+        public int CountLogLines(string text)
         {
             var log = ErrorsSoFar;
             var count = 0;
@@ -129,6 +130,11 @@ internal static class GameProcess
                 lock (_errors) _errors.AppendLine(line);
         }
     }
+
+    private const int TerminateSignal = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     private static readonly string FoldersRoot = Path.Combine(Path.GetTempPath(), "ringfall-desktop-tests");
 

@@ -6,17 +6,17 @@ namespace Ringfall.Desktop.Tests;
 /// <summary>The window's mouse and keys driven from outside, as a player's hand would, at a speed no frame can follow.</summary>
 public class InputWindowTests
 {
-    [WindowFact(needsPointer: true)]
+    [DesktopInputFact]
     public void Instant_clicks_and_key_taps_between_two_frames_all_count()
     {
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
         Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
-        var (x, y) = MenuLayout.ButtonCentre("SettingsButton");
+        var (x, y) = MenuLayout.ControlCentre("SettingsButton");
         var save = Path.Combine(GameProcess.NewFolder(), "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
         var game = GameProcess.Start(["--seconds", "3600", "--report", "--save", save]);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
-        game.WaitForLogLine("Loaded scene 1 'MainMenu'");
+        game.WaitForLogLine("Level 1 'MainMenu' is ready");
 
         const int Rounds = 3;
         for (var round = 1; round <= Rounds; round++)
@@ -25,7 +25,7 @@ public class InputWindowTests
             DesktopPointer.Click(window, x, y);
             game.WaitForLogLine("Opened menu SettingsMenu", round);
             // Esc down and up at once, shorter than any frame: back closes the menu.
-            DesktopPointer.TapKey(window, "Escape");
+            DesktopKeyboard.Press(window, "Escape");
             game.WaitForLogLine("Closed menu SettingsMenu", round);
         }
         game.Signal(GameProcess.SigTerm);

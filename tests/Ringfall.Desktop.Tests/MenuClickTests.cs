@@ -1,13 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Ringfall.Desktop.Hosting;
-using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
-using Ringfall.Engine.UI;
-using Ringfall.Game.Content.UI;
-using Ringfall.Game.Core;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Tests;
@@ -15,31 +8,29 @@ namespace Ringfall.Desktop.Tests;
 /// <summary>The settings menu worked with the X display's real pointer, in the game's own process, as a player's mouse would.</summary>
 public sealed class MenuClickTests
 {
-    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
+    // However slow the machine, the game writes its save well within this.
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(60);
 
-    [WindowFact]
+    [DesktopInputFact]
     public void Clicking_settings_then_the_music_switch_stores_the_music_off()
     {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
         Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
-        var settings = Centre("SettingsButton", null);
-        var music = Centre("MusicToggle", MenuType.SettingsMenu);
+        var settings = MenuLayout.ControlCentre("SettingsButton");
+        var music = MenuLayout.ControlCentre("MusicToggle", MenuType.SettingsMenu);
         var folder = GameProcess.NewFolder();
         var save = Path.Combine(folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
 
-        // Game seconds outlast the same wall-clock seconds: room for the menu, the clicks and the save.
-        var game = GameProcess.Start(["--seconds", "20", "--report", "--save", save]);
+        // Far longer than the test: it ends the game itself once the save shows the switch.
+        var game = GameProcess.Start(["--seconds", "3600", "--report", "--save", save]);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
-        game.WaitForLogLine("Loaded scene 1 'MainMenu'");
-        // A click before the loading display has gone is lost; the pair is tried again until the save shows it took.
-        // A lost settings click leaves the switch's place on the bare stage, a repeated one lands on the shade.
-        var stored = false;
-        for (var attempt = 0; attempt < 3 && !stored && !game.HasExited; attempt++)
-        {
-            DesktopPointer.Click(window, settings.X, settings.Y);
-            DesktopPointer.Click(window, music.X, music.Y);
-            stored = WaitForMusicOff(save);
-        }
+        game.WaitForLogLine("Level 1 'MainMenu' is ready");
+        DesktopPointer.Click(window, settings.X, settings.Y);
+        game.WaitForLogLine("Opened menu SettingsMenu");
+        DesktopPointer.Click(window, music.X, music.Y);
+        var stored = WaitForMusicOff(save);
+        game.Signal(GameProcess.SigTerm);
         var run = game.WaitForExit();
 
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -64,24 +55,5 @@ public sealed class MenuClickTests
             Thread.Sleep(100);
         }
         return false;
-    }
-
-    /// <summary>Where a control lies in the game's window, worked out by laying out the same interface here.</summary>
-    private static (int X, int Y) Centre(string name, MenuType? open)
-    {
-        var log = new Logger();
-        var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log) });
-        var screen = new Vector2(WindowHost.Width, WindowHost.Height);
-        runtime.Input.ScreenSize = screen;
-        new SceneObject("GameManager").AddComponent<GameManager>();
-        InterfaceBuilder.Build(null);
-        runtime.Frame(1 / 60f);
-        if (open is { } menu) CanvasManager.Instance!.OpenMenu(menu);
-        runtime.Ui.Layout(screen);
-        var control = UiDriver.Find<Selectable>(runtime, name);
-        Assert.NotNull(control);
-        var centre = control.RectTransform.ScreenRect.Center;
-        return ((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y));
     }
 }

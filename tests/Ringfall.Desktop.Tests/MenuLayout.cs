@@ -6,14 +6,18 @@ using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Tests;
 
 /// <summary>Where the game lays out its menus, worked out by the game's own layout, so window tests know where to click.</summary>
 internal static class MenuLayout
 {
-    /// <summary>The centre of a main-menu button, in pixels of a window of the given size (the game's window by default).</summary>
-    public static (int X, int Y) ButtonCentre(string name, int width = WindowHost.Width, int height = WindowHost.Height)
+    /// <summary>
+    /// The centre of a control (a button, a switch) with <paramref name="open"/> opened over the main menu, in pixels
+    /// of a window of the given size (the game's window by default).
+    /// </summary>
+    public static (int X, int Y) ControlCentre(string name, MenuType? open = null, int width = WindowHost.Width, int height = WindowHost.Height)
     {
         var log = new Logger();
         var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
@@ -23,10 +27,11 @@ internal static class MenuLayout
         new SceneObject("GameManager").AddComponent<GameManager>();
         InterfaceBuilder.Build(null);
         runtime.Frame(1 / 60f);
+        if (open is { } menu) CanvasManager.Instance!.OpenMenu(menu);
         runtime.Ui.Layout(screen);
-        var button = UiDriver.Find<Button>(runtime, name);
-        Assert.NotNull(button);
-        var centre = button.RectTransform.ScreenRect.Center;
+        var control = UiDriver.Find<Selectable>(runtime, name);
+        Assert.NotNull(control);
+        var centre = control.RectTransform.ScreenRect.Center;
         return ((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y));
     }
 }

@@ -16,10 +16,11 @@ public class OverlayWindowTests
         var folder = GameProcess.NewFolder();
         var shot = Path.Combine(folder, "overlay.png");
 
-        // Long enough that the key lands well inside the run.
-        var game = GameProcess.Start(["--map", "0", "--frames", "600", "--screenshot", shot, "--save", Path.Combine(folder, "save.json")]);
+        // Game time never runs ahead of the wall clock, so ten seconds of match after the map is up leave the key
+        // a good stretch of frames to be drawn in; a tap is never lost, whenever between two frames it comes.
+        var game = GameProcess.Start(["--map", "0", "--seconds", "12", "--screenshot", shot, "--save", Path.Combine(folder, "save.json")]);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
-        Thread.Sleep(TimeSpan.FromSeconds(2));
+        game.WaitForLogLine("Level 3 ");
         DesktopKeyboard.Press(window, "F3");
         var run = game.WaitForExit();
 

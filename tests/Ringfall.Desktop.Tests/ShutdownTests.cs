@@ -23,7 +23,7 @@ public class ShutdownTests
         var save = Path.Combine(GameProcess.NewFolder(), "save.json");
         // Far longer than the test: only the signal ends this run.
         var game = GameProcess.Start([.. mode, "--seconds", "3600", "--report", "--save", save]);
-        game.WaitForLogLine("Loaded scene 1 'MainMenu'");
+        game.WaitForLogLine("Level 1 'MainMenu' is ready");
 
         game.Signal(signal);
         var run = game.WaitForExit();

@@ -87,6 +87,13 @@ internal sealed class SoundServer : IDisposable
         return new SoundRecording(Process.Start(start) ?? throw new InvalidOperationException("Could not start parec."));
     }
 
+    /// <summary>Ends the server at once, as a crash of the sound system would.</summary>
+    public void Kill()
+    {
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit(5000);
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited) _server.Kill();

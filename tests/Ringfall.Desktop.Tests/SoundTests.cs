@@ -81,7 +81,7 @@ public sealed class SoundTests : IDisposable
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
         Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
         var rate = SoundServer.SampleRate;
-        var (x, y) = MenuLayout.ButtonCentre("SettingsButton");
+        var (x, y) = MenuLayout.ControlCentre("SettingsButton");
         var folder = GameProcess.NewFolder();
         var save = Path.Combine(folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday("""{ "CanMusic": false }"""));
@@ -90,9 +90,9 @@ public sealed class SoundTests : IDisposable
         // Far longer than the test: it ends the game itself once it has heard enough.
         var game = GameProcess.Start(["--seconds", "3600", "--report", "--save", save], Server.Environment);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
-        // The menu takes clicks once its stage has loaded and the loading screen is gone; record a stretch of it first.
-        game.WaitForLogLine("Loaded scene 1 'MainMenu'");
-        recording.WaitForSamples(Math.Max(3 * rate / 2, recording.SamplesSoFar + rate / 2));
+        // The menu takes clicks once the loading screen is gone; a stretch of its silence is recorded first.
+        game.WaitForLogLine("Level 1 'MainMenu' is ready");
+        recording.WaitForSamples(3 * rate / 2);
         var clickMark = recording.SamplesSoFar;
         DesktopPointer.Click(window, x, y);
         // The click sounds as the menu opens; two more seconds hold it and the silence after it.
@@ -129,6 +129,30 @@ public sealed class SoundTests : IDisposable
     }
 
     private const float Silence = 0.003f;
+
+    [SoundFact]
+    public void When_the_sound_server_dies_mid_run_the_game_says_so_once_plays_on_and_exits_in_order()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        using var server = SoundServer.Start();
+        var save = Path.Combine(GameProcess.NewFolder(), "save.json");
+        File.WriteAllText(save, GameProcess.SaveLoggedInToday());
+        var game = GameProcess.Start(["--seconds", "3600", "--report", "--save", save], server.Environment);
+        game.WaitForLogLine("Level 1 'MainMenu' is ready");
+
+        server.Kill();
+        game.WaitForLogLine("The sound device stopped answering");
+        // Still running its frames: the stop is heard and the run ends in order, where closing the dead device
+        // used to wait forever.
+        game.Signal(GameProcess.SigTerm);
+        var run = game.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single(run.Errors.Split('\n'), line => line.StartsWith("[warning]", StringComparison.Ordinal) && line.Contains("sound device"));
+        Assert.DoesNotContain("[error]", run.Errors);
+        Assert.Contains("Stopping on SIGTERM", run.Errors);
+        Assert.Equal("MainMenuState", (string?)JsonNode.Parse(run.Output)!["state"]);
+    }
 
     [SoundFact]
     public void Without_a_sound_device_the_game_plays_on_silently_after_one_warning()

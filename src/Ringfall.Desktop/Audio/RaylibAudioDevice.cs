@@ -7,7 +7,8 @@ namespace Ringfall.Desktop.Audio;
 /// <summary>
 /// The sound card through Raylib. One-shots play on sound aliases, so any number overlap without copying
 /// samples; loops stream as music, so they repeat without a gap. Voices are kept and reused per clip; past
-/// <see cref="MaxVoices"/> the oldest one-shot gives way.
+/// <see cref="MaxVoices"/> the oldest one-shot gives way. A device that stops asking for sound (its sound server
+/// gone) is noticed and named in the log once; the game plays on without it, and closing it never waits for long.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
@@ -16,12 +17,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     // within them so a handle always matches the play it was given for.
     private const int GenerationMask = 0x7FFF;
 
+    /// <summary>A device that has not asked for sound for this long is taken as lost; it asks every few milliseconds.</summary>
+    public static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(3);
+
+    /// <summary>How long closing may take before the game leaves the device behind and goes on exiting.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
     private readonly List<RaylibVoice> _voices = new();
     private readonly Dictionary<AudioClip, RaylibClipData> _clips = new();
+    private readonly Logger _log;
     private long _plays;
+    private bool _lost;
     private bool _disposed;
 
-    private RaylibAudioDevice() { }
+    private RaylibAudioDevice(Logger log) => _log = log;
+
+    /// <summary>Whether the device has stopped answering (for now).</summary>
+    public bool IsLost => _lost;
 
     public bool IsAudible => true;
 
@@ -31,8 +43,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
+            AudioHeartbeat.Reset();
             Raylib.AttachAudioMixedProcessor(SoftLimiter.Processor);
-            return new RaylibAudioDevice();
+            Raylib.AttachAudioMixedProcessor(AudioHeartbeat.Processor);
+            return new RaylibAudioDevice(log);
         }
         log.Warning("No sound device could be opened; the game runs silent.");
         return new NullAudioDevice();
@@ -57,19 +71,65 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Update()
     {
+        if (_disposed) return;
+        WatchDevice();
         for (var i = 0; i < _voices.Count; i++) _voices[i].Feed();
     }
 
+    /// <summary>
+    /// Lets go of every sound and closes the device on a thread of its own: a device whose server is gone never
+    /// finishes closing, and the game does not wait for it past <see cref="CloseWait"/>.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        Exception? failure = null;
+        var closing = new Thread(() =>
+        {
+            try
+            {
+                Close();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        if (closing.Join(CloseWait))
+        {
+            if (failure is not null) _log.Exception(failure);
+        }
+        // A device already reported lost was expected not to answer; one warning about it is enough.
+        else if (_lost) _log.Message("The lost sound device was left unclosed.");
+        else _log.Warning($"The sound device did not close within {CloseWait.TotalSeconds:0} s; the game exits without waiting for it.");
+    }
+
+    private void Close()
+    {
         foreach (var voice in _voices) voice.Unload();
         _voices.Clear();
         foreach (var data in _clips.Values) data.Unload();
         _clips.Clear();
+        Raylib.DetachAudioMixedProcessor(AudioHeartbeat.Processor);
         Raylib.DetachAudioMixedProcessor(SoftLimiter.Processor);
         Raylib.CloseAudioDevice();
+    }
+
+    private void WatchDevice()
+    {
+        var silentFor = AudioHeartbeat.SilentFor;
+        if (!_lost && silentFor > LostAfter)
+        {
+            _lost = true;
+            _log.Warning($"The sound device stopped answering (nothing asked for sound for {silentFor.TotalSeconds:0.0} s); the game goes on without sound.");
+        }
+        else if (_lost && silentFor < LostAfter)
+        {
+            _lost = false;
+            _log.Message("The sound device answers again.");
+        }
     }
 
     private int FreeVoice(AudioClip clip, bool loop)

@@ -6,10 +6,10 @@ namespace Ringfall.Desktop.Devices;
 
 /// <summary>
 /// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; WASD, the arrow keys
-/// and the first gamepad's left stick give the movement direction; Esc is "back"; F11 asks for full screen; F1 to F12
-/// are passed on as pressed. No press
-/// is lost between two frames: mouse buttons are heard as they happen (see <see cref="GlfwMouseButtons"/>) and keys
-/// come from Raylib's queue of every key that went down since the last poll, however briefly.
+/// and the first gamepad's left stick give the movement direction; Esc is "back"; F1 to F12 are passed on as pressed,
+/// and F11 also asks the host for full screen. No press is lost between two frames: mouse buttons are heard as they
+/// happen (see <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since
+/// the last poll, however briefly.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource, IDisposable
 {
@@ -84,8 +84,8 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             if (key == (int)KeyboardKey.Escape) back = true;
+            else if (key is >= (int)KeyboardKey.F1 and <= (int)KeyboardKey.F12) functionKeys |= 1 << (key - (int)KeyboardKey.F1 + 1);
             if (key == (int)KeyboardKey.F11) _fullScreenAsked = true;
-            if (key is >= (int)KeyboardKey.F1 and <= (int)KeyboardKey.F12) functionKeys |= 1 << (key - (int)KeyboardKey.F1 + 1);
         }
         state.BackPressed = back;
         state.FunctionKeysPressed = functionKeys;

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Content;
+using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Hosting;
@@ -89,15 +91,21 @@ public sealed class GameLaunch : IDisposable
             Seed = Options.Seed,
             Difficulty = Options.Difficulty,
         });
+        // The way through levels and menus, for a bug report; scripts driving the window wait for these lines too.
+        var loader = LevelLoader.Instance;
+        if (loader.IsPresent()) loader.OnLoadingScreenOpened += open => { if (!open) LogLevelReady(loader.CurrentSceneID); };
         var menus = CanvasManager.Instance;
         if (menus.IsPresent())
         {
-            // The way through the menus, for a bug report; scripts driving the window wait for these lines too.
             menus.OnMenuOpened += menu => Log.Message($"Opened menu {menu}.");
             menus.OnMenuClosed += menu => Log.Message($"Closed menu {menu}.");
         }
         return _session;
     }
+
+    // The loading screen has gone: from the next frame on, the level takes clicks.
+    private void LogLevelReady(int level) =>
+        Log.Message($"Level {level} '{Runtime.Scenes.GetLoadedScene(level)?.Name}' is ready {_sinceStart.Elapsed.TotalSeconds:0.00} s after start.");
 
     // How long loads take, in the log a player sends with a report; scripts also wait for these lines.
     private void LogLoad(Scene scene) =>

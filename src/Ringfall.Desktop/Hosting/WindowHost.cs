@@ -23,13 +23,8 @@ public static class WindowHost
     public static int Run(HostOptions options)
     {
         using var signals = ShutdownSignals.Listen();
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
-        {
-            // A run that cannot show its window opens nothing: no save, no log file, one line on the console.
-            var console = new Logger();
-            console.AddSink(new ConsoleLogSink());
-            return CannotOpen(console, reason);
-        }
+        // Checked before the launch takes the save and opens the log: a run that cannot show a window touches nothing.
+        if (DisplayCheck.WhyNoDisplay() is { } reason) return CannotOpen(ConsoleOnly(), reason);
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
         RaylibTraceLog.RouteTo(log);
@@ -44,6 +39,13 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static Logger ConsoleOnly()
+    {
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink());
+        return log;
     }
 
     private static int CannotOpen(Logger log, string reason)

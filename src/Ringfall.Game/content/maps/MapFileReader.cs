@@ -118,14 +118,15 @@ public static class MapFileReader
     private static MapWall ReadWall(MapJsonValue item, float defaultHeight)
     {
         var wall = item.Object();
-        wall.AllowOnly("position", "size", "height", "heading");
+        wall.AllowOnly("position", "size", "height", "heading", "roof");
         var (width, depth) = wall.Required("size").Pair(MapLimits.MinWallSide, MapLimits.MaxFloorSide + 2f, "a size [width, depth]");
         return new MapWall(
             wall.Required("position").Point(),
             width,
             depth,
             wall.Optional("height")?.Number(MapLimits.MinWallHeight, MapLimits.MaxWallHeight) ?? defaultHeight,
-            Heading(wall.Optional("heading")));
+            Heading(wall.Optional("heading")),
+            wall.Optional("roof")?.Color());
     }
 
     private static MapPatch ReadPatch(MapJsonValue item)

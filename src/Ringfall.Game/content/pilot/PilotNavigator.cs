@@ -6,9 +6,10 @@ using Ringfall.Game.Levels;
 namespace Ringfall.Game.Content.Pilot;
 
 /// <summary>
-/// Finds the pilot's way across the map: probes the floor into a <see cref="NavigationGrid"/> when a match
-/// starts, plans a path to the goal now and then, and steers along it towards the farthest waypoint in a
-/// straight line. Also keeps the spots worth roaming to: the bots' patrol points.
+/// Finds the pilot's way across the map: probes the floor into a <see cref="NavigationGrid"/> over the first
+/// frames of a match (heading straight for its goals meanwhile), plans a path to the goal now and then, and steers
+/// along it towards the farthest waypoint in a straight line. Also keeps the spots worth roaming to: the bots'
+/// patrol points.
 /// </summary>
 internal sealed class PilotNavigator(PilotSteering steering)
 {
@@ -16,6 +17,8 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private const float Clearance = 0.45f;
     private const float WaypointReached = 0.35f;
     private const int LookAhead = 12;
+    /// <summary>Cells probed a frame: a large map takes some forty frames, none of them much longer than the rest.</summary>
+    private const int CellsPerFrame = 800;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
@@ -27,7 +30,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private int _goalCell = -1;
     private float _replanAt;
 
-    public NavigationGrid? Grid { get; private set; }
+    public NavigationGrid Grid { get; } = new();
 
     /// <summary>Walkable spots bots patrol between, for roaming.</summary>
     public List<Vector3> RoamSpots { get; } = new(128);
@@ -35,10 +38,18 @@ internal sealed class PilotNavigator(PilotSteering steering)
     /// <summary>The goal could not be reached at the last planning.</summary>
     public bool Unreachable { get; private set; }
 
-    /// <summary>Probes the map of this level the first time it is seen.</summary>
+    /// <summary>Starts probing the map of this level the first time it is seen, and goes on with it each frame.</summary>
     public void Prepare(Level level)
     {
-        if (ReferenceEquals(level, _level) && Grid is not null) return;
+        if (!ReferenceEquals(level, _level)) Begin(level);
+        if (Grid.Ready || !Grid.ProbeSome(CellsPerFrame)) return;
+        for (var i = RoamSpots.Count - 1; i >= 0; i--)
+            if (!Grid.IsWalkable(RoamSpots[i])) RoamSpots.RemoveAt(i);
+        ForgetPath();
+    }
+
+    private void Begin(Level level)
+    {
         _level = level;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -68,9 +79,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
             min = new Vector2(-BoundsMargin);
             max = new Vector2(BoundsMargin);
         }
-        Grid = NavigationGrid.Probe(min - new Vector2(BoundsMargin), max + new Vector2(BoundsMargin), steering.GridCell, Clearance, Walls, Ground);
-        for (var i = RoamSpots.Count - 1; i >= 0; i--)
-            if (!Grid.IsWalkable(RoamSpots[i])) RoamSpots.RemoveAt(i);
+        Grid.Begin(min - new Vector2(BoundsMargin), max + new Vector2(BoundsMargin), steering.GridCell, Clearance, Walls, Ground);
         ForgetPath();
     }
 
@@ -89,7 +98,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     {
         var direct = Flat(goal - from);
         var grid = Grid;
-        if (grid is null || direct.LengthSquared() < 0.01f) return Unit(direct);
+        if (!grid.Ready || direct.LengthSquared() < 0.01f) return Unit(direct);
         if (grid.ClearLine(from, goal)) return Unit(direct);
         var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
         if (goalCell != _goalCell || now >= _replanAt || _next >= _path.Count) Plan(from, goalCell, now);
@@ -109,7 +118,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
 
     private void Plan(Vector3 from, int goalCell, float now)
     {
-        var grid = Grid!;
+        var grid = Grid;
         _goalCell = goalCell;
         _replanAt = now + steering.ReplanSeconds;
         _next = 0;

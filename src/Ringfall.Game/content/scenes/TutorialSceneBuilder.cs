@@ -23,8 +23,9 @@ public static class TutorialSceneBuilder
     public const float BotHealth = 40f;
     public const float HalfSize = 15f;
     public static readonly Vector3 PlayerStart = new(0f, 0f, -11f);
-    public static readonly Vector3 ExitCentre = new(11f, 0f, 11f);
-    public static readonly Vector3 ExitSize = new(3.2f, 2.5f, 3.2f);
+    /// <summary>Tucked in the far corner against both walls: a player who follows the east wall north walks into it.</summary>
+    public static readonly Vector3 ExitCentre = new(13f, 0f, 13f);
+    public static readonly Vector3 ExitSize = new(4f, 2.5f, 4f);
 
     private const float WallHeight = 2f;
     private const float WallThickness = 1f;

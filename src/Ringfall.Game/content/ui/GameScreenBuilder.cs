@@ -72,7 +72,7 @@ public static class GameScreenBuilder
     private static Button SettingsButton(Transform parent)
     {
         var corner = new Vector2(1f, 0f);
-        var background = UiParts.Panel("SettingsButton", parent, Pill, cornerRadius: 48f);
+        var background = UiParts.Panel("HudSettingsButton", parent, Pill, cornerRadius: 48f);
         background.OutlineColor = UiPalette.ButtonEdge;
         background.OutlineWidth = 3f;
         background.RectTransform.Place(corner, corner, new Vector2(-40f, 40f), new Vector2(96f, 96f));
