@@ -1,3 +1,4 @@
+using Ringfall.Engine.Logging;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Hosting;
@@ -6,9 +7,10 @@ namespace Ringfall.Desktop.Hosting;
 /// Brings the window in line with the player's display settings once a frame, acting only on what changed: F11 flips
 /// the full-screen setting (so the key and the settings menu always agree, and the choice is remembered), the frame
 /// limit sets the frame rate cap from the game's own target, and vertical sync is switched on the open window.
-/// Without settings (none loaded) F11 still toggles full screen and the cap is the game's target.
+/// Without settings (none loaded) F11 still toggles full screen and the cap is the game's target. Changes of the cap
+/// and of vertical sync are logged (full screen shows in the view's size, which the host logs).
 /// </summary>
-public sealed class DisplaySettingsApplier(DisplaySettings? settings, IWindowControls window)
+public sealed class DisplaySettingsApplier(DisplaySettings? settings, IWindowControls window, Logger? log = null)
 {
     // What was last asked of the window; a window that refuses a change is not asked again every frame.
     private bool _fullScreen = window.IsFullScreen;
@@ -36,6 +38,7 @@ public sealed class DisplaySettingsApplier(DisplaySettings? settings, IWindowCon
         {
             _vSync = settings.VSync;
             window.SetVSync(_vSync);
+            log?.Message(_vSync ? "Vertical sync is on." : "Vertical sync is off.");
         }
     }
 
@@ -44,5 +47,6 @@ public sealed class DisplaySettingsApplier(DisplaySettings? settings, IWindowCon
         if (framesPerSecond == AppliedFrameRate) return;
         AppliedFrameRate = framesPerSecond;
         window.SetTargetFrameRate(framesPerSecond);
+        log?.Message(framesPerSecond > 0 ? $"Frames are capped at {framesPerSecond} a second." : "Frames are not capped.");
     }
 }

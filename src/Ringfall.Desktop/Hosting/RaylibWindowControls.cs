@@ -15,7 +15,16 @@ public sealed class RaylibWindowControls : IWindowControls
 
     public void SetVSync(bool on)
     {
-        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        if (!on)
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            return;
+        }
+        // Raylib takes a full-screen flag missing from the flags set as a request to leave full screen, so the
+        // window's own full-screen state is passed along unchanged.
+        var kept = (ConfigFlags)0;
+        if (Raylib.IsWindowState(ConfigFlags.FullscreenMode)) kept |= ConfigFlags.FullscreenMode;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) kept |= ConfigFlags.BorderlessWindowMode;
+        Raylib.SetWindowState(ConfigFlags.VSyncHint | kept);
     }
 }

@@ -72,12 +72,12 @@ public static class WindowHost
 
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         var limit = RunLimit.For(options);
-        var windowControls = new RaylibWindowControls();
-        var display = new DisplaySettingsApplier(runtime.Assets.Find<DisplaySettings>(), windowControls);
-        display.Apply(runtime.TargetFrameRate, fullScreenKeyPressed: false);
         var played = 0L;
         var captureAsked = false;
         var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // After the view's first size is taken, so a saved full screen is logged as the change it is.
+        var windowControls = new RaylibWindowControls();
+        var display = new DisplaySettingsApplier(runtime.Assets.Find<DisplaySettings>(), windowControls, launch.Log);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             var step = Raylib.GetFrameTime();
