@@ -83,6 +83,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         }, "the second skin selected");
         Click(window, places["SkinSelectionMenuBack"]);
         Thread.Sleep(1500);
+        // Ended as the desktop session ends it, so the run reports and saves its last frame.
         game.Signal(GameProcess.SigTerm);
         var run = game.WaitForExit();
 

@@ -84,8 +84,10 @@ internal static class GameProcess
             }
         }
 
-        /// <summary>How many lines holding this text the game has logged so far.</summary>
-        public int CountLogLines(string text)
+        /// <summary>How many times the game has logged this text so far.</summary>
+        public int CountLogLines(string text) => Occurrences(text);
+
+        private int Occurrences(string text)
         {
             var log = ErrorsSoFar;
             var count = 0;
@@ -130,11 +132,6 @@ internal static class GameProcess
                 lock (_errors) _errors.AppendLine(line);
         }
     }
-
-    private const int TerminateSignal = 15;
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int SendSignal(int pid, int signal);
 
     private static readonly string FoldersRoot = Path.Combine(Path.GetTempPath(), "ringfall-desktop-tests");
 

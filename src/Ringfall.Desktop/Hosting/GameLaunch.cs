@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;

@@ -13,6 +13,7 @@ namespace Ringfall.Desktop.Ui;
 /// Draws the interface over the 3D scene: world canvases (bars over characters) first, then the screen
 /// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the
 /// immediate-mode pass. Panels are rounded rectangles, text uses the interface font at its exact pixel size.
+/// An element with a <see cref="RectMask"/> clips its children to its rectangle.
 /// </summary>
 public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
 {
@@ -20,6 +21,8 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     private UiFonts? _fonts;
     private PortraitCache? _portraits;
     private PixelPictureCache? _pixelPictures;
+    // The clip rectangles of the masks being drawn, innermost on top; kept from frame to frame.
+    private readonly Stack<UiRect> _clips = new();
 
     /// <summary>Fonts come from the folder given, else from content/fonts beside the program.</summary>
     public UiRenderPass(string? fontFolder = null) => _fontFolder = fontFolder;
@@ -62,8 +65,37 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
             var label = sceneObject.GetComponent<TextLabel>();
             if (label is not null && label.IsActiveAndEnabled) DrawLabel(label, rect);
         }
+        var mask = rect is null ? null : sceneObject.GetComponent<RectMask>();
+        var clips = mask is not null && mask.IsActiveAndEnabled;
+        if (clips) PushClip(rect!.ScreenRect);
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
+        if (clips) PopClip();
+    }
+
+    private void PushClip(UiRect area)
+    {
+        var box = Snap(area);
+        if (_clips.Count > 0) box = Overlap(_clips.Peek(), box);
+        _clips.Push(box);
+        Scissor(box);
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(UiRect box) =>
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Max(0f, box.Width), (int)MathF.Max(0f, box.Height));
+
+    private static UiRect Overlap(UiRect a, UiRect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new UiRect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
     }
 
     private void DrawImage(Image image, RectTransform rect)
@@ -73,6 +105,11 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         if (selectable is not null && ReferenceEquals(selectable.TargetGraphic, image)) colour = Tint(colour, selectable.CurrentTint);
         var box = Snap(rect.ScreenRect);
         if (box.Width <= 0f || box.Height <= 0f) return;
+        if (image.Rotation != 0f)
+        {
+            DrawTurned(image, box, colour);
+            return;
+        }
         var radius = image.CornerRadius * rect.Scale;
         var outline = image.OutlineWidth * rect.Scale;
         if (image.Picture is not null) DrawPicture(image.Picture, box, colour);
@@ -98,6 +135,23 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
                 DrawFitted(texture, new Rectangle(0f, 0f, pixels.Width, pixels.Height), pixels.Width, pixels.Height, box, tint);
                 break;
         }
+    }
+
+    /// <summary>A turned image: its picture (pixel pictures only) or its fill, turned about the box's centre.</summary>
+    private void DrawTurned(Image image, UiRect box, EngineColor colour)
+    {
+        if (colour.A <= 0f) return;
+        var centre = box.Center;
+        if (image.Picture is PixelPicture pixels)
+        {
+            if (_pixelPictures!.Get(pixels) is not { } texture) return;
+            var scale = MathF.Min(box.Width / pixels.Width, box.Height / pixels.Height);
+            var size = new Vector2(pixels.Width * scale, pixels.Height * scale);
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, pixels.Width, pixels.Height),
+                new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, image.Rotation, ToRaylib(colour));
+            return;
+        }
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, box.Width, box.Height), box.Size * 0.5f, image.Rotation, ToRaylib(colour));
     }
 
     private static void DrawFitted(Texture2D texture, Rectangle source, float width, float height, UiRect box, EngineColor tint)

@@ -17,7 +17,8 @@ namespace Ringfall.Game.Arena;
 public sealed class BattleCircle : Behaviour
 {
     public const float StartScale = 300f;
-    private const float WarningSeconds = 20f;
+    /// <summary>From the warning to the start of the shrink.</summary>
+    public const float WarningSeconds = 20f;
     private const float TickSeconds = 0.5f;
     private const float SafeMargin = 1.5f;
 
@@ -42,6 +43,15 @@ public sealed class BattleCircle : Behaviour
 
     public bool CircleEnabled => circleEnabled;
 
+    /// <summary>When the earliest running timer will enable shrinking (game time in seconds); none before a timer is started.</summary>
+    public double? EnableTime { get; private set; }
+
+    /// <summary>When shrinking was enabled and the warning raised; none before.</summary>
+    public double? EnabledTime { get; private set; }
+
+    /// <summary>When the zone began to shrink; it is closed <see cref="closeTime"/> seconds later.</summary>
+    public double? ShrinkStartTime { get; private set; }
+
     /// <summary>The zone's current diameter.</summary>
     public float Diameter => circle.IsPresent() ? circle.Transform.LocalScale.X : 0f;
 
@@ -55,7 +65,12 @@ public sealed class BattleCircle : Behaviour
 
     public void SetInitialPosition(Vector3 position) => Transform.Position = position;
 
-    public void DelayUntilStartsShrinking(float delay) => StartRoutine(ShrinkDelay(delay));
+    public void DelayUntilStartsShrinking(float delay)
+    {
+        if (StartRoutine(ShrinkDelay(delay)) is null) return;
+        var at = Now + delay;
+        if (EnableTime is not { } earlier || at < earlier) EnableTime = at;
+    }
 
     public void EnableShrinking()
     {
@@ -63,10 +78,13 @@ public sealed class BattleCircle : Behaviour
         OnBattleCircleWillClose?.Invoke();
         StartRoutine(CloseDelay());
         circleEnabled = true;
+        EnabledTime = Now;
     }
 
     /// <summary>Whether a point is farther from the centre than the safe radius, measured in 3D.</summary>
     public bool IsOutside(Vector3 position) => Vector3.Distance(Transform.Position, position) > SafeRadius;
+
+    private double Now => SceneObject.Runtime.Time.Time;
 
     private void Initialize()
     {
@@ -85,6 +103,7 @@ public sealed class BattleCircle : Behaviour
     private IEnumerator CloseDelay()
     {
         yield return WarningWait;
+        ShrinkStartTime = Now;
         Shrink();
         StartRoutine(DetectOutside());
     }

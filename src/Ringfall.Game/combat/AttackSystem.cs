@@ -40,6 +40,8 @@ public sealed class AttackSystem : Behaviour
     private int _weaponIndex = -1;
     private int _kills;
     private double _viewFilledAt = double.NaN;
+    private double _boostEndsAt;
+    private float _boostSeconds;
     private Template? _buffVFX;
     private Template? _debuffVFX;
 
@@ -71,6 +73,12 @@ public sealed class AttackSystem : Behaviour
     public RoutineHandle? UpgradeRoutine => _upgradeRoutine;
 
     public int WeaponIndex => _weaponIndex;
+
+    /// <summary>Seconds until the running timed boost ends; 0 when none runs.</summary>
+    public float BoostSecondsLeft => _upgradeRoutine is null ? 0f : (float)Math.Max(0d, _boostEndsAt - SceneObject.Runtime.Time.Time);
+
+    /// <summary>The length of the running timed boost; 0 when none runs.</summary>
+    public float BoostSeconds => _upgradeRoutine is null ? 0f : _boostSeconds;
 
     /// <summary>Shown on every upgrade; set by the character's template.</summary>
     public Template? BuffVFX
@@ -143,6 +151,8 @@ public sealed class AttackSystem : Behaviour
         UpgradeWeapon();
         OnWeaponBuffActive?.Invoke(true);
         _upgradeRoutine = StartRoutine(UpgradeBuffTime(seconds));
+        _boostEndsAt = SceneObject.Runtime.Time.Time + seconds;
+        _boostSeconds = seconds;
         return true;
     }
 

@@ -136,8 +136,6 @@ internal sealed class NavigationGrid
         return grid;
     }
 
-    public bool Contains(Vector3 point) => IndexOf(point) >= 0;
-
     /// <summary>The cell holding a world point, or -1 outside the grid.</summary>
     public int IndexOf(Vector3 point)
     {
@@ -198,16 +196,17 @@ internal sealed class NavigationGrid
 
     /// <summary>
     /// Fills <paramref name="path"/> with cell centres from the one after <paramref name="start"/> to
-    /// <paramref name="goal"/>; false (and an empty path) when no way exists.
+    /// <paramref name="goal"/>; false (and an empty path) when no way exists, or none was found within
+    /// <paramref name="maxExpansions"/> cells looked at (a goal walled off would otherwise cost the whole floor).
     /// </summary>
-    public bool FindPath(int start, int goal, List<Vector3> path)
+    public bool FindPath(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
     {
         path.Clear();
         if (!IsWalkable(start) || !IsWalkable(goal)) return false;
         if (start == goal) return true;
         NextGeneration();
         Visit(start, 0f, -1, goal);
-        while (_heapCount > 0)
+        for (var expanded = 0; _heapCount > 0 && expanded < maxExpansions; expanded++)
         {
             var current = PopLowest();
             if (current == goal)

@@ -9,8 +9,9 @@ namespace Ringfall.Game.Content.Pilot;
 /// The pilot's steering in a match: each frame it reads the match and picks a stick direction. In order of
 /// urgency: back inside the battle circle, to a medical kit when hurt, keep distance and strafe while the
 /// attack system holds a target, walk up to a bot on screen, fetch a weapon pick-up now and then, or roam the
-/// bots' patrol spots. Walls are felt with short rays, and a pilot that stops making headway backs off.
-/// Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
+/// bots' patrol spots. Early on, while many bots are left and the circle is open, it fights only once hit and
+/// otherwise walks away from bots on screen. Walls are felt with short rays, and a pilot that stops making
+/// headway backs off. Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
 /// </summary>
 internal sealed class PilotBrain
 {
@@ -20,12 +21,12 @@ internal sealed class PilotBrain
     private const float EscapeSeconds = 0.6f;
     private const int EscapeTries = 8;
     private const int RoamTries = 8;
+    private const float EvadeSpotReach = 2.5f;
+    private const float EvadeGoalSeconds = 1.5f;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly float[] TurnSteps = [25f, 50f, 75f, 100f, 130f, 160f];
     private static readonly float[] EvadeTurns = [0f, 35f, -35f, 70f, -70f, 105f, -105f];
-    private const float EvadeSpotReach = 2.5f;
-    private const float EvadeGoalSeconds = 1.5f;
     private static readonly Vector3[] Around = CompassDirections();
 
     private readonly PilotSteering _steering;
@@ -57,8 +58,6 @@ internal sealed class PilotBrain
     }
 
     public PilotIntent Intent { get; private set; }
-
-    internal PilotNavigator Navigator => _navigator;
 
     /// <summary>The stick for this frame: x to the right (world +x), y up the screen (world +z), length up to 1.</summary>
     public Vector2 Steer(float now)

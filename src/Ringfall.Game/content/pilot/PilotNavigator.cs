@@ -17,6 +17,13 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private const float Clearance = 0.45f;
     private const float WaypointReached = 0.35f;
     private const int LookAhead = 12;
+    /// <summary>A goal that moves this far from where the way led (a bot walking off) gets a new way.</summary>
+    private const float ReplanDistance = 1.5f;
+    private const float UnreachableRetrySeconds = 2f;
+    /// <summary>Farther than this from the next waypoint, the pilot was pushed off its way (a jump pad, a back-off).</summary>
+    private const float OffPathDistance = 2.5f;
+    /// <summary>Cells a search may look at: ample for a way across any map, a bound on one walled off.</summary>
+    private const int MaxExpansions = 20_000;
     /// <summary>Cells probed a frame: a large map takes some forty frames, none of them much longer than the rest.</summary>
     private const int CellsPerFrame = 800;
 
@@ -27,7 +34,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private readonly HashSet<Transform> _spotsSeen = new();
     private Level? _level;
     private int _next;
-    private int _goalCell = -1;
+    private Vector3 _plannedGoal = new(float.MaxValue);
     private float _replanAt;
 
     public NavigationGrid Grid { get; } = new();
@@ -88,7 +95,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     {
         _path.Clear();
         _next = 0;
-        _goalCell = -1;
+        _plannedGoal = new Vector3(float.MaxValue);
         _replanAt = 0f;
         Unreachable = false;
     }
@@ -100,9 +107,8 @@ internal sealed class PilotNavigator(PilotSteering steering)
         var grid = Grid;
         if (!grid.Ready || direct.LengthSquared() < 0.01f) return Unit(direct);
         if (grid.ClearLine(from, goal)) return Unit(direct);
-        var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
-        if (goalCell != _goalCell || now >= _replanAt || _next >= _path.Count) Plan(from, goalCell, now);
         while (_next < _path.Count && Flat(_path[_next] - from).Length() < WaypointReached) _next++;
+        if (now >= _replanAt && NeedsPlan(from, goal)) Plan(from, goal, now);
         if (_next >= _path.Count) return Unit(direct);
         // Head for the farthest waypoint that can be walked to in a straight line, so the way is not a staircase.
         var aim = _next;
@@ -116,14 +122,26 @@ internal sealed class PilotNavigator(PilotSteering steering)
         return Unit(Flat(_path[aim] - from));
     }
 
-    private void Plan(Vector3 from, int goalCell, float now)
+    /// <summary>
+    /// A way is worked out again when the goal has moved off the planned one, the way has run out, or the pilot
+    /// was pushed off it; not while the last try is recent (a goal without a way is not searched for every frame).
+    /// </summary>
+    private bool NeedsPlan(Vector3 from, Vector3 goal)
+    {
+        if (Flat(goal - _plannedGoal).Length() > ReplanDistance) return true;
+        if (Unreachable) return false;
+        return _next >= _path.Count || Flat(_path[_next] - from).Length() > OffPathDistance;
+    }
+
+    private void Plan(Vector3 from, Vector3 goal, float now)
     {
         var grid = Grid;
-        _goalCell = goalCell;
-        _replanAt = now + steering.ReplanSeconds;
+        _plannedGoal = goal;
         _next = 0;
         var start = grid.IsWalkable(from) ? grid.IndexOf(from) : grid.NearestWalkable(from, 1.5f);
-        Unreachable = !grid.FindPath(start, goalCell, _path);
+        var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
+        Unreachable = !grid.FindPath(start, goalCell, _path, MaxExpansions);
+        _replanAt = now + (Unreachable ? UnreachableRetrySeconds : steering.ReplanSeconds);
     }
 
     private void GrowAll<T>(List<T> spots, ref Vector2 min, ref Vector2 max) where T : Component

@@ -27,6 +27,12 @@ public static class GameScreenBuilder
         var kills = Counter(container.Transform, "Kills", new Vector2(40f, 40f), 300f);
         var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(40f, 128f), 480f);
         var settings = SettingsButton(container.Transform);
+        ZoneTimerBuilder.Build(container.Transform);
+        ZoneArrowBuilder.Build(container.Transform);
+        MinimapBuilder.Build(container.Transform);
+        WeaponDisplayBuilder.Build(container.Transform);
+        KillFeedBuilder.Build(container.Transform);
+        DamageNumbersBuilder.Build(container.Transform);
 
         var top = new Vector2(0.5f, 0f);
         var bar = DisplayBar.Build("HealthBar", root.Transform, HealthSize, Pill, HealthFill, new Color(0f, 0f, 0f, 0.9f), 3f);
