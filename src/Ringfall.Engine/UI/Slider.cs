@@ -18,6 +18,9 @@ public sealed class Slider : Selectable
 
     public WiredEvent<float> onValueChanged { get; } = new();
 
+    /// <summary>Raised with the value when the pointer lets go of the slider: the end of a press or a drag.</summary>
+    public WiredEvent<float> onRelease { get; } = new();
+
     /// <summary>Stretched from the left edge to the value.</summary>
     public RectTransform? FillRect
     {
@@ -99,6 +102,8 @@ public sealed class Slider : Selectable
     }
 
     internal override void PointerDrag(Vector2 screenPoint) => SetFromPointer(screenPoint);
+
+    internal override void PointerUp(Vector2 screenPoint) => onRelease.Invoke(_value);
 
     private void SetFromPointer(Vector2 screenPoint)
     {

@@ -11,7 +11,7 @@ public sealed class Toggle : Selectable
     /// <summary>Raised with the new value whenever it changes.</summary>
     public WiredEvent<bool> onValueChanged { get; } = new();
 
-    /// <summary>Shown while on.</summary>
+    /// <summary>Shown while on. A graphic on an object of its own takes that object along, with whatever is drawn under it (a switch's knob).</summary>
     public Graphic? Graphic
     {
         get => _graphic;
@@ -53,6 +53,8 @@ public sealed class Toggle : Selectable
 
     private void RefreshGraphic()
     {
-        if (_graphic is not null) _graphic.Enabled = _isOn;
+        if (_graphic is null) return;
+        _graphic.Enabled = _isOn;
+        if (!ReferenceEquals(_graphic.SceneObject, SceneObject)) _graphic.SceneObject.SetActive(_isOn);
     }
 }
