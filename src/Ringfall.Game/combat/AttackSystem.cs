@@ -28,10 +28,18 @@ public sealed class AttackSystem : Behaviour
     public bool canAttack = true;
     public bool forcedTarget;
     public bool forcedPassive;
+
+    /// <summary>
+    /// Seconds someone must have been in view before a character that saw nobody takes them as its target; 0 takes
+    /// them at once. The view must hold someone all that time: a view that empties starts the wait again.
+    /// </summary>
+    public float reactionTime;
+
     public WeaponsCollection? weaponsCollection;
     private Weapon? _weapon;
     private int _weaponIndex = -1;
     private int _kills;
+    private double _viewFilledAt = double.NaN;
     private double _boostEndsAt;
     private float _boostSeconds;
     private Template? _buffVFX;
@@ -123,6 +131,7 @@ public sealed class AttackSystem : Behaviour
         forcedTarget = false;
         _weaponIndex = -1;
         _kills = 0;
+        _viewFilledAt = double.NaN;
     }
 
     public void FirstWeapon() => ReplaceWeapon(0);
@@ -200,9 +209,21 @@ public sealed class AttackSystem : Behaviour
         if (!_fieldOfView.IsPresent() || !canAttack || forcedTarget || forcedPassive) return;
         _visible.Clear();
         _visible.AddRange(_fieldOfView.visibleTargets);
-        if (_visible.Count == 0) LoseTarget();
-        else LockNearest();
+        if (_visible.Count == 0)
+        {
+            _viewFilledAt = double.NaN;
+            LoseTarget();
+        }
+        else if (closestTarget is not null || HasReacted()) LockNearest();
         _weapon?.SetTarget(target);
+    }
+
+    private bool HasReacted()
+    {
+        if (reactionTime <= 0f) return true;
+        var now = SceneObject.Runtime.Time.Time;
+        if (double.IsNaN(_viewFilledAt)) _viewFilledAt = now;
+        return now - _viewFilledAt >= reactionTime;
     }
 
     private void LoseTarget()

@@ -10,7 +10,7 @@ public static class GameBuildList
 {
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
-        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots, assets.Tuning.Difficulties);
         var tutorial = TutorialLayout.Load(DataFile.DefaultDirectory);
         var practiceBot = TutorialSceneBuilder.CreateBot(assets.Weapons, tutorial, assets.Tuning.Bots);
         var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;
@@ -23,11 +23,11 @@ public static class GameBuildList
         for (var k = 0; k < SceneIndices.MapCount; k++)
         {
             var map = assets.Maps.BuiltIn[k];
-            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds)));
+            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds, assets.Difficulty.Difficulty)));
         }
         scenes.Add(new SceneDefinition("Arena", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided)));
         if (assets.Maps.FromFile is { } fromFile)
-            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds)));
+            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds, assets.Difficulty.Difficulty)));
         return scenes;
     }
 }
