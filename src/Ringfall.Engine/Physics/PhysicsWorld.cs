@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.BuiltRotation = rotation;
         if (home is null)
         {
-            var body = collider.StaticBody is { IsActive: true } kept ? kept : ReplaceStaticBody(collider);
+            var body = collider.StaticBody ??= CreateStaticBody(collider);
             // Placed before the shape joins, so it enters the broad phase where it belongs.
             body.Position = transform.TransformPoint(collider.Center);
             body.Orientation = transform.Rotation;
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld : IDisposable
             RefreshMass(home);
             // The static body kept from a time when no body was above the collider (a pooled copy's first moment)
             // is empty now: asleep, out of the solver's way.
-            if (collider.StaticBody is { } idle) Sleep(idle);
+            if (collider.StaticBody is { IsActive: true } idle) Sleep(idle);
         }
         if (collider.IsTrigger) _triggers.Add(collider);
     }
@@ -289,13 +289,6 @@ public sealed partial class PhysicsWorld : IDisposable
         return collider.Shape;
     }
 
-    /// <summary>A fresh static body for the collider; a kept one that was put to sleep cannot be woken again.</summary>
-    private JBody ReplaceStaticBody(Collider collider)
-    {
-        if (collider.StaticBody is { } asleep) _world.Remove(asleep);
-        return collider.StaticBody = CreateStaticBody(collider);
-    }
-
     private JBody CreateStaticBody(Collider collider)
     {
         var body = _world.CreateRigidBody();
@@ -316,8 +309,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// Puts an empty static body to sleep at once. Deactivation is off in this world, so without this the static
     /// body every pooled projectile's collider got in its first moment stayed in the solver's active set and was
     /// integrated at every step. A body that shares its island with others is left awake rather than sending
-    /// them to sleep too. Static bodies holding a shape stay awake: a floor asleep under a body coming back from
-    /// the pool would give it no contact in its first step.
+    /// them to sleep too. Such a body that takes a shape again (for a moment at every spawn) stays asleep, as
+    /// static bodies do in a world that lets bodies sleep; no body of ours sleeps, so contacts with it still form.
     /// </summary>
     private void Sleep(JBody body)
     {

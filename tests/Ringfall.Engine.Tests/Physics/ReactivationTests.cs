@@ -121,7 +121,7 @@ public sealed class ReactivationTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_collider_left_without_its_body_becomes_static_again_on_a_fresh_body()
+    public void A_collider_left_without_its_body_is_static_again_and_still_met_by_rays()
     {
         var ball = Ball("ball", Vector3.Zero);
         Step();
