@@ -4,15 +4,17 @@ namespace Ringfall.Bench;
 
 /// <summary>
 /// A quick table of whole matches, one per map: every frame of play is timed with a stopwatch and its allocations
-/// counted, from the first frame of play to the end, deaths and the circle included. A throwaway match first
-/// warms the JIT up, so the measured ones see compiled code.
+/// counted, from the first frame of play to the end, deaths and the circle included. A throwaway match on each
+/// map first warms the JIT up, so the measured ones see compiled code: a map's own pieces (its jump pads, say)
+/// would otherwise be compiled in the middle of its measured match.
 /// </summary>
 public static class MatchQuick
 {
     public static void Run(int maps = 3, int seed = 1)
     {
-        using (var warmup = new MatchRun(0, seed + 1000))
+        for (var map = 0; map < maps; map++)
         {
+            using var warmup = new MatchRun(map, seed + 1000);
             warmup.PlayToStart();
             warmup.PlayToEnd();
         }
