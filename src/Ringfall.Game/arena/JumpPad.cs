@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Physics;
-using Ringfall.Engine.Routines;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Settings;
 
@@ -21,6 +19,10 @@ public sealed class JumpPad : Behaviour
     private float cooldown = 1f;
     private float movementDisableTime = 1f;
     private AudioClipCollection? launchSFX;
+    // The cooldown is a delayed call made once: a pad launching all match long allocates nothing.
+    private readonly Action _endCooldown;
+
+    public JumpPad() => _endCooldown = Initialize;
 
     /// <summary>Impulse strength: the vertical part, and the horizontal part along the pad's facing.</summary>
     public float jumpForce = 10f;
@@ -86,12 +88,6 @@ public sealed class JumpPad : Behaviour
         _animator?.SetTrigger(ActivateTrigger);
         body?.AddForce(LaunchImpulse, ForceMode.Impulse);
         canLaunch = false;
-        StartRoutine(StartCooldown());
-    }
-
-    private IEnumerator StartCooldown()
-    {
-        yield return Wait.Seconds(cooldown);
-        Initialize();
+        CallAfter(cooldown, _endCooldown);
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Physics;
-using Ringfall.Engine.Routines;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Core;
 using Ringfall.Game.UI;
@@ -30,6 +28,9 @@ public sealed class MovementSystem : Behaviour
     private bool _movimentBlocked;
     private Animator? _animator;
     private Rigidbody? _rb;
+    private readonly Action _reenableMovement;
+
+    public MovementSystem() => _reenableMovement = ReenableMovement;
 
     /// <summary>Horizontal speed in units per second per unit of stick deflection; set by the player's template.</summary>
     public float MoveSpeed
@@ -107,7 +108,9 @@ public sealed class MovementSystem : Behaviour
     public void TemporarilyDisableMovement(float disableTime)
     {
         _canMove = false;
-        StartRoutine(ReenableDelay(disableTime));
+        // A delayed call rather than a routine per launch; an older hold still ends at its own time.
+        if (!CallAfter(disableTime, _reenableMovement)) return;
+        if (_animator.IsPresent()) _animator.SetBool("InAir", true);
     }
 
     public void SetAnimator(Animator? animator) => _animator = animator;
@@ -115,10 +118,8 @@ public sealed class MovementSystem : Behaviour
     /// <summary>The body moved and turned by this system; the jump pad pushes it directly.</summary>
     public Rigidbody? Body => _rb;
 
-    private IEnumerator ReenableDelay(float disableTime)
+    private void ReenableMovement()
     {
-        if (_animator.IsPresent()) _animator.SetBool("InAir", true);
-        yield return Wait.Seconds(disableTime);
         _canMove = true;
         if (_animator.IsPresent()) _animator.SetBool("InAir", false);
     }
