@@ -28,9 +28,17 @@ public sealed class MenuKeysTests
     {
         ["main"] = new(MenuType.MainMenu, _ => { }, "PlayButton", Down, "SkinsButton",
             g => Assert.Equal([MenuType.MainMenu, MenuType.CharacterSelectionMenu], g.OpenMenus)),
-        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "MapButton0", Right, "MapButton1",
+        // The difficulty row lies over the maps; the map under the first difficulty is the second.
+        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "EasyButton", Down, "MapButton1",
             g => Assert.Equal(MenuType.QueueMenu, g.OpenMenus[^1])),
-        ["queue"] = new(MenuType.QueueMenu, g => g.Press(Press, Press), "QueueMenuBack", Up, "QueueMenuBack",
+        ["difficulty"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "EasyButton", Right, "NormalButton",
+            g =>
+            {
+                Assert.Equal(1, g.Runtime.SaveStore.TryLoad<int>("BotDifficulty", out var level) ? level : -1);
+                Assert.Equal(MenuType.MapSelectionMenu, g.OpenMenus[^1]);
+            },
+            Save: "{ \"BotDifficulty\": 0 }"),
+        ["queue"] = new(MenuType.QueueMenu, g => g.Press(Press, Down, Press), "QueueMenuBack", Up, "QueueMenuBack",
             g => Assert.Equal([MenuType.MainMenu, MenuType.MapSelectionMenu], g.OpenMenus)),
         ["skins"] = new(MenuType.CharacterSelectionMenu, g => g.Press(Down, Press), "SkinItem0", Right, "SkinItem1",
             g =>
@@ -48,11 +56,12 @@ public sealed class MenuKeysTests
                 Assert.NotEqual("StoreItem2", g.Focused);
             },
             Save: "{ \"FreeCoin\": 400 }"),
-        ["settings"] = new(MenuType.SettingsMenu, g => g.Press(Down, Down, Down, Press), "SoundToggle", Down, "MusicToggle",
+        // Each volume slider lies under its switch; Enter leaves a slider as it is.
+        ["settings"] = new(MenuType.SettingsMenu, g => g.Press(Down, Down, Down, Press), "SoundToggle", Down, "SoundVolumeSlider",
             g =>
             {
-                Assert.False(Settings.Instance!.configs!.CanPlayMusic);
-                Assert.True(Settings.Instance.configs.CanPlaySound);
+                Assert.True(Settings.Instance!.configs!.CanPlaySound);
+                Assert.Equal(100, Settings.Instance.configs.SoundVolume);
             }),
         ["bonus"] = new(MenuType.DailyBonusMenu, _ => { }, "DailyBonusMenuBack", Down, "DailyBonusMenuBack",
             g => Assert.Equal([MenuType.MainMenu], g.OpenMenus), DailyBonus: true),
@@ -100,7 +109,7 @@ public sealed class MenuKeysTests
     [Theory]
     [InlineData(Hand.Keyboard)]
     [InlineData(Hand.Gamepad)]
-    public void Left_and_right_switch_a_setting_and_back_closes_the_settings(Hand hand)
+    public void Left_and_right_switch_a_setting_and_step_a_volume_which_is_stored_and_back_closes_the_settings(Hand hand)
     {
         using var game = new KeyDrivenGame(hand);
         game.Press(Down, Down, Down, Press);
@@ -109,6 +118,10 @@ public sealed class MenuKeysTests
         Assert.False(Settings.Instance!.configs!.CanPlaySound);
         game.Press(Right);
         Assert.True(Settings.Instance.configs.CanPlaySound);
+        game.Press(Down, Down, Down, Left, Left);
+        Assert.Equal("MusicVolumeSlider", game.Focused);
+        Assert.Equal(90, Settings.Instance.configs.MusicVolume);
+        Assert.Equal(90, game.Runtime.SaveStore.TryLoad<int>("MusicVolume", out var stored) ? stored : -1);
         game.Press(Back);
 
         Assert.Equal([MenuType.MainMenu], game.OpenMenus);
@@ -134,7 +147,7 @@ public sealed class MenuKeysTests
     public void In_a_match_back_opens_the_settings_over_the_running_match_and_closes_them(Hand hand)
     {
         using var game = new KeyDrivenGame(hand);
-        game.Press(Press, Press);
+        game.Press(Press, Down, Press);
         Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
             "the match did not begin");
 

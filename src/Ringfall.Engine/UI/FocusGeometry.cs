@@ -4,34 +4,52 @@ using Ringfall.Engine.Input;
 namespace Ringfall.Engine.UI;
 
 /// <summary>
-/// Which control lies next in a direction, from the controls' window rectangles: of those whose centre lies
-/// beyond the edge of the current one on that side, the one that is close and straight ahead, scored as the
-/// distance ahead over the square of the whole distance. A column goes by up and down, a row by left and right,
-/// a grid by all four.
+/// Which control lies next in a direction, from the controls' window rectangles. Candidates are those whose centre
+/// lies beyond the current control's far edge that way; of them the nearest wins, counting the gap ahead between
+/// the two rectangles plus half the gap sideways (none when they overlap sideways), so a control straight ahead
+/// beats one off to the side, and a small control just below beats a larger one further down. A column goes by up
+/// and down, a row by left and right, a grid by all four; a switch with its slider under it reaches the slider.
 /// </summary>
 public static class FocusGeometry
 {
+    private const float SidewaysWeight = 0.5f;
+    // Among rectangles that overlap sideways, the one whose centre is better aligned goes first.
+    private const float AlignmentWeight = 0.01f;
+
     public static Selectable? Neighbour(UiRect from, NavigationDirections direction, IReadOnlyList<Selectable> candidates, Selectable? exclude)
     {
         var way = Unit(direction);
         if (way == Vector2.Zero) return null;
-        var origin = from.Center + way * new Vector2(from.Width * 0.5f, from.Height * 0.5f);
+        var vertical = way.X == 0f;
         Selectable? best = null;
-        var bestScore = 0f;
+        var bestScore = float.MaxValue;
         for (var i = 0; i < candidates.Count; i++)
         {
             var candidate = candidates[i];
             if (ReferenceEquals(candidate, exclude)) continue;
-            var offset = candidate.RectTransform.ScreenRect.Center - origin;
-            var ahead = Vector2.Dot(offset, way);
-            if (ahead <= 0f) continue;
-            var score = ahead / offset.LengthSquared();
-            if (score <= bestScore) continue;
+            var to = candidate.RectTransform.ScreenRect;
+            if (!Beyond(from, to, direction)) continue;
+            var ahead = vertical ? Gap(from.Y, from.YMax, to.Y, to.YMax) : Gap(from.X, from.XMax, to.X, to.XMax);
+            var sideways = vertical ? Gap(from.X, from.XMax, to.X, to.XMax) : Gap(from.Y, from.YMax, to.Y, to.YMax);
+            var misalignment = vertical ? MathF.Abs(to.Center.X - from.Center.X) : MathF.Abs(to.Center.Y - from.Center.Y);
+            var score = ahead + SidewaysWeight * sideways + AlignmentWeight * misalignment;
+            if (score >= bestScore) continue;
             bestScore = score;
             best = candidate;
         }
         return best;
     }
+
+    private static bool Beyond(UiRect from, UiRect to, NavigationDirections direction) => direction switch
+    {
+        NavigationDirections.Up => to.Center.Y < from.Y,
+        NavigationDirections.Down => to.Center.Y > from.YMax,
+        NavigationDirections.Left => to.Center.X < from.X,
+        _ => to.Center.X > from.XMax,
+    };
+
+    /// <summary>The empty space between two spans on one axis; 0 when they touch or overlap.</summary>
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     /// <summary>
     /// The control a reader meets first: in the top row, the leftmost. Controls whose centres lie within half the

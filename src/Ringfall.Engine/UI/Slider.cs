@@ -18,7 +18,10 @@ public sealed class Slider : Selectable
 
     public WiredEvent<float> onValueChanged { get; } = new();
 
-    /// <summary>Raised with the value when the pointer lets go of the slider: the end of a press or a drag.</summary>
+    /// <summary>
+    /// Raised with the value when the pointer lets go of the slider (the end of a press or a drag), and after each
+    /// step taken with left or right while it has the focus: a key step is a whole change, pressed and let go.
+    /// </summary>
     public WiredEvent<float> onRelease { get; } = new();
 
     /// <summary>Stretched from the left edge to the value.</summary>
@@ -90,7 +93,7 @@ public sealed class Slider : Selectable
     // A slider has nothing to press; Enter leaves it as it is.
     internal override void FocusSubmit() { }
 
-    /// <summary>Left lowers the value and right raises it by one step; up and down move the focus on.</summary>
+    /// <summary>Left lowers the value and right raises it by one step, then lets go; up and down move the focus on.</summary>
     internal override bool FocusAdjust(NavigationDirections direction)
     {
         if (direction is not (NavigationDirections.Left or NavigationDirections.Right)) return false;
@@ -98,6 +101,8 @@ public sealed class Slider : Selectable
         if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
         var sign = (direction == NavigationDirections.Right) == (_maxValue >= _minValue) ? 1f : -1f;
         Value = _value + sign * step;
+        // What listens for the end of a drag (to store the value) hears the end of the step.
+        onRelease.Invoke(_value);
         return true;
     }
 

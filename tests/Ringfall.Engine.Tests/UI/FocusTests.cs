@@ -100,6 +100,40 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(expected, _ui.Focused);
     }
 
+    /// <summary>The settings card's left column: switches at the right end of their rows, each volume slider under its switch, two language buttons, and back.</summary>
+    private void SettingsColumn()
+    {
+        var scope = _ui.Menu("Settings");
+        _ui.Panel("Sound", 760f, 290f, 150f, 70f, scope.Transform).SceneObject.AddComponent<Toggle>();
+        _ui.Panel("SoundVolume", 190f, 400f, 570f, 30f, scope.Transform).SceneObject.AddComponent<Slider>();
+        _ui.Panel("Music", 760f, 470f, 150f, 70f, scope.Transform).SceneObject.AddComponent<Toggle>();
+        _ui.Panel("MusicVolume", 190f, 580f, 570f, 30f, scope.Transform).SceneObject.AddComponent<Slider>();
+        _ui.Panel("Vibration", 760f, 650f, 150f, 70f, scope.Transform).SceneObject.AddComponent<Toggle>();
+        _ui.Button("English", 385f, 740f, 250f, 75f, scope.Transform);
+        _ui.Button("Portuguese", 655f, 740f, 250f, 75f, scope.Transform);
+        _ui.Button("Back", 780f, 850f, 360f, 95f, scope.Transform);
+    }
+
+    [Theory]
+    [InlineData("Sound", Down, "SoundVolume")]
+    [InlineData("SoundVolume", Down, "Music")]
+    [InlineData("Music", Up, "SoundVolume")]
+    [InlineData("Vibration", Down, "Portuguese")]
+    [InlineData("English", Up, "Vibration")]
+    [InlineData("Portuguese", Left, "English")]
+    [InlineData("Portuguese", Down, "Back")]
+    [InlineData("Back", Up, "Portuguese")]
+    public void In_a_column_of_switches_and_sliders_up_and_down_visit_each_control_in_turn(string from, NavigationDirections direction, string expected)
+    {
+        SettingsColumn();
+        _ui.Keys();
+        Assert.True(_ui.Runtime.Ui.Focus.Focus(_ui.Find(from).GetComponent<Selectable>()!));
+
+        _ui.Tap(direction);
+
+        Assert.Equal(expected, _ui.Focused);
+    }
+
     [Fact]
     public void Enter_presses_the_focused_button_once_and_a_switched_off_button_is_passed_over()
     {
@@ -151,10 +185,14 @@ public sealed class FocusTests : IDisposable
         slider.WholeNumbers = whole;
         slider.KeyStep = keyStep;
         slider.Value = start;
+        var released = new List<float>();
+        slider.onRelease.AddListener(released.Add);
         _ui.Keys();
 
         _ui.Tap(Right);
         Assert.Equal(afterRight, slider.Value, 4);
+        // Each step ends as a let-go does, so what stores the value on release stores it.
+        Assert.Equal(afterRight, Assert.Single(released), 4);
         _ui.Tap(Left);
         _ui.Tap(Left);
         Assert.Equal(afterTwoLeft, slider.Value, 4);
