@@ -11,9 +11,10 @@ namespace Ringfall.Desktop.Ui;
 
 /// <summary>
 /// Draws the interface over the 3D scene: world canvases (bars over characters) first, then the screen
-/// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the
-/// immediate-mode pass. Panels are rounded rectangles, text uses the interface font at its exact pixel size.
-/// An element with a <see cref="RectMask"/> clips its children to its rectangle.
+/// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the ring around the
+/// control that has the keyboard and gamepad focus; then the immediate-mode pass. Panels are rounded rectangles,
+/// text uses the interface font at its exact pixel size. An element with a <see cref="RectMask"/> clips its
+/// children to its rectangle.
 /// </summary>
 public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
 {
@@ -39,6 +40,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
             if (canvases[i].RenderMode == CanvasRenderMode.WorldSpace && canvases[i].IsVisible) DrawTree(canvases[i].Transform);
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].RenderMode == CanvasRenderMode.ScreenSpace) DrawTree(canvases[i].Transform);
+        if (ui.Focus.Current is { } focused) DrawFocusRing(ui.Focus, focused);
 
         ui.BeginGui();
         runtime.RunGuiPass();
@@ -167,6 +169,34 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         if (size < 1f) return;
         var font = _fonts!.Get((int)size, label.Bold);
         UiText.Draw(font, label.Text, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
+    }
+
+    /// <summary>
+    /// A bright ring just outside the control, following its corners, over a dark halo so that it stands out on
+    /// the orange of a main button as well as on a dark panel.
+    /// </summary>
+    private static void DrawFocusRing(UiFocus focus, Selectable control)
+    {
+        var rect = control.RectTransform;
+        var box = Snap(rect.ScreenRect);
+        if (box.Width <= 0f || box.Height <= 0f) return;
+        var scale = rect.Scale;
+        var corner = (control.TargetGraphic as Image)?.CornerRadius * scale ?? 0f;
+        var gap = MathF.Max(1f, focus.RingGap * scale);
+        var width = MathF.Max(2f, focus.RingWidth * scale);
+        var halo = MathF.Max(1f, MathF.Round(width * 0.5f));
+        var colour = focus.RingColor;
+        RingOutside(box, corner, gap - halo, width + 2f * halo, ToRaylib(new EngineColor(0f, 0f, 0f, 0.55f * colour.A)));
+        RingOutside(box, corner, gap, width, ToRaylib(colour));
+    }
+
+    /// <summary>A rounded line of <paramref name="width"/> that starts <paramref name="gap"/> outside the box's edge.</summary>
+    private static void RingOutside(UiRect box, float corner, float gap, float width, Raylib_cs.Color colour)
+    {
+        var outer = new UiRect(box.X - gap, box.Y - gap, box.Width + 2f * gap, box.Height + 2f * gap);
+        var radius = MathF.Max(0f, corner + gap);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height),
+            Roundness(outer, radius), Segments(radius), width, colour);
     }
 
     private void DrawGui(in GuiCommand command)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Engine.Input;
 
 namespace Ringfall.Engine.UI;
 
@@ -65,6 +66,9 @@ public sealed class Slider : Selectable
         set => Value = _minValue + MathUtil.Clamp01(value) * (_maxValue - _minValue);
     }
 
+    /// <summary>How far one press of left or right moves the value; 0 takes a twentieth of the range (at least 1 for whole numbers).</summary>
+    public float KeyStep { get; set; }
+
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     /// <summary>The window point that stands for a value, on the slider's middle line.</summary>
@@ -82,6 +86,20 @@ public sealed class Slider : Selectable
     }
 
     internal override void PointerDown(Vector2 screenPoint) => SetFromPointer(screenPoint);
+
+    // A slider has nothing to press; Enter leaves it as it is.
+    internal override void FocusSubmit() { }
+
+    /// <summary>Left lowers the value and right raises it by one step; up and down move the focus on.</summary>
+    internal override bool FocusAdjust(NavigationDirections direction)
+    {
+        if (direction is not (NavigationDirections.Left or NavigationDirections.Right)) return false;
+        var step = KeyStep > 0f ? KeyStep : MathF.Abs(_maxValue - _minValue) / 20f;
+        if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        var sign = (direction == NavigationDirections.Right) == (_maxValue >= _minValue) ? 1f : -1f;
+        Value = _value + sign * step;
+        return true;
+    }
 
     internal override void PointerDrag(Vector2 screenPoint) => SetFromPointer(screenPoint);
 

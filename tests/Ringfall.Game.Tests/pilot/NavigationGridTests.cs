@@ -58,6 +58,8 @@ public class NavigationGridTests
         var grid = Grid("..#..", "..#..", "..#..");
         var path = new List<Vector3> { Vector3.One };
 
+        Assert.False(grid.Connected(grid.IndexOf(At(0, 1)), grid.IndexOf(At(4, 1))));
+        Assert.True(grid.Connected(grid.IndexOf(At(0, 0)), grid.IndexOf(At(1, 2))));
         Assert.False(grid.FindPath(grid.IndexOf(At(0, 1)), grid.IndexOf(At(4, 1)), path));
         Assert.Empty(path);
         Assert.False(grid.FindPath(grid.IndexOf(At(2, 1)), grid.IndexOf(At(0, 1)), path));

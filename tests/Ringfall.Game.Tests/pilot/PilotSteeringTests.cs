@@ -29,8 +29,10 @@ public sealed class PilotSteeringTests
 
         // The stick the pilot pushes is the stick the player's movement reads, every frame.
         Assert.Equal(frames, agreeing);
-        // The pen's only door faces away from the arena: leaving it takes a way round its walls.
-        Assert.True(Vector3.Distance(start, match.Position) > 8f, $"the player is still at {match.Position}, started at {start}");
+        // The pen, five metres square round the start, has its only door facing away from the arena: leaving it
+        // takes a way round its walls.
+        var offset = match.Position - start;
+        Assert.True(MathF.Abs(offset.X) > 3f || MathF.Abs(offset.Z) > 3f, $"the player is still at {match.Position}, started at {start}");
         Assert.Equal(PilotIntent.Roam, match.Pilot.Intent);
     }
 
@@ -43,9 +45,11 @@ public sealed class PilotSteeringTests
         var kit = ArenaPieces.AddMedKit(match.Level, match.Level.Transform, match.Position + new Vector3(6f, 0f, 4f), 50);
         match.Level.avaliableMedkits.Add(kit);
         var health = match.Player.PlayerHealthSystem!;
-        health.Damage(null, 70);
+        // Hurt well below the share at which the pilot goes for a kit.
+        var hurt = health.MaxHealth * PilotSettingsFile.LoadBuiltIn().Steering.HealBelow * 0.5f;
+        health.Damage(null, (int)(health.MaxHealth - hurt));
 
-        var healed = match.RunUntil(() => health.Health > 30f, 20f);
+        var healed = match.RunUntil(() => health.Health > hurt + 1f, 20f);
 
         Assert.True(healed, $"health {health.Health}, the pilot {match.Pilot.Intent} at {match.Position}, the kit at {kit.Transform.Position}");
         Assert.False(kit.IsPresent(), "the kit was taken");

@@ -29,6 +29,9 @@ internal sealed class NavigationGrid
     private int[] _heap = [];
     private int[] _heapSlot = [];
     private float[] _priority = [];
+    // Which stretch of connected floor each walkable cell belongs to (0 for none): a way between two stretches
+    // is known not to exist without searching the whole floor for it.
+    private int[] _region = [];
     private int _heapCount;
     private int _generation;
     private int _probed;
@@ -92,8 +95,53 @@ internal sealed class NavigationGrid
             _walkable[i] &= !_anyGround || _ground[i];
             if (_walkable[i]) WalkableCells++;
         }
+        LabelRegions();
         Ready = true;
         return true;
+    }
+
+    /// <summary>True when a way may exist between two walkable cells: they lie on the same stretch of floor.</summary>
+    public bool Connected(int from, int to) => IsWalkable(from) && IsWalkable(to) && _region[from] == _region[to];
+
+    // A flood over the walkable cells, with the same steps a search takes; the heap's array serves as its queue.
+    private void LabelRegions()
+    {
+        var total = Width * Height;
+        Array.Clear(_region, 0, total);
+        var regions = 0;
+        for (var seed = 0; seed < total; seed++)
+        {
+            if (!_walkable[seed] || _region[seed] != 0) continue;
+            _region[seed] = ++regions;
+            var head = 0;
+            var tail = 0;
+            _heap[tail++] = seed;
+            while (head < tail)
+            {
+                var current = _heap[head++];
+                int x = current % Width, z = current / Width;
+                for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (!Step(x, z, dx, dz, out var next) || _region[next] != 0) continue;
+                    _region[next] = regions;
+                    _heap[tail++] = next;
+                }
+            }
+        }
+    }
+
+    /// <summary>The neighbour one step away, if it is walkable and reached without clipping a wall's corner.</summary>
+    private bool Step(int x, int z, int dx, int dz, out int next)
+    {
+        next = -1;
+        if (dx == 0 && dz == 0) return false;
+        int nx = x + dx, nz = z + dz;
+        if (nx < 0 || nz < 0 || nx >= Width || nz >= Height) return false;
+        next = nz * Width + nx;
+        if (!_walkable[next]) return false;
+        // A diagonal step needs both side cells free, or it would clip the corner of a wall.
+        return dx == 0 || dz == 0 || (_walkable[z * Width + nx] && _walkable[nz * Width + x]);
     }
 
     private void Resize(int width, int height)
@@ -115,6 +163,7 @@ internal sealed class NavigationGrid
         _heap = new int[cells];
         _heapSlot = new int[cells];
         _priority = new float[cells];
+        _region = new int[cells];
         _generation = 0;
     }
 
@@ -132,6 +181,7 @@ internal sealed class NavigationGrid
             grid._walkable[z * grid.Width + x] = free;
             if (free) grid.WalkableCells++;
         }
+        grid.LabelRegions();
         grid.Ready = true;
         return grid;
     }
@@ -202,7 +252,7 @@ internal sealed class NavigationGrid
     public bool FindPath(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
     {
         path.Clear();
-        if (!IsWalkable(start) || !IsWalkable(goal)) return false;
+        if (!Connected(start, goal)) return false;
         if (start == goal) return true;
         NextGeneration();
         Visit(start, 0f, -1, goal);
@@ -227,13 +277,7 @@ internal sealed class NavigationGrid
         for (var dz = -1; dz <= 1; dz++)
         for (var dx = -1; dx <= 1; dx++)
         {
-            if (dx == 0 && dz == 0) continue;
-            int nx = x + dx, nz = z + dz;
-            if (nx < 0 || nz < 0 || nx >= Width || nz >= Height) continue;
-            var next = nz * Width + nx;
-            if (!_walkable[next] || (_visited[next] == _generation && _closed[next])) continue;
-            // A diagonal step needs both side cells free, or it would clip the corner of a wall.
-            if (dx != 0 && dz != 0 && (!_walkable[z * Width + nx] || !_walkable[nz * Width + x])) continue;
+            if (!Step(x, z, dx, dz, out var next) || (_visited[next] == _generation && _closed[next])) continue;
             var cost = _cost[current] + (dx != 0 && dz != 0 ? Diagonal : 1f);
             if (_visited[next] == _generation && cost >= _cost[next]) continue;
             Visit(next, cost, current, goal);

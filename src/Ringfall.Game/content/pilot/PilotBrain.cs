@@ -23,6 +23,7 @@ internal sealed class PilotBrain
     private const int RoamTries = 8;
     private const float EvadeSpotReach = 2.5f;
     private const float EvadeGoalSeconds = 1.5f;
+    private const float EvadeHysteresis = 2f;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly float[] TurnSteps = [25f, 50f, 75f, 100f, 130f, 160f];
@@ -75,11 +76,7 @@ internal sealed class PilotBrain
         if (_view.Health < _lastHealth) _hurtAt = now;
         _lastHealth = _view.Health;
         var direction = Decide(now);
-        if (Intent != _previousIntent)
-        {
-            _navigator.ForgetPath();
-            _previousIntent = Intent;
-        }
+        _previousIntent = Intent;
         direction = AvoidWalls(direction);
         direction = WatchProgress(direction, now);
         return new Vector2(direction.X, direction.Z);
@@ -116,7 +113,9 @@ internal sealed class PilotBrain
                 Intent = PilotIntent.Hunt;
                 return _navigator.Towards(position, bot.Transform.Position, now);
             }
-            if (_view.NearestBotDistance < _steering.EvadeRadius)
+            // Once keeping away, a little farther still counts, so a bot at the edge does not flip it every frame.
+            var evadeRadius = _previousIntent == PilotIntent.Evade ? _steering.EvadeRadius + EvadeHysteresis : _steering.EvadeRadius;
+            if (_view.NearestBotDistance < evadeRadius)
             {
                 Intent = PilotIntent.Evade;
                 return Evade(bot.Transform.Position, now);

@@ -50,8 +50,14 @@ internal sealed class PilotNavigator(PilotSteering steering)
     {
         if (!ReferenceEquals(level, _level)) Begin(level);
         if (Grid.Ready || !Grid.ProbeSome(CellsPerFrame)) return;
+        // Spots the player cannot walk to (inside a wall, on a floor of their own) are not worth roaming to.
+        var player = Player.Instance;
+        var from = player.IsPresent() ? Grid.NearestWalkable(player.Transform.Position, 2f) : -1;
         for (var i = RoamSpots.Count - 1; i >= 0; i--)
-            if (!Grid.IsWalkable(RoamSpots[i])) RoamSpots.RemoveAt(i);
+        {
+            var spot = Grid.IndexOf(RoamSpots[i]);
+            if (!Grid.IsWalkable(spot) || (from >= 0 && !Grid.Connected(from, spot))) RoamSpots.RemoveAt(i);
+        }
         ForgetPath();
     }
 
