@@ -18,14 +18,19 @@ public sealed class MatchRun : IDisposable
     private readonly BenchRuntime _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed)
+    public MatchRun(int map, int seed, PilotSettings? settings = null)
     {
         Map = map;
         Seed = seed;
         _bench = new BenchRuntime(seed);
         _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
-        Autopilot.Install(Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+        Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+        Pilot = new MeasuredInput(Runtime.InputSource!);
+        Runtime.InputSource = Pilot;
     }
+
+    /// <summary>The pilot as the frame reads it, with what its polls cost.</summary>
+    public MeasuredInput Pilot { get; }
 
     public int Map { get; }
     public int Seed { get; }

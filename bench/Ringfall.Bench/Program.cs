@@ -6,14 +6,23 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --quick prints the sight, melee and whole-match figures (--quick melee: the melee alone; --quick melee
-        // 100 10: those sizes in that order; --quick match: the matches alone); everything else goes to BenchmarkDotNet.
+        // --study N [pilot.json] plays N seeded matches with the autopilot, the maps in turn, and prints the table
+        // per map; a settings file given plays the pilot by it instead of its built-in one.
+        if (args.Length >= 1 && args[0] == "--study")
+        {
+            MatchStudy.Run(args.Length > 1 && int.TryParse(args[1], out var matches) ? matches : 50, args.Length > 2 ? args[2] : null);
+            return;
+        }
+        // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
+        // --quick melee 100 10: those sizes in that order; --quick match: the matches alone; --quick hud: the
+        // display alone); everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
             var only = args.Length > 1 ? args[1] : null;
             if (only is null or "sight") SightQuick.Run();
             if (only is null or "melee") MeleeQuick.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is null or "match") MatchQuick.Run();
+            if (only is null or "hud") HudQuick.Run();
             return;
         }
         // --save-soak [ROUNDS] kills a saving process that many times (200 by default) and checks the save after each.

@@ -1,5 +1,6 @@
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Hosting;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -18,6 +19,9 @@ public class CommandLineParserTests
         { ["--seed", "-2147483648", "--frames", "2147483647"], new HostOptions { Seed = int.MinValue, Frames = int.MaxValue } },
         { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
         { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
+        { ["--difficulty", "hard", "--map", "1"], new HostOptions { Difficulty = BotDifficulty.Hard, Map = 1 } },
+        { ["--difficulty", "Easy"], new HostOptions { Difficulty = BotDifficulty.Easy } },
+        { ["--difficulty", "normal"], new HostOptions { Difficulty = BotDifficulty.Normal } },
     };
 
     [Theory]
@@ -55,6 +59,9 @@ public class CommandLineParserTests
     [InlineData(new[] { "--arena", "--map", "1" }, "Choose one of --arena, --map and --map-file")]
     [InlineData(new[] { "--map", "1", "--map-file", "a.json" }, "Choose one of --arena, --map and --map-file")]
     [InlineData(new[] { "--map-file" }, "--map-file needs a file path")]
+    [InlineData(new[] { "--difficulty" }, "--difficulty needs easy, normal or hard.")]
+    [InlineData(new[] { "--difficulty", "2" }, "--difficulty needs easy, normal or hard, not '2'")]
+    [InlineData(new[] { "--difficulty", "--headless" }, "not '--headless'")]
     [InlineData(new[] { "--map-file", "--headless" }, "--map-file needs a file path")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Ringfall.Desktop.Tests;
 
 /// <summary>
-/// The X display's real pointer, driven from outside the game with xdotool, as a player's mouse would: the
-/// window sees ordinary motion and button events. Each call works on the test's display, or on the one named.
+/// The X display's real pointer and keyboard, driven from outside the game with xdotool, as a player's mouse and
+/// keys would: the window sees ordinary motion, button and key events. Each call works on the test's display, or
+/// on the one named.
 /// </summary>
 internal static class DesktopPointer
 {
@@ -36,6 +37,14 @@ internal static class DesktopPointer
     {
         var (exitCode, output) = Xdotool(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
         if (exitCode != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
+    }
+
+    /// <summary>Holds a key of the display's real keyboard down on the window for a while ("Up", "Right"), as a player's finger does.</summary>
+    public static void HoldKey(string window, string key, double seconds, string? display = null)
+    {
+        var (exitCode, output) = Xdotool(display, "windowfocus", "--sync", window, "keydown", key,
+            "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key);
+        if (exitCode != 0) throw new InvalidOperationException($"xdotool could not hold {key}: {output}");
     }
 
     internal static (int ExitCode, string Output) Xdotool(string? display, params string[] args)

@@ -84,15 +84,18 @@ internal static class GameProcess
         public void WaitForLogLine(string text, int times = 1)
         {
             var deadline = Stopwatch.StartNew();
-            while (Occurrences(text) < times)
+            while (CountLogLines(text) < times)
             {
-                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && Occurrences(text) < times)
+                if (_process.HasExited && _errorsRead.Wait(TimeSpan.FromSeconds(5)) && CountLogLines(text) < times)
                     throw new InvalidOperationException($"The game ended before logging '{text}' {times} times. Its log: {ErrorsSoFar}");
                 if (deadline.Elapsed > LineWait)
                     throw new TimeoutException($"The game did not log '{text}' {times} times within {LineWait}. Its log so far: {ErrorsSoFar}");
                 Thread.Sleep(20);
             }
         }
+
+        /// <summary>How many times the game has logged this text so far.</summary>
+        public int CountLogLines(string text) => Occurrences(text);
 
         private int Occurrences(string text)
         {

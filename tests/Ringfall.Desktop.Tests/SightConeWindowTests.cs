@@ -1,3 +1,4 @@
+using Ringfall.TestSupport;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;

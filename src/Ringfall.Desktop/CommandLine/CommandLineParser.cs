@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.CommandLine;
 
@@ -24,6 +25,7 @@ public static class CommandLineParser
           --map K            go straight to map K (0 to {SceneIndices.MapCount - 1}) after the main menu loads;
                              with --autoplay, every match is played on map K
           --map-file PATH    play the map in this file (see the README for its format) after the main menu loads
+          --difficulty D     the bots play at D (easy, normal or hard) in this run; the saved choice stays
           --autoplay         a built-in pilot plays: it steers through the joystick and presses the menus' buttons
           --matches N        stop once N matches have ended (N >= 1); with --autoplay and no --map the pilot
                              plays the maps in turn; a headless run without --frames or --seconds gets 20 minutes a match
@@ -84,6 +86,12 @@ public static class CommandLineParser
                     if (!TryPath(args, ref i, out var screenshot, out error)) return ParseOutcome.Failure(error!);
                     options = options with { ScreenshotPath = screenshot };
                     break;
+                case "--difficulty":
+                    if (i + 1 >= args.Count || !TryDifficulty(args[i + 1], out var difficulty))
+                        return ParseOutcome.Failure($"--difficulty needs easy, normal or hard{(i + 1 < args.Count ? $", not '{args[i + 1]}'" : "")}.");
+                    i++;
+                    options = options with { Difficulty = difficulty };
+                    break;
                 case "--save":
                     if (!TryPath(args, ref i, out var save, out error)) return ParseOutcome.Failure(error!);
                     options = options with { SavePath = save };
@@ -137,6 +145,19 @@ public static class CommandLineParser
             ? $"{flag} {text} is out of range."
             : $"{flag} needs a number of seconds above 0, such as 5 or 2.5, not '{text}'.";
         return false;
+    }
+
+    private static bool TryDifficulty(string text, out BotDifficulty difficulty)
+    {
+        BotDifficulty? named = text.ToLowerInvariant() switch
+        {
+            "easy" => BotDifficulty.Easy,
+            "normal" => BotDifficulty.Normal,
+            "hard" => BotDifficulty.Hard,
+            _ => null,
+        };
+        difficulty = named ?? BotDifficulty.Normal;
+        return named is not null;
     }
 
     private static bool TryPath(IReadOnlyList<string> args, ref int i, out string path, out string? error)

@@ -24,6 +24,8 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>Stop once this many matches have ended.</summary>
     public int? Matches { get; init; }
+    /// <summary>The bots' difficulty for this run, in place of the saved choice (which stays as it is).</summary>
+    public Ringfall.Game.Settings.BotDifficulty? Difficulty { get; init; }
 
     /// <summary>Game time a headless run of matches may take for each, so a match that never ends still stops.</summary>
     public const int HeadlessFramesPerMatch = 20 * 60 * 60;

@@ -6,10 +6,11 @@ namespace Ringfall.Desktop.Devices;
 
 /// <summary>
 /// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; WASD, the arrow keys
-/// and the first gamepad's left stick give the movement direction; Esc is "back"; F1 to F12 are passed on as pressed,
-/// and F11 also asks the host for full screen. No press is lost between two frames: mouse buttons are heard as they
-/// happen (see <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since
-/// the last poll, however briefly.
+/// and the first gamepad's left stick give the movement direction; the menu keys and buttons of
+/// <see cref="MenuControls"/> move the focus, press and go back; F11 asks for full screen; F1 to F12 are passed on
+/// as pressed. No press is lost between two frames: mouse buttons are heard as they happen (see
+/// <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since the last
+/// poll, however briefly (see <see cref="RaylibDeviceReadout"/>).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource, IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
     public const float StickDeadZone = 0.2f;
 
     private readonly PointerLatch _pointer = new();
+    private readonly RaylibDeviceReadout _devices = new();
     private readonly bool _hearsEveryPress;
     private bool _fullScreenAsked;
 
@@ -31,9 +33,11 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         // The framebuffer's size, which is what is drawn and pointed at; in full screen Raylib's screen size
         // stays that of the window left behind.
         state.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _devices.BeginFrame();
         PollPointer(state);
-        state.MoveAxis = CombineMove(KeyAxis(), StickAxis());
-        PollKeys(state);
+        state.MoveAxis = CombineMove(KeyAxis(), _devices.LeftStick);
+        MenuControls.Read(_devices, state);
+        PollFunctionKeys(state);
     }
 
     /// <summary>True once after F11 went down; the host toggles full screen between frames.</summary>
@@ -77,17 +81,12 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         _pointer.WriteTo(state, position);
     }
 
-    private void PollKeys(InputState state)
+    private void PollFunctionKeys(InputState state)
     {
-        var back = false;
+        if (_devices.KeyPressed(KeyboardKey.F11)) _fullScreenAsked = true;
         var functionKeys = 0;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            if (key == (int)KeyboardKey.Escape) back = true;
-            else if (key is >= (int)KeyboardKey.F1 and <= (int)KeyboardKey.F12) functionKeys |= 1 << (key - (int)KeyboardKey.F1 + 1);
-            if (key == (int)KeyboardKey.F11) _fullScreenAsked = true;
-        }
-        state.BackPressed = back;
+        for (var n = 1; n <= 12; n++)
+            if (_devices.KeyPressed(KeyboardKey.F1 + n - 1)) functionKeys |= 1 << n;
         state.FunctionKeysPressed = functionKeys;
     }
 
@@ -100,16 +99,5 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1f;
         return new Vector2(x, y);
-    }
-
-    private static Vector2 StickAxis()
-    {
-        const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad)) return Vector2.Zero;
-        // Gamepad y grows downwards; the game's forward is up.
-        var raw = new Vector2(
-            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        return ApplyDeadZone(raw);
     }
 }

@@ -88,6 +88,7 @@ public sealed class GameLaunch : IDisposable
             Autoplay = Options.Autoplay,
             Matches = Options.Matches,
             Seed = Options.Seed,
+            Difficulty = Options.Difficulty,
         });
         // The way through levels and menus, for a bug report; scripts driving the window wait for these lines too.
         var loader = LevelLoader.Instance;

@@ -6,6 +6,7 @@ using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine.Logging;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Hosting;
 
@@ -72,17 +73,14 @@ public static class WindowHost
 
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         var limit = RunLimit.For(options);
-        var appliedFrameRate = -1;
         var played = 0L;
         var captureAsked = false;
         var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // After the view's first size is taken, so a saved full screen is logged as the change it is.
+        var windowControls = new RaylibWindowControls();
+        var display = new DisplaySettingsApplier(runtime.Assets.Find<DisplaySettings>(), windowControls, launch.Log);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
-            if (runtime.TargetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = runtime.TargetFrameRate;
-                Raylib.SetTargetFPS(appliedFrameRate);
-            }
             var step = Raylib.GetFrameTime();
             if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
             {
@@ -93,7 +91,7 @@ public static class WindowHost
             runtime.Frame(step);
             stats.EndFrame();
             played++;
-            if (input.TakeFullScreenRequest()) Raylib.ToggleFullscreen();
+            display.Apply(runtime.TargetFrameRate, input.TakeFullScreenRequest());
             viewSize.Observe(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFullscreen(), launch.Log);
         }
         signals.LogStop(launch.Log);
@@ -112,6 +110,8 @@ public static class WindowHost
             var window = new JsonObject
             {
                 ["window"] = new JsonObject { ["width"] = Raylib.GetRenderWidth(), ["height"] = Raylib.GetRenderHeight(), ["fullScreen"] = (bool)Raylib.IsWindowFullscreen() },
+                ["frameRateCap"] = display.AppliedFrameRate,
+                ["vSync"] = windowControls.IsVSyncOn,
                 ["framesDrawn"] = renderer.FramesDrawn,
                 ["gpuMeshes"] = renderer.GpuMeshCount,
                 ["renderAllocatedBytes"] = renderer.SteadyAllocatedBytes,

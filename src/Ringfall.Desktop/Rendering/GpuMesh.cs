@@ -29,6 +29,9 @@ public sealed unsafe class GpuMesh : IDisposable
     public long LastUsedFrame { get; set; }
     public int Uploads { get; private set; }
     public Raylib_cs.Mesh Native => _native;
+    /// <summary>The corners of the box around the mesh's vertices, in its own space.</summary>
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
 
     /// <summary>Brings the GPU copy up to the mesh's version; false when there is nothing to draw.</summary>
     public bool Sync(Ringfall.Engine.Logging.Logger log)
@@ -70,6 +73,7 @@ public sealed unsafe class GpuMesh : IDisposable
         }
         _native.VertexCount = vertices;
         _native.TriangleCount = indices / 3;
+        MeasureBounds();
         Drawable = true;
         return true;
     }
@@ -118,6 +122,19 @@ public sealed unsafe class GpuMesh : IDisposable
         var triangles = Source.Triangles;
         var target = new Span<ushort>(_native.Indices, indexCount);
         for (var i = 0; i < indexCount; i++) target[i] = (ushort)triangles[i];
+    }
+
+    private void MeasureBounds()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var vertex in Source.Vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
     }
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);

@@ -111,9 +111,10 @@ public sealed class LitShader : IDisposable
     public Raylib_cs.Material Material { get; }
     public bool Valid { get; }
 
-    public void SetSurface(Ringfall.Engine.Rendering.Material material)
+    /// <summary>The material's look, its alpha scaled by <paramref name="alpha"/> (a wall faded out of the way).</summary>
+    public void SetSurface(Ringfall.Engine.Rendering.Material material, float alpha = 1f)
     {
-        var c = material.Color;
+        var c = material.Color with { A = material.Color.A * alpha };
         var e = material.Emission;
         Raylib.SetShaderValue(Shader, _baseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);

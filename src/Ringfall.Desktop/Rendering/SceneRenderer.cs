@@ -31,6 +31,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadows;
     private readonly List<DrawItem> _opaque = new(1024);
     private readonly List<DrawItem> _transparent = new(256);
+    private readonly List<DrawItem> _faded = new(64);
+    private readonly WallFade _wallFade = new();
     private long _frame;
     private int _failures;
     private long _steadyAllocatedBytes;
@@ -70,6 +72,12 @@ public sealed class SceneRenderer : IDisposable
     public int GpuUploads => _meshes.Uploads;
 
     public long FramesDrawn => _frame;
+
+    /// <summary>Which walls are faded out of the camera's way, and how far.</summary>
+    public WallFade WallFade => _wallFade;
+
+    /// <summary>Walls drawn see-through (or easing back) in the last frame because they stood between the camera and its focus.</summary>
+    public int FadedWalls => _faded.Count;
 
     public void Dispose()
     {
@@ -113,7 +121,9 @@ public sealed class SceneRenderer : IDisposable
         var height = Raylib.GetRenderHeight();
         var camera = EngineCamera.Main;
         var view = ViewMatrices.FromCamera(camera, height > 0 ? width / (float)height : 1f);
+        _wallFade.BeginFrame(view.Eye, view.Focus, Raylib.GetFrameTime(), _frame);
         Collect(view.Eye);
+        _wallFade.EndFrame();
         _meshes.ReleaseUnused(_frame);
 
         var shadowsOn = _shadows.Valid && _lit.Valid;
@@ -134,6 +144,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _transparent.Sort(FarthestFirst.Order);
         for (var i = 0; i < _transparent.Count; i++) DrawLit(_transparent[i]);
+        // Walls faded out of the camera's way go last, over what stands behind them; culled, so each shows its near faces only.
+        Rlgl.EnableBackfaceCulling();
+        _faded.Sort(FarthestFirst.Order);
+        for (var i = 0; i < _faded.Count; i++) DrawLit(_faded[i]);
+        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthMask();
 
         var passStart = GC.GetAllocatedBytesForCurrentThread();
@@ -161,19 +176,26 @@ public sealed class SceneRenderer : IDisposable
         // Thin walls and planes cast from both sides.
         Rlgl.DisableBackfaceCulling();
         var material = _shadows.DepthMaterial;
-        for (var i = 0; i < _opaque.Count; i++)
-        {
-            var item = _opaque[i];
-            if (item.Renderer.CastShadows) Raylib.DrawMesh(item.Mesh.Native, material, item.Model);
-        }
+        // A faded wall is still solid: it keeps its shadow.
+        DrawShadowCasters(_opaque, material);
+        DrawShadowCasters(_faded, material);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         _shadows.End();
     }
 
+    private static void DrawShadowCasters(List<DrawItem> items, Raylib_cs.Material material)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Renderer.CastShadows) Raylib.DrawMesh(item.Mesh.Native, material, item.Model);
+        }
+    }
+
     private void DrawLit(in DrawItem item)
     {
-        _lit.SetSurface(item.Renderer.Material!);
+        _lit.SetSurface(item.Renderer.Material!, item.Alpha);
         Raylib.DrawMesh(item.Mesh.Native, _lit.Material, item.Model);
     }
 
@@ -181,6 +203,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _faded.Clear();
         var scenes = _runtime.Scenes;
         var loaded = scenes.LoadedScenes;
         CollectScene(scenes.PersistentScene, eye);
@@ -211,9 +234,17 @@ public sealed class SceneRenderer : IDisposable
             var gpu = _meshes.Get(mesh, _frame);
             if (gpu is null) continue;
             var transform = sceneObject.Transform;
+            var localToWorld = transform.LocalToWorld;
             // Raylib wants column-vector matrices; the engine's are row-vector.
-            var item = new DrawItem(renderer, gpu, Matrix4x4.Transpose(transform.LocalToWorld), Vector3.DistanceSquared(transform.Position, eye));
-            (material.Transparent ? _transparent : _opaque).Add(item);
+            var item = new DrawItem(renderer, gpu, Matrix4x4.Transpose(localToWorld), Vector3.DistanceSquared(transform.Position, eye));
+            if (material.Transparent) _transparent.Add(item);
+            else if (sceneObject.Layer != Layers.Obstacles) _opaque.Add(item);
+            else
+            {
+                var alpha = _wallFade.AlphaFor(renderer, localToWorld, gpu.BoundsMin, gpu.BoundsMax);
+                if (alpha < 1f) _faded.Add(item with { Alpha = alpha });
+                else _opaque.Add(item);
+            }
         }
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++) CollectObject(children[i].SceneObject, eye);

@@ -11,8 +11,10 @@ namespace Ringfall.Desktop.Ui;
 
 /// <summary>
 /// Draws the interface over the 3D scene: world canvases (bars over characters) first, then the screen
-/// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the
-/// immediate-mode pass. Panels are rounded rectangles, text uses the interface font at its exact pixel size.
+/// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the ring around the
+/// control that has the keyboard and gamepad focus; then the immediate-mode pass. Panels are rounded rectangles,
+/// text uses the interface font at its exact pixel size. An element with a <see cref="RectMask"/> clips its
+/// children to its rectangle.
 /// </summary>
 public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
 {
@@ -20,6 +22,8 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
     private UiFonts? _fonts;
     private PortraitCache? _portraits;
     private PixelPictureCache? _pixelPictures;
+    // The clip rectangles of the masks being drawn, innermost on top; kept from frame to frame.
+    private readonly Stack<UiRect> _clips = new();
 
     /// <summary>Fonts come from the folder given, else from content/fonts beside the program.</summary>
     public UiRenderPass(string? fontFolder = null) => _fontFolder = fontFolder;
@@ -36,6 +40,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
             if (canvases[i].RenderMode == CanvasRenderMode.WorldSpace && canvases[i].IsVisible) DrawTree(canvases[i].Transform);
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].RenderMode == CanvasRenderMode.ScreenSpace) DrawTree(canvases[i].Transform);
+        if (ui.Focus.Current is { } focused) DrawFocusRing(ui.Focus, focused);
 
         ui.BeginGui();
         runtime.RunGuiPass();
@@ -62,8 +67,37 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
             var label = sceneObject.GetComponent<TextLabel>();
             if (label is not null && label.IsActiveAndEnabled) DrawLabel(label, rect);
         }
+        var mask = rect is null ? null : sceneObject.GetComponent<RectMask>();
+        var clips = mask is not null && mask.IsActiveAndEnabled;
+        if (clips) PushClip(rect!.ScreenRect);
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
+        if (clips) PopClip();
+    }
+
+    private void PushClip(UiRect area)
+    {
+        var box = Snap(area);
+        if (_clips.Count > 0) box = Overlap(_clips.Peek(), box);
+        _clips.Push(box);
+        Scissor(box);
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(UiRect box) =>
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Max(0f, box.Width), (int)MathF.Max(0f, box.Height));
+
+    private static UiRect Overlap(UiRect a, UiRect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new UiRect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
     }
 
     private void DrawImage(Image image, RectTransform rect)
@@ -73,6 +107,11 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         if (selectable is not null && ReferenceEquals(selectable.TargetGraphic, image)) colour = Tint(colour, selectable.CurrentTint);
         var box = Snap(rect.ScreenRect);
         if (box.Width <= 0f || box.Height <= 0f) return;
+        if (image.Rotation != 0f)
+        {
+            DrawTurned(image, box, colour);
+            return;
+        }
         var radius = image.CornerRadius * rect.Scale;
         var outline = image.OutlineWidth * rect.Scale;
         if (image.Picture is not null) DrawPicture(image.Picture, box, colour);
@@ -100,6 +139,23 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         }
     }
 
+    /// <summary>A turned image: its picture (pixel pictures only) or its fill, turned about the box's centre.</summary>
+    private void DrawTurned(Image image, UiRect box, EngineColor colour)
+    {
+        if (colour.A <= 0f) return;
+        var centre = box.Center;
+        if (image.Picture is PixelPicture pixels)
+        {
+            if (_pixelPictures!.Get(pixels) is not { } texture) return;
+            var scale = MathF.Min(box.Width / pixels.Width, box.Height / pixels.Height);
+            var size = new Vector2(pixels.Width * scale, pixels.Height * scale);
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, pixels.Width, pixels.Height),
+                new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, image.Rotation, ToRaylib(colour));
+            return;
+        }
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, box.Width, box.Height), box.Size * 0.5f, image.Rotation, ToRaylib(colour));
+    }
+
     private static void DrawFitted(Texture2D texture, Rectangle source, float width, float height, UiRect box, EngineColor tint)
     {
         var scale = MathF.Min(box.Width / width, box.Height / height);
@@ -113,6 +169,34 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         if (size < 1f) return;
         var font = _fonts!.Get((int)size, label.Bold);
         UiText.Draw(font, label.Text, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
+    }
+
+    /// <summary>
+    /// A bright ring just outside the control, following its corners, over a dark halo so that it stands out on
+    /// the orange of a main button as well as on a dark panel.
+    /// </summary>
+    private static void DrawFocusRing(UiFocus focus, Selectable control)
+    {
+        var rect = control.RectTransform;
+        var box = Snap(rect.ScreenRect);
+        if (box.Width <= 0f || box.Height <= 0f) return;
+        var scale = rect.Scale;
+        var corner = (control.TargetGraphic as Image)?.CornerRadius * scale ?? 0f;
+        var gap = MathF.Max(1f, focus.RingGap * scale);
+        var width = MathF.Max(2f, focus.RingWidth * scale);
+        var halo = MathF.Max(1f, MathF.Round(width * 0.5f));
+        var colour = focus.RingColor;
+        RingOutside(box, corner, gap - halo, width + 2f * halo, ToRaylib(new EngineColor(0f, 0f, 0f, 0.55f * colour.A)));
+        RingOutside(box, corner, gap, width, ToRaylib(colour));
+    }
+
+    /// <summary>A rounded line of <paramref name="width"/> that starts <paramref name="gap"/> outside the box's edge.</summary>
+    private static void RingOutside(UiRect box, float corner, float gap, float width, Raylib_cs.Color colour)
+    {
+        var outer = new UiRect(box.X - gap, box.Y - gap, box.Width + 2f * gap, box.Height + 2f * gap);
+        var radius = MathF.Max(0f, corner + gap);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height),
+            Roundness(outer, radius), Segments(radius), width, colour);
     }
 
     private void DrawGui(in GuiCommand command)

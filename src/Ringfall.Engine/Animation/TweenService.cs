@@ -124,10 +124,15 @@ public sealed class TweenService
         }
     }
 
+    // The running tweens are in no order that matters (each drives channels no other drives), so the last takes
+    // the freed place: every bot starts a look-at each frame, and shifting the list each time cost a frame dearly.
+    // Loops that recycle while they walk visit the moved tween at the same index.
     private void Recycle(int index)
     {
         var job = _active[index];
-        _active.RemoveAt(index);
+        var last = _active.Count - 1;
+        _active[index] = _active[last];
+        _active.RemoveAt(last);
         job.Target = null!;
         _free.Push(job);
     }

@@ -44,6 +44,14 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(RoutineHandle? handle) => SceneObject.Runtime.Routines.Stop(handle);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after scaled seconds, at the moment and in the order a routine started now
+    /// that waits that long would resume. It ends with the behaviour's routines (deactivation, destruction,
+    /// <see cref="StopAllRoutines"/>) and allocates nothing: keep the delegate in a field. False, with an error
+    /// logged, when the object is inactive.
+    /// </summary>
+    public bool CallAfter(float seconds, Action call) => SceneObject.Runtime.Routines.After(this, seconds, call);
+
     public void StopAllRoutines() => SceneObject.Runtime.Routines.StopAll(this);
 
     protected virtual void Start() { }

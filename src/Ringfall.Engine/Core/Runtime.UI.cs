@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringfall.Engine.UI;
 
 namespace Ringfall.Engine;
@@ -11,12 +12,14 @@ public sealed partial class Runtime
 
     private void PollDevices() => InputSource?.Poll(Input);
 
-    // The host has just written Input: lay out the interface for this window and dispatch to it.
+    // The host has just written Input: lay out the interface for this window and dispatch to it. While a menu
+    // holds the focus the arrows are its own: they move the focus, not the character behind it.
     private void DispatchInterfaceInput()
     {
         var ui = Ui;
         ui.Layout(Input.ScreenSize);
         ui.ProcessDevicePointer(Input);
-        ui.FeedJoysticks(Input.MoveAxis);
+        ui.ProcessNavigation(Input, Time.UnscaledDeltaTime);
+        ui.FeedJoysticks(ui.Focus.Scope is null ? Input.MoveAxis : Vector2.Zero);
     }
 }

@@ -4,7 +4,8 @@ namespace Ringfall.Engine.Input;
 
 /// <summary>
 /// What the player's devices say this frame: one pointer (mouse or first touch) in screen pixels,
-/// a movement direction from keys or a gamepad stick, the back key and the function keys. Written by the host at the input step.
+/// a movement direction from keys or a gamepad stick, the menu keys (move the focus, press, back) and the
+/// function keys. Written by the host at the input step.
 /// </summary>
 public sealed class InputState
 {
@@ -26,7 +27,20 @@ public sealed class InputState
     public Vector2? PointerReleasePosition { get; set; }
     /// <summary>Direction from WASD, arrows or a gamepad stick, each axis -1..1 (y up is forward).</summary>
     public Vector2 MoveAxis { get; set; }
+    /// <summary>Esc or the gamepad's B went down this frame.</summary>
     public bool BackPressed { get; set; }
+
+    /// <summary>
+    /// Direction held for moving the focus through a menu, from arrows, WASD, the D-pad or the left stick, each
+    /// axis -1..1 (y up). Held, it moves the focus again at a steady rate.
+    /// </summary>
+    public Vector2 NavigationAxis { get; set; }
+
+    /// <summary>Menu directions whose key or button went down this frame, a tap shorter than the frame included.</summary>
+    public NavigationDirections NavigationPressed { get; set; }
+
+    /// <summary>Enter, Space or the gamepad's A went down this frame: press the focused control.</summary>
+    public bool SubmitPressed { get; set; }
 
     /// <summary>Function keys that went down this frame: bit n stands for key Fn (F1 to F12).</summary>
     public int FunctionKeysPressed { get; set; }

@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
             ThreadModel = World.ThreadModelType.Regular,
         };
         _world.NarrowPhaseFilter = new ContactFilter(this);
+        _world.BroadPhaseFilter = new TriggerPairFilter();
         _rayPre = AcceptRayCandidate;
         _callTriggerEnter = CallTriggerEnter;
         _callTriggerExit = CallTriggerExit;
@@ -148,7 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.BuiltRotation = rotation;
         if (home is null)
         {
-            var body = collider.StaticBody ??= CreateStaticBody(collider);
+            var body = collider.StaticBody is { IsActive: true } kept ? kept : ReplaceStaticBody(collider);
             // Placed before the shape joins, so it enters the broad phase where it belongs.
             body.Position = transform.TransformPoint(collider.Center);
             body.Orientation = transform.Rotation;
@@ -162,6 +163,9 @@ public sealed partial class PhysicsWorld : IDisposable
             collider.AttachedRigidbody = home;
             CountOnBody(collider, collider.SceneObject.Layer);
             RefreshMass(home);
+            // The static body kept from a time when no body was above the collider (a pooled copy's first moment)
+            // is empty now: asleep, out of the solver's way.
+            if (collider.StaticBody is { } idle) Sleep(idle);
         }
         if (collider.IsTrigger) _triggers.Add(collider);
     }
@@ -285,6 +289,13 @@ public sealed partial class PhysicsWorld : IDisposable
         return collider.Shape;
     }
 
+    /// <summary>A fresh static body for the collider; a kept one that was put to sleep cannot be woken again.</summary>
+    private JBody ReplaceStaticBody(Collider collider)
+    {
+        if (collider.StaticBody is { } asleep) _world.Remove(asleep);
+        return collider.StaticBody = CreateStaticBody(collider);
+    }
+
     private JBody CreateStaticBody(Collider collider)
     {
         var body = _world.CreateRigidBody();
@@ -295,9 +306,23 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>
     /// A body whose object went inactive stays in the Jitter2 world, shapeless and static, so it neither moves
-    /// nor touches anything until its object returns; Jitter2 cannot take a removed body back.
+    /// nor touches anything until its object returns; Jitter2 cannot take a removed body back. It stays awake:
+    /// putting it to sleep reorders the broad phase, and with it which of two contacts in one step a projectile
+    /// coming back from the pool meets first.
     /// </summary>
     private static void Park(JBody body) => body.MotionType = MotionType.Static;
+
+    /// <summary>
+    /// Puts an empty static body to sleep at once. Deactivation is off in this world, so without this the static
+    /// body every pooled projectile's collider got in its first moment stayed in the solver's active set and was
+    /// integrated at every step. A body that shares its island with others is left awake rather than sending
+    /// them to sleep too. Static bodies holding a shape stay awake: a floor asleep under a body coming back from
+    /// the pool would give it no contact in its first step.
+    /// </summary>
+    private void Sleep(JBody body)
+    {
+        if (body.Island is { } island && island.Bodies.Count == 1) _world.ForceSleepIsland(island);
+    }
 
     /// <summary>Gravity and continuous forces become velocity before the solver runs, so they act in this step.</summary>
     private void ApplyPendingForces(float step)

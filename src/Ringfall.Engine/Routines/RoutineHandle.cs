@@ -11,11 +11,19 @@ public sealed class RoutineHandle
         Stack.Push(root);
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>A delayed call's handle: no iterator, only the call to make when the wait is over.</summary>
+    internal RoutineHandle(Behaviour owner, Action call)
+    {
+        Owner = owner;
+        Call = call;
+    }
+
+    public Behaviour Owner { get; internal set; }
     public bool IsRunning { get; internal set; } = true;
 
     internal Stack<IEnumerator> Stack { get; } = new(2);
     internal double WakeTime { get; set; }
     internal long WaitFrame { get; set; }
     internal WaitUntil? Condition { get; set; }
+    internal Action? Call { get; set; }
 }

@@ -5,6 +5,9 @@ namespace Ringfall.Engine.Routines;
 /// <summary>
 /// Runs timed routines. A routine runs at once up to its first wait; frame and seconds waits resume in
 /// the routine step of the frame, end-of-frame waits after rendering, each group in the order it began to wait.
+/// A delayed call (<see cref="After"/>) waits in the same queue as a routine waiting for seconds and resumes at
+/// the same moment and in the same order; its handles are reused, so a bot deciding many times a second
+/// allocates nothing.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -14,6 +17,7 @@ public sealed class RoutineScheduler
     private List<RoutineHandle> _endOfFrame = new();
     private List<RoutineHandle> _endOfFrameNext = new();
     private readonly Dictionary<Behaviour, List<RoutineHandle>> _byOwner = new();
+    private readonly Stack<RoutineHandle> _spareCalls = new();
 
     internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -22,16 +26,49 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle? Start(Behaviour owner, IEnumerator routine)
     {
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
-        {
-            _runtime.Log.Error($"A routine could not start on '{owner.SceneObject.Name}': the object is inactive.", owner);
-            return null;
-        }
+        if (!CanStart(owner)) return null;
         var handle = new RoutineHandle(owner, routine);
-        if (!_byOwner.TryGetValue(owner, out var list)) _byOwner[owner] = list = new List<RoutineHandle>(2);
-        list.Add(handle);
+        Own(handle);
         Advance(handle);
         return handle;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="call"/> once <paramref name="seconds"/> of scaled time have passed, exactly as a routine
+    /// started now that waits that long and then calls it; false (with the same error) on an inactive object.
+    /// </summary>
+    internal bool After(Behaviour owner, float seconds, Action call)
+    {
+        if (!CanStart(owner)) return false;
+        RoutineHandle handle;
+        if (_spareCalls.Count > 0)
+        {
+            handle = _spareCalls.Pop();
+            handle.Owner = owner;
+            handle.Call = call;
+            handle.IsRunning = true;
+        }
+        else
+        {
+            handle = new RoutineHandle(owner, call);
+        }
+        Own(handle);
+        handle.WakeTime = _runtime.Time.Time + seconds;
+        WaitForFrame(handle);
+        return true;
+    }
+
+    private bool CanStart(Behaviour owner)
+    {
+        if (owner.IsAlive && owner.SceneObject.ActiveInHierarchy) return true;
+        _runtime.Log.Error($"A routine could not start on '{owner.SceneObject.Name}': the object is inactive.", owner);
+        return false;
+    }
+
+    private void Own(RoutineHandle handle)
+    {
+        if (!_byOwner.TryGetValue(handle.Owner, out var list)) _byOwner[handle.Owner] = list = new List<RoutineHandle>(2);
+        list.Add(handle);
     }
 
     internal void Stop(RoutineHandle? handle)
@@ -72,7 +109,11 @@ public sealed class RoutineScheduler
         for (var i = 0; i < current.Count; i++)
         {
             var handle = current[i];
-            if (!handle.IsRunning) continue;
+            if (!handle.IsRunning)
+            {
+                Recycle(handle);
+                continue;
+            }
             if (handle.WaitFrame >= frame || handle.WakeTime > now || !ConditionHolds(handle))
             {
                 _frameWaitersNext.Add(handle);
@@ -80,9 +121,36 @@ public sealed class RoutineScheduler
             }
             handle.WakeTime = 0;
             handle.Condition = null;
-            Advance(handle);
+            if (handle.Call is not null) MakeCall(handle);
+            else Advance(handle);
         }
         current.Clear();
+    }
+
+    /// <summary>The call ends its handle before it runs, so a call that starts the next one of its chain may reuse it.</summary>
+    private void MakeCall(RoutineHandle handle)
+    {
+        var call = handle.Call!;
+        var owner = handle.Owner;
+        End(handle);
+        Recycle(handle);
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception(e, owner);
+        }
+    }
+
+    /// <summary>A delayed call's handle goes back for reuse once it has left every queue; a routine's is left to its holder.</summary>
+    private void Recycle(RoutineHandle handle)
+    {
+        if (handle.Call is null) return;
+        handle.Call = null;
+        handle.WakeTime = 0;
+        _spareCalls.Push(handle);
     }
 
     internal void ResumeEndOfFrame()

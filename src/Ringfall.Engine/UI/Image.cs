@@ -15,4 +15,10 @@ public sealed class Image : Graphic
 
     /// <summary>Shown in place of the fill, fitted inside the rectangle and tinted by <see cref="Graphic.Color"/> (white shows it as it is); none leaves a plain panel.</summary>
     public Picture? Picture { get; set; }
+
+    /// <summary>
+    /// Degrees turned clockwise on screen about the rectangle's centre (an arrow pointing somewhere). A turned
+    /// image is drawn with square corners and no outline.
+    /// </summary>
+    public float Rotation { get; set; }
 }

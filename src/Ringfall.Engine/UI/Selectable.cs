@@ -1,8 +1,12 @@
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Rendering;
 
 namespace Ringfall.Engine.UI;
 
-/// <summary>A control that can be switched off (not interactable) and tints its graphic by state: normal, hovered, pressed, disabled.</summary>
+/// <summary>
+/// A control that can be switched off (not interactable), takes the keyboard and gamepad focus, and tints its
+/// graphic by state: normal, hovered or focused, pressed, disabled.
+/// </summary>
 public abstract class Selectable : PointerTarget
 {
     public bool Interactable { get; set; } = true;
@@ -19,6 +23,9 @@ public abstract class Selectable : PointerTarget
 
     public override bool AcceptsPointer => IsInteractable;
 
+    /// <summary>This control has the keyboard and gamepad focus.</summary>
+    public bool IsFocused => IsAlive && ReferenceEquals(SceneObject.Runtime.Ui.Focus.Current, this);
+
     /// <summary>The multiplier the renderer applies to the target graphic's colour.</summary>
     public Color CurrentTint
     {
@@ -26,10 +33,19 @@ public abstract class Selectable : PointerTarget
         {
             if (!IsInteractable) return DisabledTint;
             if (IsPointerDown && IsPointerOver) return PressedTint;
-            if (IsPointerOver) return HighlightedTint;
+            if (IsPointerOver || IsFocused) return HighlightedTint;
             return NormalTint;
         }
     }
+
+    /// <summary>Enter, Space or the gamepad's A on the focused control: what a click does.</summary>
+    internal virtual void FocusSubmit()
+    {
+        if (IsInteractable) PointerClick();
+    }
+
+    /// <summary>A direction pressed while focused; true when the control took it (a slider, a toggle) rather than the focus moving on.</summary>
+    internal virtual bool FocusAdjust(NavigationDirections direction) => false;
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Engine.Input;
 
 namespace Ringfall.Engine.UI;
 
@@ -16,6 +17,12 @@ public sealed class Slider : Selectable
     private RectTransform? _handleRect;
 
     public WiredEvent<float> onValueChanged { get; } = new();
+
+    /// <summary>
+    /// Raised with the value when the pointer lets go of the slider (the end of a press or a drag), and after each
+    /// step taken with left or right while it has the focus: a key step is a whole change, pressed and let go.
+    /// </summary>
+    public WiredEvent<float> onRelease { get; } = new();
 
     /// <summary>Stretched from the left edge to the value.</summary>
     public RectTransform? FillRect
@@ -62,6 +69,9 @@ public sealed class Slider : Selectable
         set => Value = _minValue + MathUtil.Clamp01(value) * (_maxValue - _minValue);
     }
 
+    /// <summary>How far one press of left or right moves the value; 0 takes a twentieth of the range (at least 1 for whole numbers).</summary>
+    public float KeyStep { get; set; }
+
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     /// <summary>The window point that stands for a value, on the slider's middle line.</summary>
@@ -80,7 +90,25 @@ public sealed class Slider : Selectable
 
     internal override void PointerDown(Vector2 screenPoint) => SetFromPointer(screenPoint);
 
+    // A slider has nothing to press; Enter leaves it as it is.
+    internal override void FocusSubmit() { }
+
+    /// <summary>Left lowers the value and right raises it by one step, then lets go; up and down move the focus on.</summary>
+    internal override bool FocusAdjust(NavigationDirections direction)
+    {
+        if (direction is not (NavigationDirections.Left or NavigationDirections.Right)) return false;
+        var step = KeyStep > 0f ? KeyStep : MathF.Abs(_maxValue - _minValue) / 20f;
+        if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        var sign = (direction == NavigationDirections.Right) == (_maxValue >= _minValue) ? 1f : -1f;
+        Value = _value + sign * step;
+        // What listens for the end of a drag (to store the value) hears the end of the step.
+        onRelease.Invoke(_value);
+        return true;
+    }
+
     internal override void PointerDrag(Vector2 screenPoint) => SetFromPointer(screenPoint);
+
+    internal override void PointerUp(Vector2 screenPoint) => onRelease.Invoke(_value);
 
     private void SetFromPointer(Vector2 screenPoint)
     {

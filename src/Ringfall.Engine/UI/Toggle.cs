@@ -1,3 +1,5 @@
+using Ringfall.Engine.Input;
+
 namespace Ringfall.Engine.UI;
 
 /// <summary>An on/off switch: a click flips it; its check graphic is shown while it is on.</summary>
@@ -9,7 +11,7 @@ public sealed class Toggle : Selectable
     /// <summary>Raised with the new value whenever it changes.</summary>
     public WiredEvent<bool> onValueChanged { get; } = new();
 
-    /// <summary>Shown while on.</summary>
+    /// <summary>Shown while on. A graphic on an object of its own takes that object along, with whatever is drawn under it (a switch's knob).</summary>
     public Graphic? Graphic
     {
         get => _graphic;
@@ -33,6 +35,14 @@ public sealed class Toggle : Selectable
 
     internal override void PointerClick() => IsOn = !_isOn;
 
+    /// <summary>Right switches it on and left off, the way its knob slides; up and down move the focus on.</summary>
+    internal override bool FocusAdjust(NavigationDirections direction)
+    {
+        if (direction is not (NavigationDirections.Left or NavigationDirections.Right)) return false;
+        IsOn = direction == NavigationDirections.Right;
+        return true;
+    }
+
     private void Set(bool value, bool notify)
     {
         if (_isOn == value) return;
@@ -43,6 +53,8 @@ public sealed class Toggle : Selectable
 
     private void RefreshGraphic()
     {
-        if (_graphic is not null) _graphic.Enabled = _isOn;
+        if (_graphic is null) return;
+        _graphic.Enabled = _isOn;
+        if (!ReferenceEquals(_graphic.SceneObject, SceneObject)) _graphic.SceneObject.SetActive(_isOn);
     }
 }

@@ -5,9 +5,10 @@ using Ringfall.Engine.Rendering;
 namespace Ringfall.Engine.UI;
 
 /// <summary>
-/// The interface of one runtime: its canvases, the layout pass, hit testing and the pointer's press, drag,
-/// release and click. The host's pointer is dispatched at the input step of the frame; the test driver uses
-/// a pointer of its own through the same paths. Allocates nothing in steady play.
+/// The interface of one runtime: its canvases, the layout pass, hit testing, the pointer's press, drag,
+/// release and click, and the keyboard and gamepad focus. The host's pointer and menu keys are dispatched at
+/// the input step of the frame; the test driver uses a pointer of its own through the same paths. Allocates
+/// nothing in steady play.
 /// </summary>
 public sealed class UiSystem
 {
@@ -16,11 +17,16 @@ public sealed class UiSystem
     private readonly PointerState _device = new();
     private readonly PointerState _driver = new();
     private PointerTarget? _hovered;
+    private Vector2 _lastDevicePosition;
+    private bool _deviceSeen;
 
     internal UiSystem() { }
 
     /// <summary>Enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The keyboard and gamepad focus over the controls of the top menu.</summary>
+    public UiFocus Focus { get; } = new();
 
     /// <summary>What the immediate-mode pass drew this frame.</summary>
     public GuiCommandList Gui { get; } = new();
@@ -87,7 +93,12 @@ public sealed class UiSystem
     internal void ProcessDevicePointer(InputState input)
     {
         var position = input.PointerPosition;
+        // A pointer resting where a new menu opens does not take the focus from its first control; one that moves does.
+        var moved = _deviceSeen && position != _lastDevicePosition;
+        _lastDevicePosition = position;
+        _deviceSeen = true;
         UpdateHover(position);
+        if (moved) Focus.PointerOver(_hovered);
         var releasedAt = input.PointerReleasePosition ?? position;
         if (!input.PointerPressed)
         {
@@ -101,6 +112,9 @@ public sealed class UiSystem
         if (input.PointerHeld) Move(_device, position);
         else if (input.PointerReleased) Release(_device, releasedAt);
     }
+
+    /// <summary>The menu keys: move the focus, press the focused control.</summary>
+    internal void ProcessNavigation(InputState input, float unscaledDeltaTime) => Focus.Process(input, unscaledDeltaTime);
 
     /// <summary>Keys and gamepad drive every joystick that no pointer is dragging.</summary>
     internal void FeedJoysticks(Vector2 axis)
@@ -116,6 +130,7 @@ public sealed class UiSystem
         if (target is null || !target.AcceptsPointer) return;
         pointer.Target = target;
         pointer.LastPosition = position;
+        if (target is Selectable selectable) Focus.Focus(selectable);
         target.IsPointerDown = true;
         target.PointerDown(position);
     }

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
-using Ringfall.Engine.Routines;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -17,16 +15,25 @@ namespace Ringfall.Game.Arena;
 public sealed class BattleCircle : Behaviour
 {
     public const float StartScale = 300f;
-    private const float WarningSeconds = 20f;
+    /// <summary>From the warning to the start of the shrink.</summary>
+    public const float WarningSeconds = 20f;
     private const float TickSeconds = 0.5f;
     private const float SafeMargin = 1.5f;
 
-    private static readonly WaitForSeconds WarningWait = new(WarningSeconds);
-    private static readonly WaitForSeconds TickWait = new(TickSeconds);
-
     // The walk of a tick runs over this copy: a death during the walk removes the bot from the level's list.
     private readonly List<Enemy> _enemiesThisTick = new();
+    // The delays and the chain of ticks are delayed calls made once: a tick every half second allocates nothing.
+    private readonly Action _enableShrinking;
+    private readonly Action _closeDelay;
+    private readonly Action _detectOutside;
     private bool circleEnabled;
+
+    public BattleCircle()
+    {
+        _enableShrinking = EnableShrinking;
+        _closeDelay = CloseDelay;
+        _detectOutside = DetectOutside;
+    }
 
     /// <summary>The visible zone; its X and Z scale is the zone's diameter.</summary>
     public SceneObject? circle { get; set; }
@@ -42,6 +49,15 @@ public sealed class BattleCircle : Behaviour
 
     public bool CircleEnabled => circleEnabled;
 
+    /// <summary>When the earliest running timer will enable shrinking (game time in seconds); none before a timer is started.</summary>
+    public double? EnableTime { get; private set; }
+
+    /// <summary>When shrinking was enabled and the warning raised; none before.</summary>
+    public double? EnabledTime { get; private set; }
+
+    /// <summary>When the zone began to shrink; it is closed <see cref="closeTime"/> seconds later.</summary>
+    public double? ShrinkStartTime { get; private set; }
+
     /// <summary>The zone's current diameter.</summary>
     public float Diameter => circle.IsPresent() ? circle.Transform.LocalScale.X : 0f;
 
@@ -55,18 +71,27 @@ public sealed class BattleCircle : Behaviour
 
     public void SetInitialPosition(Vector3 position) => Transform.Position = position;
 
-    public void DelayUntilStartsShrinking(float delay) => StartRoutine(ShrinkDelay(delay));
+    /// <summary>Enables shrinking once <paramref name="delay"/> seconds have passed.</summary>
+    public void DelayUntilStartsShrinking(float delay)
+    {
+        if (!CallAfter(delay, _enableShrinking)) return;
+        var at = Now + delay;
+        if (EnableTime is not { } earlier || at < earlier) EnableTime = at;
+    }
 
     public void EnableShrinking()
     {
         if (circleEnabled) return;
         OnBattleCircleWillClose?.Invoke();
-        StartRoutine(CloseDelay());
+        CallAfter(WarningSeconds, _closeDelay);
         circleEnabled = true;
+        EnabledTime = Now;
     }
 
     /// <summary>Whether a point is farther from the centre than the safe radius, measured in 3D.</summary>
     public bool IsOutside(Vector3 position) => Vector3.Distance(Transform.Position, position) > SafeRadius;
+
+    private double Now => SceneObject.Runtime.Time.Time;
 
     private void Initialize()
     {
@@ -76,17 +101,12 @@ public sealed class BattleCircle : Behaviour
         Tween.ScaleZ(circle.Transform, StartScale, 0f);
     }
 
-    private IEnumerator ShrinkDelay(float delay)
+    /// <summary>The warning is over: the zone shrinks and the ticks begin.</summary>
+    private void CloseDelay()
     {
-        yield return Wait.Seconds(delay);
-        EnableShrinking();
-    }
-
-    private IEnumerator CloseDelay()
-    {
-        yield return WarningWait;
+        ShrinkStartTime = Now;
         Shrink();
-        StartRoutine(DetectOutside());
+        CallAfter(TickSeconds, _detectOutside);
     }
 
     private void Shrink()
@@ -96,9 +116,9 @@ public sealed class BattleCircle : Behaviour
         Tween.ScaleZ(circle.Transform, finalScale, closeTime);
     }
 
-    private IEnumerator DetectOutside()
+    /// <summary>One tick, half a second after the last: everyone outside is hurt; the next follows while the match is played.</summary>
+    private void DetectOutside()
     {
-        yield return TickWait;
         var centre = Transform.Position;
         var safeRadius = SafeRadius;
         DamageBotsOutside(centre, safeRadius);
@@ -107,7 +127,7 @@ public sealed class BattleCircle : Behaviour
             Vector3.Distance(centre, player.Transform.Position) > safeRadius)
             playerHealth.Damage(null, damageToCharacters);
         var gameManager = GameManager.Instance;
-        if (gameManager.IsPresent() && gameManager.State == GameState.GameState) StartRoutine(DetectOutside());
+        if (gameManager.IsPresent() && gameManager.State == GameState.GameState) CallAfter(TickSeconds, _detectOutside);
     }
 
     private void DamageBotsOutside(Vector3 centre, float safeRadius)

@@ -28,10 +28,20 @@ public sealed class AttackSystem : Behaviour
     public bool canAttack = true;
     public bool forcedTarget;
     public bool forcedPassive;
+
+    /// <summary>
+    /// Seconds someone must have been in view before a character that saw nobody takes them as its target; 0 takes
+    /// them at once. The view must hold someone all that time: a view that empties starts the wait again.
+    /// </summary>
+    public float reactionTime;
+
     public WeaponsCollection? weaponsCollection;
     private Weapon? _weapon;
     private int _weaponIndex = -1;
     private int _kills;
+    private double _viewFilledAt = double.NaN;
+    private double _boostEndsAt;
+    private float _boostSeconds;
     private Template? _buffVFX;
     private Template? _debuffVFX;
 
@@ -63,6 +73,12 @@ public sealed class AttackSystem : Behaviour
     public RoutineHandle? UpgradeRoutine => _upgradeRoutine;
 
     public int WeaponIndex => _weaponIndex;
+
+    /// <summary>Seconds until the running timed boost ends; 0 when none runs.</summary>
+    public float BoostSecondsLeft => _upgradeRoutine is null ? 0f : (float)Math.Max(0d, _boostEndsAt - SceneObject.Runtime.Time.Time);
+
+    /// <summary>The length of the running timed boost; 0 when none runs.</summary>
+    public float BoostSeconds => _upgradeRoutine is null ? 0f : _boostSeconds;
 
     /// <summary>Shown on every upgrade; set by the character's template.</summary>
     public Template? BuffVFX
@@ -115,6 +131,7 @@ public sealed class AttackSystem : Behaviour
         forcedTarget = false;
         _weaponIndex = -1;
         _kills = 0;
+        _viewFilledAt = double.NaN;
     }
 
     public void FirstWeapon() => ReplaceWeapon(0);
@@ -134,6 +151,8 @@ public sealed class AttackSystem : Behaviour
         UpgradeWeapon();
         OnWeaponBuffActive?.Invoke(true);
         _upgradeRoutine = StartRoutine(UpgradeBuffTime(seconds));
+        _boostEndsAt = SceneObject.Runtime.Time.Time + seconds;
+        _boostSeconds = seconds;
         return true;
     }
 
@@ -190,9 +209,21 @@ public sealed class AttackSystem : Behaviour
         if (!_fieldOfView.IsPresent() || !canAttack || forcedTarget || forcedPassive) return;
         _visible.Clear();
         _visible.AddRange(_fieldOfView.visibleTargets);
-        if (_visible.Count == 0) LoseTarget();
-        else LockNearest();
+        if (_visible.Count == 0)
+        {
+            _viewFilledAt = double.NaN;
+            LoseTarget();
+        }
+        else if (closestTarget is not null || HasReacted()) LockNearest();
         _weapon?.SetTarget(target);
+    }
+
+    private bool HasReacted()
+    {
+        if (reactionTime <= 0f) return true;
+        var now = SceneObject.Runtime.Time.Time;
+        if (double.IsNaN(_viewFilledAt)) _viewFilledAt = now;
+        return now - _viewFilledAt >= reactionTime;
     }
 
     private void LoseTarget()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -94,12 +93,13 @@ public sealed partial class Enemy
         PickNewPatrolPoint();
         // Only a calm bot goes looking for pick-ups and jump pads; an injured one just roams.
         if (_injuried) return;
-        StartRoutine(WeaponBuffChance());
-        StartRoutine(FindJumpPadChance());
+        CallAfter(ChanceRoutineDelay, _weaponBuffChance);
+        CallAfter(ChanceRoutineDelay, _findJumpPadChance);
     }
-    private IEnumerator TimeLimit()
+
+    /// <summary>The heal search gives up 10 seconds after it began.</summary>
+    private void TimeLimit()
     {
-        yield return HealSearchWait;
         if (State == EnemyState.LookingForHeal) State = EnemyState.Roaming;
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Physics;
-using Ringfall.Engine.Routines;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Combat;
@@ -14,7 +12,9 @@ public sealed partial class Enemy
     public void TemporarilyDisableMovement(float disableTime)
     {
         _canMove = false;
-        StartRoutine(ReenableDelay(disableTime));
+        if (!CallAfter(disableTime, _reenableMovement)) return;
+        _animator?.SetBool("InAir", true);
+        _animator?.SetBool("IsRunning", false);
     }
 
     private void MoveTowardsTarget()
@@ -105,11 +105,9 @@ public sealed partial class Enemy
 
     private void SetRunning(bool running) => _animator?.SetBool("IsRunning", running);
 
-    private IEnumerator ReenableDelay(float disableTime)
+    /// <summary>The end of a jump pad's hold; an older hold ends at its own time even while a later one runs.</summary>
+    private void ReenableMovement()
     {
-        _animator?.SetBool("InAir", true);
-        _animator?.SetBool("IsRunning", false);
-        yield return Wait.Seconds(disableTime);
         _canMove = true;
         _animator?.SetBool("InAir", false);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Game.Levels;
 
@@ -16,7 +15,7 @@ public sealed partial class Enemy
 
     private void FindMedKit()
     {
-        if (FindListed(LevelList(static level => level.avaliableMedkits))) StartRoutine(TimeLimit());
+        if (FindListed(LevelList(static level => level.avaliableMedkits))) CallAfter(HealSearchTimeLimit, _timeLimit);
     }
 
     private void FindWeaponBuff() => FindListed(LevelList(static level => level.avaliableWeaponbuffs));
@@ -42,19 +41,19 @@ public sealed partial class Enemy
         return true;
     }
 
-    private IEnumerator WeaponBuffChance()
+    /// <summary>10 seconds after a calm decision: a roaming bot heads for a weapon pick-up, and does so again every 10 s while it roams.</summary>
+    private void WeaponBuffChance()
     {
-        yield return ChanceWait;
-        if (State != EnemyState.Roaming) yield break;
+        if (State != EnemyState.Roaming) return;
         if (GameRandom.Range(0, 1) == 0) FindWeaponBuff();
-        if (State == EnemyState.Roaming) StartRoutine(WeaponBuffChance());
+        if (State == EnemyState.Roaming) CallAfter(ChanceRoutineDelay, _weaponBuffChance);
     }
 
-    private IEnumerator FindJumpPadChance()
+    /// <summary>The same for a jump pad.</summary>
+    private void FindJumpPadChance()
     {
-        yield return ChanceWait;
-        if (State != EnemyState.Roaming) yield break;
+        if (State != EnemyState.Roaming) return;
         if (GameRandom.Range(0, 1) == 0) FindJumpPad();
-        if (State == EnemyState.Roaming) StartRoutine(FindJumpPadChance());
+        if (State == EnemyState.Roaming) CallAfter(ChanceRoutineDelay, _findJumpPadChance);
     }
 }

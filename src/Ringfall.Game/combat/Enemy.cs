@@ -29,9 +29,6 @@ public sealed partial class Enemy : Behaviour
     private const float StepEffectLifetime = 0.15f;
     private const float KillEffectHeight = 3f;
 
-    private static readonly WaitForSeconds ChanceWait = new(ChanceRoutineDelay);
-    private static readonly WaitForSeconds HealSearchWait = new(HealSearchTimeLimit);
-
     private float _moveSpeed;
     private float _combatSpeed;
     private float _roamingSpeed;
@@ -52,6 +49,12 @@ public sealed partial class Enemy : Behaviour
     private Animator? _animator;
     private Action<bool>? _determineHellbent;
     private Action? _reactToStep;
+    // The timed decisions are delayed calls made once per bot: a bot losing its target many times a match
+    // would otherwise make a routine each time.
+    private readonly Action _weaponBuffChance;
+    private readonly Action _findJumpPadChance;
+    private readonly Action _timeLimit;
+    private readonly Action _reenableMovement;
     // Hits come many times a second in a melee, so the flash is timed here rather than by a routine per hit.
     private bool _flashing;
     private float _restoreMaterialsAt;
@@ -105,6 +108,14 @@ public sealed partial class Enemy : Behaviour
 
     /// <summary>Raised with the bot when it dies, before its own death effects.</summary>
     public event Action<Enemy>? OnDied;
+
+    public Enemy()
+    {
+        _weaponBuffChance = WeaponBuffChance;
+        _findJumpPadChance = FindJumpPadChance;
+        _timeLimit = TimeLimit;
+        _reenableMovement = ReenableMovement;
+    }
 
     protected override void Awake()
     {
@@ -164,7 +175,7 @@ public sealed partial class Enemy : Behaviour
 
     private void ReactToStep()
     {
-        if (stepVFX is not null) SceneObject.Destroy(stepVFX.Instantiate(Transform.Position, Transform.Rotation), StepEffectLifetime);
+        EffectSpawner.Spawn(stepVFX, Transform.Position, Transform.Rotation, StepEffectLifetime);
     }
 
     private static bool CurrentStateIs(GameState state)

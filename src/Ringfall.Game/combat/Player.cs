@@ -213,8 +213,10 @@ public sealed class Player : Singleton<Player>
         _detected = watchers.Count > 0;
         var effect = DetectedParticleSystem;
         if (effect is null) return;
-        if (!_detected || effect.IsPlaying) effect.Stop();
-        else effect.Play();
+        // Stopping walks the effect's children; an effect already stopped (the player unseen, most of a match)
+        // has nothing to stop, its children having stopped with it.
+        if (effect.IsPlaying) effect.Stop();
+        else if (_detected) effect.Play();
     }
 
     private void EndOfMatch()
@@ -267,7 +269,8 @@ public sealed class Player : Singleton<Player>
     private void ReactToStep()
     {
         PlaySfx(playerStepSFX);
-        if (stepVFX is not null) SceneObject.Destroy(stepVFX.Instantiate(Transform.Position, Transform.Rotation), StepEffectLifetime);
+        // Several steps a second: the puff comes from the pool when it holds the effect.
+        EffectSpawner.Spawn(stepVFX, Transform.Position, Transform.Rotation, StepEffectLifetime);
     }
 
     private void PlaySfx(AudioClipCollection? collection)

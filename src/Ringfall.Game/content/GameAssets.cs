@@ -16,7 +16,7 @@ namespace Ringfall.Game.Content;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
+    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
     {
         Tuning = tuning;
         Maps = maps;
@@ -28,9 +28,17 @@ public sealed class GameAssets
         EffectsMixer = effectsMixer;
         MusicMixer = musicMixer;
         Weapons = weapons;
+        Display = display;
+        Difficulty = difficulty;
     }
 
     public Configuration Configuration { get; }
+
+    /// <summary>Full screen, frame limit and vertical sync, for the window host.</summary>
+    public DisplaySettings Display { get; }
+
+    /// <summary>The bots' difficulty the maps build their bots at.</summary>
+    public DifficultySetting Difficulty { get; }
     public AudioMixer EffectsMixer { get; }
     public AudioMixer MusicMixer { get; }
     public GameSounds Sounds { get; }
@@ -65,6 +73,8 @@ public sealed class GameAssets
         var economy = EconomyData.Load(runtime, tuning.Economy);
         var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
         var maps = MapCatalog.Load(runtime.Log, mapFile);
-        return new GameAssets(configuration, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
+        var display = runtime.Assets.Load(new DisplaySettings());
+        var difficulty = runtime.Assets.Load(new DifficultySetting());
+        return new GameAssets(configuration, display, difficulty, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }
 }

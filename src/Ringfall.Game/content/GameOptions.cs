@@ -17,6 +17,8 @@ public sealed class GameOptions
     public int? Matches { get; init; }
     /// <summary>The run's seed; the pilot draws from a stream of its own made from it.</summary>
     public int? Seed { get; init; }
+    /// <summary>The bots' difficulty for this run, in place of the saved choice, which stays as it is.</summary>
+    public Game.Settings.BotDifficulty? Difficulty { get; init; }
 
     /// <summary>
     /// The level to go to once the main menu is up, if the run skips the menus. The pilot takes the map buttons to

@@ -16,12 +16,14 @@ public static class RingfallGame
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
         var assets = GameAssets.Load(runtime, options.MapFile);
+        if (options.Difficulty is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime);
         session.Recorder.Seed = options.Seed;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
+        SettingsReport.Attach(session, assets);
         if (options.Arena) ArenaScoreboard.AttachReport(session);
         // A map file that was refused has said why at load; the game stays in the main menu.
         if (options.DirectLevel is { } level && assets.Maps.CanPlay(level))

@@ -19,6 +19,12 @@ public static class DataManager
         [SaveKeys.LastLoginDate] = SaveValueKind.Text,
         [SaveKeys.CurrentStreak] = SaveValueKind.Integer,
         [SaveKeys.SelectedSkinID] = SaveValueKind.Integer,
+        [SaveKeys.SoundVolume] = SaveValueKind.Integer,
+        [SaveKeys.MusicVolume] = SaveValueKind.Integer,
+        [SaveKeys.FullScreen] = SaveValueKind.Boolean,
+        [SaveKeys.FrameLimit] = SaveValueKind.Integer,
+        [SaveKeys.VSync] = SaveValueKind.Boolean,
+        [SaveKeys.BotDifficulty] = SaveValueKind.Integer,
     };
 
     private static readonly ConditionalWeakTable<ISaveStore, HashSet<string>> Warned = new();

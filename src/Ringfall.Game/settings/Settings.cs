@@ -2,10 +2,16 @@ using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Settings;
 
-/// <summary>The door to the settings asset; its setters are what the settings controls call.</summary>
+/// <summary>The door to the settings assets; its setters are what the settings controls call.</summary>
 public sealed class Settings : Singleton<Settings>
 {
     public Configuration? configs { get; internal set; }
+
+    /// <summary>Full screen, frame limit and vertical sync, which the window host applies.</summary>
+    public DisplaySettings? display { get; internal set; }
+
+    /// <summary>The bots' difficulty for the next matches.</summary>
+    public DifficultySetting? difficulty { get; internal set; }
 
     public void SetVibration(bool canVibrate) => configs?.SetVibration(canVibrate);
 

@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Routines;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.UI;
 
@@ -49,10 +50,23 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     protected override void Start() => StartRoutine(DisableDelay());
 
+    /// <summary>
+    /// The back key (Esc, a gamepad's B): closes the current menu where that menu allows it, or opens the menu it
+    /// leads to (the main menu asks whether to quit); during play, with no menu open, it opens the settings as the
+    /// match display's button does. It waits while the loading display covers the screen.
+    /// </summary>
     protected override void Update()
     {
-        if (!SceneObject.Runtime.Input.BackPressed || allActiveMenus.Count == 0) return;
-        if (allActiveMenus[^1].ClosesOnBack) CloseMenu();
+        if (!SceneObject.Runtime.Input.BackPressed) return;
+        if (LevelLoader.Instance is { } loader && loader.IsPresent() && loader.IsLoading) return;
+        if (allActiveMenus.Count == 0)
+        {
+            if (GameManager.Instance is { } game && game.IsPresent() && game.State.IsPlaying()) OpenMenu(MenuType.SettingsMenu);
+            return;
+        }
+        var top = allActiveMenus[^1];
+        if (top.ClosesOnBack) CloseMenu();
+        else if (top.OpensOnBack is { } next) OpenMenu(next);
     }
 
     protected override void OnDestroy() => UnsubcribeFromEvents();

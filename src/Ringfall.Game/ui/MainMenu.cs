@@ -4,7 +4,7 @@ using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>The first menu: play (map choice), skins, store, settings and the tutorial.</summary>
+/// <summary>The first menu: play (map choice), skins, store, settings, the tutorial and quit.</summary>
 public sealed class MainMenu : Menu
 {
     private const int TutorialLevel = 2;
@@ -14,9 +14,12 @@ public sealed class MainMenu : Menu
     internal Button? _store { get; init; }
     internal Button? _settings { get; init; }
     internal Button? _tutorial { get; init; }
+    internal Button? _quit { get; init; }
 
-    /// <summary>The main menu lies at the bottom of the stack; backing out of it leads nowhere.</summary>
+    /// <summary>The main menu lies at the bottom of the stack; backing out of it asks whether to quit.</summary>
     public override bool ClosesOnBack => false;
+
+    public override MenuType? OpensOnBack => MenuType.QuitMenu;
 
     protected override void Awake()
     {
@@ -33,6 +36,7 @@ public sealed class MainMenu : Menu
         _store?.onClick.AddListener(Store);
         _settings?.onClick.AddListener(Settings);
         _tutorial?.onClick.AddListener(Tutorial);
+        _quit?.onClick.AddListener(Quit);
     }
 
     private void StartGame()
@@ -57,6 +61,12 @@ public sealed class MainMenu : Menu
     {
         PlayButtonPress();
         CanvasManager.Instance?.OpenMenu(MenuType.SettingsMenu);
+    }
+
+    private void Quit()
+    {
+        PlayButtonPress();
+        GameQuit.Request(this);
     }
 
     private static void Tutorial()

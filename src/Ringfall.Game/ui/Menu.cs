@@ -19,6 +19,9 @@ public abstract class Menu : Behaviour
     /// <summary>Whether the back key closes it while it is the current menu.</summary>
     public virtual bool ClosesOnBack => true;
 
+    /// <summary>The menu the back key opens over this one when it does not close it; none by default.</summary>
+    public virtual MenuType? OpensOnBack => null;
+
     protected abstract override void Awake();
 
     protected abstract void InitializeVariables();

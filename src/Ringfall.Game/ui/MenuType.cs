@@ -12,4 +12,6 @@ public enum MenuType
     DefeatMenu = 6,
     DailyBonusMenu = 7,
     QueueMenu = 8,
+    /// <summary>Asks whether to leave the game; opened by the back key on the main menu.</summary>
+    QuitMenu = 9,
 }

@@ -5,7 +5,10 @@ using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>The sound, music and vibration switches, and the interface language.</summary>
+/// <summary>
+/// The sound, music and vibration switches with the effects' and music's levels, the interface language, and the
+/// window's full screen, frame limit and vertical sync. Every choice applies at once and is remembered.
+/// </summary>
 public sealed class SettingsMenu : Menu
 {
     internal Button? _backButton { get; init; }
@@ -16,6 +19,20 @@ public sealed class SettingsMenu : Menu
     /// <summary>The language buttons; a desktop player has no system setting to change the language with.</summary>
     internal IReadOnlyList<LanguageChoice> _languages { get; init; } = [];
 
+    /// <summary>The effects' level while sound is on, 0 to 100, with the label that shows it.</summary>
+    internal Slider? _soundVolumeSlider { get; init; }
+    internal TextLabel? _soundVolumeText { get; init; }
+
+    /// <summary>The music's level while music is on, 0 to 100, with the label that shows it.</summary>
+    internal Slider? _musicVolumeSlider { get; init; }
+    internal TextLabel? _musicVolumeText { get; init; }
+
+    internal Toggle? _fullScreenToggle { get; init; }
+    internal Toggle? _vSyncToggle { get; init; }
+    internal IReadOnlyList<ChoiceButton<FrameLimit>> _frameLimits { get; init; } = [];
+
+    private DisplaySettings? _watchedDisplay;
+
     protected override void Awake()
     {
         InitializeVariables();
@@ -24,7 +41,24 @@ public sealed class SettingsMenu : Menu
 
     protected override void Start() => InitializeToggles();
 
-    protected override void OnEnable() => ShowLanguage();
+    protected override void OnEnable()
+    {
+        ShowLanguage();
+        ShowLevels();
+        ShowDisplay();
+        // F11 changes full screen while the menu is open; its switch follows.
+        _watchedDisplay = Display;
+        if (_watchedDisplay is not null) _watchedDisplay.OnChanged += ShowDisplay;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_watchedDisplay is not null) _watchedDisplay.OnChanged -= ShowDisplay;
+        _watchedDisplay = null;
+        // A slider still held when the menu goes (Esc during a drag) keeps the level it shows.
+        if (_soundVolumeSlider is { IsPointerDown: true }) Configs?.SetSoundVolume(Level(_soundVolumeSlider));
+        if (_musicVolumeSlider is { IsPointerDown: true }) Configs?.SetMusicVolume(Level(_musicVolumeSlider));
+    }
 
     protected override void InitializeVariables() => menu = MenuType.SettingsMenu;
 
@@ -39,9 +73,31 @@ public sealed class SettingsMenu : Menu
             var language = choice.language;
             choice.button.onClick.AddListener(() => ChooseLanguage(language));
         }
+        // A drag passes through many levels: each is heard at once, the one let go at is saved.
+        _soundVolumeSlider?.onValueChanged.AddListener(level =>
+        {
+            Configs?.PreviewSoundVolume((int)level);
+            ShowLevel(_soundVolumeText, (int)level);
+        });
+        _soundVolumeSlider?.onRelease.AddListener(static level => Configs?.SetSoundVolume((int)level));
+        _musicVolumeSlider?.onValueChanged.AddListener(level =>
+        {
+            Configs?.PreviewMusicVolume((int)level);
+            ShowLevel(_musicVolumeText, (int)level);
+        });
+        _musicVolumeSlider?.onRelease.AddListener(static level => Configs?.SetMusicVolume((int)level));
+        _fullScreenToggle?.onValueChanged.AddListener(static isOn => Display?.SetFullScreen(isOn));
+        _vSyncToggle?.onValueChanged.AddListener(static isOn => Display?.SetVSync(isOn));
+        foreach (var choice in _frameLimits)
+        {
+            var limit = choice.value;
+            choice.button.onClick.AddListener(() => ChooseFrameLimit(limit));
+        }
     }
 
     private static Configuration? Configs => GameSettings.Instance.IsPresent() ? GameSettings.Instance.configs : null;
+
+    private static DisplaySettings? Display => GameSettings.Instance.IsPresent() ? GameSettings.Instance.display : null;
 
     /// <summary>The handlers are attached already, so a switch authored otherwise than stored stores the same choice again.</summary>
     private void InitializeToggles()
@@ -63,6 +119,50 @@ public sealed class SettingsMenu : Menu
     {
         var current = Configs?.TargetLanguage ?? SystemLanguage.English;
         foreach (var choice in _languages) choice.selectedMark?.SetActive(choice.language == current);
+    }
+
+    private void ChooseFrameLimit(FrameLimit limit)
+    {
+        PlayButtonPress();
+        Display?.SetFrameLimit(limit);
+        ShowDisplay();
+    }
+
+    // Shown without raising the handlers: showing a stored choice is no reason to store it again.
+    private void ShowLevels()
+    {
+        var configs = Configs;
+        var sound = configs?.SoundVolume ?? Configuration.FullVolume;
+        var music = configs?.MusicVolume ?? Configuration.FullVolume;
+        _soundVolumeSlider?.SetValueWithoutNotify(sound);
+        _musicVolumeSlider?.SetValueWithoutNotify(music);
+        ShowLevel(_soundVolumeText, sound);
+        ShowLevel(_musicVolumeText, music);
+    }
+
+    private void ShowDisplay()
+    {
+        var display = Display;
+        _fullScreenToggle?.SetIsOnWithoutNotify(display?.FullScreen ?? false);
+        _vSyncToggle?.SetIsOnWithoutNotify(display?.VSync ?? false);
+        ChoiceButton<FrameLimit>.ShowSelected(_frameLimits, display?.FrameLimit ?? FrameLimit.GameTarget);
+    }
+
+    private static int Level(Slider slider) => (int)slider.Value;
+
+    private static void ShowLevel(TextLabel? label, int level)
+    {
+        if (label is not null) label.Text = LevelTexts[Math.Clamp(level, 0, Configuration.FullVolume)];
+    }
+
+    // Made once, so dragging a slider builds no strings.
+    private static readonly string[] LevelTexts = BuildLevelTexts();
+
+    private static string[] BuildLevelTexts()
+    {
+        var texts = new string[Configuration.FullVolume + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = i + " %";
+        return texts;
     }
 
     private void Back()

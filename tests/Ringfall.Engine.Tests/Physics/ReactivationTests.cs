@@ -93,6 +93,46 @@ public sealed class ReactivationTests : PhysicsFixture
         Assert.Equal(before, world.RigidBodies.Count);
     }
 
+    [Fact]
+    public void The_empty_static_bodies_left_by_pooled_copies_sleep_and_a_copy_coming_back_moves_and_rests_on_the_floor()
+    {
+        var world = Runtime.Physics.Native;
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var pool = new List<Rigidbody>();
+        // As the pool makes them: created active (the collider is static until its body joins), then put away.
+        for (var i = 0; i < 40; i++)
+        {
+            var ball = Ball("pooled " + i, new Vector3(i - 20, 3, 0), radius: 0.25f);
+            ball.SceneObject.SetActive(false);
+            pool.Add(ball);
+        }
+        Step();
+        Assert.True(world.RigidBodies.Count > 80);
+        Assert.True(world.RigidBodies.Active.Length <= 45, $"{world.RigidBodies.Active.Length} of {world.RigidBodies.Count} bodies awake");
+
+        var back = pool[7];
+        back.Transform.Position = new Vector3(0, 0.25f, 0);
+        back.Velocity = new Vector3(1, 0, 0);
+        back.SceneObject.SetActive(true);
+        Step(50);
+
+        Assert.InRange(back.Transform.Position.X, 0.5f, 1.5f);
+        Assert.Equal(0.25f, back.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_collider_left_without_its_body_becomes_static_again_on_a_fresh_body()
+    {
+        var ball = Ball("ball", Vector3.Zero);
+        Step();
+        Component.Destroy(ball);
+        Step(2);
+
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, 10f, All, out var hit));
+        Assert.Equal("ball", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
     private sealed class SpendOnCollision : Behaviour
     {
         protected override void OnCollisionEnter(Collision collision) => SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
 
 namespace Ringfall.Engine.Tests.UI;
@@ -24,13 +25,20 @@ internal sealed class UiFixture : IDisposable
     public Image Panel(string name, float x, float y, float width, float height, Transform? parent = null) =>
         Element(name, x, y, width, height, parent).SceneObject.AddComponent<Image>();
 
-    public (Button Button, List<string> Clicks) Button(string name, float x, float y, float width = 200f, float height = 80f)
+    public (Button Button, List<string> Clicks) Button(string name, float x, float y, float width = 200f, float height = 80f,
+        Transform? parent = null)
     {
         var clicks = new List<string>();
-        Panel(name, x, y, width, height);
-        var button = Find(name).AddComponent<Button>();
+        var button = Panel(name, x, y, width, height, parent).SceneObject.AddComponent<Button>();
         button.onClick.AddListener(() => clicks.Add(name));
         return (button, clicks);
+    }
+
+    /// <summary>A menu: a full-canvas element whose controls take the focus together.</summary>
+    public FocusScope Menu(string name)
+    {
+        var root = RectTransform.Create(name, Canvas.Transform).Stretch();
+        return root.SceneObject.AddComponent<FocusScope>();
     }
 
     public SceneObject Find(string name) => Canvas.Transform.FindDeep(name)!.SceneObject;
@@ -47,6 +55,24 @@ internal sealed class UiFixture : IDisposable
         input.PointerReleased = released;
         Runtime.Frame(1 / 60f);
     }
+
+    /// <summary>One frame with the menu keys in a given state: directions pressed this frame, the one held, Enter.</summary>
+    public void Keys(NavigationDirections pressed = NavigationDirections.None, Vector2 held = default, bool submit = false)
+    {
+        var input = Runtime.Input;
+        input.NavigationPressed = pressed;
+        input.NavigationAxis = held;
+        input.SubmitPressed = submit;
+        Runtime.Frame(1 / 60f);
+        input.NavigationPressed = NavigationDirections.None;
+        input.SubmitPressed = false;
+    }
+
+    /// <summary>A key pressed and let go within one frame.</summary>
+    public void Tap(NavigationDirections direction) => Keys(pressed: direction);
+
+    /// <summary>Name of the focused control, or null.</summary>
+    public string? Focused => Runtime.Ui.Focus.Current?.Name;
 
     public void Dispose() => Runtime.Dispose();
 }

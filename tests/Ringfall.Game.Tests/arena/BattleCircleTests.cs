@@ -160,4 +160,39 @@ public sealed class BattleCircleTests : IDisposable
         Assert.Equal(300f, outside.LossyScale.X, 3);
         Assert.Equal(300f, wall.LossyScale.Z, 3);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void The_zone_closes_and_each_tick_lands_in_the_first_frame_half_a_scaled_second_after_the_last(float timeScale)
+    {
+        var far = StandingBot(new Vector3(100f, 0f, 0f));
+        EnableWithFinalDiameter(30f);
+        var enabledAt = _scene.Runtime.Time.Time;
+        _scene.Runtime.Time.TimeScale = timeScale;
+        var health = far._healthSystem!;
+        var closed = new List<(double Before, double At)>();
+        var ticks = new List<(double Before, double At)>();
+        var before = enabledAt;
+        var lastHealth = health.Health;
+        while (ticks.Count < 6)
+        {
+            _scene.Frames(1);
+            var now = _scene.Runtime.Time.Time;
+            if (closed.Count == 0 && _circle.Diameter < 300f) closed.Add((before, now));
+            if (health.Health < lastHealth) ticks.Add((before, now));
+            lastHealth = health.Health;
+            before = now;
+        }
+
+        AssertFirstFrameAtOrPast(enabledAt + 20f, closed[0]);
+        AssertFirstFrameAtOrPast(closed[0].At + 0.5f, ticks[0]);
+        for (var i = 1; i < ticks.Count; i++) AssertFirstFrameAtOrPast(ticks[i - 1].At + 0.5f, ticks[i]);
+    }
+
+    private static void AssertFirstFrameAtOrPast(double due, (double Before, double At) frame)
+    {
+        Assert.True(frame.Before < due, $"a frame late: the frame at {frame.Before} had already reached {due}");
+        Assert.True(frame.At >= due, $"early: at {frame.At}, before {due}");
+    }
 }

@@ -182,4 +182,58 @@ public sealed class AttackSystemTargetingTests : IDisposable
         Assert.False(afterEmpty);
         Assert.Contains(_hunter.Attack, watched.watchers);
     }
+
+    [Fact]
+    public void With_a_reaction_time_someone_newly_in_view_is_taken_only_once_they_have_stayed_in_view_that_long()
+    {
+        _hunter.Attack.reactionTime = 0.5f;
+        var prey = _arena.Fighter("Prey", new Vector3(6f, 0f, 0f));
+        _hunter.Sees(prey);
+
+        _arena.Seconds(0.4f);
+        var before = (_hunter.Attack.target, _hunter.Weapon.canFire, _hasTarget.Count);
+        _arena.Seconds(0.2f);
+
+        Assert.Equal((null, false, 0), before);
+        Assert.Same(prey.Transform, _hunter.Attack.target);
+        Assert.True(_hunter.Weapon.canFire);
+        Assert.Equal(new[] { true }, _hasTarget);
+    }
+
+    [Fact]
+    public void A_view_that_empties_during_the_reaction_time_starts_the_wait_again_and_a_change_of_target_is_not_delayed()
+    {
+        _hunter.Attack.reactionTime = 0.5f;
+        var prey = _arena.Fighter("Prey", new Vector3(6f, 0f, 0f));
+        var nearer = _arena.Fighter("Nearer", new Vector3(0f, 0f, 3f));
+        _hunter.Sees(prey);
+        _arena.Seconds(0.4f);
+        _hunter.Sees();
+        _arena.Frames(1);
+        _hunter.Sees(prey);
+
+        _arena.Seconds(0.4f);
+        var afterRestart = _hunter.Attack.target;
+        _arena.Seconds(0.2f);
+        var taken = _hunter.Attack.target;
+        _hunter.Sees(prey, nearer);
+        _arena.Frames(1);
+
+        Assert.Null(afterRestart);
+        Assert.Same(prey.Transform, taken);
+        Assert.Same(nearer.Transform, _hunter.Attack.target);
+    }
+
+    [Fact]
+    public void Being_shot_turns_a_slow_reacting_character_on_its_attacker_at_once()
+    {
+        _hunter.Attack.reactionTime = 2f;
+        var attacker = _arena.Fighter("Attacker", new Vector3(-7f, 0f, 0f));
+
+        _hunter.Attack.SetTarget(attacker.Transform);
+        _arena.Frames(1);
+
+        Assert.Same(attacker.Transform, _hunter.Attack.target);
+        Assert.True(_hunter.Weapon.canFire);
+    }
 }

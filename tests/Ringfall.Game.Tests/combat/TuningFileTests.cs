@@ -38,6 +38,35 @@ public sealed class TuningFileTests : IDisposable
         Assert.Equal(GameTuning.BuiltIn.Weapons, tuning.Weapons);
         Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
         Assert.Equal(GameTuning.BuiltIn.Economy.FreeCoinSaveName, tuning.Economy.FreeCoinSaveName);
+        Assert.Equal(GameTuning.BuiltIn.Difficulties, tuning.Difficulties);
+    }
+
+    [Theory]
+    [InlineData("""{ "easy": { "maxHealth": 50 }, "normal": { "viewRadius": 9, "viewAngle": 400 }, "hard": {} }""", "normal.viewAngle")]
+    [InlineData("""{ "easy": {}, "normal": { "viewRadus": 12 }, "hard": {} }""", "normal.viewRadus")]
+    [InlineData("""{ "easy": {}, "normal": {}, "hard": { "reactionTime": -1 } }""", "hard.reactionTime")]
+    [InlineData("""{ "easy": {}, "hard": {} }""", "normal")]
+    [InlineData("""{ "easy": {}, "normal": {}, "hard": 3 }""", "hard")]
+    [InlineData("""{ "easy": {}, "normal": {}, "hard": {}, "expert": {} }""", "expert")]
+    public void A_bad_difficulty_file_is_refused_with_one_error_naming_the_file_and_the_field_and_the_built_in_sets_are_used(string json, string field)
+    {
+        var tuning = LoadWith(DifficultyTuning.FileName, json);
+
+        var error = Assert.Single(Errors);
+        Assert.Contains(DifficultyTuning.FileName, error);
+        Assert.Contains($"\"{field}\"", error);
+        Assert.Equal(DifficultyTuning.BuiltIn(tuning.Bots), tuning.Difficulties);
+    }
+
+    [Fact]
+    public void A_difficulty_replaces_the_values_it_names_and_keeps_the_rest_from_the_bots_file()
+    {
+        var tuning = LoadWith(DifficultyTuning.FileName, """{ "easy": { "reactionTime": 1.5, "viewRadius": 5 }, "normal": {}, "hard": { "maxHealth": 250 } }""");
+
+        Assert.Empty(Errors);
+        Assert.Equal(tuning.Bots with { ReactionTime = 1.5f, ViewRadius = 5f }, tuning.Difficulties.Easy);
+        Assert.Equal(tuning.Bots, tuning.Difficulties.Normal);
+        Assert.Equal(tuning.Bots with { MaxHealth = 250f }, tuning.Difficulties.Hard);
     }
 
     [Theory]
@@ -78,7 +107,7 @@ public sealed class TuningFileTests : IDisposable
     {
         var tuning = GameTuning.Load(_folder, WeaponTemplates.LookNames);
 
-        Assert.Equal(3, Errors.Length);
+        Assert.Equal(4, Errors.Length);
         Assert.All(Errors, e => Assert.Contains("is missing", e));
         Assert.Equal(GameTuning.BuiltIn, tuning);
     }

@@ -55,6 +55,7 @@ public sealed class SkinFileTests : IDisposable
         { $"{{ \"skins\": [{Skin(headgear: "\"2\"")}] }}", "field \"skins[0].look.headgear\"" },
         { $"{{ \"skins\": [{Skin(bulk: "9")}] }}", "field \"skins[0].look.bulk\"" },
         { $"{{ \"skins\": [{Skin(name: "\"SelectedSkinID\"")}] }}", "field \"skins[0].name\"" },
+        { $"{{ \"skins\": [{Skin(name: "\"FullScreen\"")}] }}", "field \"skins[0].name\"" },
         { $"{{ \"skins\": [{Skin().Replace("\"label\": \"skin.scout\",", "")}] }}", "field \"skins[0].label\" is missing" },
     };
 

@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -82,7 +83,7 @@ public sealed class MainMenuLevelTests : IDisposable
             foreach (var bot in levels.level!.enemyList.ToList()) bot._healthSystem!.Damage(null, 1000);
         // Long enough for the end-of-match buttons to unlock and for the defeated character to be put away.
         _game.Seconds(1.6f);
-        if (departure == Departure.TutorialExit) _player.Transform.Position = TutorialSceneBuilder.ExitCentre;
+        if (departure == Departure.TutorialExit) _player.Transform.Position = TutorialLayout.BuiltIn.ExitCentre;
         else if (departure == Departure.Victory) _game.Click("VictoryExitButton");
         else if (departure == Departure.Defeat) _game.Click("DefeatExitButton");
         else levels.ReturnToMainMenu();

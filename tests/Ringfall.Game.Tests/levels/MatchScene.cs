@@ -62,7 +62,16 @@ internal sealed class MatchScene : IDisposable
     }
 
     /// <summary>The first frame (set-up at its end) and the second (events wired at its end).</summary>
-    public void Begin() => Scene.Frames(2);
+    /// <summary>
+    /// The two set-up frames, with the menus closed after the first as the search closes them before a map loads: no
+    /// menu is open in play, so the keys steer the player rather than a menu's focus.
+    /// </summary>
+    public void Begin()
+    {
+        Scene.Frames(1);
+        Canvas.CloseAllMenus();
+        Scene.Frames(1);
+    }
 
     public void Frames(int count) => Scene.Frames(count);
 

@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -39,7 +40,7 @@ public sealed class TutorialLevelTests : IDisposable
     {
         var level = Level;
         Assert.Equal(4, level.enemyList.Count);
-        Assert.Equal(TutorialSceneBuilder.PlayerStart, Player.Transform.Position);
+        Assert.Equal(TutorialLayout.BuiltIn.PlayerStart, Player.Transform.Position);
         Assert.False(Player.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
         Assert.Equal(0, Player.PlayerAttackSystem!.WeaponIndex);
         Assert.True(level.enemyList.All(bot => bot.attackSystem!.WeaponIndex == 0));
@@ -54,7 +55,7 @@ public sealed class TutorialLevelTests : IDisposable
         Assert.Equal(spots, level.enemyList.Select(bot => bot.Transform.Position), new NearlyEqual(0.05f));
         // No bot sees the start; nor did one see the character where the menu had left it while the yard loaded.
         Assert.Equal(Player.PlayerHealthSystem!.MaxHealth, Player.PlayerHealthSystem.Health);
-        Assert.True(level.enemyList.All(bot => bot._healthSystem!.Health == TutorialSceneBuilder.BotHealth));
+        Assert.True(level.enemyList.All(bot => bot._healthSystem!.Health == TutorialLayout.BuiltIn.BotHealth));
     }
 
     [Fact]
@@ -94,19 +95,19 @@ public sealed class TutorialLevelTests : IDisposable
         Assert.Equal(4, Level.enemyList.Count);
         Assert.Equal(Player.PlayerHealthSystem.MaxHealth, Player.PlayerHealthSystem.Health);
         Assert.Equal(Layers.Character, Player.SceneObject.Layer);
-        Assert.Equal(TutorialSceneBuilder.PlayerStart, Player.Transform.Position);
+        Assert.Equal(TutorialLayout.BuiltIn.PlayerStart, Player.Transform.Position);
     }
 
     [Fact]
     public void A_bot_in_the_exit_does_nothing_and_the_player_in_it_goes_back_to_the_main_menu()
     {
         var bot = Level.enemyList[0];
-        bot.Transform.Position = TutorialSceneBuilder.ExitCentre;
+        bot.Transform.Position = TutorialLayout.BuiltIn.ExitCentre;
         _game.Frames(10);
         Assert.Equal(SceneIndices.Tutorial, LevelManager.Instance!.CurrentLevel);
         Assert.False(LevelLoader.Instance!.IsLoading);
 
-        Player.Transform.Position = TutorialSceneBuilder.ExitCentre + new Vector3(0.5f, 0f, 0f);
+        Player.Transform.Position = TutorialLayout.BuiltIn.ExitCentre + new Vector3(0.5f, 0f, 0f);
         _game.Frames(3);
         Assert.Equal(SceneIndices.MainMenu, LevelManager.Instance.CurrentLevel);
         _game.UntilLoaded(SceneIndices.MainMenu);

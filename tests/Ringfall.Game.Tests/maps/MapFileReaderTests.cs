@@ -92,7 +92,7 @@ public sealed class MapFileReaderTests
     }
 
     [Fact]
-    public void Files_that_cannot_be_read_are_refused_by_their_path()
+    public async Task Files_that_cannot_be_read_are_refused_by_their_path()
     {
         var folder = Directory.CreateTempSubdirectory("ringfall-maps-").FullName;
         try
@@ -104,8 +104,17 @@ public sealed class MapFileReaderTests
             File.WriteAllText(huge, new string(' ', (int)MapLimits.MaxFileBytes + 1));
             Assert.Contains("larger than 1024 KiB", MapFileReader.ReadFile(huge).Error);
 
+            Assert.Equal($"The map file '{folder}' was refused: it is a folder, not a map file.", MapFileReader.ReadFile(folder).Error);
+
+            // A FIFO is never opened: reading it would wait for a writer that never comes.
+            var fifo = Path.Combine(folder, "fifo.json");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+            var fromFifo = await Task.Run(() => MapFileReader.ReadFile(fifo)).WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Contains("it is a FIFO (named pipe), not a map file", fromFifo.Error);
+
             var good = Path.Combine(folder, "yard.json");
-            File.WriteAllText(good, SmallMap);
+            // Editors on some systems begin a UTF-8 file with a byte order mark.
+            File.WriteAllText(good, SmallMap, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
             var read = MapFileReader.ReadFile(good);
             Assert.Equal("Yard", read.Map!.Name);
             Assert.Equal(good, read.Map.SourceFile);

@@ -58,6 +58,8 @@ public class NavigationGridTests
         var grid = Grid("..#..", "..#..", "..#..");
         var path = new List<Vector3> { Vector3.One };
 
+        Assert.False(grid.Connected(grid.IndexOf(At(0, 1)), grid.IndexOf(At(4, 1))));
+        Assert.True(grid.Connected(grid.IndexOf(At(0, 0)), grid.IndexOf(At(1, 2))));
         Assert.False(grid.FindPath(grid.IndexOf(At(0, 1)), grid.IndexOf(At(4, 1)), path));
         Assert.Empty(path);
         Assert.False(grid.FindPath(grid.IndexOf(At(2, 1)), grid.IndexOf(At(0, 1)), path));
@@ -75,5 +77,17 @@ public class NavigationGridTests
         Assert.False(grid.ClearLine(At(0, 1), At(4, 1)));
         Assert.False(grid.ClearLine(At(0, 0), new Vector3(9f, 0f, 0.5f)), "the grid's outside is no floor");
         Assert.Equal(grid.IndexOf(At(1, 1)), grid.NearestWalkable(At(2, 1) + new Vector3(-0.4f, 0f, 0f), 2f));
+    }
+
+    [Fact]
+    public void A_search_gives_up_after_the_cells_it_may_look_at()
+    {
+        var grid = Grid("..........");
+        var path = new List<Vector3>();
+
+        Assert.False(grid.FindPath(grid.IndexOf(At(0, 0)), grid.IndexOf(At(9, 0)), path, maxExpansions: 5));
+        Assert.Empty(path);
+        Assert.True(grid.FindPath(grid.IndexOf(At(0, 0)), grid.IndexOf(At(9, 0)), path, maxExpansions: 10));
+        Assert.Equal(9, path.Count);
     }
 }

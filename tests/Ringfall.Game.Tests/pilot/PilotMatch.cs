@@ -19,7 +19,7 @@ internal sealed class PilotMatch : IDisposable
     {
         Game = new GameTestRuntime(seed);
         Session = RingfallGame.Boot(Game.Runtime, options ?? (arena ? new GameOptions { Arena = true, Seed = seed } : new GameOptions { Map = 0, Seed = seed }));
-        Pilot = Session.Pilot ?? Autopilot.Install(Game.Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(Session.Recorder, 0, null), seed);
+        Pilot = Session.Pilot ?? Autopilot.Install(Game.Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(Session.Recorder, 0, matches: 1), seed);
         if (options is null) Assert.True(RunUntil(() => Playing && Pilot.Intent != PilotIntent.Idle, 10f), "the match never began");
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Ringfall.Engine.Logging;
 using Ringfall.Game.Content.Pilot;
 using Ringfall.Game.UI;
@@ -23,31 +24,33 @@ public class PilotSettingsFileTests
         Assert.True(shipped.Steering.FightDistanceMin <= shipped.Steering.FightDistanceMax);
     }
 
+    // Each fault rewrites one field of the shipped file, found by its pattern; "*" stands for the whole file.
     public static TheoryData<string, string, string> Faults => new()
     {
-        { "\"healBelow\": 0.5", "\"healBelow\": 1.5", "field \"steering.healBelow\" must be a number from 0 to 1" },
-        { "\"healBelow\": 0.5", "\"healBelow\": \"half\"", "field \"steering.healBelow\" must be a number" },
-        { "\"healBelow\": 0.5,", "", "field \"steering.healBelow\" is missing" },
-        { "\"healBelow\": 0.5", "\"healBellow\": 0.5", "field \"steering.healBellow\" is not a field here" },
-        { "\"fightDistanceMax\": 7", "\"fightDistanceMax\": 2", "field \"steering.fightDistanceMax\" must be a number from 4" },
+        { "\"healBelow\": [0-9.]+", "\"healBelow\": 1.5", "field \"steering.healBelow\" must be a number from 0 to 1" },
+        { "\"healBelow\": [0-9.]+", "\"healBelow\": \"half\"", "field \"steering.healBelow\" must be a number" },
+        { "\"healBelow\": [0-9.]+,", "", "field \"steering.healBelow\" is missing" },
+        { "\"healBelow\": ", "\"healBellow\": ", "field \"steering.healBellow\" is not a field here" },
+        { "\"fightDistanceMax\": [0-9.]+", "\"fightDistanceMax\": 0.5", "field \"steering.fightDistanceMax\" must be a number from" },
+        { "\"engageBotsLeft\": [0-9.]+", "\"engageBotsLeft\": 2.5", "field \"steering.engageBotsLeft\" must be a whole number" },
         { "\"MainMenu\": \"PlayButton\"", "\"MainMenus\": \"PlayButton\"", "field \"menus.press.MainMenus\" is not a menu" },
         { "\"MainMenu\": \"PlayButton\"", "\"MainMenu\": \"\"", "field \"menus.press.MainMenu\" must be the name of a control" },
         { "*", "[1, 2]", "field \"(file)\" must be one object" },
-        { "\"steering\": {", "\"steering\": {{", "is not valid JSON" },
+        { "\"steering\": \\{", "\"steering\": {{", "is not valid JSON" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_wrong_field_is_one_error_naming_the_file_and_the_field_and_the_built_in_copy_plays(string find, string replace, string message)
+    public void A_wrong_field_is_one_error_naming_the_file_and_the_field_and_the_built_in_copy_plays(string pattern, string replace, string message)
     {
         var folder = Directory.CreateTempSubdirectory("ringfall-pilot-");
         try
         {
             var path = Path.Combine(folder.FullName, PilotSettingsFile.FileName);
             var text = File.ReadAllText(PilotSettingsFile.DefaultPath, Encoding.UTF8);
-            // "*" stands for the whole file.
-            Assert.True(find == "*" || text.Contains(find), find);
-            File.WriteAllText(path, find == "*" ? replace : text.Replace(find, replace));
+            var changed = pattern == "*" ? replace : Regex.Replace(text, pattern, replace.Replace("$", "$$"));
+            Assert.NotEqual(text, changed);
+            File.WriteAllText(path, changed);
             var log = new Logger();
             var errors = new List<string>();
             log.MessageReceived += (text, _, type) => { if (type >= LogType.Warning) errors.Add(text); };
@@ -79,9 +82,9 @@ public class PilotSettingsFileTests
 
     [Theory]
     [InlineData(MenuType.MapSelectionMenu, 2, false, "MapButton2")]
-    [InlineData(MenuType.VictoryMenu, 0, true, "VictoryMenuPlayAgain")]
-    [InlineData(MenuType.VictoryMenu, 0, false, "VictoryMenuExit")]
-    [InlineData(MenuType.DefeatMenu, 1, true, "DefeatMenuRetry")]
+    [InlineData(MenuType.VictoryMenu, 0, true, "VictoryPlayAgainButton")]
+    [InlineData(MenuType.VictoryMenu, 0, false, "VictoryExitButton")]
+    [InlineData(MenuType.DefeatMenu, 1, true, "DefeatRetryButton")]
     [InlineData(MenuType.QueueMenu, 1, false, null)]
     public void Names_the_control_of_each_menu(MenuType menu, int map, bool playAgain, string? control)
     {

@@ -29,8 +29,10 @@ public sealed class PilotSteeringTests
 
         // The stick the pilot pushes is the stick the player's movement reads, every frame.
         Assert.Equal(frames, agreeing);
-        // The pen's only door faces away from the arena: leaving it takes a way round its walls.
-        Assert.True(Vector3.Distance(start, match.Position) > 8f, $"the player is still at {match.Position}, started at {start}");
+        // The pen, five metres square round the start, has its only door facing away from the arena: leaving it
+        // takes a way round its walls.
+        var offset = match.Position - start;
+        Assert.True(MathF.Abs(offset.X) > 3f || MathF.Abs(offset.Z) > 3f, $"the player is still at {match.Position}, started at {start}");
         Assert.Equal(PilotIntent.Roam, match.Pilot.Intent);
     }
 
@@ -43,9 +45,11 @@ public sealed class PilotSteeringTests
         var kit = ArenaPieces.AddMedKit(match.Level, match.Level.Transform, match.Position + new Vector3(6f, 0f, 4f), 50);
         match.Level.avaliableMedkits.Add(kit);
         var health = match.Player.PlayerHealthSystem!;
-        health.Damage(null, 70);
+        // Hurt well below the share at which the pilot goes for a kit.
+        var hurt = health.MaxHealth * PilotSettingsFile.LoadBuiltIn().Steering.HealBelow * 0.5f;
+        health.Damage(null, (int)(health.MaxHealth - hurt));
 
-        var healed = match.RunUntil(() => health.Health > 30f, 20f);
+        var healed = match.RunUntil(() => health.Health > hurt + 1f, 20f);
 
         Assert.True(healed, $"health {health.Health}, the pilot {match.Pilot.Intent} at {match.Position}, the kit at {kit.Transform.Position}");
         Assert.False(kit.IsPresent(), "the kit was taken");
@@ -95,17 +99,18 @@ public sealed class PilotSteeringTests
     public void In_a_fight_the_pilot_never_stands_still()
     {
         using var match = new PilotMatch(seed: 1);
+        var push = PilotSettingsFile.LoadBuiltIn().Steering.FightStick;
         var fighting = 0;
         var moving = 0;
 
-        match.Run(30f, () =>
+        match.RunUntil(() => fighting >= 300 || !match.Playing, 120f, () =>
         {
             if (match.Pilot.Intent != PilotIntent.Fight) return;
             fighting++;
-            if (match.Pilot.Stick.Length() > 0.9f) moving++;
+            if (match.Pilot.Stick.Length() > push * 0.9f) moving++;
         });
 
-        Assert.True(fighting > 60, $"fought for {fighting} frames");
+        Assert.True(fighting > 120, $"fought for {fighting} frames");
         Assert.True(moving >= fighting * 0.95, $"moving in {moving} of {fighting} fighting frames");
     }
 
@@ -129,5 +134,33 @@ public sealed class PilotSteeringTests
 
         Assert.Equal(first, second);
         Assert.NotEqual(first[0], first[^1]);
+    }
+
+    [Fact]
+    public void While_many_bots_are_left_the_pilot_keeps_away_from_one_until_it_is_hit()
+    {
+        using var match = new PilotMatch(seed: 7);
+        var bots = match.Level.enemyList;
+        Assert.True(bots.Count > 4, "the map has enough bots to keep away from");
+        // Every bot stands still and holds its fire; one stands close to the pilot, the others far off.
+        foreach (var bot in bots)
+        {
+            bot.RoamingSpeed = bot.CombatSpeed = bot.MoveSpeed = 0f;
+            bot.attackSystem!.forcedPassive = true;
+        }
+        var near = bots[0];
+        near.Transform.Position = match.Position + new Vector3(5f, 0f, 0f);
+        match.Run(0.5f);
+        var startDistance = Vector3.Distance(near.Transform.Position, match.Position);
+
+        match.Run(3f);
+
+        Assert.True(match.Pilot.Intent == PilotIntent.Evade, $"{match.Pilot.Intent} at {match.Position}, the bot at {near.Transform.Position}, {match.Player.PlayerHealthSystem!.Health} health");
+        Assert.True(Vector3.Distance(near.Transform.Position, match.Position) > startDistance + 3f, "the pilot walked away");
+
+        match.Player.PlayerHealthSystem!.Damage(near.attackSystem, 5);
+        var turned = match.RunUntil(() => match.Pilot.Intent is PilotIntent.Fight or PilotIntent.Hunt, 0.5f);
+
+        Assert.True(turned, $"the pilot {match.Pilot.Intent} after a hit");
     }
 }

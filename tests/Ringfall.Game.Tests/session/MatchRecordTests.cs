@@ -11,14 +11,17 @@ public sealed class MatchRecordTests
     {
         using var match = new PilotMatch(seed: 3);
         var botsAtStart = match.Level.enemyList.Count;
-        Assert.True(match.RunUntil(() => match.Level.enemyList.Count <= 1, 300f), "the bots are not down to one");
-        // The player takes the last bot: that kill is credited only after the victory has been declared.
+        match.Run(5f);
+        // The bots fall to the zone's damage, bar one, which the player takes: that kill is credited only after
+        // the victory has been declared.
+        var bots = match.Level.enemyList;
+        while (bots.Count > 1) bots[0]._healthSystem!.Damage(null, 100_000);
         var attack = match.Player.PlayerAttackSystem!;
         var killsBefore = attack.Kills;
-        if (match.Level.enemyList.Count == 1) match.Level.enemyList[0]._healthSystem!.Damage(attack, 1000);
+        Assert.False(match.Player.PlayerHealthSystem!.Dead);
+        bots[0]._healthSystem!.Damage(attack, 100_000);
 
         Assert.True(match.RunUntil(() => match.Session.Recorder.MatchesEnded == 1, 5f), "the match did not end");
-
         var record = Assert.Single(match.Session.Recorder.Matches);
         Assert.Equal(MatchOutcome.Victory, record.Outcome);
         Assert.Equal(0, record.Map);
@@ -30,7 +33,7 @@ public sealed class MatchRecordTests
         Assert.Equal(EconomyManager.Instance!.GetCurrencyEarnedDuringMatch(), record.CoinsEarned);
         Assert.Equal(0, record.BotsLeft);
         Assert.Equal(botsAtStart, record.BotsAtStart);
-        Assert.InRange(record.Seconds, 1f, 300f);
+        Assert.InRange(record.Seconds, 4.9f, 5.5f);
         Assert.True(record.BotMovingSeconds > record.BotStuckSeconds);
     }
 

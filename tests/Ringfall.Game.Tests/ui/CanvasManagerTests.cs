@@ -35,7 +35,7 @@ public sealed class CanvasManagerTests : IDisposable
     {
         var manager = Boot();
 
-        Assert.Equal(9, manager.Menus.Count);
+        Assert.Equal(10, manager.Menus.Count);
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
         Assert.Same(manager.OpenMenus[0], manager.currentMenu);
         Assert.All(manager.Menus, m => Assert.Equal(m.menu == MenuType.MainMenu, m.SceneObject.ActiveSelf));
@@ -139,6 +139,9 @@ public sealed class CanvasManagerTests : IDisposable
 
         PressBack();
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
+        // On the main menu it asks whether to quit; again, it closes the question.
+        PressBack();
+        Assert.Equal(new[] { MenuType.MainMenu, MenuType.QuitMenu }, Stack(manager));
         PressBack();
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
 
@@ -159,6 +162,35 @@ public sealed class CanvasManagerTests : IDisposable
         }
         manager.OpenMenu(MenuType.StoreMenu);
         Assert.Equal(1, UiDriver.Find<Button>(_game.Runtime, "StoreMenuBack")!.onClick.ListenerCount);
+    }
+
+    [Theory]
+    [InlineData("QuitButton", new[] { MenuType.MainMenu })]
+    [InlineData("QuitConfirmButton", new[] { MenuType.MainMenu, MenuType.QuitMenu })]
+    public void Quit_on_the_main_menu_or_in_its_dialog_asks_the_host_to_stop_and_says_so_once(string button, MenuType[] stackAtQuit)
+    {
+        var manager = Boot();
+        if (stackAtQuit.Length > 1) PressBack();
+        Assert.Equal(stackAtQuit, Stack(manager));
+
+        Assert.True(UiDriver.Click(_game.Runtime, button));
+        _game.Frames(1);
+
+        Assert.True(_game.Runtime.QuitRequested);
+        Assert.Single(_game.Messages, m => m.Text == GameQuit.Message);
+    }
+
+    [Fact]
+    public void Cancel_in_the_quit_dialog_returns_to_the_main_menu_and_the_game_runs_on()
+    {
+        var manager = Boot();
+        PressBack();
+
+        Assert.True(UiDriver.Click(_game.Runtime, "QuitCancelButton"));
+        _game.Frames(1);
+
+        Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
+        Assert.False(_game.Runtime.QuitRequested);
     }
 
     private void PressBack()

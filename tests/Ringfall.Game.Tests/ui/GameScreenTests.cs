@@ -77,7 +77,7 @@ public sealed class GameScreenTests : IDisposable
     public void The_settings_button_opens_the_settings_over_the_match_which_runs_on()
     {
         var clock = _game.Runtime.Time.Time;
-        _game.Click("SettingsButton");
+        _game.Click("HudSettingsButton");
 
         Assert.Equal(MenuType.SettingsMenu, CanvasManager.Instance!.currentMenu!.menu);
         _game.Seconds(1f);

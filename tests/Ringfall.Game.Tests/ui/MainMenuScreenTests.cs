@@ -26,7 +26,7 @@ public sealed class MainMenuScreenTests : IDisposable
     public void The_menu_shows_the_coin_badge_and_balance_and_every_change_at_once()
     {
         Assert.True(_screen.mainMenuScreenContainer!.ActiveInHierarchy);
-        Assert.Equal(Coin.GetIcon()!.Fill, _screen.currencyIcon!.badge!.Color);
+        Assert.Same(Coin.GetIcon(), _screen.currencyIcon!.Icon);
         Assert.Equal("340", _screen.currencyAmount!.Text);
 
         Coin.AddToCurrency(25);

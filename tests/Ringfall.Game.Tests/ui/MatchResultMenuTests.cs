@@ -54,7 +54,7 @@ public sealed class MatchResultMenuTests : IDisposable
 
         var menu = UiDriver.Find<VictoryMenu>(_game.Runtime, "VictoryMenu")!;
         Assert.Equal("+60", menu.currencyAmount!.Text);
-        Assert.Equal(EconomyManager.Instance.freeCoin.GetIcon()!.Fill, menu.currencyIcon!.badge!.Color);
+        Assert.Same(EconomyManager.Instance.freeCoin.GetIcon(), menu.currencyIcon!.Icon);
         Assert.Equal(before + 60, EconomyManager.Instance.freeCoin.GetCurrencyValue());
     }
 

@@ -36,6 +36,7 @@ public static class BotTemplate
         var health = root.AddComponent(new HealthSystem { MaxHealth = tuning.MaxHealth, InjuryThreshold = tuning.InjuryThreshold });
         var attack = CharacterParts.AddAttack(root, weapons);
         attack.forcedPassive = forcedPassive;
+        attack.reactionTime = tuning.ReactionTime;
         var enemy = root.AddComponent<Enemy>();
         enemy.CombatSpeed = tuning.CombatSpeed;
         enemy.RoamingSpeed = tuning.RoamingSpeed;

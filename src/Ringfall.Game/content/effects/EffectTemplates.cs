@@ -16,6 +16,8 @@ public static class EffectTemplates
 {
     /// <summary>Copies of each death effect a match keeps; when more bots fall within 5 s the oldest is cut short.</summary>
     public const int DeathEffectPoolSize = 12;
+    /// <summary>A puff lasts 0.15 s and the player steps about three times a second: a few copies go round.</summary>
+    public const int FootstepPoolSize = 4;
 
     private static readonly Color FlashCore = new(1f, 0.95f, 0.7f);
     private static readonly Color FlashEdge = new(1f, 0.55f, 0.1f);
@@ -43,6 +45,7 @@ public static class EffectTemplates
 
     public static readonly Template FootstepDust = new("FootstepDust", root =>
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Duration = 0.15f, Looping = false, MaxParticles = 12,

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Ringfall.Engine.Rendering;
+using Ringfall.Engine.Services;
 
 namespace Ringfall.Game.Content.Maps;
 
@@ -25,13 +26,21 @@ public static class MapFileReader
     public static MapLoadResult ReadFile(string path, string? displayName = null)
     {
         var name = displayName ?? path;
+        // Looked at before it is opened: opening a FIFO would wait for a writer, and a device never ends.
+        var probe = FileKindProbe.Probe(path);
+        switch (probe.Kind)
+        {
+            case FileKind.Missing:
+                return Refuse(name, "the file does not exist");
+            case FileKind.Unreachable:
+                return Refuse(name, $"the file could not be read ({probe.Problem})");
+            case not FileKind.Regular:
+                return Refuse(name, $"it is {FileKindProbe.Describe(probe.Kind)}, not a map file");
+        }
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Refuse(name, "the file does not exist");
-            if (info.Length > MapLimits.MaxFileBytes) return Refuse(name, $"the file is larger than {MapLimits.MaxFileBytes / 1024} KiB");
-            text = File.ReadAllText(path, Encoding.UTF8);
+            if (!TryReadBounded(path, out text)) return Refuse(name, $"the file is larger than {MapLimits.MaxFileBytes / 1024} KiB");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -66,6 +75,21 @@ public static class MapFileReader
                 return Refuse(fileName, e.Field.Length == 0 ? e.Problem : $"'{e.Field}' {e.Problem}");
             }
         }
+    }
+
+    /// <summary>Reads at most one byte past the limit, so a file that grows or lies about its length cannot fill the memory.</summary>
+    private static bool TryReadBounded(string path, out string text)
+    {
+        text = string.Empty;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var bytes = new byte[MapLimits.MaxFileBytes + 1];
+        var total = 0;
+        int read;
+        while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
+        if (total > MapLimits.MaxFileBytes) return false;
+        var start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        text = Encoding.UTF8.GetString(bytes, start, total - start);
+        return true;
     }
 
     private static MapLoadResult Refuse(string fileName, string problem) =>
@@ -118,14 +142,15 @@ public static class MapFileReader
     private static MapWall ReadWall(MapJsonValue item, float defaultHeight)
     {
         var wall = item.Object();
-        wall.AllowOnly("position", "size", "height", "heading");
+        wall.AllowOnly("position", "size", "height", "heading", "roof");
         var (width, depth) = wall.Required("size").Pair(MapLimits.MinWallSide, MapLimits.MaxFloorSide + 2f, "a size [width, depth]");
         return new MapWall(
             wall.Required("position").Point(),
             width,
             depth,
             wall.Optional("height")?.Number(MapLimits.MinWallHeight, MapLimits.MaxWallHeight) ?? defaultHeight,
-            Heading(wall.Optional("heading")));
+            Heading(wall.Optional("heading")),
+            wall.Optional("roof")?.Color());
     }
 
     private static MapPatch ReadPatch(MapJsonValue item)

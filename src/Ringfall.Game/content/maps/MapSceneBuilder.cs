@@ -5,17 +5,20 @@ using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Characters;
 using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.Maps;
 
 /// <summary>
 /// Builds a map scene from its file, in steps the loading display can show: the floor and the land around it,
 /// the walls, the match driver with its spawn point, battle circle, camera rig, kits, pick-ups and jump pads,
-/// then the bots on their patrols. The player is made on the first map of the run and kept for every other.
+/// then the bots on their patrols, at the difficulty chosen. The player is made on the first map of the run and kept
+/// for every other.
 /// </summary>
 public static class MapSceneBuilder
 {
-    public static IEnumerable<float> Build(Scene scene, MapLoadResult map, CharacterTemplates characters, GameSounds? sounds)
+    public static IEnumerable<float> Build(Scene scene, MapLoadResult map, CharacterTemplates characters, GameSounds? sounds,
+        BotDifficulty difficulty = BotDifficulty.Normal)
     {
         if (map.Map is not { } definition)
         {
@@ -38,7 +41,9 @@ public static class MapSceneBuilder
         yield return 0.7f;
 
         var patrols = new SceneObject("Patrol Points", root.Transform);
-        for (var i = 0; i < definition.Bots.Count; i++) AddBot(level, root.Transform, patrols.Transform, characters.Bot, definition.Bots[i], i);
+        var bot = characters.BotFor(difficulty);
+        for (var i = 0; i < definition.Bots.Count; i++) AddBot(level, root.Transform, patrols.Transform, bot, definition.Bots[i], i);
+        Log.Message($"The bots of {definition.Name} play at {difficulty}.");
         yield return 0.9f;
 
         PlayerTemplate.Ensure(characters.Player, level.spawnPoint!.Position, level.spawnPoint.Rotation);

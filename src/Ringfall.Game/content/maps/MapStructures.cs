@@ -19,6 +19,8 @@ internal static class MapStructures
     /// <summary>Walls reach below the floor so that a ray cast at a character's feet still meets them.</summary>
     public const float WallFootDepth = 0.5f;
     private const float PatchHeight = 0.01f;
+    private const float RoofInset = 0.6f;
+    private const float RoofThickness = 0.18f;
     private const float PatchStep = 0.004f;
 
     public static void BuildFloor(Transform parent, MapDefinition map)
@@ -84,5 +86,16 @@ internal static class MapStructures
         look.Transform.LocalPosition = new Vector3(0f, wall.Height / 2f, 0f);
         look.AddComponent<MeshFilter>().Mesh = Primitives.Box(new Vector3(wall.Width, wall.Height, wall.Depth), name);
         look.AddComponent<MeshRenderer>().Material = material;
+        if (wall.Roof is { } roof && wall.Width > 2f * RoofInset && wall.Depth > 2f * RoofInset) AddRoof(block.Transform, wall, roof);
+    }
+
+    /// <summary>A slab set in from the edges on top of a building, so its roof reads as a roof from above.</summary>
+    private static void AddRoof(Transform block, MapWall wall, Color color)
+    {
+        var roof = new SceneObject("Roof", block) { Layer = Layers.Obstacles };
+        roof.Transform.LocalPosition = new Vector3(0f, wall.Height + RoofThickness / 2f, 0f);
+        var size = new Vector3(wall.Width - 2f * RoofInset, RoofThickness, wall.Depth - 2f * RoofInset);
+        roof.AddComponent<MeshFilter>().Mesh = Primitives.Box(size, "Roof");
+        roof.AddComponent<MeshRenderer>().Material = new Material("Roof", color);
     }
 }

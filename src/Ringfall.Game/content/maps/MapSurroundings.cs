@@ -18,7 +18,7 @@ internal static class MapSurroundings
     private const float ShoreWidth = 3f;
     /// <summary>On the camera's side tall things could stand between it and a player at the wall.</summary>
     private const float LowOnlyDepth = 6f;
-    private const float AreaPerItem = 42f;
+    private const float AreaPerItem = 30f;
 
     private static readonly Color Bark = Color.FromBytes(0x6b, 0x4a, 0x30);
     private static readonly Color Stone = Color.FromBytes(0x8c, 0x88, 0x80);

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
 
 namespace Ringfall.Game.Content.Maps;
 
 /// <summary>
 /// A wall or a block of cover: a box standing on the floor, <see cref="Width"/> across its own x and
 /// <see cref="Depth"/> along its own z, turned by <see cref="Heading"/> degrees (0 keeps its depth along north).
+/// A block with a <see cref="Roof"/> colour (a building) carries a roof slab of that colour.
 /// </summary>
-public sealed record MapWall(MapPoint Position, float Width, float Depth, float Height, float Heading)
+public sealed record MapWall(MapPoint Position, float Width, float Depth, float Height, float Heading, Color? Roof = null)
 {
     /// <summary>Whether a point comes within <paramref name="margin"/> of the wall's footprint.</summary>
     public bool Touches(MapPoint point, float margin)

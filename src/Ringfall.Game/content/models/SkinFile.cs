@@ -15,11 +15,7 @@ public static class SkinFile
     public const int MaxCost = 1_000_000;
     private const string BuiltIn = "Ringfall.Game.skins.skins.json";
 
-    private static readonly string[] ReservedNames =
-    [
-        SaveKeys.CanVibrate, SaveKeys.CanSound, SaveKeys.CanMusic, SaveKeys.TargetLanguage,
-        SaveKeys.LastLoginDate, SaveKeys.CurrentStreak, SaveKeys.SelectedSkinID,
-    ];
+    private static readonly IReadOnlyList<string> ReservedNames = SaveKeys.All;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "skins", "skins.json");
 
@@ -92,7 +88,7 @@ public static class SkinFile
     private static SkinDefinition ParseSkin(JsonElement entry, string at)
     {
         var name = Text(entry, "name", at);
-        if (System.Array.IndexOf(ReservedNames, name) >= 0)
+        if (ReservedNames.Contains(name))
             throw new DataFileException(Join(at, "name"), "is a name the save file already uses for something else");
         var look = Object(entry, "look", at);
         var lookAt = Join(at, "look");

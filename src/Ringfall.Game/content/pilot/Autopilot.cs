@@ -29,10 +29,7 @@ public sealed class Autopilot : IInputSource
         _devices = devices;
         _menus = new PilotMenuHand(runtime, settings.Menus, schedule);
         _brain = new PilotBrain(settings.Steering, new SeededRandom(seed is { } s ? s ^ SeedSalt : null));
-        Schedule = schedule;
     }
-
-    public PilotSchedule Schedule { get; }
 
     /// <summary>What the pilot is doing in the match.</summary>
     public PilotIntent Intent => _brain.Intent;
@@ -41,8 +38,6 @@ public sealed class Autopilot : IInputSource
     public Vector2 Stick { get; private set; }
 
     public string? LastPressed => _menus.LastPressed;
-
-    internal PilotBrain Brain => _brain;
 
     /// <summary>Puts a pilot in front of the runtime's devices, as the one input source the frame reads.</summary>
     public static Autopilot Install(Runtime runtime, PilotSettings settings, PilotSchedule schedule, int? seed)

@@ -7,7 +7,8 @@ namespace Ringfall.Game.Content.Pilot;
 /// <summary>
 /// The floor of a map as square cells a character fits in: a cell is walkable when it has ground under it and
 /// no wall within the clearance of its centre. Finds short ways between cells (A*, eight neighbours, no cutting of
-/// corners). Probed once when a map starts; every search reuses the same buffers, so it allocates nothing.
+/// corners). A map is probed a slice of cells per frame, so no frame stalls on it; the buffers are kept and reused
+/// by the next map, and every search reuses them too, so steady play allocates nothing.
 /// </summary>
 internal sealed class NavigationGrid
 {
@@ -18,43 +19,41 @@ internal sealed class NavigationGrid
     private const float Diagonal = 1.41421356f;
     private const int MaxCells = 250_000;
 
-    private readonly bool[] _walkable;
-    private readonly float[] _cost;
-    private readonly int[] _cameFrom;
-    private readonly int[] _visited;
-    private readonly bool[] _closed;
-    private readonly int[] _heap;
-    private readonly int[] _heapSlot;
-    private readonly float[] _priority;
+    private readonly List<Collider> _touching = new(8);
+    private bool[] _walkable = [];
+    private bool[] _ground = [];
+    private float[] _cost = [];
+    private int[] _cameFrom = [];
+    private int[] _visited = [];
+    private bool[] _closed = [];
+    private int[] _heap = [];
+    private int[] _heapSlot = [];
+    private float[] _priority = [];
+    // Which stretch of connected floor each walkable cell belongs to (0 for none): a way between two stretches
+    // is known not to exist without searching the whole floor for it.
+    private int[] _region = [];
     private int _heapCount;
     private int _generation;
-
-    private NavigationGrid(Vector2 origin, float cell, int width, int height)
-    {
-        Origin = origin;
-        Cell = cell;
-        Width = width;
-        Height = height;
-        var cells = width * height;
-        _walkable = new bool[cells];
-        _cost = new float[cells];
-        _cameFrom = new int[cells];
-        _visited = new int[cells];
-        _closed = new bool[cells];
-        _heap = new int[cells];
-        _heapSlot = new int[cells];
-        _priority = new float[cells];
-    }
+    private int _probed;
+    private bool _anyGround;
+    private float _clearance;
+    private LayerMask _walls;
+    private LayerMask _groundMask;
 
     /// <summary>The world x, z of the corner of cell (0, 0).</summary>
-    public Vector2 Origin { get; }
-    public float Cell { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public Vector2 Origin { get; private set; }
+    public float Cell { get; private set; } = 1f;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public int WalkableCells { get; private set; }
+    /// <summary>Every cell has been probed; until then nothing counts as walkable.</summary>
+    public bool Ready { get; private set; }
 
-    /// <summary>Probes the floor between two corners (world x, z) with the physics of the running map.</summary>
-    public static NavigationGrid Probe(Vector2 min, Vector2 max, float cell, float clearance, LayerMask walls, LayerMask ground)
+    /// <summary>
+    /// Starts over on the floor between two corners (world x, z), to be probed by <see cref="ProbeSome"/> with
+    /// the physics of the running map.
+    /// </summary>
+    public void Begin(Vector2 min, Vector2 max, float cell, float clearance, LayerMask walls, LayerMask ground)
     {
         var width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
         var height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cell));
@@ -64,31 +63,117 @@ internal sealed class NavigationGrid
             width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
             height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cell));
         }
-        var grid = new NavigationGrid(min, cell, width, height);
-        var touching = new List<Collider>(8);
-        var anyGround = false;
-        for (var i = 0; i < grid._walkable.Length; i++)
+        Resize(width, height);
+        Origin = min;
+        Cell = cell;
+        _clearance = clearance;
+        _walls = walls;
+        _groundMask = ground;
+        _probed = 0;
+        _anyGround = false;
+        WalkableCells = 0;
+        Ready = false;
+    }
+
+    /// <summary>Probes up to <paramref name="cells"/> more cells; true once the whole floor is known.</summary>
+    public bool ProbeSome(int cells)
+    {
+        var total = Width * Height;
+        var end = Math.Min(total, _probed + Math.Max(1, cells));
+        for (var i = _probed; i < end; i++)
         {
-            var centre = grid.CentreOf(i);
-            var onGround = Physics.Raycast(centre + new Vector3(0f, GroundProbeTop, 0f), -Vector3.UnitY, GroundProbeDepth, ground);
-            anyGround |= onGround;
-            grid._closed[i] = onGround;
-            grid._walkable[i] = Physics.OverlapSphereNonAlloc(centre + new Vector3(0f, ProbeHeight, 0f), clearance, touching, walls) == 0;
+            var centre = CentreOf(i);
+            _ground[i] = Physics.Raycast(centre + new Vector3(0f, GroundProbeTop, 0f), -Vector3.UnitY, GroundProbeDepth, _groundMask);
+            _anyGround |= _ground[i];
+            _walkable[i] = Physics.OverlapSphereNonAlloc(centre + new Vector3(0f, ProbeHeight, 0f), _clearance, _touching, _walls) == 0;
         }
+        _probed = end;
+        if (_probed < total) return false;
         // A map whose floor is not on the ground layer is taken as floor everywhere inside its corners.
-        for (var i = 0; i < grid._walkable.Length; i++)
+        for (var i = 0; i < total; i++)
         {
-            grid._walkable[i] &= !anyGround || grid._closed[i];
-            grid._closed[i] = false;
-            if (grid._walkable[i]) grid.WalkableCells++;
+            _walkable[i] &= !_anyGround || _ground[i];
+            if (_walkable[i]) WalkableCells++;
         }
-        return grid;
+        LabelRegions();
+        Ready = true;
+        return true;
+    }
+
+    /// <summary>True when a way may exist between two walkable cells: they lie on the same stretch of floor.</summary>
+    public bool Connected(int from, int to) => IsWalkable(from) && IsWalkable(to) && _region[from] == _region[to];
+
+    // A flood over the walkable cells, with the same steps a search takes; the heap's array serves as its queue.
+    private void LabelRegions()
+    {
+        var total = Width * Height;
+        Array.Clear(_region, 0, total);
+        var regions = 0;
+        for (var seed = 0; seed < total; seed++)
+        {
+            if (!_walkable[seed] || _region[seed] != 0) continue;
+            _region[seed] = ++regions;
+            var head = 0;
+            var tail = 0;
+            _heap[tail++] = seed;
+            while (head < tail)
+            {
+                var current = _heap[head++];
+                int x = current % Width, z = current / Width;
+                for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (!Step(x, z, dx, dz, out var next) || _region[next] != 0) continue;
+                    _region[next] = regions;
+                    _heap[tail++] = next;
+                }
+            }
+        }
+    }
+
+    /// <summary>The neighbour one step away, if it is walkable and reached without clipping a wall's corner.</summary>
+    private bool Step(int x, int z, int dx, int dz, out int next)
+    {
+        next = -1;
+        if (dx == 0 && dz == 0) return false;
+        int nx = x + dx, nz = z + dz;
+        if (nx < 0 || nz < 0 || nx >= Width || nz >= Height) return false;
+        next = nz * Width + nx;
+        if (!_walkable[next]) return false;
+        // A diagonal step needs both side cells free, or it would clip the corner of a wall.
+        return dx == 0 || dz == 0 || (_walkable[z * Width + nx] && _walkable[nz * Width + x]);
+    }
+
+    private void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        var cells = width * height;
+        if (_walkable.Length >= cells)
+        {
+            Array.Clear(_walkable);
+            return;
+        }
+        _walkable = new bool[cells];
+        _ground = new bool[cells];
+        _cost = new float[cells];
+        _cameFrom = new int[cells];
+        _visited = new int[cells];
+        _closed = new bool[cells];
+        _heap = new int[cells];
+        _heapSlot = new int[cells];
+        _priority = new float[cells];
+        _region = new int[cells];
+        _generation = 0;
     }
 
     /// <summary>Marks cells by hand; for tests of the search.</summary>
     internal static NavigationGrid FromRows(Vector2 origin, float cell, params string[] rows)
     {
-        var grid = new NavigationGrid(origin, cell, rows[0].Length, rows.Length);
+        var grid = new NavigationGrid();
+        grid.Resize(rows[0].Length, rows.Length);
+        grid.Origin = origin;
+        grid.Cell = cell;
         for (var z = 0; z < rows.Length; z++)
         for (var x = 0; x < rows[z].Length; x++)
         {
@@ -96,10 +181,10 @@ internal sealed class NavigationGrid
             grid._walkable[z * grid.Width + x] = free;
             if (free) grid.WalkableCells++;
         }
+        grid.LabelRegions();
+        grid.Ready = true;
         return grid;
     }
-
-    public bool Contains(Vector3 point) => IndexOf(point) >= 0;
 
     /// <summary>The cell holding a world point, or -1 outside the grid.</summary>
     public int IndexOf(Vector3 point)
@@ -109,7 +194,7 @@ internal sealed class NavigationGrid
         return x < 0 || z < 0 || x >= Width || z >= Height ? -1 : z * Width + x;
     }
 
-    public bool IsWalkable(int index) => index >= 0 && index < _walkable.Length && _walkable[index];
+    public bool IsWalkable(int index) => Ready && index >= 0 && index < Width * Height && _walkable[index];
 
     public bool IsWalkable(Vector3 point) => IsWalkable(IndexOf(point));
 
@@ -119,6 +204,7 @@ internal sealed class NavigationGrid
     /// <summary>The walkable cell nearest to a point within a few metres, or -1.</summary>
     public int NearestWalkable(Vector3 point, float within)
     {
+        if (!Ready) return -1;
         var x0 = (int)MathF.Floor((point.X - Origin.X) / Cell);
         var z0 = (int)MathF.Floor((point.Z - Origin.Y) / Cell);
         var reach = Math.Max(1, (int)MathF.Ceiling(within / Cell));
@@ -160,16 +246,17 @@ internal sealed class NavigationGrid
 
     /// <summary>
     /// Fills <paramref name="path"/> with cell centres from the one after <paramref name="start"/> to
-    /// <paramref name="goal"/>; false (and an empty path) when no way exists.
+    /// <paramref name="goal"/>; false (and an empty path) when no way exists, or none was found within
+    /// <paramref name="maxExpansions"/> cells looked at (a goal walled off would otherwise cost the whole floor).
     /// </summary>
-    public bool FindPath(int start, int goal, List<Vector3> path)
+    public bool FindPath(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
     {
         path.Clear();
-        if (!IsWalkable(start) || !IsWalkable(goal)) return false;
+        if (!Connected(start, goal)) return false;
         if (start == goal) return true;
         NextGeneration();
         Visit(start, 0f, -1, goal);
-        while (_heapCount > 0)
+        for (var expanded = 0; _heapCount > 0 && expanded < maxExpansions; expanded++)
         {
             var current = PopLowest();
             if (current == goal)
@@ -190,13 +277,7 @@ internal sealed class NavigationGrid
         for (var dz = -1; dz <= 1; dz++)
         for (var dx = -1; dx <= 1; dx++)
         {
-            if (dx == 0 && dz == 0) continue;
-            int nx = x + dx, nz = z + dz;
-            if (nx < 0 || nz < 0 || nx >= Width || nz >= Height) continue;
-            var next = nz * Width + nx;
-            if (!_walkable[next] || (_visited[next] == _generation && _closed[next])) continue;
-            // A diagonal step needs both side cells free, or it would clip the corner of a wall.
-            if (dx != 0 && dz != 0 && (!_walkable[z * Width + nx] || !_walkable[nz * Width + x])) continue;
+            if (!Step(x, z, dx, dz, out var next) || (_visited[next] == _generation && _closed[next])) continue;
             var cost = _cost[current] + (dx != 0 && dz != 0 ? Diagonal : 1f);
             if (_visited[next] == _generation && cost >= _cost[next]) continue;
             Visit(next, cost, current, goal);

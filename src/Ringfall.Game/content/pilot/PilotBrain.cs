@@ -9,8 +9,9 @@ namespace Ringfall.Game.Content.Pilot;
 /// The pilot's steering in a match: each frame it reads the match and picks a stick direction. In order of
 /// urgency: back inside the battle circle, to a medical kit when hurt, keep distance and strafe while the
 /// attack system holds a target, walk up to a bot on screen, fetch a weapon pick-up now and then, or roam the
-/// bots' patrol spots. Walls are felt with short rays, and a pilot that stops making headway backs off.
-/// Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
+/// bots' patrol spots. Early on, while many bots are left and the circle is open, it fights only once hit and
+/// otherwise walks away from bots on screen. Walls are felt with short rays, and a pilot that stops making
+/// headway backs off. Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
 /// </summary>
 internal sealed class PilotBrain
 {
@@ -20,9 +21,13 @@ internal sealed class PilotBrain
     private const float EscapeSeconds = 0.6f;
     private const int EscapeTries = 8;
     private const int RoamTries = 8;
+    private const float EvadeSpotReach = 2.5f;
+    private const float EvadeGoalSeconds = 1.5f;
+    private const float EvadeHysteresis = 2f;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly float[] TurnSteps = [25f, 50f, 75f, 100f, 130f, 160f];
+    private static readonly float[] EvadeTurns = [0f, 35f, -35f, 70f, -70f, 105f, -105f];
     private static readonly Vector3[] Around = CompassDirections();
 
     private readonly PilotSteering _steering;
@@ -31,6 +36,8 @@ internal sealed class PilotBrain
     private readonly PilotNavigator _navigator;
 
     private Vector3 _roamGoal;
+    private Vector3 _evadeGoal;
+    private float _evadeGoalUntil;
     private bool _hasRoamGoal;
     private float _roamGoalUntil;
     private float _strafeSign = 1f;
@@ -41,6 +48,8 @@ internal sealed class PilotBrain
     private Vector3 _escape;
     private float _escapeUntil;
     private PilotIntent _previousIntent;
+    private float _lastHealth = 1f;
+    private float _hurtAt = float.NegativeInfinity;
 
     public PilotBrain(PilotSteering steering, IRandomSource random)
     {
@@ -51,8 +60,6 @@ internal sealed class PilotBrain
 
     public PilotIntent Intent { get; private set; }
 
-    internal PilotNavigator Navigator => _navigator;
-
     /// <summary>The stick for this frame: x to the right (world +x), y up the screen (world +z), length up to 1.</summary>
     public Vector2 Steer(float now)
     {
@@ -60,16 +67,16 @@ internal sealed class PilotBrain
         {
             Intent = PilotIntent.Idle;
             _hasRoamGoal = false;
+            _lastHealth = 1f;
+            _hurtAt = float.NegativeInfinity;
             _progressSince = now;
             return Vector2.Zero;
         }
         _navigator.Prepare(_view.Level!);
+        if (_view.Health < _lastHealth) _hurtAt = now;
+        _lastHealth = _view.Health;
         var direction = Decide(now);
-        if (Intent != _previousIntent)
-        {
-            _navigator.ForgetPath();
-            _previousIntent = Intent;
-        }
+        _previousIntent = Intent;
         direction = AvoidWalls(direction);
         direction = WatchProgress(direction, now);
         return new Vector2(direction.X, direction.Z);
@@ -93,15 +100,26 @@ internal sealed class PilotBrain
             Intent = PilotIntent.Heal;
             return _navigator.Towards(position, kit.Position, now);
         }
-        if (_view.Target is { } target)
+        var engaging = _view.BotsLeft <= _steering.EngageBotsLeft || _view.ZoneClosing || now - _hurtAt < _steering.HurtMemorySeconds;
+        if (_view.Target is { } target && (engaging || _view.NearestBotDistance >= _steering.EvadeRadius || Flat(target.Position - position).Length() < _steering.FightDistanceMin))
         {
             Intent = PilotIntent.Fight;
             return Fight(target.Position, now);
         }
         if (_view.NearestBot is { } bot)
         {
-            Intent = PilotIntent.Hunt;
-            return _navigator.Towards(position, bot.Transform.Position, now);
+            if (engaging)
+            {
+                Intent = PilotIntent.Hunt;
+                return _navigator.Towards(position, bot.Transform.Position, now);
+            }
+            // Once keeping away, a little farther still counts, so a bot at the edge does not flip it every frame.
+            var evadeRadius = _previousIntent == PilotIntent.Evade ? _steering.EvadeRadius + EvadeHysteresis : _steering.EvadeRadius;
+            if (_view.NearestBotDistance < evadeRadius)
+            {
+                Intent = PilotIntent.Evade;
+                return Evade(bot.Transform.Position, now);
+            }
         }
         if (!_view.WeaponMaxed && _view.NearestPickup(_steering.PickupRadius) is { } pickup)
         {
@@ -126,13 +144,39 @@ internal sealed class PilotBrain
             NewStrafe(now);
             across = -across;
         }
-        return Unit(towards * radial + across * _steering.StrafeWeight);
+        return Unit(towards * radial + across * _steering.StrafeWeight) * _steering.FightStick;
     }
 
     private void NewStrafe(float now)
     {
         _strafeSign = -_strafeSign;
         _strafeUntil = now + _random.Range(_steering.StrafeSecondsMin, _steering.StrafeSecondsMax);
+    }
+
+    /// <summary>
+    /// Heads for a walkable spot on the far side of the pilot from the bot, straight away from it or as near that
+    /// as the walls allow; the spot is kept a moment, so the way there is not planned afresh every frame.
+    /// </summary>
+    private Vector3 Evade(Vector3 bot, float now)
+    {
+        var position = _view.Position;
+        var spotStillAway = Flat(_evadeGoal - bot).Length() > Flat(_evadeGoal - position).Length();
+        if (now >= _evadeGoalUntil || !spotStillAway || Flat(_evadeGoal - position).Length() < RoamReached)
+        {
+            var away = Unit(Flat(position - bot));
+            if (away == Vector3.Zero) away = Vector3.UnitZ;
+            _evadeGoal = position + away * _steering.EvadeRadius;
+            var grid = _navigator.Grid;
+            for (var i = 0; grid.Ready && i < EvadeTurns.Length; i++)
+            {
+                var spot = grid.NearestWalkable(position + Rotate(away, EvadeTurns[i]) * _steering.EvadeRadius, EvadeSpotReach);
+                if (spot < 0) continue;
+                _evadeGoal = grid.CentreOf(spot);
+                break;
+            }
+            _evadeGoalUntil = now + EvadeGoalSeconds;
+        }
+        return _navigator.Towards(position, _evadeGoal, now);
     }
 
     private Vector3 Roam(float now)
@@ -156,9 +200,9 @@ internal sealed class PilotBrain
         {
             Vector3 candidate;
             if (spots.Count > 0) candidate = spots[_random.Range(0, spots.Count)];
-            else if (grid is not null && grid.WalkableCells > 0) candidate = grid.CentreOf(_random.Range(0, grid.Width * grid.Height));
+            else if (grid.WalkableCells > 0) candidate = grid.CentreOf(_random.Range(0, grid.Width * grid.Height));
             else candidate = position + new Vector3(_random.Range(-10f, 10f), 0f, _random.Range(-10f, 10f));
-            if (grid is not null && !grid.IsWalkable(candidate)) continue;
+            if (grid.Ready && !grid.IsWalkable(candidate)) continue;
             if (Flat(candidate - position).Length() < RoamReached * 2f || !_view.InsideClosingZone(candidate, _steering.ZoneMargin)) continue;
             _roamGoal = candidate;
             break;
@@ -169,9 +213,11 @@ internal sealed class PilotBrain
     }
 
     /// <summary>Turns a blocked direction aside to the first free one, and pushes off walls that are too close.</summary>
-    private Vector3 AvoidWalls(Vector3 direction)
+    private Vector3 AvoidWalls(Vector3 stick)
     {
-        if (direction.LengthSquared() < 1e-4f) return direction;
+        var strength = stick.Length();
+        if (strength < 1e-2f) return stick;
+        var direction = stick / strength;
         if (Blocked(direction, _steering.WallProbe)) direction = FreeTurn(direction);
         var push = Vector3.Zero;
         var origin = Origin();
@@ -180,7 +226,7 @@ internal sealed class PilotBrain
             if (!Physics.Raycast(origin, Around[i], _steering.WallClearance, Walls, out var hit)) continue;
             push -= Around[i] * (1f - hit.Distance / _steering.WallClearance);
         }
-        return Unit(direction + push);
+        return Unit(direction + push) * strength;
     }
 
     private Vector3 FreeTurn(Vector3 direction)
@@ -203,7 +249,7 @@ internal sealed class PilotBrain
     private Vector3 WatchProgress(Vector3 direction, float now)
     {
         var position = _view.Position;
-        if (direction.LengthSquared() < 0.25f || Flat(position - _progressFrom).Length() >= _steering.StuckDistance)
+        if (direction.LengthSquared() < 0.01f || Flat(position - _progressFrom).Length() >= _steering.StuckDistance)
         {
             _progressFrom = position;
             _progressSince = now;

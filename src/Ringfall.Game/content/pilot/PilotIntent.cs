@@ -9,6 +9,8 @@ public enum PilotIntent
     Roam,
     /// <summary>Walking towards a bot on screen to get it into sight.</summary>
     Hunt,
+    /// <summary>Many bots are left: keeping out of the way of one on screen while they thin each other out.</summary>
+    Evade,
     /// <summary>Holding a target: keeping its distance and strafing.</summary>
     Fight,
     /// <summary>Hurt: going for a medical kit.</summary>

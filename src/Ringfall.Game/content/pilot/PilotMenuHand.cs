@@ -35,8 +35,12 @@ internal sealed class PilotMenuHand(Runtime runtime, PilotMenuSteps steps, Pilot
         }
         var menu = canvas.OpenMenus[^1];
         if (!ReferenceEquals(menu, _menu)) Look(menu, now);
-        if (_control is null || now < _nextPressAt || (schedule.Done && IsEndOfMatch(menu.menu))) return;
+        if (now < _nextPressAt || (schedule.Done && IsEndOfMatch(menu.menu))) return;
         _nextPressAt = now + steps.RetrySeconds;
+        // Named at the press, not when the menu appeared: an end menu can open in the frame the match ends, before
+        // its record is closed and the next map known.
+        _control = steps.ControlFor(menu.menu, schedule.NextMap, schedule.ReplayNext);
+        if (_control is null) return;
         if (UiDriver.Click(runtime, _control))
         {
             LastPressed = _control;
@@ -53,7 +57,6 @@ internal sealed class PilotMenuHand(Runtime runtime, PilotMenuSteps steps, Pilot
         _openedAt = now;
         _nextPressAt = now + steps.ReactionSeconds;
         _warned = false;
-        _control = steps.ControlFor(menu.menu, schedule.NextMap, schedule.ReplayNext);
     }
 
     private static bool IsEndOfMatch(MenuType menu) => menu is MenuType.VictoryMenu or MenuType.DefeatMenu;

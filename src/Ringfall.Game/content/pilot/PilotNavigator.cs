@@ -6,9 +6,10 @@ using Ringfall.Game.Levels;
 namespace Ringfall.Game.Content.Pilot;
 
 /// <summary>
-/// Finds the pilot's way across the map: probes the floor into a <see cref="NavigationGrid"/> when a match
-/// starts, plans a path to the goal now and then, and steers along it towards the farthest waypoint in a
-/// straight line. Also keeps the spots worth roaming to: the bots' patrol points.
+/// Finds the pilot's way across the map: probes the floor into a <see cref="NavigationGrid"/> over the first
+/// frames of a match (heading straight for its goals meanwhile), plans a path to the goal now and then, and steers
+/// along it towards the farthest waypoint in a straight line. Also keeps the spots worth roaming to: the bots'
+/// patrol points.
 /// </summary>
 internal sealed class PilotNavigator(PilotSteering steering)
 {
@@ -16,6 +17,15 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private const float Clearance = 0.45f;
     private const float WaypointReached = 0.35f;
     private const int LookAhead = 12;
+    /// <summary>A goal that moves this far from where the way led (a bot walking off) gets a new way.</summary>
+    private const float ReplanDistance = 1.5f;
+    private const float UnreachableRetrySeconds = 2f;
+    /// <summary>Farther than this from the next waypoint, the pilot was pushed off its way (a jump pad, a back-off).</summary>
+    private const float OffPathDistance = 2.5f;
+    /// <summary>Cells a search may look at: ample for a way across any map, a bound on one walled off.</summary>
+    private const int MaxExpansions = 20_000;
+    /// <summary>Cells probed a frame: a large map takes some forty frames, none of them much longer than the rest.</summary>
+    private const int CellsPerFrame = 800;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
@@ -24,10 +34,10 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private readonly HashSet<Transform> _spotsSeen = new();
     private Level? _level;
     private int _next;
-    private int _goalCell = -1;
+    private Vector3 _plannedGoal = new(float.MaxValue);
     private float _replanAt;
 
-    public NavigationGrid? Grid { get; private set; }
+    public NavigationGrid Grid { get; } = new();
 
     /// <summary>Walkable spots bots patrol between, for roaming.</summary>
     public List<Vector3> RoamSpots { get; } = new(128);
@@ -35,10 +45,24 @@ internal sealed class PilotNavigator(PilotSteering steering)
     /// <summary>The goal could not be reached at the last planning.</summary>
     public bool Unreachable { get; private set; }
 
-    /// <summary>Probes the map of this level the first time it is seen.</summary>
+    /// <summary>Starts probing the map of this level the first time it is seen, and goes on with it each frame.</summary>
     public void Prepare(Level level)
     {
-        if (ReferenceEquals(level, _level) && Grid is not null) return;
+        if (!ReferenceEquals(level, _level)) Begin(level);
+        if (Grid.Ready || !Grid.ProbeSome(CellsPerFrame)) return;
+        // Spots the player cannot walk to (inside a wall, on a floor of their own) are not worth roaming to.
+        var player = Player.Instance;
+        var from = player.IsPresent() ? Grid.NearestWalkable(player.Transform.Position, 2f) : -1;
+        for (var i = RoamSpots.Count - 1; i >= 0; i--)
+        {
+            var spot = Grid.IndexOf(RoamSpots[i]);
+            if (!Grid.IsWalkable(spot) || (from >= 0 && !Grid.Connected(from, spot))) RoamSpots.RemoveAt(i);
+        }
+        ForgetPath();
+    }
+
+    private void Begin(Level level)
+    {
         _level = level;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -68,9 +92,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
             min = new Vector2(-BoundsMargin);
             max = new Vector2(BoundsMargin);
         }
-        Grid = NavigationGrid.Probe(min - new Vector2(BoundsMargin), max + new Vector2(BoundsMargin), steering.GridCell, Clearance, Walls, Ground);
-        for (var i = RoamSpots.Count - 1; i >= 0; i--)
-            if (!Grid.IsWalkable(RoamSpots[i])) RoamSpots.RemoveAt(i);
+        Grid.Begin(min - new Vector2(BoundsMargin), max + new Vector2(BoundsMargin), steering.GridCell, Clearance, Walls, Ground);
         ForgetPath();
     }
 
@@ -79,7 +101,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     {
         _path.Clear();
         _next = 0;
-        _goalCell = -1;
+        _plannedGoal = new Vector3(float.MaxValue);
         _replanAt = 0f;
         Unreachable = false;
     }
@@ -89,11 +111,10 @@ internal sealed class PilotNavigator(PilotSteering steering)
     {
         var direct = Flat(goal - from);
         var grid = Grid;
-        if (grid is null || direct.LengthSquared() < 0.01f) return Unit(direct);
+        if (!grid.Ready || direct.LengthSquared() < 0.01f) return Unit(direct);
         if (grid.ClearLine(from, goal)) return Unit(direct);
-        var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
-        if (goalCell != _goalCell || now >= _replanAt || _next >= _path.Count) Plan(from, goalCell, now);
         while (_next < _path.Count && Flat(_path[_next] - from).Length() < WaypointReached) _next++;
+        if (now >= _replanAt && NeedsPlan(from, goal)) Plan(from, goal, now);
         if (_next >= _path.Count) return Unit(direct);
         // Head for the farthest waypoint that can be walked to in a straight line, so the way is not a staircase.
         var aim = _next;
@@ -107,14 +128,26 @@ internal sealed class PilotNavigator(PilotSteering steering)
         return Unit(Flat(_path[aim] - from));
     }
 
-    private void Plan(Vector3 from, int goalCell, float now)
+    /// <summary>
+    /// A way is worked out again when the goal has moved off the planned one, the way has run out, or the pilot
+    /// was pushed off it; not while the last try is recent (a goal without a way is not searched for every frame).
+    /// </summary>
+    private bool NeedsPlan(Vector3 from, Vector3 goal)
     {
-        var grid = Grid!;
-        _goalCell = goalCell;
-        _replanAt = now + steering.ReplanSeconds;
+        if (Flat(goal - _plannedGoal).Length() > ReplanDistance) return true;
+        if (Unreachable) return false;
+        return _next >= _path.Count || Flat(_path[_next] - from).Length() > OffPathDistance;
+    }
+
+    private void Plan(Vector3 from, Vector3 goal, float now)
+    {
+        var grid = Grid;
+        _plannedGoal = goal;
         _next = 0;
         var start = grid.IsWalkable(from) ? grid.IndexOf(from) : grid.NearestWalkable(from, 1.5f);
-        Unreachable = !grid.FindPath(start, goalCell, _path);
+        var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
+        Unreachable = !grid.FindPath(start, goalCell, _path, MaxExpansions);
+        _replanAt = now + (Unreachable ? UnreachableRetrySeconds : steering.ReplanSeconds);
     }
 
     private void GrowAll<T>(List<T> spots, ref Vector2 min, ref Vector2 max) where T : Component

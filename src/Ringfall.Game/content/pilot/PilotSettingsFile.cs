@@ -93,7 +93,7 @@ public static class PilotSettingsFile
         private PilotSteering Steering(JsonElement s)
         {
             const string at = "steering.";
-            Expect(s, "steering", "sightRadius", "fightDistanceMin", "fightDistanceMax", "strafeWeight", "strafeSecondsMin",
+            Expect(s, "steering", "sightRadius", "engageBotsLeft", "evadeRadius", "hurtMemorySeconds", "fightDistanceMin", "fightDistanceMax", "fightStick", "strafeWeight", "strafeSecondsMin",
                 "strafeSecondsMax", "healBelow", "kitRadius", "pickupRadius", "zoneMargin", "roamSeconds", "wallProbe",
                 "wallClearance", "stuckSeconds", "stuckDistance", "gridCell", "replanSeconds");
             var fightMin = Number(s, at + "fightDistanceMin", 0f, 50f);
@@ -101,8 +101,12 @@ public static class PilotSettingsFile
             return new PilotSteering
             {
                 SightRadius = Number(s, at + "sightRadius", 1f, 100f),
+                EngageBotsLeft = (int)Whole(s, at + "engageBotsLeft", 0, 1000),
+                EvadeRadius = Number(s, at + "evadeRadius", 0f, 100f),
+                HurtMemorySeconds = Number(s, at + "hurtMemorySeconds", 0f, 60f),
                 FightDistanceMin = fightMin,
                 FightDistanceMax = Number(s, at + "fightDistanceMax", fightMin, 50f),
+                FightStick = Number(s, at + "fightStick", 0.1f, 1f),
                 StrafeWeight = Number(s, at + "strafeWeight", 0f, 2f),
                 StrafeSecondsMin = strafeMin,
                 StrafeSecondsMax = Number(s, at + "strafeSecondsMax", strafeMin, 30f),
@@ -187,6 +191,13 @@ public static class PilotSettingsFile
                 Fail(fullName, $"must be a number from {min:0.##} to {max:0.##}");
                 return min;
             }
+            return number;
+        }
+
+        private float Whole(JsonElement parent, string fullName, int min, int max)
+        {
+            var number = Number(parent, fullName, min, max);
+            if (number != MathF.Floor(number)) Fail(fullName, $"must be a whole number from {min} to {max}");
             return number;
         }
 

@@ -5,8 +5,16 @@ public sealed class PilotSteering
 {
     /// <summary>Bots this close are seen, as a player sees them on screen.</summary>
     public float SightRadius { get; init; }
+    /// <summary>The pilot seeks fights once this few bots are left or the circle closes; before, it keeps away.</summary>
+    public int EngageBotsLeft { get; init; }
+    /// <summary>While keeping away, a bot this close is walked away from.</summary>
+    public float EvadeRadius { get; init; }
+    /// <summary>A hit this recent makes the pilot fight back whatever the number of bots.</summary>
+    public float HurtMemorySeconds { get; init; }
     public float FightDistanceMin { get; init; }
     public float FightDistanceMax { get; init; }
+    /// <summary>How far the stick is pushed in a fight, 0 … 1: a strafe at walking pace is easier to hit.</summary>
+    public float FightStick { get; init; }
     /// <summary>How much of the stick goes sideways across the target's line of fire.</summary>
     public float StrafeWeight { get; init; }
     public float StrafeSecondsMin { get; init; }

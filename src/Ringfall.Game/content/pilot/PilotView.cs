@@ -23,6 +23,10 @@ internal sealed class PilotView
     /// <summary>The nearest living bot within sight radius, seen or not by the player's cone.</summary>
     public Enemy? NearestBot { get; private set; }
     public float NearestBotDistance { get; private set; }
+    /// <summary>Bots still standing in the match.</summary>
+    public int BotsLeft { get; private set; }
+    /// <summary>The battle circle has begun its closing sequence.</summary>
+    public bool ZoneClosing { get; private set; }
     /// <summary>A timed weapon boost is running, or the weapon is at the top of the ladder.</summary>
     public bool WeaponMaxed { get; private set; }
     public bool HasZone { get; private set; }
@@ -38,6 +42,8 @@ internal sealed class PilotView
         Target = null;
         NearestBot = null;
         HasZone = false;
+        ZoneClosing = false;
+        BotsLeft = 0;
         var player = Combat.Player.Instance;
         var level = LevelManager.Instance?.level;
         Player = player.IsPresent() ? player : null;
@@ -82,6 +88,7 @@ internal sealed class PilotView
         HasZone = true;
         ZoneCentre = circle.Transform.Position;
         ZoneRadius = circle.SafeRadius;
+        ZoneClosing = circle.CircleEnabled;
         // The safe radius is half the diameter and a margin; once closed the diameter is the final scale.
         ClosingRadius = circle.CircleEnabled ? MathF.Min(ZoneRadius, ZoneRadius + (circle.finalScale - circle.Diameter) * 0.5f) : ZoneRadius;
     }
@@ -95,6 +102,7 @@ internal sealed class PilotView
         {
             var bot = bots[i];
             if (!bot.IsPresent() || bot.IsDying || !bot.SceneObject.ActiveInHierarchy) continue;
+            BotsLeft++;
             var distance = Flat(bot.Transform.Position - Position).LengthSquared();
             if (distance > best) continue;
             best = distance;

@@ -1,4 +1,5 @@
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Maps;
 using Ringfall.Engine.Scenes;
 
@@ -9,23 +10,24 @@ public static class GameBuildList
 {
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
-        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots);
-        var practiceBot = TutorialSceneBuilder.CreateBot(assets.Weapons);
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots, assets.Tuning.Difficulties);
+        var tutorial = TutorialLayout.Load(DataFile.DefaultDirectory);
+        var practiceBot = TutorialSceneBuilder.CreateBot(assets.Weapons, tutorial, assets.Tuning.Bots);
         var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;
         var scenes = new List<SceneDefinition>
         {
             new("Persistent", scene => PersistentSceneBuilder.Build(scene, assets)),
             new("MainMenu", scene => MainMenuSceneBuilder.Build(scene, characters.Player, assets.Sounds.MenuMusic)),
-            new("Tutorial", scene => TutorialSceneBuilder.Build(scene, characters.Player, practiceBot)),
+            new("Tutorial", scene => TutorialSceneBuilder.Build(scene, tutorial, characters.Player, practiceBot)),
         };
         for (var k = 0; k < SceneIndices.MapCount; k++)
         {
             var map = assets.Maps.BuiltIn[k];
-            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds)));
+            scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds, assets.Difficulty.Difficulty)));
         }
         scenes.Add(new SceneDefinition("Arena", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided)));
         if (assets.Maps.FromFile is { } fromFile)
-            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds)));
+            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds, assets.Difficulty.Difficulty)));
         return scenes;
     }
 }

@@ -29,6 +29,7 @@ public static class PersistentSceneBuilder
         pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         pools.Add(new Pool(EffectTemplates.DeathGhost, EffectTemplates.DeathEffectPoolSize));
         pools.Add(new Pool(EffectTemplates.KillBurst, EffectTemplates.DeathEffectPoolSize));
+        pools.Add(new Pool(EffectTemplates.FootstepDust, EffectTemplates.FootstepPoolSize));
         SettingsObjectsBuilder.Build(assets);
         var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         economyManager.freeCoin = assets.Economy.FreeCoin;

@@ -6,39 +6,25 @@ using Ringfall.Engine.Scenes;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.Content.Scenes;
 
 /// <summary>
-/// The tutorial: a walled practice yard with a little cover, bots that stand their ground spread out so the
-/// player meets them one at a time, the player's start at the south wall and, in the far corner, the exit: a
-/// glowing green pad under a column of light with its sign, the volume that leads back to the menu. Two
-/// lines of advice sit at the foot of the screen. Built in batches, one loading frame each.
+/// The tutorial, laid out by content/data/tutorial.json: a walled practice yard with a little cover, bots that
+/// stand their ground spread out so the player meets them one at a time, the player's start and the exit, a
+/// glowing green pad under a column of light with its sign, the volume that leads back to the menu. Two lines
+/// of advice sit at the foot of the screen. Built in batches, one loading frame each.
 /// </summary>
 public static class TutorialSceneBuilder
 {
-    /// <summary>Practice bots go down in a few hits, so the first fights teach rather than punish.</summary>
-    public const float BotHealth = 40f;
-    public const float HalfSize = 15f;
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -11f);
-    public static readonly Vector3 ExitCentre = new(11f, 0f, 11f);
-    public static readonly Vector3 ExitSize = new(3.2f, 2.5f, 3.2f);
-
     private const float WallHeight = 2f;
     private const float WallThickness = 1f;
     private const float CameraDistance = 22f;
     private const float CameraPitch = 62f;
-
-    /// <summary>Where each bot stands and the heading it watches.</summary>
-    private static readonly (Vector3 Spot, float Heading)[] Bots =
-    [
-        (new Vector3(-6f, 0f, -3f), 90f),
-        (new Vector3(7f, 0f, 0f), 230f),
-        (new Vector3(-8f, 0f, 9f), 150f),
-        (new Vector3(3f, 0f, 9f), 200f),
-    ];
+    private const float ExitHeight = 2.5f;
 
     private static readonly Material GroundMaterial = new("Tutorial Ground", new Color(0.42f, 0.55f, 0.36f));
     private static readonly Material WallMaterial = new("Tutorial Wall", new Color(0.62f, 0.6f, 0.57f));
@@ -46,25 +32,25 @@ public static class TutorialSceneBuilder
     private static readonly Material ExitLight = new("Exit Light", new Color(0.4f, 1f, 0.55f, 0.16f)) { Transparent = true, Unlit = true };
     private static readonly Color ExitText = new(0.45f, 1f, 0.6f);
 
-    public static IEnumerable<float> Build(Scene scene, Template playerTemplate, Template botTemplate)
+    public static IEnumerable<float> Build(Scene scene, TutorialLayout layout, Template playerTemplate, Template botTemplate)
     {
         var root = new SceneObject("Tutorial");
-        BuildYard(root);
+        BuildYard(root, layout.HalfSize);
         yield return 0.3f;
 
-        BuildCover(root);
-        BuildExit(root);
+        foreach (var (centre, size) in layout.Cover) AddWall(root, "Cover", centre, new Vector3(size.X, WallHeight, size.Y));
+        BuildExit(root, layout.ExitCentre, layout.ExitSize);
         yield return 0.6f;
 
         var spawn = new SceneObject("Player Spawn", root.Transform);
-        spawn.Transform.Position = PlayerStart;
+        spawn.Transform.SetPositionAndRotation(layout.PlayerStart, MathUtil.FromHeading(layout.PlayerHeading));
         var rig = new SceneObject("Camera Rig", root.Transform).AddComponent<VirtualCamera>();
         rig.CameraDistance = CameraDistance;
         rig.Pitch = CameraPitch;
         var level = new SceneObject("TutorialLevel", root.Transform).AddComponent(new TutorialLevel { VirtualCamera = rig, spawnPoint = spawn.Transform });
-        for (var i = 0; i < Bots.Length; i++)
+        for (var i = 0; i < layout.Bots.Count; i++)
         {
-            var (spot, heading) = Bots[i];
+            var (spot, heading) = layout.Bots[i];
             var bot = botTemplate.Instantiate(spot, MathUtil.FromHeading(heading), root.Transform);
             bot.Name = $"Practice Bot {i + 1}";
             level.enemyList.Add(bot.GetComponent<Enemy>()!);
@@ -73,43 +59,37 @@ public static class TutorialSceneBuilder
         BuildAdvice(root);
     }
 
-    /// <summary>The practice bot: the game's bot with the tutorial's lower health.</summary>
-    public static Template CreateBot(WeaponsCollection weapons) => BotTemplate.Create(weapons, maxHealth: BotHealth);
+    /// <summary>The practice bot: the game's tuned bot with the tutorial's own health.</summary>
+    public static Template CreateBot(WeaponsCollection weapons, TutorialLayout layout, BotTuning tuning) =>
+        BotTemplate.Create(weapons, maxHealth: layout.BotHealth, tuning: tuning);
 
-    private static void BuildYard(SceneObject root)
+    private static void BuildYard(SceneObject root, float half)
     {
-        var ground = AddMesh(root, "Ground", Primitives.Plane(HalfSize * 2f, HalfSize * 2f), GroundMaterial, Vector3.Zero, Layers.Ground);
+        var ground = AddMesh(root, "Ground", Primitives.Plane(half * 2f, half * 2f), GroundMaterial, Vector3.Zero, Layers.Ground);
         var floor = ground.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(HalfSize * 2f, 1f, HalfSize * 2f);
+        floor.Size = new Vector3(half * 2f, 1f, half * 2f);
         floor.Center = new Vector3(0f, -0.5f, 0f);
-        var edge = HalfSize + WallThickness / 2f;
-        var length = HalfSize * 2f + WallThickness * 2f;
+        var edge = half + WallThickness / 2f;
+        var length = half * 2f + WallThickness * 2f;
         AddWall(root, "Wall North", new Vector3(0f, 0f, edge), new Vector3(length, WallHeight, WallThickness));
         AddWall(root, "Wall South", new Vector3(0f, 0f, -edge), new Vector3(length, WallHeight, WallThickness));
         AddWall(root, "Wall East", new Vector3(edge, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
         AddWall(root, "Wall West", new Vector3(-edge, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
     }
 
-    private static void BuildCover(SceneObject root)
-    {
-        AddWall(root, "Cover 1", new Vector3(-3f, 0f, -6f), new Vector3(5f, WallHeight, WallThickness));
-        AddWall(root, "Cover 2", new Vector3(3.5f, 0f, 3f), new Vector3(WallThickness, WallHeight, 5f));
-        AddWall(root, "Cover 3", new Vector3(-5f, 0f, 5f), new Vector3(4f, WallHeight, WallThickness));
-    }
-
-    private static void BuildExit(SceneObject root)
+    private static void BuildExit(SceneObject root, Vector3 centre, float size)
     {
         var exit = new SceneObject("Exit", root.Transform) { Layer = Layers.Pickup };
-        exit.Transform.Position = ExitCentre;
+        exit.Transform.Position = centre;
         var volume = exit.AddComponent<BoxCollider>();
-        volume.Size = ExitSize;
-        volume.Center = new Vector3(0f, ExitSize.Y / 2f, 0f);
+        volume.Size = new Vector3(size, ExitHeight, size);
+        volume.Center = new Vector3(0f, ExitHeight / 2f, 0f);
         volume.IsTrigger = true;
         exit.AddComponent<TutorialLeaver>();
 
-        var pad = AddMesh(exit, "Exit Pad", Primitives.Cylinder(ExitSize.X / 2f, 0.06f, 40), ExitPad, ExitCentre + new Vector3(0f, 0.03f, 0f), Layers.Default);
+        var pad = AddMesh(exit, "Exit Pad", Primitives.Cylinder(size / 2f, 0.06f, 40), ExitPad, centre + new Vector3(0f, 0.03f, 0f), Layers.Default);
         pad.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var column = AddMesh(exit, "Exit Light", Primitives.Cylinder(ExitSize.X / 2f - 0.1f, 4f, 40), ExitLight, ExitCentre + new Vector3(0f, 2f, 0f), Layers.Default);
+        var column = AddMesh(exit, "Exit Light", Primitives.Cylinder(size / 2f - 0.1f, 4f, 40), ExitLight, centre + new Vector3(0f, 2f, 0f), Layers.Default);
         column.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var sign = new SceneObject("Exit Sign", exit.Transform) { Layer = Layers.UI };

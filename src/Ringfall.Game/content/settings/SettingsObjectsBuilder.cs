@@ -14,7 +14,10 @@ public static class SettingsObjectsBuilder
     public static void Build(GameAssets assets)
     {
         var configuration = assets.Configuration;
-        new SceneObject("Settings").AddComponent<Game.Settings.Settings>().configs = configuration;
+        var settings = new SceneObject("Settings").AddComponent<Game.Settings.Settings>();
+        settings.configs = configuration;
+        settings.display = assets.Display;
+        settings.difficulty = assets.Difficulty;
         new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = configuration;
         BuildAudioManager(assets);
         new SceneObject("VibrationController").AddComponent<VibrationController>().config = configuration;

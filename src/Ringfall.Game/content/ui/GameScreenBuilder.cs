@@ -27,6 +27,12 @@ public static class GameScreenBuilder
         var kills = Counter(container.Transform, "Kills", new Vector2(40f, 40f), 300f);
         var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(40f, 128f), 480f);
         var settings = SettingsButton(container.Transform);
+        ZoneTimerBuilder.Build(container.Transform);
+        ZoneArrowBuilder.Build(container.Transform);
+        MinimapBuilder.Build(container.Transform);
+        WeaponDisplayBuilder.Build(container.Transform);
+        KillFeedBuilder.Build(container.Transform);
+        DamageNumbersBuilder.Build(container.Transform);
 
         var top = new Vector2(0.5f, 0f);
         var bar = DisplayBar.Build("HealthBar", root.Transform, HealthSize, Pill, HealthFill, new Color(0f, 0f, 0f, 0.9f), 3f);
@@ -72,7 +78,7 @@ public static class GameScreenBuilder
     private static Button SettingsButton(Transform parent)
     {
         var corner = new Vector2(1f, 0f);
-        var background = UiParts.Panel("SettingsButton", parent, Pill, cornerRadius: 48f);
+        var background = UiParts.Panel("HudSettingsButton", parent, Pill, cornerRadius: 48f);
         background.OutlineColor = UiPalette.ButtonEdge;
         background.OutlineWidth = 3f;
         background.RectTransform.Place(corner, corner, new Vector2(-40f, 40f), new Vector2(96f, 96f));

@@ -9,8 +9,8 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The interface of the first scene: one canvas holding the joystick (drawn lowest), the match display, the
-/// menus in the order they stack on screen, the coin display and the loading display over everything, with
-/// the menu manager on the canvas, added last so it finds every menu.
+/// menus in the order they stack on screen, each a focus scope of its own, the coin display and the loading
+/// display over everything, with the menu manager on the canvas, added last so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -40,8 +40,15 @@ public static class InterfaceBuilder
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
             DailyBonusMenuBuilder.Build(t),
+            QuitMenuBuilder.Build(t),
         ];
-        foreach (var menu in menus) menu.SetButtonPress(buttonPress);
+        foreach (var menu in menus)
+        {
+            menu.SetButtonPress(buttonPress);
+            // The keys and the gamepad reach the controls of the menu on top only.
+            menu.SceneObject.AddComponent<FocusScope>();
+        }
+        canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
         MainMenuScreenBuilder.Build(t);
         LoadingScreenBuilder.Build(t);
 

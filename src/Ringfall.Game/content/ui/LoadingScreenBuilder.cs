@@ -8,7 +8,7 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The loading display: the whole screen in the interface's deep navy, the game's name, the caption and a
-/// wide bar with the percentage under it. It covers the menus and takes every press while a level loads.
+/// wide bar with the percentage under it. It covers the menus and takes every press and key while a level loads.
 /// </summary>
 public static class LoadingScreenBuilder
 {
@@ -20,6 +20,8 @@ public static class LoadingScreenBuilder
         var root = RectTransform.Create("LoadingScreen", canvas).Stretch();
         var container = UiParts.Panel("LoadingScreenContainer", root.Transform, Backdrop);
         container.RectTransform.Stretch();
+        // Above every menu, so the keys do not press what it covers while a level loads.
+        container.SceneObject.AddComponent<FocusScope>().Order = 1;
         var t = container.Transform;
         var middle = new Vector2(0.5f, 0.5f);
 

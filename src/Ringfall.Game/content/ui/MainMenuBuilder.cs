@@ -34,15 +34,18 @@ public static class MainMenuBuilder
 
         var column = RectTransform.Create("Buttons", t).Place(Vector2.Zero, Vector2.Zero, new Vector2(96f, 352f), new Vector2(ColumnWidth, 600f));
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 22f;
+        // Six buttons fit above the hint at the foot of the panel.
+        layout.Spacing = 18f;
+        var secondary = new Vector2(ColumnWidth, 80f);
         var play = UiParts.Button("PlayButton", column.Transform, "main.play", new Vector2(ColumnWidth, 108f), primary: true);
-        var skins = UiParts.Button("SkinsButton", column.Transform, "main.skins", new Vector2(ColumnWidth, 88f));
-        var store = UiParts.Button("StoreButton", column.Transform, "main.store", new Vector2(ColumnWidth, 88f));
-        var settings = UiParts.Button("SettingsButton", column.Transform, "main.settings", new Vector2(ColumnWidth, 88f));
-        var tutorial = UiParts.Button("TutorialButton", column.Transform, "main.tutorial", new Vector2(ColumnWidth, 88f));
+        var skins = UiParts.Button("SkinsButton", column.Transform, "main.skins", secondary);
+        var store = UiParts.Button("StoreButton", column.Transform, "main.store", secondary);
+        var settings = UiParts.Button("SettingsButton", column.Transform, "main.settings", secondary);
+        var tutorial = UiParts.Button("TutorialButton", column.Transform, "main.tutorial", secondary);
+        var quit = UiParts.Button("QuitButton", column.Transform, "main.quit", secondary);
 
         UiParts.Translated("Hint", t, "main.hint", 26f, UiPalette.SoftText, TextAnchor.MiddleLeft)
-            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -44f), new Vector2(560f, 40f));
+            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -30f), new Vector2(560f, 76f));
 
         return root.SceneObject.AddComponent(new MainMenu
         {
@@ -51,6 +54,7 @@ public static class MainMenuBuilder
             _store = store,
             _settings = settings,
             _tutorial = tutorial,
+            _quit = quit,
         });
     }
 }

@@ -1,33 +1,58 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The settings card: a row per switch (sound, music, vibration) with its name on the left, then the two language buttons.</summary>
+/// <summary>
+/// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
+/// its level under it, the music switch with its level, vibration and the two language buttons. Display: full screen,
+/// vertical sync and the frame limit's buttons.
+/// </summary>
 public static class SettingsMenuBuilder
 {
-    private const float Width = 1000f;
-    private const float RowHeight = 96f;
-    private const float RowGap = 16f;
-    private const float Margin = 88f;
-    private static readonly Vector2 SwitchSize = new(150f, 72f);
-    private static readonly Vector2 LanguageSize = new(250f, 80f);
+    private const float Width = 1720f;
+    private const float RowHeight = 80f;
+    private const float RowGap = 10f;
+    private const float Margin = 72f;
+    private const float ColumnGap = 112f;
+    private const float ColumnWidth = (Width - 2f * Margin - ColumnGap) / 2f;
+    private const int Rows = 6;
+    private const float KnobSize = 40f;
+    private static readonly Vector2 SwitchSize = new(140f, 68f);
+    private static readonly Vector2 LanguageSize = new(250f, 76f);
+    private static readonly Vector2 FrameLimitSize = new(168f, 76f);
 
     public static SettingsMenu Build(Transform canvas)
     {
-        var height = MenuCardBuilder.ContentTop + 4 * (RowHeight + RowGap) + MenuCardBuilder.FootHeight;
+        var height = MenuCardBuilder.ContentTop + Rows * (RowHeight + RowGap) + MenuCardBuilder.FootHeight;
         var card = MenuCardBuilder.Build(canvas, "SettingsMenu", "settings.title", new Vector2(Width, height));
         var t = card.Card.Transform;
+        Divider(t);
 
-        var sound = SwitchRow(t, 0, "SoundToggle", "settings.sound");
-        var music = SwitchRow(t, 1, "MusicToggle", "settings.music");
-        var vibration = SwitchRow(t, 2, "VibrationToggle", "settings.vibration");
-
-        var languageRow = Row(t, "LanguageRow", 3, "settings.language");
+        var sound = SwitchRow(t, 0, 0, "SoundToggle", "settings.sound");
+        var (soundLevel, soundText) = LevelRow(t, 1, "SoundVolume");
+        var music = SwitchRow(t, 0, 2, "MusicToggle", "settings.music");
+        var (musicLevel, musicText) = LevelRow(t, 3, "MusicVolume");
+        var vibration = SwitchRow(t, 0, 4, "VibrationToggle", "settings.vibration");
+        var languageRow = Row(t, "LanguageRow", 0, 5, "settings.language");
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
+
+        var fullScreen = SwitchRow(t, 1, 0, "FullScreenToggle", "settings.fullScreen");
+        var vSync = SwitchRow(t, 1, 1, "VSyncToggle", "settings.vSync");
+        Row(t, "FrameLimitRow", 1, 2, "settings.frameLimit");
+        var limits = Row(t, "FrameLimitChoices", 1, 3, null);
+        var step = FrameLimitSize.X + (ColumnWidth - 4f * FrameLimitSize.X) / 3f;
+        ChoiceButton<FrameLimit>[] frameLimits =
+        [
+            ChoiceButtonBuilder.Build(limits, "FrameLimitGameButton", "settings.frameLimit.game", FrameLimit.GameTarget, FrameLimitSize, -3f * step),
+            ChoiceButtonBuilder.Build(limits, "FrameLimit60Button", "settings.frameLimit.60", FrameLimit.Fps60, FrameLimitSize, -2f * step),
+            ChoiceButtonBuilder.Build(limits, "FrameLimit144Button", "settings.frameLimit.144", FrameLimit.Fps144, FrameLimitSize, -step),
+            ChoiceButtonBuilder.Build(limits, "FrameLimitNoneButton", "settings.frameLimit.none", FrameLimit.Unlimited, FrameLimitSize, 0f),
+        ];
 
         return card.Root.SceneObject.AddComponent(new SettingsMenu
         {
@@ -36,38 +61,90 @@ public static class SettingsMenuBuilder
             _musicToggle = music,
             _vibrationToggle = vibration,
             _languages = [english, portuguese],
+            _soundVolumeSlider = soundLevel,
+            _soundVolumeText = soundText,
+            _musicVolumeSlider = musicLevel,
+            _musicVolumeText = musicText,
+            _fullScreenToggle = fullScreen,
+            _vSyncToggle = vSync,
+            _frameLimits = frameLimits,
         });
     }
 
-    private static Transform Row(Transform card, string name, int index, string labelId)
+    /// <summary>A row of a column, with its name on the left when it has one.</summary>
+    private static Transform Row(Transform card, string name, int column, int index, string? labelId)
     {
-        var top = new Vector2(0.5f, 0f);
-        var row = RectTransform.Create(name, card)
-            .Place(top, top, new Vector2(0f, MenuCardBuilder.ContentTop + index * (RowHeight + RowGap)), new Vector2(Width - 2f * Margin, RowHeight));
-        UiParts.Translated("Label", row.Transform, labelId, 44f, UiPalette.Text, TextAnchor.MiddleLeft)
-            .RectTransform.Stretch();
+        var topLeft = Vector2.Zero;
+        var at = new Vector2(Margin + column * (ColumnWidth + ColumnGap), MenuCardBuilder.ContentTop + index * (RowHeight + RowGap));
+        var row = RectTransform.Create(name, card).Place(topLeft, topLeft, at, new Vector2(ColumnWidth, RowHeight));
+        if (labelId is not null)
+            UiParts.Translated("Label", row.Transform, labelId, 42f, UiPalette.Text, TextAnchor.MiddleLeft).RectTransform.Stretch();
         return row.Transform;
     }
 
-    private static Toggle SwitchRow(Transform card, int index, string name, string labelId)
+    private static void Divider(Transform card)
     {
-        var row = Row(card, name + "Row", index, labelId);
+        var line = UiParts.Panel("ColumnDivider", card, UiPalette.CardEdge);
+        line.RaycastTarget = false;
+        var top = new Vector2(0.5f, 0f);
+        line.RectTransform.Place(top, top, new Vector2(0f, MenuCardBuilder.ContentTop), new Vector2(2f, Rows * (RowHeight + RowGap) - RowGap));
+    }
+
+    private static Toggle SwitchRow(Transform card, int column, int index, string name, string labelId)
+    {
+        var row = Row(card, name + "Row", column, index, labelId);
         var toggle = UiParts.Switch(name, row, SwitchSize);
         var right = new Vector2(1f, 0.5f);
         toggle.RectTransform.Place(right, right, Vector2.Zero, SwitchSize);
         return toggle;
     }
 
-    /// <summary>A language's button with an accent bar under it, shown while that language is in use.</summary>
+    /// <summary>
+    /// A level from 0 to 100 % under its switch: a track filled in the accent colour up to a round knob, and the level
+    /// in figures at the right.
+    /// </summary>
+    private static (Slider Slider, TextLabel Level) LevelRow(Transform card, int index, string name)
+    {
+        var row = Row(card, name + "Row", 0, index, null);
+        const float figuresWidth = 120f;
+        var left = new Vector2(0f, 0.5f);
+        var hitArea = UiParts.Panel(name + "Slider", row, Engine.Rendering.Color.Clear);
+        hitArea.RectTransform.Place(left, left, new Vector2(KnobSize * 0.5f, 0f), new Vector2(ColumnWidth - figuresWidth - KnobSize - 24f, RowHeight));
+
+        var track = UiParts.Panel("Track", hitArea.Transform, UiPalette.SwitchOff, cornerRadius: 8f);
+        track.OutlineColor = UiPalette.ButtonEdge;
+        track.OutlineWidth = 2f;
+        track.RaycastTarget = false;
+        track.RectTransform.Place(new Vector2(0f, 0.5f), left, Vector2.Zero, new Vector2(0f, 16f));
+        track.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        var fill = UiParts.Panel("Fill", track.Transform, UiPalette.Accent, cornerRadius: 8f);
+        fill.RaycastTarget = false;
+
+        var handleArea = RectTransform.Create("HandleArea", hitArea.Transform);
+        handleArea.Place(new Vector2(0f, 0.5f), left, Vector2.Zero, new Vector2(0f, KnobSize));
+        handleArea.AnchorMax = new Vector2(1f, 0.5f);
+        var knob = UiParts.Panel("Knob", handleArea.Transform, UiPalette.Text, cornerRadius: KnobSize * 0.5f);
+        knob.RaycastTarget = false;
+        knob.RectTransform.SizeDelta = new Vector2(KnobSize, 0f);
+
+        var slider = hitArea.SceneObject.AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = Configuration.FullVolume;
+        slider.WholeNumbers = true;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = knob.RectTransform;
+        slider.TargetGraphic = knob;
+        slider.SetValueWithoutNotify(Configuration.FullVolume);
+
+        var right = new Vector2(1f, 0.5f);
+        var figures = UiParts.Label(name + "Level", row, Configuration.FullVolume + " %", 36f, UiPalette.SoftText, TextAnchor.MiddleRight);
+        figures.RectTransform.Place(right, right, Vector2.Zero, new Vector2(figuresWidth, RowHeight));
+        return (slider, figures);
+    }
+
     private static LanguageChoice LanguageButton(Transform row, string name, string labelId, Engine.SystemLanguage language, float x)
     {
-        var button = UiParts.Button(name, row, labelId, LanguageSize);
-        var right = new Vector2(1f, 0.5f);
-        button.RectTransform.Place(right, right, new Vector2(x, 0f), LanguageSize);
-        var mark = UiParts.Panel("Selected", button.Transform, UiPalette.Accent, cornerRadius: 3f);
-        mark.RaycastTarget = false;
-        var bottom = new Vector2(0.5f, 1f);
-        mark.RectTransform.Place(bottom, bottom, new Vector2(0f, -8f), new Vector2(LanguageSize.X - 60f, 6f));
-        return new LanguageChoice(button, language, mark.SceneObject);
+        var (button, mark) = ChoiceButtonBuilder.Build(row, name, labelId, LanguageSize, x);
+        return new LanguageChoice(button, language, mark);
     }
 }

@@ -22,6 +22,7 @@ public static class UiPalette
     public static readonly Color Owned = new(0.30f, 0.80f, 0.45f, 1f);
     public static readonly Color Locked = new(0.02f, 0.03f, 0.07f, 0.55f);
     public static readonly Color Slot = new(0.12f, 0.16f, 0.27f, 1f);
+    public static readonly Color FocusRing = new(1f, 0.93f, 0.55f, 1f);
     public static readonly Color StickBase = new(1f, 1f, 1f, 0.16f);
     public static readonly Color StickEdge = new(1f, 1f, 1f, 0.42f);
     public static readonly Color StickKnob = new(1f, 1f, 1f, 0.72f);

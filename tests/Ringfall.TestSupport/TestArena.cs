@@ -6,7 +6,7 @@ using Ringfall.Engine.Services;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Characters;
 
-namespace Ringfall.Game.Content;
+namespace Ringfall.TestSupport;
 
 /// <summary>
 /// A walled square arena with characters that look around: a ground, outer walls, a few inner walls on

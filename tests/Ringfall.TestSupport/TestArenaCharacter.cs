@@ -3,7 +3,7 @@ using Ringfall.Engine.Physics;
 using Ringfall.Engine.Rendering;
 using Ringfall.Game.Combat;
 
-namespace Ringfall.Game.Content;
+namespace Ringfall.TestSupport;
 
 /// <summary>Handles to one character of a <see cref="TestArena"/>.</summary>
 public sealed class TestArenaCharacter(SceneObject root, Rigidbody body, FieldOfView sight, MeshFilter cone)

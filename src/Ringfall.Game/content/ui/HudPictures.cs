@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ringfall.Engine.UI;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>Pictures the match display draws itself: an arrowhead pointing right, white with a dark rim, to be tinted and turned.</summary>
+public static class HudPictures
+{
+    private const int ArrowSize = 64;
+    private const int Samples = 4;
+
+    // A notched arrowhead, pointing along +x, in pixels of the picture.
+    private static readonly Vector2[] Arrowhead = [new(10f, 10f), new(58f, 32f), new(10f, 54f), new(22f, 32f)];
+    private static readonly Vector2 ArrowCentre = new(30f, 32f);
+    private const float RimGrowth = 1.22f;
+
+    private static PixelPicture? _arrow;
+
+    public static PixelPicture Arrow => _arrow ??= DrawArrow();
+
+    private static PixelPicture DrawArrow()
+    {
+        var rim = new Vector2[Arrowhead.Length];
+        for (var i = 0; i < rim.Length; i++) rim[i] = ArrowCentre + (Arrowhead[i] - ArrowCentre) * RimGrowth;
+        var pixels = new byte[ArrowSize * ArrowSize * 4];
+        for (var row = 0; row < ArrowSize; row++)
+        for (var column = 0; column < ArrowSize; column++)
+        {
+            int inner = 0, outer = 0;
+            for (var sy = 0; sy < Samples; sy++)
+            for (var sx = 0; sx < Samples; sx++)
+            {
+                var point = new Vector2(column + (sx + 0.5f) / Samples, row + (sy + 0.5f) / Samples);
+                if (Inside(Arrowhead, point)) inner++;
+                else if (Inside(rim, point)) outer++;
+            }
+            var total = (float)(Samples * Samples);
+            var white = inner / total;
+            var alpha = (inner + outer) / total;
+            var at = (row * ArrowSize + column) * 4;
+            var shade = alpha > 0f ? (byte)(255f * white / alpha + 0.5f) : (byte)0;
+            pixels[at] = shade;
+            pixels[at + 1] = shade;
+            pixels[at + 2] = shade;
+            pixels[at + 3] = (byte)(255f * alpha + 0.5f);
+        }
+        return new PixelPicture(ArrowSize, ArrowSize, pixels) { Name = "Arrow" };
+    }
+
+    /// <summary>Even-odd test against a closed outline.</summary>
+    private static bool Inside(Vector2[] outline, Vector2 point)
+    {
+        var inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var a = outline[i];
+            var b = outline[j];
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+}

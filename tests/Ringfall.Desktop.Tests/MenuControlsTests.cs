@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Desktop.Devices;
+using Ringfall.Engine.Input;
+
+namespace Ringfall.Desktop.Tests;
+
+public class MenuControlsTests
+{
+    private readonly ScriptedDevices _devices = new();
+    private readonly InputState _state = new();
+
+    [Theory]
+    [InlineData(KeyboardKey.Up, NavigationDirections.Up)]
+    [InlineData(KeyboardKey.W, NavigationDirections.Up)]
+    [InlineData(KeyboardKey.Down, NavigationDirections.Down)]
+    [InlineData(KeyboardKey.S, NavigationDirections.Down)]
+    [InlineData(KeyboardKey.Left, NavigationDirections.Left)]
+    [InlineData(KeyboardKey.A, NavigationDirections.Left)]
+    [InlineData(KeyboardKey.Right, NavigationDirections.Right)]
+    [InlineData(KeyboardKey.D, NavigationDirections.Right)]
+    public void Arrows_and_WASD_move_the_focus(KeyboardKey key, NavigationDirections direction)
+    {
+        _devices.KeysPressed.Add(key);
+        _devices.KeysDown.Add(key);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(direction, _state.NavigationPressed);
+        Assert.Equal(direction, Engine.UI.NavigationRepeat.Dominant(_state.NavigationAxis));
+        Assert.False(_state.SubmitPressed);
+        Assert.False(_state.BackPressed);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.LeftFaceUp, NavigationDirections.Up)]
+    [InlineData(GamepadButton.LeftFaceDown, NavigationDirections.Down)]
+    [InlineData(GamepadButton.LeftFaceLeft, NavigationDirections.Left)]
+    [InlineData(GamepadButton.LeftFaceRight, NavigationDirections.Right)]
+    public void The_D_pad_moves_the_focus(GamepadButton button, NavigationDirections direction)
+    {
+        _devices.ButtonsPressed.Add(button);
+        _devices.ButtonsDown.Add(button);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(direction, _state.NavigationPressed);
+        Assert.Equal(direction, Engine.UI.NavigationRepeat.Dominant(_state.NavigationAxis));
+    }
+
+    [Fact]
+    public void The_left_stick_gives_a_held_direction_without_a_press_and_keys_win_over_it()
+    {
+        _devices.LeftStick = new Vector2(0f, -0.8f);
+        MenuControls.Read(_devices, _state);
+        Assert.Equal(NavigationDirections.None, _state.NavigationPressed);
+        Assert.Equal(new Vector2(0f, -0.8f), _state.NavigationAxis);
+
+        _devices.KeysDown.Add(KeyboardKey.Right);
+        MenuControls.Read(_devices, _state);
+        Assert.Equal(new Vector2(1f, 0f), _state.NavigationAxis);
+    }
+
+    [Fact]
+    public void A_key_let_go_before_the_frame_still_counts_as_pressed()
+    {
+        _devices.KeysPressed.Add(KeyboardKey.Down);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(NavigationDirections.Down, _state.NavigationPressed);
+        Assert.Equal(Vector2.Zero, _state.NavigationAxis);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter, true, false)]
+    [InlineData(KeyboardKey.KpEnter, true, false)]
+    [InlineData(KeyboardKey.Space, true, false)]
+    [InlineData(KeyboardKey.Escape, false, true)]
+    [InlineData(KeyboardKey.Q, false, false)]
+    public void Enter_and_Space_press_and_Esc_goes_back(KeyboardKey key, bool submit, bool back)
+    {
+        _devices.KeysPressed.Add(key);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(submit, _state.SubmitPressed);
+        Assert.Equal(back, _state.BackPressed);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, true, false)]
+    [InlineData(GamepadButton.RightFaceRight, false, true)]
+    [InlineData(GamepadButton.RightFaceUp, false, false)]
+    public void The_gamepad_A_presses_and_B_goes_back(GamepadButton button, bool submit, bool back)
+    {
+        _devices.ButtonsPressed.Add(button);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(submit, _state.SubmitPressed);
+        Assert.Equal(back, _state.BackPressed);
+    }
+}

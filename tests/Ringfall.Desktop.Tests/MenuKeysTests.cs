@@ -1,0 +1,200 @@
+using Ringfall.Game.Core;
+using Ringfall.Game.Economy;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
+using Ringfall.Game.UI;
+using static Ringfall.Desktop.Tests.MenuKey;
+
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>
+/// Every menu played with the keyboard alone and with a gamepad alone: it opens with the focus on its first
+/// control, a key moves the focus to the next control that way, and the press key does what a click does.
+/// </summary>
+public sealed class MenuKeysTests
+{
+    /// <summary>How one menu is reached from the main menu and what its keys should do there.</summary>
+    private sealed record MenuCase(
+        MenuType Menu,
+        Action<KeyDrivenGame> Open,
+        string First,
+        MenuKey Move,
+        string AfterMove,
+        Action<KeyDrivenGame> AfterPress,
+        string Save = "{}",
+        bool DailyBonus = false);
+
+    private static readonly Dictionary<string, MenuCase> Cases = new()
+    {
+        ["main"] = new(MenuType.MainMenu, _ => { }, "PlayButton", Down, "SkinsButton",
+            g => Assert.Equal([MenuType.MainMenu, MenuType.CharacterSelectionMenu], g.OpenMenus)),
+        // The difficulty row lies over the maps; the map under the first difficulty is the second.
+        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "EasyButton", Down, "MapButton1",
+            g => Assert.Equal(MenuType.QueueMenu, g.OpenMenus[^1])),
+        ["difficulty"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "EasyButton", Right, "NormalButton",
+            g =>
+            {
+                Assert.Equal(1, g.Runtime.SaveStore.TryLoad<int>("BotDifficulty", out var level) ? level : -1);
+                Assert.Equal(MenuType.MapSelectionMenu, g.OpenMenus[^1]);
+            },
+            Save: "{ \"BotDifficulty\": 0 }"),
+        ["queue"] = new(MenuType.QueueMenu, g => g.Press(Press, Down, Press), "QueueMenuBack", Up, "QueueMenuBack",
+            g => Assert.Equal([MenuType.MainMenu, MenuType.MapSelectionMenu], g.OpenMenus)),
+        ["skins"] = new(MenuType.CharacterSelectionMenu, g => g.Press(Down, Press), "SkinItem0", Right, "SkinItem1",
+            g =>
+            {
+                Assert.Equal(1, g.Runtime.SaveStore.TryLoad<int>("SelectedSkinID", out var id) ? id : -1);
+                Assert.Equal(MenuType.CharacterSelectionMenu, g.OpenMenus[^1]);
+            },
+            Save: "{ \"Ranger\": true }"),
+        ["store"] = new(MenuType.StoreMenu, g => g.Press(Down, Down, Press), "StoreItem1", Right, "StoreItem2",
+            g =>
+            {
+                Assert.Equal(200, EconomyManager.Instance!.freeCoin!.GetCurrencyValue());
+                Assert.False(UiFocusTarget(g, "StoreItem2").Interactable);
+                Assert.NotNull(g.Focused);
+                Assert.NotEqual("StoreItem2", g.Focused);
+            },
+            Save: "{ \"FreeCoin\": 400 }"),
+        // Each volume slider lies under its switch; Enter leaves a slider as it is.
+        ["settings"] = new(MenuType.SettingsMenu, g => g.Press(Down, Down, Down, Press), "SoundToggle", Down, "SoundVolumeSlider",
+            g =>
+            {
+                Assert.True(Settings.Instance!.configs!.CanPlaySound);
+                Assert.Equal(100, Settings.Instance.configs.SoundVolume);
+            }),
+        ["bonus"] = new(MenuType.DailyBonusMenu, _ => { }, "DailyBonusMenuBack", Down, "DailyBonusMenuBack",
+            g => Assert.Equal([MenuType.MainMenu], g.OpenMenus), DailyBonus: true),
+        ["quit"] = new(MenuType.QuitMenu, g => g.Press(Back), "QuitConfirmButton", Right, "QuitCancelButton",
+            g =>
+            {
+                Assert.Equal([MenuType.MainMenu], g.OpenMenus);
+                Assert.False(g.Runtime.QuitRequested);
+            }),
+        ["victory"] = new(MenuType.VictoryMenu, g => EndOfMatch(g, MenuType.VictoryMenu), "VictoryExitButton", Right, "VictoryPlayAgainButton",
+            g => Assert.DoesNotContain(MenuType.VictoryMenu, g.OpenMenus)),
+        ["defeat"] = new(MenuType.DefeatMenu, g => EndOfMatch(g, MenuType.DefeatMenu), "DefeatExitButton", Right, "DefeatRetryButton",
+            g => Assert.DoesNotContain(MenuType.DefeatMenu, g.OpenMenus)),
+    };
+
+    public static TheoryData<string, Hand> EveryMenuByEachHand()
+    {
+        var data = new TheoryData<string, Hand>();
+        foreach (var menu in Cases.Keys)
+        {
+            data.Add(menu, Hand.Keyboard);
+            data.Add(menu, Hand.Gamepad);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryMenuByEachHand))]
+    public void A_menu_opens_on_its_first_control_and_its_keys_move_the_focus_and_press(string menu, Hand hand)
+    {
+        var test = Cases[menu];
+        using var game = new KeyDrivenGame(hand, test.Save, test.DailyBonus);
+
+        test.Open(game);
+        Assert.True(game.MenuIsUp(test.Menu), $"{test.Menu} is not the menu on top: {string.Join(", ", game.OpenMenus)}");
+        Assert.Equal(test.First, game.Focused);
+        game.Press(test.Move);
+        Assert.Equal(test.AfterMove, game.Focused);
+        game.Press(Press);
+        test.AfterPress(game);
+
+        Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
+    public void Left_and_right_switch_a_setting_and_step_a_volume_which_is_stored_and_back_closes_the_settings(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand);
+        game.Press(Down, Down, Down, Press);
+
+        game.Press(Left);
+        Assert.False(Settings.Instance!.configs!.CanPlaySound);
+        game.Press(Right);
+        Assert.True(Settings.Instance.configs.CanPlaySound);
+        game.Press(Down, Down, Down, Left, Left);
+        Assert.Equal("MusicVolumeSlider", game.Focused);
+        Assert.Equal(90, Settings.Instance.configs.MusicVolume);
+        Assert.Equal(90, game.Runtime.SaveStore.TryLoad<int>("MusicVolume", out var stored) ? stored : -1);
+        game.Press(Back);
+
+        Assert.Equal([MenuType.MainMenu], game.OpenMenus);
+        // The main menu has the focus back where it was left, on the settings button.
+        Assert.Equal("SettingsButton", game.Focused);
+    }
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
+    public void Quitting_from_the_dialog_asks_the_host_to_stop(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand);
+
+        game.Press(Back, Press);
+
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
+    public void In_a_match_back_opens_the_settings_over_the_running_match_and_closes_them(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand);
+        game.Press(Press, Down, Press);
+        Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
+            "the match did not begin");
+
+        game.Press(Back);
+        Assert.Equal([MenuType.SettingsMenu], game.OpenMenus);
+        Assert.Equal("SoundToggle", game.Focused);
+        game.Press(Back);
+
+        Assert.Empty(game.OpenMenus);
+        Assert.Equal(GameState.GameState, GameManager.Instance!.State);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void Back_waits_while_the_loading_display_covers_the_main_menu()
+    {
+        using var game = new KeyDrivenGame(Hand.Keyboard, waitForMenu: false);
+        Assert.True(game.Until(() => LevelLoader.Instance is { IsLoading: true } && game.OpenMenus.Contains(MenuType.MainMenu), seconds: 5));
+
+        game.Press(Back);
+        Assert.True(game.Until(() => game.MenuIsUp(MenuType.MainMenu), seconds: 10));
+
+        Assert.Equal([MenuType.MainMenu], game.OpenMenus);
+        Assert.Equal("PlayButton", game.Focused);
+    }
+
+    [Fact]
+    public void The_main_menu_cannot_be_reached_under_a_menu_opened_over_it()
+    {
+        using var game = new KeyDrivenGame(Hand.Keyboard);
+        game.Press(Down, Down, Press);
+
+        // Left from the store's first slot leads nowhere: the main menu's column lies that way, under the store.
+        game.Press(Left, Left, Up, Up);
+
+        Assert.StartsWith("Store", game.Focused);
+        Assert.Equal(MenuType.StoreMenu, game.OpenMenus[^1]);
+    }
+
+    /// <summary>The match level's way of ending: every menu closed, the result opened, its buttons unlocked after their pause.</summary>
+    private static void EndOfMatch(KeyDrivenGame game, MenuType result)
+    {
+        game.Canvas.CloseAllMenus();
+        game.Canvas.OpenMenu(result);
+        game.Seconds(VictoryMenu.ButtonLockSeconds + 0.2f);
+    }
+
+    private static Engine.UI.Button UiFocusTarget(KeyDrivenGame game, string name) =>
+        Engine.UI.UiDriver.Find<Engine.UI.Button>(game.Runtime, name)!;
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Routines;
+
+namespace Ringfall.Engine.Tests;
+
+/// <summary>
+/// A delayed call stands in for a routine that waits seconds and then acts: it must resume in the same frame and
+/// in the same place of the routine step as that routine, end with its owner, and allocate nothing once warm.
+/// </summary>
+public sealed class DelayedCallTests : IDisposable
+{
+    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly List<string> _journal = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    private string Stamp(string note) => $"{note}@{_runtime.Time.FrameCount}";
+
+    private IEnumerator Waiting(float seconds, string note)
+    {
+        yield return Wait.Seconds(seconds);
+        _journal.Add(Stamp(note));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(10f)]
+    [InlineData(1f / 60f)]
+    public void A_call_resumes_in_the_frame_and_the_order_a_routine_waiting_as_long_would(float seconds)
+    {
+        var probe = Probe.On("p", _journal);
+        _runtime.Frames(7);
+        // Interleaved with routines that began to wait just before and just after it, in a fixed step's frame time.
+        probe.StartRoutine(Waiting(seconds, "routine-before"));
+        probe.CallAfter(seconds, () => _journal.Add(Stamp("call")));
+        probe.StartRoutine(Waiting(seconds, "routine-after"));
+        _journal.Clear();
+
+        _runtime.Frames((int)(seconds * 60f) + 3);
+
+        var stamped = _journal.Where(e => e.Contains('@')).ToArray();
+        var frame = stamped[0][(stamped[0].IndexOf('@') + 1)..];
+        Assert.Equal(new[] { $"routine-before@{frame}", $"call@{frame}", $"routine-after@{frame}" }, stamped);
+    }
+
+    [Fact]
+    public void A_call_started_in_update_resumes_with_the_routines_after_every_update()
+    {
+        var probe = Probe.On("p", _journal);
+        var other = Probe.On("q", _journal);
+        _runtime.Frame(1 / 60f);
+        probe.OnUpdate = p =>
+        {
+            p.CallAfter(0f, () => _journal.Add("call"));
+            p.OnUpdate = null;
+        };
+        _journal.Clear();
+
+        _runtime.Frames(2);
+
+        Assert.Equal(new[] { "p.Update", "q.Update", "p.LateUpdate", "q.LateUpdate", "p.Update", "q.Update", "call", "p.LateUpdate", "q.LateUpdate" }, _journal);
+    }
+
+    [Fact]
+    public void A_chain_of_calls_keeps_its_period_and_allocates_nothing_once_warm()
+    {
+        // A behaviour without callbacks of its own, so the frame itself allocates nothing.
+        var probe = new SceneObject("timer").AddComponent<Quiet>();
+        var ticks = new List<long>();
+        Action? tick = null;
+        tick = () =>
+        {
+            ticks.Add(_runtime.Time.FrameCount);
+            probe.CallAfter(0.5f, tick!);
+        };
+        probe.CallAfter(0.5f, tick);
+        ticks.Capacity = 64;
+        _runtime.Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        _runtime.Frames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, ticks.Count);
+        for (var i = 1; i < ticks.Count; i++) Assert.InRange(ticks[i] - ticks[i - 1], 30, 31);
+    }
+
+    [Fact]
+    public void Calls_end_with_deactivation_destruction_and_stop_all_routines()
+    {
+        var deactivated = Probe.On("a", _journal);
+        var destroyed = Probe.On("b", _journal);
+        var stopped = Probe.On("c", _journal);
+        deactivated.CallAfter(0.1f, () => _journal.Add("a.call"));
+        destroyed.CallAfter(0.1f, () => _journal.Add("b.call"));
+        stopped.CallAfter(0.1f, () => _journal.Add("c.call"));
+
+        deactivated.SceneObject.SetActive(false);
+        SceneObject.Destroy(destroyed.SceneObject);
+        stopped.StopAllRoutines();
+        _runtime.Frames(30);
+        deactivated.SceneObject.SetActive(true);
+        _runtime.Frames(30);
+
+        Assert.DoesNotContain(_journal, e => e.EndsWith(".call"));
+    }
+
+    [Fact]
+    public void A_stopped_call_s_handle_is_not_reused_while_it_still_waits_in_the_queue()
+    {
+        var probe = Probe.On("p", _journal);
+        probe.CallAfter(0.1f, () => _journal.Add("stopped"));
+        probe.StopAllRoutines();
+        // Started in the same frame, after the stop: must run although the stopped one is still queued.
+        probe.CallAfter(0.1f, () => _journal.Add("kept"));
+
+        _runtime.Frames(30);
+
+        Assert.Equal(new[] { "kept" }, _journal.Where(e => !e.Contains('.')));
+    }
+
+    [Fact]
+    public void On_an_inactive_object_a_call_is_refused_with_the_routine_error()
+    {
+        var log = _runtime.RecordLog();
+        var probe = Probe.On("sleeper", _journal);
+        probe.SceneObject.SetActive(false);
+
+        Assert.False(probe.CallAfter(0f, () => _journal.Add("call")));
+        _runtime.Frames(3);
+
+        Assert.DoesNotContain("call", _journal);
+        var (type, text, _) = Assert.Single(log);
+        Assert.Equal(LogType.Error, type);
+        Assert.Contains("sleeper", text);
+    }
+
+    [Fact]
+    public void A_call_that_throws_is_logged_and_the_others_still_run()
+    {
+        var log = _runtime.RecordLog();
+        var probe = Probe.On("p", _journal);
+        probe.CallAfter(0.1f, () => throw new InvalidOperationException("broken call"));
+        probe.CallAfter(0.1f, () => _journal.Add("next"));
+
+        _runtime.Frames(30);
+
+        Assert.Contains("next", _journal);
+        var (type, text, _) = Assert.Single(log);
+        Assert.Equal(LogType.Exception, type);
+        Assert.Contains("broken call", text);
+    }
+
+    private sealed class Quiet : Behaviour
+    {
+    }
+}

@@ -1,0 +1,96 @@
+using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Data;
+using Ringfall.Game.Content.Weapons;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
+using Ringfall.Game.UI;
+using VESK.Utilities;
+using GameSettings = Ringfall.Game.Settings.Settings;
+
+namespace Ringfall.Game.Tests.UI;
+
+/// <summary>The difficulty row of the map menu: the choice is marked, remembered, and the next map's bots play by its values.</summary>
+public sealed class DifficultyChoiceTests : IDisposable
+{
+    private const float MaxSecondsToMatch = 30f;
+
+    private readonly BootedGame _booted = new();
+
+    public void Dispose() => _booted.Dispose();
+
+    private static DifficultyTuning ShippedSets => GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames).Difficulties;
+
+    [Theory]
+    [InlineData("EasyButton", BotDifficulty.Easy)]
+    [InlineData("NormalButton", BotDifficulty.Normal)]
+    [InlineData("HardButton", BotDifficulty.Hard)]
+    public void The_chosen_difficulty_is_marked_saved_and_builds_the_map_s_bots_with_its_values(string button, BotDifficulty difficulty)
+    {
+        Assert.True(_booted.Click("PlayButton"));
+        Assert.Equal("NormalButton", MarkedButton());
+
+        Assert.True(_booted.Click(button));
+        Assert.Equal(button, MarkedButton());
+        Assert.Equal((int)difficulty, DataManager.LoadData<int>(SaveKeys.BotDifficulty));
+        Assert.True(_booted.Click("MapButton0"));
+        var bots = WaitForBots();
+
+        var expected = ShippedSets.For(difficulty);
+        Assert.NotEmpty(bots);
+        Assert.All(bots, bot => Assert.Equal(expected, TuningOf(bot)));
+    }
+
+    [Fact]
+    public void The_three_difficulties_are_set_apart_by_the_values_the_bots_read()
+    {
+        var sets = ShippedSets;
+
+        Assert.NotEqual(sets.Easy, sets.Normal);
+        Assert.NotEqual(sets.Normal, sets.Hard);
+        // The harder set is never the weaker in the values that make bots dangerous.
+        Assert.True(sets.Easy.MaxHealth <= sets.Normal.MaxHealth && sets.Normal.MaxHealth <= sets.Hard.MaxHealth);
+        Assert.True(sets.Easy.ViewRadius <= sets.Normal.ViewRadius && sets.Normal.ViewRadius <= sets.Hard.ViewRadius);
+        Assert.True(sets.Easy.ReactionTime >= sets.Normal.ReactionTime && sets.Normal.ReactionTime >= sets.Hard.ReactionTime);
+    }
+
+    [Fact]
+    public void The_choice_is_there_after_a_restart_and_a_difficulty_for_the_run_shows_in_the_menu()
+    {
+        Assert.True(_booted.Click("PlayButton"));
+        Assert.True(_booted.Click("HardButton"));
+
+        _booted.Restart();
+        Assert.True(_booted.Click("PlayButton"));
+        Assert.Equal("HardButton", MarkedButton());
+        Assert.True(_booted.Click("MapSelectionMenuBack"));
+
+        GameSettings.Instance!.difficulty!.UseForThisRun(BotDifficulty.Easy);
+        Assert.True(_booted.Click("PlayButton"));
+        Assert.Equal("EasyButton", MarkedButton());
+    }
+
+    private List<Enemy> WaitForBots()
+    {
+        for (var waited = 0f; waited < MaxSecondsToMatch; waited += 0.5f)
+        {
+            if (LevelManager.Instance!.level is { } level && level.enemyList.Count > 0) return level.enemyList;
+            _booted.Game.Seconds(0.5f);
+        }
+        Assert.Fail("the map did not load");
+        return [];
+    }
+
+    /// <summary>The values a built bot plays by, read back from its parts.</summary>
+    private static BotTuning TuningOf(Enemy bot)
+    {
+        var health = bot.GetComponent<HealthSystem>()!;
+        var sight = bot.GetComponentInChildren<FieldOfView>()!;
+        var attack = bot.GetComponent<AttackSystem>()!;
+        return new BotTuning(health.MaxHealth, bot.CombatSpeed, bot.RoamingSpeed, bot.LookForHealChance, health.InjuryThreshold,
+            sight.viewRadius, sight.viewAngle, attack.reactionTime);
+    }
+
+    /// <summary>The difficulty button that shows the mark of the choice in use; there is one.</summary>
+    private string MarkedButton() =>
+        Assert.Single(_booted.Menu<MapSelectionMenu>()._difficulties, c => c.selectedMark!.ActiveSelf).button.Name;
+}

@@ -1,0 +1,93 @@
+using Ringfall.Engine;
+using Ringfall.Game.Content.UI;
+using Ringfall.Game.Settings;
+using Ringfall.Game.Tests.Levels;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Tests.UI;
+
+/// <summary>The kill feed of a match: who beat whom with which weapon, the player's lines standing out, a few lines that fade.</summary>
+public sealed class KillFeedTests : IDisposable
+{
+    private readonly HudMatch _hud = new();
+
+    public void Dispose() => _hud.Dispose();
+
+    private KillFeed Feed => _hud.Part<KillFeed>();
+
+    [Fact]
+    public void A_player_kill_names_the_bot_and_the_weapon_on_a_line_that_stands_out()
+    {
+        var bots = _hud.NamedBots(5);
+        _hud.Match.Begin();
+
+        _hud.Match.PlayerKills(bots[2]);
+
+        Assert.Equal(1, Feed.Count);
+        Assert.Equal("You knocked out Bot 3 · Pistol", Feed.Text(0));
+        Assert.True(Feed.Entry(0).InvolvesPlayer);
+        Assert.Equal(UiPalette.Accent, Feed.lines[0].Color);
+        Assert.True(Feed.lines[0].SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_bot_on_bot_kill_names_both_and_the_weapon_it_was_made_with_not_the_one_it_earned()
+    {
+        var bots = _hud.NamedBots(5);
+        _hud.Match.Begin();
+        var killer = bots[0].attackSystem!;
+
+        bots[1]._healthSystem!.Damage(killer, 1000);
+
+        // The kill moved the killer one rung up; the line keeps the weapon of the shot.
+        Assert.Equal(1, killer.WeaponIndex);
+        Assert.Equal("Bot 1 knocked out Bot 2 · Pistol", Feed.Text(0));
+        Assert.False(Feed.Entry(0).InvolvesPlayer);
+        Assert.Equal(UiPalette.SidePanel, Feed.lines[0].Color);
+    }
+
+    [Fact]
+    public void A_bot_the_zone_knocks_out_has_a_line_of_its_own()
+    {
+        var bots = _hud.NamedBots(5);
+        _hud.Match.Begin();
+
+        MatchScene.Kill(bots[4]);
+
+        Assert.Equal(KillFeedKind.Zone, Feed.Entry(0).Kind);
+        Assert.Equal("The zone knocked out Bot 5", Feed.Text(0));
+    }
+
+    [Fact]
+    public void The_newest_line_is_on_top_the_oldest_drops_out_and_lines_fade_after_their_time()
+    {
+        var bots = _hud.NamedBots(8);
+        _hud.Match.Begin();
+        for (var i = 0; i < 6; i++) MatchScene.Kill(bots[i]);
+
+        Assert.Equal(Feed.lines.Length, Feed.Count);
+        Assert.Equal("The zone knocked out Bot 6", Feed.Text(0));
+        Assert.Equal("The zone knocked out Bot 2", Feed.Text(Feed.Count - 1));
+
+        _hud.Seconds(Feed.lineSeconds - Feed.fadeSeconds * 0.5f);
+        Assert.Equal(Feed.lines.Length, Feed.Count);
+        Assert.InRange(Feed.lines[0].Color.A, 0.01f, UiPalette.SidePanel.A * 0.75f);
+
+        _hud.Seconds(Feed.fadeSeconds);
+        Assert.Equal(0, Feed.Count);
+        Assert.All(Feed.lines, line => Assert.False(line.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Lines_follow_the_chosen_language_with_the_weapon_named_in_it()
+    {
+        var languages = new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        var bots = _hud.NamedBots(5);
+        _hud.Match.Begin();
+        _hud.Match.PlayerKills(bots[0]);
+
+        languages.ChangeLanguage(SystemLanguage.Portuguese);
+        _hud.Frames(1);
+        Assert.Equal("Você eliminou Bot 1 · Pistola", Feed.Text(0));
+    }
+}
