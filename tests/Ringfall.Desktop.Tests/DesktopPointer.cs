@@ -25,8 +25,8 @@ internal static class DesktopPointer
             Thread.Sleep(100);
         }
         throw new InvalidOperationException(game.HasExited
-            ? $"The game ended before its window '{title}' appeared."
-            : $"No window '{title}' appeared within {WindowWait}.");
+            ? $"The game ended before its window '{title}' appeared. Its log: {game.ErrorsSoFar}"
+            : $"No window '{title}' appeared within {WindowWait}. The game's log so far: {game.ErrorsSoFar}");
     }
 
     /// <summary>

@@ -20,15 +20,24 @@ internal static class GameProcess
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start(args, environment).WaitForExit();
 
-    /// <summary>Starts the game and returns at once, so a test can act on its window while it runs.</summary>
-    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the game and returns at once, so a test can act on its window while it runs. With
+    /// <paramref name="asFromATerminal"/> it gets the stop signals' default handling, as a shell's foreground job
+    /// does, whatever this test run inherited (a run started in the background ignores SIGINT, and so would the game).
+    /// </summary>
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool asFromATerminal = false)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(asFromATerminal ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (asFromATerminal)
+        {
+            start.ArgumentList.Add("--default-signal=INT,TERM");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(GameAssembly);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // A developer's own save location must never be touched by a test.
@@ -59,7 +68,8 @@ internal static class GameProcess
 
         public bool HasExited => _process.HasExited;
 
-        private string ErrorsSoFar
+        /// <summary>What the game has logged so far, for a test's failure message.</summary>
+        public string ErrorsSoFar
         {
             get
             {

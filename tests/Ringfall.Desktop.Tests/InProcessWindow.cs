@@ -12,6 +12,7 @@ internal static class InProcessWindow
     public static void Run(Runtime runtime, Logger log, Action<SceneRenderer> drive, bool standardPasses = false)
     {
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        WindowLibraryGuard.Start();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Ringfall renderer test");
         Assert.True(Raylib.IsWindowReady(), "the window did not open");

@@ -117,6 +117,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log), Seed = 5 });
         runtime.Input.ScreenSize = new Vector2(Width, Height);
 
+        WindowLibraryGuard.Start();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Ringfall menu test");
         try

@@ -21,8 +21,8 @@ public class ShutdownTests
     private static void StopAndCheck(string[] mode, int signal, string name, string expectedMode)
     {
         var save = Path.Combine(GameProcess.NewFolder(), "save.json");
-        // Far longer than the test: only the signal ends this run.
-        var game = GameProcess.Start([.. mode, "--seconds", "3600", "--report", "--save", save]);
+        // Far longer than the test, headless too (it plays faster than the clock): only the signal ends this run.
+        var game = GameProcess.Start([.. mode, "--seconds", "100000000", "--report", "--save", save], asFromATerminal: true);
         game.WaitForLogLine("Level 1 'MainMenu' is ready");
 
         game.Signal(signal);

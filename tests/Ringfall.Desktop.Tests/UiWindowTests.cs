@@ -73,6 +73,7 @@ public class UiWindowTests
         InterfaceBuilder.Build(null);
         runtime.Frame(1 / 60f);
 
+        WindowLibraryGuard.Start();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Ringfall interface test");
         try

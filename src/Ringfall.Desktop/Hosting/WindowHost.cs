@@ -29,6 +29,7 @@ public static class WindowHost
         using var launch = GameLaunch.Start(options);
         var log = launch.Log;
         RaylibTraceLog.RouteTo(log);
+        if (WindowLibrary.TryStart() == false) return CannotOpen(log, "the window library could not reach the display");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
