@@ -28,17 +28,16 @@ public sealed class MenuKeysTests
     {
         ["main"] = new(MenuType.MainMenu, _ => { }, "PlayButton", Down, "SkinsButton",
             g => Assert.Equal([MenuType.MainMenu, MenuType.CharacterSelectionMenu], g.OpenMenus)),
-        // The map choice opens on the first map, so Enter twice from the main menu starts a match; the difficulty row
-        // over the maps is one step up.
-        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "MapButton0", Right, "MapButton1",
+        // The map choice opens on the first map, so Enter starts a match; the difficulty row lies over the maps.
+        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "MapButton0", Left, "MapButton0",
             g => Assert.Equal(MenuType.QueueMenu, g.OpenMenus[^1])),
-        ["difficulty"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "MapButton0", Up, "EasyButton",
+        ["difficulty"] = new(MenuType.MapSelectionMenu, g => g.Press(Press, Up), "EasyButton", Right, "NormalButton",
             g =>
             {
-                Assert.Equal(0, g.Runtime.SaveStore.TryLoad<int>("BotDifficulty", out var level) ? level : -1);
+                Assert.Equal(1, g.Runtime.SaveStore.TryLoad<int>("BotDifficulty", out var level) ? level : -1);
                 Assert.Equal(MenuType.MapSelectionMenu, g.OpenMenus[^1]);
             },
-            Save: "{ \"BotDifficulty\": 2 }"),
+            Save: "{ \"BotDifficulty\": 0 }"),
         ["queue"] = new(MenuType.QueueMenu, g => g.Press(Press, Press), "QueueMenuBack", Up, "QueueMenuBack",
             g => Assert.Equal([MenuType.MainMenu, MenuType.MapSelectionMenu], g.OpenMenus)),
         ["skins"] = new(MenuType.CharacterSelectionMenu, g => g.Press(Down, Press), "SkinItem0", Right, "SkinItem1",
