@@ -71,10 +71,13 @@ public sealed class DifficultyChoiceTests : IDisposable
     }
 
     [Fact]
-    public void The_keys_open_the_map_choice_on_the_first_map_and_reach_the_difficulty_row_above_it()
+    public void The_keys_open_the_map_choice_on_the_first_map_walk_the_maps_and_reach_the_difficulty_row_above_them()
     {
         Assert.True(_booted.Click("PlayButton"));
         Assert.Equal("MapButton0", _booted.Runtime.Ui.Focus.Current?.Name);
+        Keys(NavigationDirections.Right);
+        Keys(NavigationDirections.Right);
+        Assert.Equal("MapButton2", _booted.Runtime.Ui.Focus.Current?.Name);
 
         Keys(NavigationDirections.Up);
         var row = _booted.Menu<MapSelectionMenu>()._difficulties.Single(c => c.button.IsFocused);

@@ -19,7 +19,8 @@ public static class MapSelectionMenuBuilder
     private const float Gap = 32f;
     private const float Margin = 60f;
     private const float DifficultyHeight = 84f;
-    private const float DifficultyGap = 24f;
+    // Enough room under the difficulty row that Left and Right on a map reach the next map, not a difficulty button.
+    private const float DifficultyGap = 48f;
     private const float DifficultyLabelWidth = 260f;
     private static readonly Vector2 DifficultySize = new(220f, 76f);
 
