@@ -10,24 +10,6 @@ using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Tests;
 
-/// <summary>What a hand does to the menus: move the focus a way, press, go back.</summary>
-public enum MenuKey
-{
-    Up,
-    Down,
-    Left,
-    Right,
-    Press,
-    Back,
-}
-
-/// <summary>The keyboard or a gamepad, and which of its keys or buttons stands for each <see cref="MenuKey"/>.</summary>
-public enum Hand
-{
-    Keyboard,
-    Gamepad,
-}
-
 /// <summary>
 /// The whole game booted headless in this process with no pointer at all, played through the host's reading of a
 /// keyboard or a gamepad (<see cref="MenuControls"/>) from a scripted device.

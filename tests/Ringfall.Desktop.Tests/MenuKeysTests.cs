@@ -28,17 +28,17 @@ public sealed class MenuKeysTests
     {
         ["main"] = new(MenuType.MainMenu, _ => { }, "PlayButton", Down, "SkinsButton",
             g => Assert.Equal([MenuType.MainMenu, MenuType.CharacterSelectionMenu], g.OpenMenus)),
-        // The difficulty row lies over the maps; the map under the first difficulty is the second.
-        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "EasyButton", Down, "MapButton1",
+        // The map choice opens on the first map, so Enter starts a match; the difficulty row lies over the maps.
+        ["maps"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "MapButton0", Left, "MapButton0",
             g => Assert.Equal(MenuType.QueueMenu, g.OpenMenus[^1])),
-        ["difficulty"] = new(MenuType.MapSelectionMenu, g => g.Press(Press), "EasyButton", Right, "NormalButton",
+        ["difficulty"] = new(MenuType.MapSelectionMenu, g => g.Press(Press, Up), "EasyButton", Right, "NormalButton",
             g =>
             {
                 Assert.Equal(1, g.Runtime.SaveStore.TryLoad<int>("BotDifficulty", out var level) ? level : -1);
                 Assert.Equal(MenuType.MapSelectionMenu, g.OpenMenus[^1]);
             },
             Save: "{ \"BotDifficulty\": 0 }"),
-        ["queue"] = new(MenuType.QueueMenu, g => g.Press(Press, Down, Press), "QueueMenuBack", Up, "QueueMenuBack",
+        ["queue"] = new(MenuType.QueueMenu, g => g.Press(Press, Press), "QueueMenuBack", Up, "QueueMenuBack",
             g => Assert.Equal([MenuType.MainMenu, MenuType.MapSelectionMenu], g.OpenMenus)),
         ["skins"] = new(MenuType.CharacterSelectionMenu, g => g.Press(Down, Press), "SkinItem0", Right, "SkinItem1",
             g =>
@@ -147,7 +147,7 @@ public sealed class MenuKeysTests
     public void In_a_match_back_opens_the_settings_over_the_running_match_and_closes_them(Hand hand)
     {
         using var game = new KeyDrivenGame(hand);
-        game.Press(Press, Down, Press);
+        game.Press(Press, Press);
         Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
             "the match did not begin");
 

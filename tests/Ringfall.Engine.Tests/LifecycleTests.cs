@@ -57,6 +57,54 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, _journal);
     }
 
+    public enum WakeBy { OwnActivation, ParentActivation, Enabling, MovingUnderAnActiveParent, AnotherStart }
+
+    // Idle frames go by first: nothing waking must be missed however long a behaviour has waited unstarted.
+    [Theory]
+    [InlineData(WakeBy.OwnActivation)]
+    [InlineData(WakeBy.ParentActivation)]
+    [InlineData(WakeBy.Enabling)]
+    [InlineData(WakeBy.MovingUnderAnActiveParent)]
+    [InlineData(WakeBy.AnotherStart)]
+    public void A_behaviour_that_waited_unstarted_starts_in_the_frame_after_whatever_made_it_ready(WakeBy wake)
+    {
+        var parent = new SceneObject("parent");
+        var obj = new SceneObject("pooled", parent.Transform);
+        var probe = obj.AddComponent(new Probe { Journal = _journal, Label = "p" });
+        if (wake == WakeBy.Enabling) probe.Enabled = false;
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        switch (wake)
+        {
+            case WakeBy.OwnActivation or WakeBy.AnotherStart: obj.SetActive(false); break;
+            case WakeBy.ParentActivation: parent.SetActive(false); break;
+            case WakeBy.MovingUnderAnActiveParent: obj.Transform.SetParent(hidden.Transform, worldPositionStays: false); break;
+        }
+        for (var i = 0; i < 5; i++) _runtime.Frame(1 / 60f);
+        Assert.DoesNotContain("p.Start", _journal);
+
+        switch (wake)
+        {
+            case WakeBy.OwnActivation: obj.SetActive(true); break;
+            case WakeBy.ParentActivation: parent.SetActive(true); break;
+            case WakeBy.Enabling: probe.Enabled = true; break;
+            case WakeBy.MovingUnderAnActiveParent: obj.Transform.SetParent(parent.Transform, worldPositionStays: false); break;
+            case WakeBy.AnotherStart:
+                new SceneObject("waker").AddComponent(new StartHook(() => obj.SetActive(true)));
+                _runtime.Frame(1 / 60f);
+                Assert.DoesNotContain("p.Start", _journal);
+                break;
+        }
+        _runtime.Frame(1 / 60f);
+
+        Assert.Contains("p.Start", _journal);
+    }
+
+    private sealed class StartHook(Action onStart) : Behaviour
+    {
+        protected override void Start() => onStart();
+    }
+
     [Fact]
     public void An_exception_in_one_callback_is_logged_with_its_stack_trace_and_the_frame_goes_on()
     {

@@ -30,6 +30,9 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Behaviour> _startNow = new();
     private readonly DestructionQueue _destruction;
     private readonly Stack<List<SceneObject>> _objectLists = new();
+    // Set when a behaviour may have become ready to start (added, its object activated, enabled). Pooled copies
+    // wait unstarted while inactive, so looking through them only then keeps an idle frame from walking them all.
+    private bool _startsMayBeDue;
     private float _fixedAccumulator;
     private long _nextObjectId;
     private long _nextComponentIndex;
@@ -172,12 +175,14 @@ public sealed partial class Runtime : IDisposable
             if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _lateUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.OnGui) != 0) _guis.Add(behaviour);
             _unstarted.Add(behaviour);
+            _startsMayBeDue = true;
         }
         if (component.SceneObject.ActiveInHierarchy) Wake(component);
     }
 
     internal void OnObjectActivated(SceneObject sceneObject)
     {
+        _startsMayBeDue = true;
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++) Wake(components[i]);
     }
@@ -191,6 +196,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnBehaviourEnabledChanged(Behaviour behaviour)
     {
+        if (behaviour.Enabled) _startsMayBeDue = true;
         if (!behaviour.SceneObject.ActiveInHierarchy) return;
         if (behaviour.Enabled) Wake(behaviour);
         else Disable(behaviour);
@@ -243,7 +249,9 @@ public sealed partial class Runtime : IDisposable
 
     private void RunStarts()
     {
-        if (_unstarted.Count == 0) return;
+        if (_unstarted.Count == 0 || !_startsMayBeDue) return;
+        // Cleared before the Start calls: one that activates or adds something sets it again for the next frame.
+        _startsMayBeDue = false;
         _startNow.Clear();
         for (var i = 0; i < _unstarted.Count; i++)
         {

@@ -23,6 +23,12 @@ public sealed class FocusScope : Behaviour
         }
     }
 
+    /// <summary>
+    /// The control each opening starts on, when it can take the focus (a menu whose main choice is not its first
+    /// control in reading order); none starts on the first.
+    /// </summary>
+    public Selectable? FirstControl { get; set; }
+
     /// <summary>The control of this scope that had the focus last, if any.</summary>
     internal Selectable? Remembered { get; set; }
 

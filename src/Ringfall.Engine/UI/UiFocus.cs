@@ -156,6 +156,11 @@ public sealed class UiFocus
 
     private void TakeFirst(FocusScope scope)
     {
+        if (scope.FirstControl is { } chosen && CanFocus(chosen, scope))
+        {
+            Take(chosen);
+            return;
+        }
         Collect(scope);
         _current = null;
         if (FocusGeometry.First(_candidates) is { } first) Take(first);

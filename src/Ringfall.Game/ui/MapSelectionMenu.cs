@@ -28,7 +28,12 @@ public sealed class MapSelectionMenu : Menu
         AddButtonListeners();
     }
 
-    protected override void OnEnable() => ShowDifficulty();
+    protected override void OnEnable()
+    {
+        ShowDifficulty();
+        // The keys start on the first map, as before the difficulty row stood above the maps: Enter still starts a match.
+        if (_mapButtons.Count > 0 && SceneObject.TryGetComponent<FocusScope>(out var scope)) scope.FirstControl ??= _mapButtons[0];
+    }
 
     protected override void InitializeVariables() => menu = MenuType.MapSelectionMenu;
 

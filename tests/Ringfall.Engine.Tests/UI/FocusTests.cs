@@ -61,6 +61,28 @@ public sealed class FocusTests : IDisposable
         Assert.Equal("Left", _ui.Focused);
     }
 
+    [Fact]
+    public void A_menu_with_a_chosen_first_control_opens_on_it_each_time_and_on_the_top_left_one_while_it_cannot_take_the_focus()
+    {
+        var (scope, _) = Column();
+        var store = _ui.Find("ColumnStore").GetComponent<Button>()!;
+        scope.FirstControl = store;
+        _ui.Keys(Down);
+        Assert.Equal("ColumnQuit", _ui.Focused);
+
+        scope.SceneObject.SetActive(false);
+        scope.SceneObject.SetActive(true);
+        _ui.Keys();
+        var reopened = _ui.Focused;
+        store.Interactable = false;
+        scope.SceneObject.SetActive(false);
+        scope.SceneObject.SetActive(true);
+        _ui.Keys();
+
+        Assert.Equal("ColumnStore", reopened);
+        Assert.Equal("ColumnPlay", _ui.Focused);
+    }
+
     [Theory]
     [InlineData(new[] { Down }, "ColumnStore")]
     [InlineData(new[] { Down, Down }, "ColumnQuit")]

@@ -15,11 +15,11 @@ namespace Ringfall.Game.Tests.Pilot;
 /// </summary>
 internal sealed class PilotMatch : IDisposable
 {
-    public PilotMatch(int seed = 1, bool arena = false, GameOptions? options = null)
+    public PilotMatch(int seed = 1, bool arena = false, GameOptions? options = null, PilotSettings? settings = null)
     {
         Game = new GameTestRuntime(seed);
         Session = RingfallGame.Boot(Game.Runtime, options ?? (arena ? new GameOptions { Arena = true, Seed = seed } : new GameOptions { Map = 0, Seed = seed }));
-        Pilot = Session.Pilot ?? Autopilot.Install(Game.Runtime, PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(Session.Recorder, 0, matches: 1), seed);
+        Pilot = Session.Pilot ?? Autopilot.Install(Game.Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(Session.Recorder, 0, matches: 1), seed);
         if (options is null) Assert.True(RunUntil(() => Playing && Pilot.Intent != PilotIntent.Idle, 10f), "the match never began");
     }
 

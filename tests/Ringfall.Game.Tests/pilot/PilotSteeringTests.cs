@@ -137,9 +137,10 @@ public sealed class PilotSteeringTests
     }
 
     [Fact]
-    public void While_many_bots_are_left_the_pilot_keeps_away_from_one_until_it_is_hit()
+    public void Told_to_keep_away_while_many_bots_are_left_the_pilot_does_so_until_it_is_hit()
     {
-        using var match = new PilotMatch(seed: 7);
+        var builtIn = PilotSettingsFile.LoadBuiltIn();
+        using var match = new PilotMatch(seed: 7, settings: builtIn with { Steering = builtIn.Steering with { EvadeRadius = 12f } });
         var bots = match.Level.enemyList;
         Assert.True(bots.Count > 4, "the map has enough bots to keep away from");
         // Every bot stands still and holds its fire; one stands close to the pilot, the others far off.

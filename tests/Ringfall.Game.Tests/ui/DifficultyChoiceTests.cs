@@ -1,3 +1,4 @@
+using Ringfall.Engine.Input;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Weapons;
@@ -67,6 +68,35 @@ public sealed class DifficultyChoiceTests : IDisposable
         GameSettings.Instance!.difficulty!.UseForThisRun(BotDifficulty.Easy);
         Assert.True(_booted.Click("PlayButton"));
         Assert.Equal("EasyButton", MarkedButton());
+    }
+
+    [Fact]
+    public void The_keys_open_the_map_choice_on_the_first_map_and_reach_the_difficulty_row_above_it()
+    {
+        Assert.True(_booted.Click("PlayButton"));
+        Assert.Equal("MapButton0", _booted.Runtime.Ui.Focus.Current?.Name);
+
+        Keys(NavigationDirections.Up);
+        var row = _booted.Menu<MapSelectionMenu>()._difficulties.Single(c => c.button.IsFocused);
+        Keys(NavigationDirections.None, submit: true);
+        var chosen = GameSettings.Instance!.difficulty!.Difficulty;
+        Keys(NavigationDirections.Down);
+        Keys(NavigationDirections.None, submit: true);
+
+        Assert.Equal(row.value, chosen);
+        Assert.Equal(row.button.Name, MarkedButton());
+        Assert.Equal(new[] { MenuType.MainMenu, MenuType.MapSelectionMenu, MenuType.QueueMenu }, _booted.OpenMenus);
+    }
+
+    /// <summary>One frame of the menu keys.</summary>
+    private void Keys(NavigationDirections pressed, bool submit = false)
+    {
+        var input = _booted.Runtime.Input;
+        input.NavigationPressed = pressed;
+        input.SubmitPressed = submit;
+        _booted.Game.Frames(1);
+        input.NavigationPressed = NavigationDirections.None;
+        input.SubmitPressed = false;
     }
 
     private List<Enemy> WaitForBots()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine.Audio;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
@@ -44,6 +45,23 @@ public sealed class DisplayAndLevelControlsTests : IDisposable
         Assert.False(whileDragged.Saved);
         Assert.Equal(whileDragged.Level, DataManager.LoadData<int>(SaveKeys.SoundVolume));
         Assert.Equal(0f, Decibels(Configs.MusicMixer!));
+    }
+
+    [Fact]
+    public void A_key_s_step_on_a_focused_level_slider_is_heard_and_saved_at_once()
+    {
+        var slider = _booted.Find<Slider>("MusicVolumeSlider");
+        Assert.True(_booted.Runtime.Ui.Focus.Focus(slider));
+        var input = _booted.Runtime.Input;
+
+        input.NavigationPressed = NavigationDirections.Left;
+        _booted.Game.Frames(1);
+        input.NavigationPressed = NavigationDirections.None;
+
+        Assert.True(Configs.MusicVolume < 100);
+        Assert.Equal(Configs.MusicVolume, DataManager.LoadData<int>(SaveKeys.MusicVolume));
+        Assert.Equal(Configuration.Decibels(true, Configs.MusicVolume), Decibels(Configs.MusicMixer!));
+        Assert.Equal(Configs.MusicVolume + " %", _booted.Text("MusicVolumeLevel"));
     }
 
     [Fact]

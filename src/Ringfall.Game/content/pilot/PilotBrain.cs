@@ -9,9 +9,10 @@ namespace Ringfall.Game.Content.Pilot;
 /// The pilot's steering in a match: each frame it reads the match and picks a stick direction. In order of
 /// urgency: back inside the battle circle, to a medical kit when hurt, keep distance and strafe while the
 /// attack system holds a target, walk up to a bot on screen, fetch a weapon pick-up now and then, or roam the
-/// bots' patrol spots. Early on, while many bots are left and the circle is open, it fights only once hit and
-/// otherwise walks away from bots on screen. Walls are felt with short rays, and a pilot that stops making
-/// headway backs off. Draws only from its own random source, so a seed repeats a run; allocates nothing per frame.
+/// bots' patrol spots. Tuned to keep away (an evasion distance above 0), it plays it safe early: while many bots
+/// are left and the circle is open, it fights only once hit and walks away from bots on screen. Walls are felt with
+/// short rays, and a pilot that stops making headway backs off. Draws only from its own random source, so a seed
+/// repeats a run; allocates nothing per frame.
 /// </summary>
 internal sealed class PilotBrain
 {

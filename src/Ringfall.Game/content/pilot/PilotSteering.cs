@@ -1,7 +1,7 @@
 namespace Ringfall.Game.Content.Pilot;
 
 /// <summary>How the pilot moves in a match; read from the "steering" part of content/pilot/pilot.json.</summary>
-public sealed class PilotSteering
+public sealed record PilotSteering
 {
     /// <summary>Bots this close are seen, as a player sees them on screen.</summary>
     public float SightRadius { get; init; }

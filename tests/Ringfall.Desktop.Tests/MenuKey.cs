@@ -1,0 +1,12 @@
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>What a hand does to the menus: move the focus a way, press, go back.</summary>
+public enum MenuKey
+{
+    Up,
+    Down,
+    Left,
+    Right,
+    Press,
+    Back,
+}
