@@ -20,11 +20,13 @@ namespace Ringfall.Desktop.Tests;
 /// </summary>
 public sealed class GameLoopWindowTests(ITestOutputHelper output)
 {
-    private const string MenuLoaded = "Loaded scene 1 'MainMenu'";
-    private const string MapLoaded = "Loaded scene 3 'Map1'";
-    private const string TutorialLoaded = "Loaded scene 2 'Tutorial'";
+    private const string MenuReady = "Level 1 'MainMenu' is ready";
+    private const string MapReady = "Level 3 'Map1' is ready";
+    private const string TutorialReady = "Level 2 'Tutorial' is ready";
     /// <summary>Wall-clock bound on each step; a step on a busy machine takes seconds, never this long.</summary>
     private static readonly TimeSpan StepWait = TimeSpan.FromSeconds(90);
+    /// <summary>A match ends when the player falls or the last bot does; the shrinking circle sees to it within minutes.</summary>
+    private static readonly TimeSpan MatchWait = TimeSpan.FromMinutes(5);
 
     [WindowFact]
     public void A_first_run_goes_from_the_daily_bonus_through_a_match_the_tutorial_and_the_store_to_a_new_skin_on_the_stand()
@@ -40,49 +42,40 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
 
         var game = GameProcess.Start(["--seed", "5", "--seconds", "1200", "--report", "--save", save, "--screenshot", shot]);
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
-        game.WaitForLogLine(MenuLoaded);
+        game.WaitForLogLine(MenuReady);
 
-        // Bonus away, Play, the first map: its search ends in the match. A click lost under the loading display is
-        // made again; again on a shown menu it lands on that menu's shade or on the bare stage.
-        Repeat(game, () => game.CountLogLines(MapLoaded) == 1, () =>
-        {
-            Click(window, places["DailyBonusMenuBack"]);
-            Click(window, places["PlayButton"]);
-            Click(window, places["MapButton0"]);
-        }, "the first map loaded after the search");
+        // Each click waits for what it opens or closes: a click is never lost, so none is made twice.
+        game.WaitForLogLine("Opened menu DailyBonusMenu");
+        Click(game, window, places["DailyBonusMenuBack"], "Closed menu DailyBonusMenu");
+        Click(game, window, places["PlayButton"], "Opened menu MapSelectionMenu");
+        Click(game, window, places["MapButton0"], "Opened menu QueueMenu");
+        game.WaitForLogLine(MapReady);
 
-        // Into the middle of the map, where the bots meet; then the end-of-match menu's way out, as soon as it opens.
-        Thread.Sleep(1000);
+        // Into the middle of the map, where the bots meet; then the end-of-match menu's way out once it opens.
         DesktopPointer.HoldKey(window, "Up", 6);
-        Repeat(game, () => game.CountLogLines(MenuLoaded) == 2, () =>
-        {
-            Click(window, places["DefeatExitButton"]);
-            Click(window, places["VictoryExitButton"]);
-        }, "back in the main menu after the match");
+        var result = WaitForEither(game, "Opened menu DefeatMenu", "Opened menu VictoryMenu", MatchWait);
+        // The result menu takes no click for a pause after it opens, and shows nowhere when the pause is over.
+        var exit = places[result.Contains("Defeat") ? "DefeatExitButton" : "VictoryExitButton"];
+        Repeat(game, () => game.CountLogLines(MenuReady) == 2, () => DesktopPointer.Click(window, (int)exit.X, (int)exit.Y), "back in the main menu after the match");
 
         // The tutorial: east along the south wall, then north along the east wall into the exit in the far corner.
-        Repeat(game, () => game.CountLogLines(TutorialLoaded) >= 1, () => Click(window, places["TutorialButton"]), "the tutorial loaded");
-        Repeat(game, () => game.CountLogLines(MenuLoaded) == 3, () =>
+        // A walk is time at the keys; on a slow machine the same hold covers less ground, so it is walked again.
+        Click(game, window, places["TutorialButton"], TutorialReady);
+        Repeat(game, () => game.CountLogLines(MenuReady) == 3, () =>
         {
-            Thread.Sleep(1000);
             DesktopPointer.HoldKey(window, "Right", 5);
             DesktopPointer.HoldKey(window, "Up", 8);
         }, "back in the main menu through the tutorial's exit");
 
         // The store sells the second skin; the skin selection puts it on.
-        Repeat(game, () => SaveHolds(save, "Ranger", true), () =>
-        {
-            Click(window, places["StoreButton"]);
-            Click(window, places["StoreItem1"]);
-        }, "the second skin bought");
-        Repeat(game, () => SaveHolds(save, "SelectedSkinID", 1), () =>
-        {
-            Click(window, places["StoreMenuBack"]);
-            Click(window, places["SkinsButton"]);
-            Click(window, places["SkinItem1"]);
-        }, "the second skin selected");
-        Click(window, places["SkinSelectionMenuBack"]);
-        Thread.Sleep(1500);
+        Click(game, window, places["StoreButton"], "Opened menu StoreMenu");
+        DesktopPointer.Click(window, (int)places["StoreItem1"].X, (int)places["StoreItem1"].Y);
+        WaitUntil(() => SaveHolds(save, "Ranger", true), "the second skin bought");
+        Click(game, window, places["StoreMenuBack"], "Closed menu StoreMenu");
+        Click(game, window, places["SkinsButton"], "Opened menu CharacterSelectionMenu");
+        DesktopPointer.Click(window, (int)places["SkinItem1"].X, (int)places["SkinItem1"].Y);
+        WaitUntil(() => SaveHolds(save, "SelectedSkinID", 1), "the second skin selected");
+        Click(game, window, places["SkinSelectionMenuBack"], "Closed menu CharacterSelectionMenu");
         // Ended as the desktop session ends it, so the run reports and saves its last frame.
         game.Signal(GameProcess.SigTerm);
         var run = game.WaitForExit();
@@ -115,10 +108,29 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         Assert.True(green > 400 && green > blue * 3, $"{green} green and {blue} blue pixels where the character stands");
     }
 
-    private static void Click(string window, Vector2 place)
+    /// <summary>Clicks at once and waits until the game has logged what the click leads to (its <paramref name="times"/>-th time).</summary>
+    private static void Click(GameProcess.Running game, string window, Vector2 place, string outcome, int times = 0)
     {
+        var seen = game.CountLogLines(outcome);
         DesktopPointer.Click(window, (int)place.X, (int)place.Y);
-        Thread.Sleep(250);
+        game.WaitForLogLine(outcome, times > 0 ? times : seen + 1);
+    }
+
+    private static string WaitForEither(GameProcess.Running game, string one, string other, TimeSpan limit)
+    {
+        WaitUntil(() => game.CountLogLines(one) + game.CountLogLines(other) > 0 || game.HasExited, $"'{one}' or '{other}'", limit);
+        Assert.False(game.HasExited, $"The game ended before '{one}' or '{other}'.");
+        return game.CountLogLines(one) > 0 ? one : other;
+    }
+
+    private static void WaitUntil(Func<bool> done, string what, TimeSpan? limit = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < (limit ?? StepWait), $"Not reached within {limit ?? StepWait}: {what}.");
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>Acts, then waits a while for the outcome; acts again until it comes or the step's time is up.</summary>

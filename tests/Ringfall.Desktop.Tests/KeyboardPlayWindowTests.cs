@@ -18,7 +18,7 @@ public class KeyboardPlayWindowTests
         }
         """;
 
-    private const string MainMenuLoaded = "Loaded scene 1 'MainMenu'";
+    private const string MainMenuReady = "Level 1 'MainMenu' is ready";
     private static readonly TimeSpan MatchWait = TimeSpan.FromMinutes(2);
     /// <summary>How long a key's effect may take to show in the log before it is pressed again.</summary>
     private static readonly TimeSpan PressWait = TimeSpan.FromSeconds(3);
@@ -44,22 +44,26 @@ public class KeyboardPlayWindowTests
         // Enter presses the result menu's first button, to the main menu, once its pause is over; before the match
         // ends and during the pause it does nothing. Pressed again only while the main menu has not loaded.
         var deadline = Stopwatch.StartNew();
-        while (game.CountLogLines(MainMenuLoaded) < 2)
+        while (game.CountLogLines(MainMenuReady) < 2)
         {
             Assert.True(deadline.Elapsed < MatchWait, "the match did not end, or its result menu did not lead back to the main menu");
             DesktopKeyboard.Press(window, "Return");
-            WaitFor(() => game.CountLogLines(MainMenuLoaded) >= 2 || game.HasExited, PressWait);
+            WaitFor(() => game.CountLogLines(MainMenuReady) >= 2 || game.HasExited, PressWait);
             Assert.False(game.HasExited, "the game ended in the match");
         }
-        // The loading display goes a frame after the scene is in; until then it keeps the keys.
-        Thread.Sleep(PressWait);
-
-        // The store (third in the column) and back, then back once more: the quit dialog, and quit.
-        foreach (var key in new[] { "Down", "Down", "Return", "Escape", "Escape", "Return" })
+        // The store (third in the column) and back, then back once more: the quit dialog, and quit. Keys that
+        // open or close a menu wait for it; the two focus moves, which show nowhere, are a frame's worth apart.
+        foreach (var key in new[] { "Down", "Down" })
         {
             DesktopKeyboard.Press(window, key);
             Thread.Sleep(BetweenKeys);
         }
+        foreach (var (key, outcome) in new[] { ("Return", "Opened menu StoreMenu"), ("Escape", "Closed menu StoreMenu"), ("Escape", "Opened menu QuitMenu") })
+        {
+            DesktopKeyboard.Press(window, key);
+            game.WaitForLogLine(outcome);
+        }
+        DesktopKeyboard.Press(window, "Return");
         var run = game.WaitForExit();
 
         Assert.True(run.ExitCode == 0, run.Errors);
