@@ -26,4 +26,6 @@ public sealed class RoutineHandle
     internal long WaitFrame { get; set; }
     internal WaitUntil? Condition { get; set; }
     internal Action? Call { get; set; }
+    /// <summary>A delayed call's owner's epoch when it was made; a later epoch means its routines were stopped since.</summary>
+    internal int Epoch { get; set; }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Physics;
 using Ringfall.Game.Content.Pilot;
 
 namespace Ringfall.Game.Tests.Pilot;
@@ -89,5 +91,36 @@ public class NavigationGridTests
         Assert.Empty(path);
         Assert.True(grid.FindPath(grid.IndexOf(At(0, 0)), grid.IndexOf(At(9, 0)), path, maxExpansions: 10));
         Assert.Equal(9, path.Count);
+    }
+
+    [Fact]
+    public void A_grid_reserved_for_a_large_map_and_probed_on_it_keeps_none_of_its_walls_on_a_smaller_one()
+    {
+        using var game = new GameTestRuntime();
+        var walls = LayerMask.Of(Layers.Obstacles);
+        var ground = LayerMask.Of(Layers.Ground);
+        var wall = new SceneObject("Wall") { Layer = Layers.Obstacles };
+        wall.Transform.Position = new Vector3(2f, 1f, 2f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        game.Frames(1);
+        var grid = new NavigationGrid();
+        grid.Reserve(NavigationGrid.CellsFor(new Vector2(40f, 40f), 1f));
+        var capacity = grid.Capacity;
+
+        grid.Begin(new Vector2(-20f), new Vector2(20f), 1f, 0.45f, walls, ground);
+        while (!grid.ProbeSome(500)) { }
+        var wallOnLarge = grid.IsWalkable(new Vector3(2f, 0f, 2f));
+        SceneObject.Destroy(wall);
+        game.Frames(1);
+        grid.Begin(new Vector2(0f), new Vector2(6f), 1f, 0.45f, walls, ground);
+        var readyBeforeProbe = grid.Ready;
+        while (!grid.ProbeSome(500)) { }
+
+        Assert.False(wallOnLarge);
+        Assert.False(readyBeforeProbe);
+        Assert.Equal(36, grid.WalkableCells);
+        Assert.True(grid.IsWalkable(new Vector3(2f, 0f, 2f)));
+        Assert.Equal(capacity, grid.Capacity);
+        Assert.Equal(1600, capacity);
     }
 }

@@ -167,6 +167,29 @@ internal sealed class NavigationGrid
         _generation = 0;
     }
 
+    /// <summary>
+    /// Sizes the buffers, before the first floor is laid, for a floor of this many cells at the least, so that no map
+    /// up to that size allocates when its probe begins. A larger map still gets larger buffers.
+    /// </summary>
+    public void Reserve(int cells)
+    {
+        cells = Math.Clamp(cells, 1, MaxCells);
+        if (Width > 0 || _walkable.Length >= cells) return;
+        Resize(cells, 1);
+        Width = 0;
+        Height = 0;
+    }
+
+    /// <summary>The cells a floor between two corners takes at this cell size, as <see cref="Begin"/> would lay it.</summary>
+    public static int CellsFor(Vector2 size, float cell)
+    {
+        var width = Math.Max(1, (int)MathF.Ceiling(size.X / cell));
+        var height = Math.Max(1, (int)MathF.Ceiling(size.Y / cell));
+        return (int)Math.Min(MaxCells, (long)width * height);
+    }
+
+    public int Capacity => _walkable.Length;
+
     /// <summary>Marks cells by hand; for tests of the search.</summary>
     internal static NavigationGrid FromRows(Vector2 origin, float cell, params string[] rows)
     {

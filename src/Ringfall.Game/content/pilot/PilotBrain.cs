@@ -61,6 +61,9 @@ internal sealed class PilotBrain
 
     public PilotIntent Intent { get; private set; }
 
+    /// <summary>The way finder, for sizing it ahead of the matches.</summary>
+    public PilotNavigator Navigator => _navigator;
+
     /// <summary>The stick for this frame: x to the right (world +x), y up the screen (world +z), length up to 1.</summary>
     public Vector2 Steer(float now)
     {

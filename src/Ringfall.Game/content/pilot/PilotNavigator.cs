@@ -45,6 +45,10 @@ internal sealed class PilotNavigator(PilotSteering steering)
     /// <summary>The goal could not be reached at the last planning.</summary>
     public bool Unreachable { get; private set; }
 
+    /// <summary>Sizes the grid once for the largest floor (width, depth) the run may play, before the first match.</summary>
+    public void ReserveFloor(Vector2 floor) =>
+        Grid.Reserve(NavigationGrid.CellsFor(floor + new Vector2(2f * BoundsMargin), steering.GridCell));
+
     /// <summary>Starts probing the map of this level the first time it is seen, and goes on with it each frame.</summary>
     public void Prepare(Level level)
     {
