@@ -22,10 +22,10 @@ public sealed partial class Runtime : IDisposable
 {
     private static Runtime? _current;
 
-    private readonly BehaviourList _updates = new();
-    private readonly BehaviourList _fixedUpdates = new();
-    private readonly BehaviourList _lateUpdates = new();
-    private readonly BehaviourList _guis = new();
+    private readonly BehaviourList _updates = new("update");
+    private readonly BehaviourList _fixedUpdates = new("fixed update");
+    private readonly BehaviourList _lateUpdates = new("late update");
+    private readonly BehaviourList _guis = new("gui");
     private readonly List<Behaviour> _unstarted = new();
     private readonly List<Behaviour> _startNow = new();
     private readonly DestructionQueue _destruction;
@@ -53,11 +53,11 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Assets = new AssetRegistry(this);
         _destruction = new DestructionQueue(this);
-        FixedStepStage = new FrameStage("fixed step", Log);
-        InputStage = new FrameStage("input", Log);
-        AnimationStage = new FrameStage("animation", Log);
-        RenderStage = new FrameStage("render", Log);
-        ShutdownStage = new FrameStage("shutdown", Log);
+        FixedStepStage = new FrameStage("fixed step", this);
+        InputStage = new FrameStage("input", this);
+        AnimationStage = new FrameStage("animation", this);
+        RenderStage = new FrameStage("render", this);
+        ShutdownStage = new FrameStage("shutdown", this);
         Physics = new PhysicsWorld(this);
         JoinOwnStages();
     }
@@ -107,23 +107,40 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set by the game when it wants the host to stop (a quit button).</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Collects where frames spend their time when set; for benchmarks.</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     public void Frame(float dt)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Runtime));
+        var profiler = Profiler;
+        profiler?.BeginFrame();
         Time.Advance(dt);
+        profiler?.EndStep();
         RunStarts();
+        profiler?.EndStep();
         RunFixedSteps();
+        profiler?.EndStep();
         InputStage.Run();
+        profiler?.EndStep();
         _updates.Run(this, static b => b.CallUpdate());
+        profiler?.EndStep();
         Routines.ResumeFrameWaiters();
+        profiler?.EndStep();
         AnimationStage.Run();
+        profiler?.EndStep();
         _lateUpdates.Run(this, static b => b.CallLateUpdate());
+        profiler?.EndStep();
         _destruction.Flush();
+        profiler?.EndStep();
         RenderStage.Run();
+        profiler?.EndStep();
         Routines.ResumeEndOfFrame();
+        profiler?.EndStep();
         _destruction.Flush();
         Scenes.Step();
         _destruction.Flush();
+        profiler?.EndStep();
     }
 
     /// <summary>Runs the immediate-mode pass of every behaviour that draws one; called by the host's renderer.</summary>

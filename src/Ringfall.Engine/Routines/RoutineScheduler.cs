@@ -12,14 +12,23 @@ namespace Ringfall.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
-    private List<RoutineHandle> _frameWaiters = new();
-    private List<RoutineHandle> _frameWaitersNext = new();
-    private List<RoutineHandle> _endOfFrame = new();
-    private List<RoutineHandle> _endOfFrameNext = new();
-    private readonly Dictionary<Behaviour, List<RoutineHandle>> _byOwner = new();
-    private readonly Stack<RoutineHandle> _spareCalls = new();
+    // Sized for a busy match from the start (every bot and weapon waits on something), so no queue or stock of
+    // spare call handles grows in the middle of one.
+    private const int Queued = 512;
+    private const int SpareCalls = 128;
 
-    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+    private List<RoutineHandle> _frameWaiters = new(Queued);
+    private List<RoutineHandle> _frameWaitersNext = new(Queued);
+    private List<RoutineHandle> _endOfFrame = new(Queued);
+    private List<RoutineHandle> _endOfFrameNext = new(Queued);
+    private readonly Dictionary<Behaviour, List<RoutineHandle>> _byOwner = new();
+    private readonly Stack<RoutineHandle> _spareCalls = new(SpareCalls);
+
+    internal RoutineScheduler(Runtime runtime)
+    {
+        _runtime = runtime;
+        for (var i = 0; i < SpareCalls; i++) _spareCalls.Push(new RoutineHandle());
+    }
 
     /// <summary>Routines currently waiting, for diagnostics and tests.</summary>
     public int Count => _frameWaiters.Count + _endOfFrame.Count;

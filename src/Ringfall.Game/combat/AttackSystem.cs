@@ -55,8 +55,9 @@ public sealed class AttackSystem : Behaviour
 
     // Frequent timers (a reset of "Shoot" per shot, a forced target per hit) are due times served by one
     // long-lived routine instead of a routine each, so steady fighting allocates nothing.
-    private readonly Queue<double> _shootResets = new(4);
-    private readonly Queue<double> _forcedTargetEnds = new(4);
+    // Sized for a character under fire from several rifles for the five seconds each hit forces its target.
+    private readonly Queue<double> _shootResets = new(16);
+    private readonly Queue<double> _forcedTargetEnds = new(64);
 
     public AttackSystem()
     {

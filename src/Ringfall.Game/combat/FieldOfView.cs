@@ -32,6 +32,9 @@ public sealed class FieldOfView : Behaviour
     private readonly List<Vector3> _viewPoints = new(128);
     private readonly List<Vector3> _vertices = new(128);
     private readonly List<int> _triangles = new(384);
+    // What the cone was last built from: an eye that has not moved, among walls that have not, draws the same cone.
+    private bool _coneBuilt;
+    private ConeKey _cone;
 
     /// <summary>Shows or hides the cone by switching the mesh filter's object.</summary>
     public void EnableMesh(bool enable) => viewMeshFilter?.SceneObject.SetActive(enable);
@@ -57,11 +60,16 @@ public sealed class FieldOfView : Behaviour
 
     protected override void Update() => Look();
 
-    /// <summary>One frame of sight: the search, then the cone.</summary>
+    /// <summary>One frame of sight: the search, then the cone while it is shown and the eye has moved or turned.</summary>
     internal void Look()
     {
         FindVisibleTargets();
+        if (viewMeshFilter is { } filter && !filter.SceneObject.ActiveInHierarchy) return;
+        var cone = new ConeKey(cachedTransform!.Position, Heading, viewRadius, viewAngle, meshResolution, Physics.StillWorldVersion(obstacleMask));
+        if (_coneBuilt && cone.World is not null && cone == _cone) return;
         DrawFieldOfView();
+        _coneBuilt = true;
+        _cone = cone;
     }
 
     private float Heading => (cachedTransform ?? Transform).EulerAngles.Y;
@@ -130,6 +138,8 @@ public sealed class FieldOfView : Behaviour
         mesh.SetTriangles(_triangles);
         mesh.RecalculateNormals();
     }
+
+    private readonly record struct ConeKey(Vector3 Eye, float Heading, float Radius, float Angle, float Resolution, int? World);
 
     /// <summary>The result of one sight ray.</summary>
     public readonly struct ViewCastInfo(bool hit, Vector3 point, float distance, float angle)

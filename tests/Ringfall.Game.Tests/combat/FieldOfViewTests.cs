@@ -90,6 +90,31 @@ public sealed class FieldOfViewTests : IDisposable
     }
 
     [Fact]
+    public void A_still_eye_keeps_its_cone_and_a_turn_a_new_wall_or_a_hidden_cone_are_followed()
+    {
+        var (looker, sight) = Character("looker", Vector3.Zero, withSight: true);
+        _game.Frames(1);
+        var built = sight!.viewMesh!.Version;
+
+        _game.Frames(3);
+        var still = sight.viewMesh.Version;
+        Wall(new Vector3(0, 0, 3), new Vector3(2, 2, 0.5f));
+        _game.Frames(1);
+        var cut = sight.viewMesh.Vertices[46].Z;
+        looker.Transform.Rotation = MathUtil.FromHeading(90f);
+        _game.Frames(1);
+        var turned = sight.viewMesh.Vertices[46];
+        sight.EnableMesh(false);
+        var hiddenFrom = sight.viewMesh.Version;
+        _game.Frames(2);
+
+        Assert.Equal(built, still);
+        Assert.Equal(2.75f, cut, 3);
+        Assert.Equal(10f, turned.Z, 3);
+        Assert.Equal(hiddenFrom, sight.viewMesh.Version);
+    }
+
+    [Fact]
     public void Cone_vertices_drawn_at_the_eye_land_where_the_rays_ended()
     {
         var (looker, sight) = Character("looker", new Vector3(3, 0, -2), heading: 90f, withSight: true);
