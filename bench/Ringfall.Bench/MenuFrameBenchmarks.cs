@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
-using Ringfall.Engine.UI;
-using Ringfall.Game.Content;
-using Ringfall.Game.UI;
 
 namespace Ringfall.Bench;
 
@@ -27,12 +24,7 @@ public class MenuFrameBenchmarks
         _bench = new BenchRuntime();
         _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
-        RingfallGame.Boot(_runtime, new GameOptions());
-        for (var i = 0; i < 300 && !MainMenuOnTop(); i++) _runtime.Frame(1 / 60f);
-        // The first launch puts the daily bonus over the main menu.
-        if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(_runtime, "DailyBonusMenuBack");
-        if (!UiDriver.Click(_runtime, Opener)) throw new InvalidOperationException($"{Opener} could not be pressed.");
-        for (var i = 0; i < 60; i++) _runtime.Frame(1 / 60f);
+        BootedMenu.Open(_runtime, Opener);
     }
 
     [GlobalCleanup]
@@ -46,8 +38,4 @@ public class MenuFrameBenchmarks
         _runtime.Input.PointerPosition = new Vector2(100f + _step * 14f, 320f + _step * 4f);
         _runtime.Frame(1 / 60f);
     }
-
-    private bool MainMenuOnTop() =>
-        _runtime.Scenes.GetLoadedScene(1) is not null && CanvasManager.Instance is { OpenMenus.Count: > 0 } canvas
-        && canvas.OpenMenus[^1].menu is MenuType.MainMenu or MenuType.DailyBonusMenu;
 }

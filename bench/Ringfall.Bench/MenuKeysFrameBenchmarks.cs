@@ -3,9 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content;
-using Ringfall.Game.Levels;
-using Ringfall.Game.UI;
 
 namespace Ringfall.Bench;
 
@@ -35,11 +32,7 @@ public class MenuKeysFrameBenchmarks
         _bench = new BenchRuntime();
         _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
-        RingfallGame.Boot(_runtime, new GameOptions());
-        for (var i = 0; i < 300 && !MainMenuOnTop(); i++) _runtime.Frame(1 / 60f);
-        if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(_runtime, "DailyBonusMenuBack");
-        if (!UiDriver.Click(_runtime, Opener)) throw new InvalidOperationException($"{Opener} could not be pressed.");
-        for (var i = 0; i < 60; i++) _runtime.Frame(1 / 60f);
+        BootedMenu.Open(_runtime, Opener);
     }
 
     [GlobalCleanup]
@@ -53,11 +46,4 @@ public class MenuKeysFrameBenchmarks
         _runtime.Frame(1 / 60f);
         return _runtime.Ui.Focus.Current;
     }
-
-    // The loading display keeps the keys and the pointer until the loader has finished, a frame after the scene is in.
-    private bool MainMenuOnTop() =>
-        _runtime.Scenes.GetLoadedScene(1) is not null && LevelLoader.Instance is { IsLoading: false }
-        && CanvasManager.Instance is { OpenMenus.Count: > 0 } canvas
-        && canvas.OpenMenus[^1].menu is MenuType.MainMenu or MenuType.DailyBonusMenu
-        && _runtime.Ui.Focus.Scope?.SceneObject == canvas.OpenMenus[^1].SceneObject;
 }
