@@ -24,7 +24,7 @@ public sealed class DisplayAndLevelControlsTests : IDisposable
 
     private static float Decibels(AudioMixer mixer) => mixer.GetFloat(AudioMixer.VolumeParameter, out var db) ? db : float.NaN;
 
-    private string SavedText => File.ReadAllText(_booted.Game.SavePath);
+    private string SavedText => _booted.Game.SaveFileText();
 
     [Fact]
     public void Dragging_a_level_slider_is_heard_at_every_step_shown_in_figures_and_saved_once_let_go()
