@@ -40,8 +40,8 @@ public static class MatchProfile
         var total = profiler.Total.Sum();
         Console.WriteLine($"map {map}: {frames.Count} frames, {Micros(total) / frames.Count:F1} us a frame in the steps");
         Console.WriteLine("  steps: " + string.Join(", ", FrameProfiler.StepNames.Select((n, i) => $"{n} {100.0 * profiler.Total[i] / total:F1}%")));
-        foreach (var (name, ticks) in profiler.Sections.OrderByDescending(s => s.Value).Take(25))
-            Console.WriteLine($"  {100.0 * ticks / total,5:F1}%  {Micros(ticks) / frames.Count,7:F1} us/frame  {name}");
+        foreach (var (section, ticks) in profiler.Sections.OrderByDescending(s => s.Value).Take(25))
+            Console.WriteLine($"  {100.0 * ticks / total,5:F1}%  {Micros(ticks) / frames.Count,7:F1} us/frame  {section.List}: {section.Name}");
         var median = frames.Select(f => f.Micros).Order().ElementAt(frames.Count / 2);
         Console.WriteLine($"  median {median:F1} us; the slowest frames:");
         foreach (var frame in frames.OrderByDescending(f => f.Micros).Take(8))

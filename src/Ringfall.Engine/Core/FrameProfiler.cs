@@ -12,7 +12,7 @@ public sealed class FrameProfiler
     public static readonly string[] StepNames =
         ["time", "start", "fixed steps", "input", "update", "routines", "animation", "late update", "destruction", "render", "end of frame", "scenes"];
 
-    private readonly Dictionary<string, long> _sections = new();
+    private readonly Dictionary<(string List, string Name), long> _sections = new();
     private long _stepStart;
     private int _step;
 
@@ -22,8 +22,8 @@ public sealed class FrameProfiler
     /// <summary>Ticks of each step over every frame since the last <see cref="Clear"/>.</summary>
     public long[] Total { get; } = new long[StepNames.Length];
 
-    /// <summary>Ticks per section ("update: Enemy", "fixed step: physics"...) since the last <see cref="Clear"/>.</summary>
-    public IReadOnlyDictionary<string, long> Sections => _sections;
+    /// <summary>Ticks per section (the update of Enemy, the physics of the fixed step...) since the last <see cref="Clear"/>.</summary>
+    public IReadOnlyDictionary<(string List, string Name), long> Sections => _sections;
 
     public void Clear()
     {
@@ -48,9 +48,16 @@ public sealed class FrameProfiler
         if (_step < StepNames.Length - 1) _step++;
     }
 
+    /// <summary>Adds the time since <paramref name="start"/> to a section and returns now, for the next lap.</summary>
+    internal long Lap(string list, string name, long start)
+    {
+        var now = Stopwatch.GetTimestamp();
+        AddSection(list, name, now - start);
+        return now;
+    }
+
     internal void AddSection(string list, string name, long ticks)
     {
-        var key = list + ": " + name;
-        _sections[key] = _sections.GetValueOrDefault(key) + ticks;
+        _sections[(list, name)] = _sections.GetValueOrDefault((list, name)) + ticks;
     }
 }

@@ -122,7 +122,8 @@ public sealed class Player : Singleton<Player>
 
     public void Defeated()
     {
-        if (ghostVFX is not null) SceneObject.Destroy(ghostVFX.Instantiate(Transform.Position, Transform.Rotation), GhostLifetime);
+        // The bots' ghost: from the pool when it holds the template, as a bot's is.
+        EffectSpawner.Spawn(ghostVFX, Transform.Position, Transform.Rotation, GhostLifetime);
         EndOfMatch();
     }
 

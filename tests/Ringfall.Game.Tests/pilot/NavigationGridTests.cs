@@ -123,4 +123,36 @@ public class NavigationGridTests
         Assert.Equal(capacity, grid.Capacity);
         Assert.Equal(1600, capacity);
     }
+
+    [Fact]
+    public void A_floor_probed_in_small_slices_knows_its_stretches_as_one_probed_at_once()
+    {
+        using var game = new GameTestRuntime();
+        var walls = LayerMask.Of(Layers.Obstacles);
+        var ground = LayerMask.Of(Layers.Ground);
+        // A wall right across the floor at x = 5 leaves two stretches.
+        var wall = new SceneObject("Wall") { Layer = Layers.Obstacles };
+        wall.Transform.Position = new Vector3(5f, 1f, 5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 12f) });
+        game.Frames(1);
+        var sliced = new NavigationGrid();
+        var whole = new NavigationGrid();
+        sliced.Begin(Vector2.Zero, new Vector2(10f), 1f, 0.45f, walls, ground);
+        whole.Begin(Vector2.Zero, new Vector2(10f), 1f, 0.45f, walls, ground);
+
+        var calls = 1;
+        while (!sliced.ProbeSome(3)) calls++;
+        whole.ProbeSome(100_000);
+        whole.ProbeSome(100_000);
+        while (!whole.ProbeSome(100_000)) { }
+
+        Assert.True(calls > 100 / 3 + 1, "the labelling took calls of its own");
+        Assert.Equal(whole.WalkableCells, sliced.WalkableCells);
+        var left = sliced.IndexOf(new Vector3(1.5f, 0f, 5.5f));
+        var right = sliced.IndexOf(new Vector3(8.5f, 0f, 5.5f));
+        Assert.False(sliced.Connected(left, right));
+        Assert.True(sliced.Connected(left, sliced.IndexOf(new Vector3(1.5f, 0f, 0.5f))));
+        Assert.True(sliced.Connected(right, sliced.IndexOf(new Vector3(9.5f, 0f, 9.5f))));
+        Assert.False(whole.Connected(whole.IndexOf(new Vector3(1.5f, 0f, 5.5f)), whole.IndexOf(new Vector3(8.5f, 0f, 5.5f))));
+    }
 }

@@ -18,6 +18,7 @@ internal sealed class NavigationGrid
     private const float GroundProbeDepth = 6f;
     private const float Diagonal = 1.41421356f;
     private const int MaxCells = 250_000;
+    private const int FloodStepsPerProbe = 8;
 
     private readonly List<Collider> _touching = new(8);
     private bool[] _walkable = [];
@@ -35,6 +36,12 @@ internal sealed class NavigationGrid
     private int _heapCount;
     private int _generation;
     private int _probed;
+    // The flood that labels the stretches of floor, done a slice at a time after the probe like the probe itself.
+    private bool _masked;
+    private int _floodSeed;
+    private int _floodHead;
+    private int _floodTail;
+    private int _regions;
     private bool _anyGround;
     private float _clearance;
     private LayerMask _walls;
@@ -71,15 +78,21 @@ internal sealed class NavigationGrid
         _groundMask = ground;
         _probed = 0;
         _anyGround = false;
+        _masked = false;
         WalkableCells = 0;
         Ready = false;
     }
 
-    /// <summary>Probes up to <paramref name="cells"/> more cells; true once the whole floor is known.</summary>
+    /// <summary>
+    /// Probes up to <paramref name="cells"/> more cells, then labels the stretches of floor a slice at a time too;
+    /// true once the whole floor is known.
+    /// </summary>
     public bool ProbeSome(int cells)
     {
+        if (Ready) return true;
         var total = Width * Height;
-        var end = Math.Min(total, _probed + Math.Max(1, cells));
+        var budget = Math.Max(1, cells);
+        var end = Math.Min(total, _probed + budget);
         for (var i = _probed; i < end; i++)
         {
             var centre = CentreOf(i);
@@ -87,15 +100,23 @@ internal sealed class NavigationGrid
             _anyGround |= _ground[i];
             _walkable[i] = Physics.OverlapSphereNonAlloc(centre + new Vector3(0f, ProbeHeight, 0f), _clearance, _touching, _walls) == 0;
         }
+        budget -= end - _probed;
         _probed = end;
         if (_probed < total) return false;
-        // A map whose floor is not on the ground layer is taken as floor everywhere inside its corners.
-        for (var i = 0; i < total; i++)
+        if (!_masked)
         {
-            _walkable[i] &= !_anyGround || _ground[i];
-            if (_walkable[i]) WalkableCells++;
+            // A map whose floor is not on the ground layer is taken as floor everywhere inside its corners.
+            for (var i = 0; i < total; i++)
+            {
+                _walkable[i] &= !_anyGround || _ground[i];
+                if (_walkable[i]) WalkableCells++;
+            }
+            BeginRegions();
+            _masked = true;
+            return false;
         }
-        LabelRegions();
+        // A flood step costs a small share of a probe.
+        if (!LabelSomeRegions(Math.Max(budget, cells) * FloodStepsPerProbe)) return false;
         Ready = true;
         return true;
     }
@@ -103,31 +124,47 @@ internal sealed class NavigationGrid
     /// <summary>True when a way may exist between two walkable cells: they lie on the same stretch of floor.</summary>
     public bool Connected(int from, int to) => IsWalkable(from) && IsWalkable(to) && _region[from] == _region[to];
 
-    // A flood over the walkable cells, with the same steps a search takes; the heap's array serves as its queue.
     private void LabelRegions()
     {
+        BeginRegions();
+        LabelSomeRegions(int.MaxValue);
+    }
+
+    private void BeginRegions()
+    {
+        Array.Clear(_region, 0, Width * Height);
+        _regions = 0;
+        _floodSeed = 0;
+        _floodHead = 0;
+        _floodTail = 0;
+    }
+
+    // A flood over the walkable cells, with the same steps a search takes; the heap's array serves as its queue.
+    // Goes on where it stopped; true once every walkable cell has its stretch.
+    private bool LabelSomeRegions(int steps)
+    {
         var total = Width * Height;
-        Array.Clear(_region, 0, total);
-        var regions = 0;
-        for (var seed = 0; seed < total; seed++)
+        while (true)
         {
-            if (!_walkable[seed] || _region[seed] != 0) continue;
-            _region[seed] = ++regions;
-            var head = 0;
-            var tail = 0;
-            _heap[tail++] = seed;
-            while (head < tail)
+            while (_floodHead < _floodTail)
             {
-                var current = _heap[head++];
+                if (steps-- <= 0) return false;
+                var current = _heap[_floodHead++];
                 int x = current % Width, z = current / Width;
                 for (var dz = -1; dz <= 1; dz++)
                 for (var dx = -1; dx <= 1; dx++)
                 {
                     if (!Step(x, z, dx, dz, out var next) || _region[next] != 0) continue;
-                    _region[next] = regions;
-                    _heap[tail++] = next;
+                    _region[next] = _regions;
+                    _heap[_floodTail++] = next;
                 }
             }
+            while (_floodSeed < total && (!_walkable[_floodSeed] || _region[_floodSeed] != 0)) _floodSeed++;
+            if (_floodSeed >= total) return true;
+            _region[_floodSeed] = ++_regions;
+            _floodHead = 0;
+            _floodTail = 0;
+            _heap[_floodTail++] = _floodSeed;
         }
     }
 

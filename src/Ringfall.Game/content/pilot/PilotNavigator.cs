@@ -24,8 +24,8 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private const float OffPathDistance = 2.5f;
     /// <summary>Cells a search may look at: ample for a way across any map, a bound on one walled off.</summary>
     private const int MaxExpansions = 20_000;
-    /// <summary>Cells probed a frame: a large map takes some forty frames, none of them much longer than the rest.</summary>
-    private const int CellsPerFrame = 800;
+    /// <summary>Cells probed a frame: a large map takes a couple of seconds, and no frame of them is much longer than the rest.</summary>
+    private const int CellsPerFrame = 300;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
