@@ -1,24 +1,31 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content;
-using Ringfall.Game.UI;
 
 namespace Ringfall.Bench;
 
 /// <summary>
-/// A frame of the booted game with one of the picture menus open (the store's skin grid, the map choice), the
-/// pointer sweeping over its buttons so hover states change. Must allocate nothing.
+/// A frame of the booted game with one of the main menu's menus open (the store's skin grid, the map choice, the
+/// skins, the settings): the pointer sweeping over its buttons so hover states change, or the keys walking its
+/// focus, a direction tapped every few frames round a loop and the focus ring's owner checked as the renderer
+/// does. Must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class MenuFrameBenchmarks
 {
+    private static readonly NavigationDirections[] Loop =
+    [
+        NavigationDirections.Right, NavigationDirections.Right, NavigationDirections.Down,
+        NavigationDirections.Left, NavigationDirections.Left, NavigationDirections.Up,
+    ];
+
     private BenchRuntime _bench = null!;
     private Runtime _runtime = null!;
     private int _step;
 
-    [Params("StoreButton", "PlayButton", "SkinsButton")]
+    [Params("StoreButton", "PlayButton", "SkinsButton", "SettingsButton")]
     public string Opener { get; set; } = "StoreButton";
 
     [GlobalSetup]
@@ -27,12 +34,7 @@ public class MenuFrameBenchmarks
         _bench = new BenchRuntime();
         _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
-        RingfallGame.Boot(_runtime, new GameOptions());
-        for (var i = 0; i < 300 && !MainMenuOnTop(); i++) _runtime.Frame(1 / 60f);
-        // The first launch puts the daily bonus over the main menu.
-        if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(_runtime, "DailyBonusMenuBack");
-        if (!UiDriver.Click(_runtime, Opener)) throw new InvalidOperationException($"{Opener} could not be pressed.");
-        for (var i = 0; i < 60; i++) _runtime.Frame(1 / 60f);
+        BootedMenu.Open(_runtime, Opener);
     }
 
     [GlobalCleanup]
@@ -47,7 +49,12 @@ public class MenuFrameBenchmarks
         _runtime.Frame(1 / 60f);
     }
 
-    private bool MainMenuOnTop() =>
-        _runtime.Scenes.GetLoadedScene(1) is not null && CanvasManager.Instance is { OpenMenus.Count: > 0 } canvas
-        && canvas.OpenMenus[^1].menu is MenuType.MainMenu or MenuType.DailyBonusMenu;
+    [Benchmark]
+    public Selectable? FocusWalkFrame()
+    {
+        _step++;
+        _runtime.Input.NavigationPressed = _step % 4 == 0 ? Loop[_step / 4 % Loop.Length] : NavigationDirections.None;
+        _runtime.Frame(1 / 60f);
+        return _runtime.Ui.Focus.Current;
+    }
 }

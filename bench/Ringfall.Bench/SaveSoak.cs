@@ -67,7 +67,7 @@ internal static class SaveSoak
         Console.WriteLine($"  save counts that went back: {wentBack}");
         Console.WriteLine($"  damaged files planted: {planted.Count}; copies kept: {copies.Count}; lost: {lost}");
         Console.WriteLine($"  launches refused by a stale lock: {refusedLock}; other errors: {otherErrors}");
-        Console.WriteLine($"  kills after at least one new save: {killsWithSaves}; saves in all: {totalSaves}");
+        Console.WriteLine($"  kills after at least one new save: {killsWithSaves}; saves in all: {totalSaves} (the newest of each burst is what reaches the disk)");
         Console.WriteLine($"  most temporary files left at once by killed writers: {mostLeftovers}");
         var sound = damaged == 0 && wentBack == 0 && lost == 0 && refusedLock == 0 && otherErrors == 0;
         if (sound) Directory.Delete(folder, recursive: true);

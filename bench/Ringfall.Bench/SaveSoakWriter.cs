@@ -4,7 +4,11 @@ using Ringfall.Engine.Services;
 
 namespace Ringfall.Bench;
 
-/// <summary>The writer the save soak kills: the game's kind of values, saved as fast as the disk allows.</summary>
+/// <summary>
+/// The writer the save soak kills: the game's kind of values, saved as fast as the thread can. The store's
+/// writer puts the newest state on the disk behind it, one write after another, so a kill lands in the middle
+/// of a write as often as between two.
+/// </summary>
 internal static class SaveSoakWriter
 {
     public static void Run(string savePath)

@@ -4,7 +4,10 @@ using Ringfall.Engine.Services;
 
 namespace Ringfall.Bench;
 
-/// <summary>One save as the game makes it (a settings toggle): encode, write and flush a temporary file, rename.</summary>
+/// <summary>
+/// One save as the game makes it (a coin change): what the frame pays (the values changed, the file encoded and
+/// handed to the writer), and the whole way to the disk (a temporary file written, flushed and renamed).
+/// </summary>
 [MemoryDiagnoser]
 public class SaveStoreBenchmarks
 {
@@ -37,4 +40,11 @@ public class SaveStoreBenchmarks
 
     [Benchmark]
     public void SaveCoins() => _store.Save("FreeCoin", ++_coins);
+
+    [Benchmark]
+    public void SaveCoinsToDisk()
+    {
+        _store.Save("FreeCoin", ++_coins);
+        _store.Flush();
+    }
 }

@@ -19,31 +19,19 @@ public class MenuControlsTests
     [InlineData(KeyboardKey.A, NavigationDirections.Left)]
     [InlineData(KeyboardKey.Right, NavigationDirections.Right)]
     [InlineData(KeyboardKey.D, NavigationDirections.Right)]
-    public void Arrows_and_WASD_move_the_focus(KeyboardKey key, NavigationDirections direction)
+    [InlineData(GamepadButton.LeftFaceUp, NavigationDirections.Up)]
+    [InlineData(GamepadButton.LeftFaceDown, NavigationDirections.Down)]
+    [InlineData(GamepadButton.LeftFaceLeft, NavigationDirections.Left)]
+    [InlineData(GamepadButton.LeftFaceRight, NavigationDirections.Right)]
+    public void Arrows_WASD_and_the_D_pad_move_the_focus(Enum control, NavigationDirections direction)
     {
-        _devices.KeysPressed.Add(key);
-        _devices.KeysDown.Add(key);
+        Press(control, held: true);
         MenuControls.Read(_devices, _state);
 
         Assert.Equal(direction, _state.NavigationPressed);
         Assert.Equal(direction, Engine.UI.NavigationRepeat.Dominant(_state.NavigationAxis));
         Assert.False(_state.SubmitPressed);
         Assert.False(_state.BackPressed);
-    }
-
-    [Theory]
-    [InlineData(GamepadButton.LeftFaceUp, NavigationDirections.Up)]
-    [InlineData(GamepadButton.LeftFaceDown, NavigationDirections.Down)]
-    [InlineData(GamepadButton.LeftFaceLeft, NavigationDirections.Left)]
-    [InlineData(GamepadButton.LeftFaceRight, NavigationDirections.Right)]
-    public void The_D_pad_moves_the_focus(GamepadButton button, NavigationDirections direction)
-    {
-        _devices.ButtonsPressed.Add(button);
-        _devices.ButtonsDown.Add(button);
-        MenuControls.Read(_devices, _state);
-
-        Assert.Equal(direction, _state.NavigationPressed);
-        Assert.Equal(direction, Engine.UI.NavigationRepeat.Dominant(_state.NavigationAxis));
     }
 
     [Fact]
@@ -75,25 +63,30 @@ public class MenuControlsTests
     [InlineData(KeyboardKey.Space, true, false)]
     [InlineData(KeyboardKey.Escape, false, true)]
     [InlineData(KeyboardKey.Q, false, false)]
-    public void Enter_and_Space_press_and_Esc_goes_back(KeyboardKey key, bool submit, bool back)
+    [InlineData(GamepadButton.RightFaceDown, true, false)]
+    [InlineData(GamepadButton.RightFaceRight, false, true)]
+    [InlineData(GamepadButton.RightFaceUp, false, false)]
+    public void Enter_Space_and_the_gamepad_A_press_and_Esc_and_B_go_back(Enum control, bool submit, bool back)
     {
-        _devices.KeysPressed.Add(key);
+        Press(control, held: false);
         MenuControls.Read(_devices, _state);
 
         Assert.Equal(submit, _state.SubmitPressed);
         Assert.Equal(back, _state.BackPressed);
     }
 
-    [Theory]
-    [InlineData(GamepadButton.RightFaceDown, true, false)]
-    [InlineData(GamepadButton.RightFaceRight, false, true)]
-    [InlineData(GamepadButton.RightFaceUp, false, false)]
-    public void The_gamepad_A_presses_and_B_goes_back(GamepadButton button, bool submit, bool back)
+    private void Press(Enum control, bool held)
     {
-        _devices.ButtonsPressed.Add(button);
-        MenuControls.Read(_devices, _state);
-
-        Assert.Equal(submit, _state.SubmitPressed);
-        Assert.Equal(back, _state.BackPressed);
+        switch (control)
+        {
+            case KeyboardKey key:
+                _devices.KeysPressed.Add(key);
+                if (held) _devices.KeysDown.Add(key);
+                break;
+            case GamepadButton button:
+                _devices.ButtonsPressed.Add(button);
+                if (held) _devices.ButtonsDown.Add(button);
+                break;
+        }
     }
 }

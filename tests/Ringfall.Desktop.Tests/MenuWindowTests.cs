@@ -27,18 +27,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     public void The_store_and_skin_selection_show_a_portrait_of_each_skin_and_a_purchase_marks_it_owned()
     {
         var shots = new Dictionary<string, PngImage>();
-        var problems = Drive("{ \"FreeCoin\": 400 }", (runtime, shoot) =>
-        {
-            Assert.True(UiDriver.Click(runtime, "StoreButton"));
-            shots["store"] = shoot("store");
-            Assert.True(UiDriver.Click(runtime, "StoreItem1"));
-            shots["store-bought"] = shoot("store-bought");
-            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "SkinsButton"));
-            shots["skins"] = shoot("skins");
-            Assert.True(UiDriver.Click(runtime, "SkinItem1"));
-            shots["skins-worn"] = shoot("skins-worn");
-        });
+        var problems = Drive("{ \"FreeCoin\": 400 }", (runtime, shoot) => Play(runtime, shoot, shots,
+            "StoreButton", "@store", "StoreItem1", "@store-bought", "StoreMenuBack", "SkinsButton", "@skins", "SkinItem1", "@skins-worn"));
 
         Assert.Empty(problems);
         var store = shots["store"];
@@ -74,29 +64,22 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     private Dictionary<string, PngImage> Walk(string? save)
     {
         var shots = new Dictionary<string, PngImage>();
-        var problems = Drive(save, (runtime, shoot) =>
-        {
-            shots["bonus"] = shoot("bonus");
-            Assert.True(UiDriver.Click(runtime, "DailyBonusMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "SettingsButton"));
-            shots["settings"] = shoot("settings");
-            Assert.True(UiDriver.Click(runtime, "SettingsMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "PlayButton"));
-            shots["maps"] = shoot("maps");
-            Assert.True(UiDriver.Click(runtime, "MapButton0"));
-            shots["search"] = shoot("search");
-            Assert.True(UiDriver.Click(runtime, "QueueMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "MapSelectionMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "StoreButton"));
-            shots["store"] = shoot("store");
-            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "SkinsButton"));
-            shots["skins"] = shoot("skins");
-            Assert.True(UiDriver.Click(runtime, "SkinSelectionMenuBack"));
-            Assert.True(UiDriver.Click(runtime, "PlayButton"));
-        }, dailyBonus: true);
+        var problems = Drive(save, (runtime, shoot) => Play(runtime, shoot, shots,
+            "@bonus", "DailyBonusMenuBack", "SettingsButton", "@settings", "SettingsMenuBack", "PlayButton", "@maps", "MapButton0", "@search",
+            "QueueMenuBack", "MapSelectionMenuBack", "StoreButton", "@store", "StoreMenuBack", "SkinsButton", "@skins", "SkinSelectionMenuBack",
+            "PlayButton"), dailyBonus: true);
         Assert.Empty(problems);
         return shots;
+    }
+
+    /// <summary>Clicks each control of <paramref name="steps"/> in turn; a step "@name" takes the screen's picture under that name.</summary>
+    private static void Play(Runtime runtime, Func<string, PngImage> shoot, Dictionary<string, PngImage> shots, params string[] steps)
+    {
+        foreach (var step in steps)
+        {
+            if (step.StartsWith('@')) shots[step[1..]] = shoot(step[1..]);
+            else Assert.True(UiDriver.Click(runtime, step), $"could not click {step}");
+        }
     }
 
     /// <summary>Boots the game in a window, waits for the main menu, runs <paramref name="drive"/>; returns the warnings and errors logged.</summary>

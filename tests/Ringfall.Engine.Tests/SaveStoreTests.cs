@@ -10,12 +10,17 @@ public sealed class SaveStoreTests : IDisposable
     private readonly string _path = TestRuntime.NewSavePath();
     private readonly Logger _log = new();
     private readonly List<(LogType Type, string Text)> _messages = new();
+    private readonly List<int> _threads = new();
     private readonly List<JsonFileSaveStore> _opened = new();
 
     public SaveStoreTests()
     {
         Directory.CreateDirectory(Folder);
-        _log.MessageReceived += (text, _, type) => _messages.Add((type, text));
+        _log.MessageReceived += (text, _, type) =>
+        {
+            _messages.Add((type, text));
+            _threads.Add(Environment.CurrentManagedThreadId);
+        };
     }
 
     private string Folder => Path.GetDirectoryName(_path)!;
@@ -146,33 +151,119 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void Failing_saves_keep_progress_in_memory_report_once_per_failure_and_resume_when_the_disk_allows()
+    public void Failing_saves_keep_progress_in_memory_report_once_per_failure_on_the_saving_thread_and_resume_when_the_disk_allows()
     {
         var store = Open();
         store.Save("Coins", 40);
+        store.Flush();
 
-        // The folder closed to writing makes each save fail the same way.
-        SetMode(Folder, "555");
-        using (AsNobody.Begin())
-        {
-            for (var coins = 41; coins <= 60; coins++) store.Save("Coins", coins);
-        }
+        // A folder where the writer puts its temporary file makes each write fail the same way, for root too.
+        var blocked = store.TemporaryPath!;
+        Directory.CreateDirectory(blocked);
+        for (var coins = 41; coins <= 60; coins++) store.Save("Coins", coins);
+        store.WaitForWrites();
 
+        // The writer's thread logs nothing itself: the failure waits for the next call on the game's.
+        Assert.Empty(_messages);
+        store.Save("Coins", 60);
         var (type, text) = Assert.Single(_messages);
         Assert.Equal(LogType.Error, type);
         Assert.Contains(_path, text);
+        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, _threads.Distinct());
+        store.Flush();
+        Assert.Single(_messages);
         Assert.True(store.TryLoad<int>("Coins", out var inMemory) && inMemory == 60);
-        Assert.Equal(new[] { "save.json", "save.json.lock" }, FilesBeside());
+        Assert.Equal(new[] { "save.json", Path.GetFileName(blocked), "save.json.lock" }.Order(StringComparer.Ordinal), FilesBeside());
         Assert.Equal(40, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
 
-        SetMode(Folder, "755");
+        Directory.Delete(blocked);
         store.Save("Coins", 61);
+        store.Flush();
         Assert.Equal(61, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
-        Assert.Contains(_messages, m => m.Type == LogType.Message && m.Text.Contains("written again"));
+        Assert.Equal(LogType.Message, _messages[^1].Type);
+        Assert.Contains("written again", _messages[^1].Text);
 
         // Once saving worked again, the same failure is news again.
-        using (AsNobody.Begin()) store.Save("Coins", 62);
+        Directory.CreateDirectory(blocked);
+        store.Save("Coins", 62);
+        store.Flush();
         Assert.Equal(2, _messages.Count(m => m.Type == LogType.Error));
+        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, _threads.Distinct());
+    }
+
+    [Fact]
+    public void Saves_made_faster_than_the_disk_writes_end_with_the_last_on_the_disk_and_the_file_never_goes_back()
+    {
+        var store = Open();
+        const int saves = 2000;
+        var seen = new List<int>();
+        using var done = new ManualResetEventSlim();
+        // A reader beside the game, as a player's next start would find the file at any moment.
+        var reader = new Thread(() =>
+        {
+            while (!done.IsSet)
+            {
+                if (!File.Exists(_path)) continue;
+                seen.Add((int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
+            }
+        });
+        reader.Start();
+
+        for (var coins = 1; coins <= saves; coins++)
+        {
+            store.Save("Coins", coins);
+            store.Save("LastLoginDate", $"save {coins}");
+            // What the game reads back is the newest at once, whatever the disk holds.
+            Assert.True(store.TryLoad<int>("Coins", out var read) && read == coins);
+        }
+        store.Flush();
+        done.Set();
+        reader.Join();
+
+        var file = JsonNode.Parse(File.ReadAllText(_path))!;
+        Assert.Equal(saves, (int)file["Coins"]!);
+        Assert.Equal($"save {saves}", (string)file["LastLoginDate"]!);
+        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], $"the file went back from {seen[i - 1]} to {seen[i]}");
+        Assert.Equal(new[] { "save.json", "save.json.lock" }, FilesBeside());
+        Assert.Empty(_messages);
+    }
+
+    [Fact]
+    public void Dispose_waits_for_the_last_save_and_a_save_after_it_stays_in_memory_with_one_warning()
+    {
+        var store = Open();
+        for (var saved = 1; saved <= 200; saved++) store.Save("Coins", saved);
+
+        store.Dispose();
+
+        Assert.Equal(200, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
+        Assert.Equal(new[] { "save.json", "save.json.lock" }, FilesBeside());
+        store.Save("Coins", 201);
+        store.Save("CanSound", false);
+        var (type, text) = Assert.Single(_messages);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains("\"Coins\"", text);
+        Assert.Contains("memory", text);
+        Assert.True(store.TryLoad<int>("Coins", out var coins) && coins == 201);
+        Assert.Equal(200, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
+        // The file is free again: a next run takes it and finds the last state that was written.
+        Assert.True(Open().TryLoad<int>("Coins", out coins) && coins == 200);
+    }
+
+    [Fact]
+    public void A_store_opened_on_a_save_that_a_store_of_this_process_holds_reads_its_last_save_and_their_writes_keep_one_order()
+    {
+        var first = Open();
+        for (var saved = 1; saved <= 100; saved++) first.Save("Coins", saved);
+
+        var second = Open();
+        Assert.True(second.TryLoad<int>("Coins", out var coins) && coins == 100);
+        second.Save("Coins", 101);
+        first.Dispose();
+        second.Flush();
+
+        Assert.Equal(101, (int)JsonNode.Parse(File.ReadAllText(_path))!["Coins"]!);
+        Assert.Empty(_messages);
     }
 
     [Theory]

@@ -48,6 +48,13 @@ internal sealed class GameTestRuntime : IDisposable
         Runtime.SaveStore.Save("LastLoginDate", now.AddHours(-1).ToString("G", System.Globalization.CultureInfo.CurrentCulture));
     }
 
+    /// <summary>What the save file holds once the saves made so far have reached it; empty when there is none.</summary>
+    public string SaveFileText()
+    {
+        Runtime.SaveStore.Flush();
+        return File.Exists(SavePath) ? File.ReadAllText(SavePath) : string.Empty;
+    }
+
     /// <summary>A second run over the same save file, as after a restart.</summary>
     public GameTestRuntime Restart()
     {

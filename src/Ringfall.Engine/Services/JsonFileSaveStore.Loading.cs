@@ -24,8 +24,11 @@ public sealed partial class JsonFileSaveStore
         switch (SaveFileLock.TryTake(path, out var taken, out var problem))
         {
             case SaveFileLock.Outcome.Taken:
-                _lock = taken;
-                RemoveStaleTemporaryFiles(path);
+                _lock = taken!;
+                // Another store of this process may hold the save with a write in flight: what is read below must be its latest.
+                _lock.Writer.WaitForWrites();
+                probe = FileKindProbe.Probe(path);
+                RemoveStaleTemporaryFiles(path, _lock.Writer.TemporaryPath);
                 break;
             case SaveFileLock.Outcome.InUse:
                 _log.Warning($"The save file '{path}' is in use by another copy of Ringfall; this copy does not write it and {MemoryOnly}.");

@@ -1,64 +1,69 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Ringfall.Engine.Logging;
 
 namespace Ringfall.Engine.Services;
 
 public sealed partial class JsonFileSaveStore
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-    // Unique to this store (process id and a random part), so two writers never share or delete each other's.
-    private readonly string _temporaryPath;
     private readonly ArrayBufferWriter<byte> _buffer = new();
-    private readonly HashSet<(Type Type, int Code)> _reportedFailures = new();
-    private Utf8JsonWriter? _writer;
+    private Utf8JsonWriter? _json;
 
+    // Encoded here, on the game thread, in a few microseconds; the disk's part (flush, rename) is the writer's.
     private void Write()
     {
-        if (!WritesToFile) return;
+        if (_lock is not { } held) return;
+        ReportWrites();
         try
         {
             // Encoded in memory first: a value that cannot be written leaves nothing on the disk.
             _buffer.ResetWrittenCount();
-            _writer ??= new Utf8JsonWriter(_buffer, WriterOptions);
-            _writer.Reset(_buffer);
-            _values.WriteTo(_writer);
-            _writer.Flush();
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.Delete(_temporaryPath);
-            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(_buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(_temporaryPath, FilePath!, overwrite: true);
-            if (_reportedFailures.Count == 0) return;
-            _reportedFailures.Clear();
-            _log.Message($"The save file '{FilePath}' is written again.");
+            _json ??= new Utf8JsonWriter(_buffer, WriterOptions);
+            _json.Reset(_buffer);
+            _values.WriteTo(_json);
+            _json.Flush();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
         {
-            // A full disk fails every save until space is made: one message per kind of failure, not one per save.
-            if (_reportedFailures.Add((e.GetType(), e.HResult)))
-                _log.Error($"Could not write the save file '{FilePath}': {e.Message}. Progress is kept in memory until the next save; this failure is reported once.");
-            DeleteTemporary();
+            held.Writer.ReportFailure(e);
+            ReportWrites();
+            return;
         }
+        held.Writer.HandIn(_buffer.WrittenSpan);
     }
 
-    // A write that got as far as the temporary file but not the rename must not leave it lying beside the save.
-    private void DeleteTemporary()
+    /// <summary>
+    /// Blocks until the disk holds the latest save (or its write has failed), then logs what the writes had to
+    /// say. Call it from the game thread.
+    /// </summary>
+    public void Flush()
     {
-        try
+        WaitForWrites();
+        ReportWrites();
+    }
+
+    /// <summary>Blocks until the disk holds the latest save, logging nothing: any thread may call it.</summary>
+    internal void WaitForWrites() => _lock?.Writer.WaitForWrites();
+
+    /// <summary>Where this process's writer puts the file before renaming it over the save; none without a file.</summary>
+    internal string? TemporaryPath => _lock?.Writer.TemporaryPath;
+
+    // The writer works on a thread of its own; its messages are logged here, on the caller's, in the order they came.
+    private void ReportWrites()
+    {
+        if (_lock is not { } held) return;
+        while (held.Writer.TakeReport(out var type, out var text))
         {
-            File.Delete(_temporaryPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            if (type == LogType.Error) _log.Error(text);
+            else _log.Message(text);
         }
     }
 
-    // Only the lock holder writes, so any temporary file left beside the save is a killed writer's.
-    private static void RemoveStaleTemporaryFiles(string path)
+    // Only the lock holder writes, so any temporary file left beside the save is a killed writer's (or this
+    // process's own writer's, which is in use).
+    private static void RemoveStaleTemporaryFiles(string path, string inUse)
     {
         var folder = Path.GetDirectoryName(path)!;
         var name = Path.GetFileName(path);
@@ -66,7 +71,7 @@ public sealed partial class JsonFileSaveStore
         {
             foreach (var file in Directory.EnumerateFiles(folder, "*.tmp"))
             {
-                if (!IsTemporaryName(Path.GetFileName(file), name)) continue;
+                if (!IsTemporaryName(Path.GetFileName(file), name) || file == inUse) continue;
                 try
                 {
                     File.Delete(file);

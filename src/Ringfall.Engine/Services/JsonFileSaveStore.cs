@@ -6,31 +6,31 @@ namespace Ringfall.Engine.Services;
 
 /// <summary>
 /// The save store as one JSON object of key → value, in a file that this copy of the game alone writes
-/// (see <see cref="SaveFileLock"/>). Each save rewrites the file through a temporary file of its own that is
-/// flushed and renamed over the old one, so a crash never leaves half a file. When the file cannot be used
-/// (no save place, a path that is no file, a file it may not read, another copy holding it) the store keeps
-/// progress in memory for the run and leaves the file as it is.
+/// (see <see cref="SaveFileLock"/>). A save changes the values at once and hands the encoded file to the
+/// save's <see cref="SaveFileWriter"/>, which replaces the file through a temporary file of its own, flushed
+/// and renamed, off the game thread: a crash never leaves half a file, and a frame never waits for the disk.
+/// <see cref="Flush"/> and <see cref="Dispose"/> wait for the disk. When the file cannot be used (no save
+/// place, a path that is no file, a file it may not read, another copy holding it) the store keeps progress
+/// in memory for the run and leaves the file as it is.
 /// </summary>
 public sealed partial class JsonFileSaveStore : ISaveStore, IDisposable
 {
     private readonly Logger _log;
     private JsonObject _values = new();
     private SaveFileLock? _lock;
+    // Set when Dispose let go of a file this store wrote.
+    private bool _closed;
+    private bool _warnedClosed;
 
     /// <summary>A store on <paramref name="path"/>: it checks, locks and reads the file at once.</summary>
     public JsonFileSaveStore(string path, Logger log)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
-        _temporaryPath = $"{FilePath}.{Environment.ProcessId}-{Random.Shared.Next():x8}.tmp";
         Open(FilePath);
     }
 
-    private JsonFileSaveStore(Logger log)
-    {
-        _log = log;
-        _temporaryPath = string.Empty;
-    }
+    private JsonFileSaveStore(Logger log) => _log = log;
 
     /// <summary>A store at <paramref name="location"/>; without a path, one in memory after an error saying why.</summary>
     public static JsonFileSaveStore Open(SaveLocation location, Logger log)
@@ -48,7 +48,15 @@ public sealed partial class JsonFileSaveStore : ISaveStore, IDisposable
     /// <summary>Whether saves reach the file; false while progress is kept in memory only.</summary>
     public bool WritesToFile => _lock is not null;
 
-    public bool FileExists => FilePath is not null && File.Exists(FilePath);
+    /// <summary>Whether the file is on the disk once the writes handed in so far have landed.</summary>
+    public bool FileExists
+    {
+        get
+        {
+            WaitForWrites();
+            return FilePath is not null && File.Exists(FilePath);
+        }
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -117,14 +125,18 @@ public sealed partial class JsonFileSaveStore : ISaveStore, IDisposable
             string s => JsonValue.Create(s),
             _ => throw new NotSupportedException($"The save store keeps booleans, numbers and text, not {typeof(T).Name}."),
         };
-        Write();
+        if (_closed) WarnClosed(key);
+        else Write();
     }
 
     public void DeleteFile()
     {
         _values = new JsonObject();
         // A file this copy does not write (another copy's, one it may not read) is not its to delete.
-        if (!WritesToFile || !FileExists) return;
+        if (!WritesToFile) return;
+        // A write still in flight would bring the file back after the delete.
+        Flush();
+        if (!File.Exists(FilePath)) return;
         try
         {
             File.Delete(FilePath!);
@@ -135,8 +147,22 @@ public sealed partial class JsonFileSaveStore : ISaveStore, IDisposable
         }
     }
 
-    /// <summary>Lets go of the save file; later saves stay in memory.</summary>
-    public void Dispose() => StopWriting();
+    /// <summary>Waits for the disk to hold the latest save, then lets go of the file; later saves stay in memory, with a warning.</summary>
+    public void Dispose()
+    {
+        if (!WritesToFile) return;
+        Flush();
+        StopWriting();
+        _closed = true;
+    }
+
+    // Nothing should save once the game has let go of the file; if something does, it is said, not lost unseen.
+    private void WarnClosed(string key)
+    {
+        if (_warnedClosed) return;
+        _warnedClosed = true;
+        _log.Warning($"The save file '{FilePath}' was already closed when \"{SaveText.Printable(key)}\" was saved; that change and any later ones are kept in memory for this run only.");
+    }
 
     private void StopWriting()
     {

@@ -5,7 +5,7 @@ namespace Ringfall.Engine.Services;
 /// save is used. The system drops the lock when the process ends, however it ends, so a killed game never
 /// blocks the next launch; the lock file itself stays (removing it would let a third copy lock a new file
 /// while a second still holds the old one). Stores of one process share the lock, so a runtime that replaces
-/// another takes the save over.
+/// another takes the save over; they share its <see cref="Writer"/> too, so their writes keep one order.
 /// </summary>
 internal sealed class SaveFileLock : IDisposable
 {
@@ -20,7 +20,14 @@ internal sealed class SaveFileLock : IDisposable
     private readonly string _savePath;
     private bool _released;
 
-    private SaveFileLock(string savePath) => _savePath = savePath;
+    private SaveFileLock(string savePath, SaveFileWriter writer)
+    {
+        _savePath = savePath;
+        Writer = writer;
+    }
+
+    /// <summary>The one writer of the save in this process.</summary>
+    public SaveFileWriter Writer { get; }
 
     public static string LockPathOf(string savePath) => savePath + ".lock";
 
@@ -34,7 +41,7 @@ internal sealed class SaveFileLock : IDisposable
             if (Held.TryGetValue(savePath, out var holder))
             {
                 holder.Users++;
-                taken = new SaveFileLock(savePath);
+                taken = new SaveFileLock(savePath, holder.Writer);
                 return Outcome.Taken;
             }
             var lockPath = LockPathOf(savePath);
@@ -48,8 +55,9 @@ internal sealed class SaveFileLock : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
                 var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-                Held.Add(savePath, new Holder(stream));
-                taken = new SaveFileLock(savePath);
+                var writer = new SaveFileWriter(savePath);
+                Held.Add(savePath, new Holder(stream, writer));
+                taken = new SaveFileLock(savePath, writer);
                 return Outcome.Taken;
             }
             catch (IOException e) when (IsHeldElsewhere(e))
@@ -86,9 +94,10 @@ internal sealed class SaveFileLock : IDisposable
         return code == 35;
     }
 
-    private sealed class Holder(FileStream stream)
+    private sealed class Holder(FileStream stream, SaveFileWriter writer)
     {
         public FileStream Stream { get; } = stream;
+        public SaveFileWriter Writer { get; } = writer;
         public int Users { get; set; } = 1;
     }
 }

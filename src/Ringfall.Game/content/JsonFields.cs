@@ -10,12 +10,6 @@ namespace Ringfall.Game.Content;
 /// </summary>
 internal static class JsonFields
 {
-    public static readonly JsonDocumentOptions Reading = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static JsonElement Object(JsonElement parent, string name, string path)
     {
         var value = Required(parent, name, path);

@@ -29,10 +29,8 @@ public sealed class Level : Behaviour
     public const int EarlyCircleBots = 3;
     public const int CoinsPerPlayerKill = 15;
     public const int CoinsForVictory = 30;
-    private const float DeadBotLifetime = 1.5f;
     private const float DisablePlayerSeconds = 1.5f;
     private const int StartVibrationMs = 1000;
-    private const int BotDeathVibrationMs = 30;
     private const int MatchEndVibrationMs = 1000;
 
     private readonly Action<AttackSystem> _playerKillCheck;
@@ -165,18 +163,13 @@ public sealed class Level : Behaviour
         yield return Wait.EndOfFrame;
         InitializeInstances();
         SubscribeToEvents();
-        SetupPlayer();
-        GiveWeapons();
+        ArenaLevelSteps.SetupPlayer(spawnPoint);
+        ArenaLevelSteps.GiveWeapons(enemyList);
     }
 
     private void InitializeInstances()
     {
-        var player = Player.Instance;
-        if (_virtualCamera is not null && player.IsPresent())
-        {
-            _virtualCamera.Follow = player.Transform;
-            _virtualCamera.Snap();
-        }
+        ArenaLevelSteps.FollowPlayer(_virtualCamera);
         Vibrate(StartVibrationMs);
         var audioManager = AudioManager.Instance;
         if (audioManager.IsPresent())
@@ -214,27 +207,6 @@ public sealed class Level : Behaviour
         _subscribedBots = true;
     }
 
-    private void SetupPlayer()
-    {
-        var player = Player.Instance;
-        if (!player.IsPresent()) return;
-        player.SceneObject.SetActive(true);
-        player.Initialize(false);
-        if (spawnPoint.IsPresent()) player.Transform.SetPositionAndRotation(spawnPoint.Position, spawnPoint.Rotation);
-    }
-
-    private void GiveWeapons()
-    {
-        var player = Player.Instance;
-        if (player.IsPresent()) player.PlayerAttackSystem?.FirstWeapon();
-        for (var i = 0; i < enemyList.Count; i++)
-        {
-            var enemy = enemyList[i];
-            enemy.attackSystem?.FirstWeapon();
-            enemy.SetState(EnemyState.Roaming);
-        }
-    }
-
     private void PlayerKillCheck(AttackSystem attackSystem)
     {
         var economyManager = EconomyManager.Instance;
@@ -258,7 +230,7 @@ public sealed class Level : Behaviour
     {
         enemyList.Remove(enemy);
         OnEnemyListCountChanged?.Invoke(enemyList.Count);
-        Vibrate(BotDeathVibrationMs);
+        ArenaLevelSteps.VibrateForBotDeath();
         if (enemyList.Count == EarlyCircleBots && CurrentStateIs(GameState.GameState))
         {
             if (_battleCircle.IsPresent()) _battleCircle.EnableShrinking();
@@ -266,7 +238,7 @@ public sealed class Level : Behaviour
         }
         if (enemyList.Count == 0 && CurrentStateIs(GameState.GameState)) Victory();
         Unsubscribe(enemy);
-        SceneObject.Destroy(enemy.SceneObject, DeadBotLifetime);
+        ArenaLevelSteps.RemoveBody(enemy);
     }
 
     private void Unsubscribe(Enemy enemy)

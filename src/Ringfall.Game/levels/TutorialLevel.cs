@@ -15,9 +15,7 @@ namespace Ringfall.Game.Levels;
 /// </summary>
 public sealed class TutorialLevel : Behaviour
 {
-    private const float DeadBotLifetime = 1.5f;
     private const float RestartDelaySeconds = 2f;
-    private const int BotDeathVibrationMs = 30;
 
     private static readonly WaitForSeconds RestartWait = new(RestartDelaySeconds);
 
@@ -56,20 +54,15 @@ public sealed class TutorialLevel : Behaviour
         yield return Wait.EndOfFrame;
         Initialize();
         SubscribeToEvents();
-        SetupPlayer();
-        GiveWeapons();
+        ArenaLevelSteps.SetupPlayer(spawnPoint);
+        ArenaLevelSteps.GiveWeapons(enemyList);
     }
 
     private void Initialize()
     {
         var gameManager = GameManager.Instance;
         if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.TutorialState);
-        var player = Player.Instance;
-        if (VirtualCamera is not null && player.IsPresent())
-        {
-            VirtualCamera.Follow = player.Transform;
-            VirtualCamera.Snap();
-        }
+        ArenaLevelSteps.FollowPlayer(VirtualCamera);
     }
 
     private void SubscribeToEvents() => StartRoutine(SubscribeToEventsDelay());
@@ -86,34 +79,12 @@ public sealed class TutorialLevel : Behaviour
         for (var i = 0; i < enemyList.Count; i++) enemyList[i].OnDied += _removeEnemyFromGame;
     }
 
-    private void SetupPlayer()
-    {
-        var player = Player.Instance;
-        if (!player.IsPresent()) return;
-        player.SceneObject.SetActive(true);
-        player.Initialize(false);
-        if (spawnPoint.IsPresent()) player.Transform.SetPositionAndRotation(spawnPoint.Position, spawnPoint.Rotation);
-    }
-
-    private void GiveWeapons()
-    {
-        var player = Player.Instance;
-        if (player.IsPresent()) player.PlayerAttackSystem?.FirstWeapon();
-        for (var i = 0; i < enemyList.Count; i++)
-        {
-            var enemy = enemyList[i];
-            enemy.attackSystem?.FirstWeapon();
-            enemy.SetState(EnemyState.Roaming);
-        }
-    }
-
     private void RemoveEnemyFromGame(Enemy enemy)
     {
         enemyList.Remove(enemy);
-        var vibration = VibrationController.Instance;
-        if (vibration.IsPresent()) vibration.Vibrate(BotDeathVibrationMs);
+        ArenaLevelSteps.VibrateForBotDeath();
         enemy.OnDied -= _removeEnemyFromGame;
-        SceneObject.Destroy(enemy.SceneObject, DeadBotLifetime);
+        ArenaLevelSteps.RemoveBody(enemy);
     }
 
     private void Restart()

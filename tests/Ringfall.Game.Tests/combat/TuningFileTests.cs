@@ -1,39 +1,29 @@
 using Ringfall.Engine.Logging;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Weapons;
+using Ringfall.Game.Tests.Content;
 
 namespace Ringfall.Game.Tests.Combat;
 
 /// <summary>The designer's tuning files: the shipped ones read whole, and a bad one gives one error naming file and field, and the built-in values.</summary>
-public sealed class TuningFileTests : IDisposable
+public sealed class TuningFileTests : DataFolderTests
 {
-    private readonly GameTestRuntime _game = new();
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"));
-
-    public TuningFileTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        _game.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
-
     private GameTuning LoadWith(string file, string json)
     {
         foreach (var shipped in Directory.GetFiles(DataFile.DefaultDirectory, "*.json"))
-            File.Copy(shipped, Path.Combine(_folder, Path.GetFileName(shipped)));
-        File.WriteAllText(Path.Combine(_folder, file), json);
-        return GameTuning.Load(_folder, WeaponTemplates.LookNames);
+            File.Copy(shipped, Path.Combine(Folder, Path.GetFileName(shipped)));
+        File.WriteAllText(Path.Combine(Folder, file), json);
+        return GameTuning.Load(Folder, WeaponTemplates.LookNames);
     }
 
-    private string[] Errors => _game.Messages.Where(m => m.Type == LogType.Error).Select(m => m.Text).ToArray();
+    private string[] Errors => Game.Messages.Where(m => m.Type == LogType.Error).Select(m => m.Text).ToArray();
 
     [Fact]
     public void The_shipped_files_load_without_a_message_and_match_the_built_in_values()
     {
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
 
-        Assert.DoesNotContain(_game.Messages, m => m.Type != LogType.Message);
+        Assert.DoesNotContain(Game.Messages, m => m.Type != LogType.Message);
         Assert.Equal(GameTuning.BuiltIn.Bots, tuning.Bots);
         Assert.Equal(GameTuning.BuiltIn.Weapons, tuning.Weapons);
         Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
@@ -105,7 +95,7 @@ public sealed class TuningFileTests : IDisposable
     [Fact]
     public void A_missing_file_gives_one_error_and_the_built_in_values()
     {
-        var tuning = GameTuning.Load(_folder, WeaponTemplates.LookNames);
+        var tuning = GameTuning.Load(Folder, WeaponTemplates.LookNames);
 
         Assert.Equal(4, Errors.Length);
         Assert.All(Errors, e => Assert.Contains("is missing", e));

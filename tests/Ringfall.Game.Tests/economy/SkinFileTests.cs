@@ -1,24 +1,14 @@
 using Ringfall.Engine.Logging;
 using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Tests.Content;
 
 namespace Ringfall.Game.Tests.Economy;
 
 /// <summary>The skins file: the shipped skins told apart and translated, a damaged file reported and replaced by the built-in skins.</summary>
-public sealed class SkinFileTests : IDisposable
+public sealed class SkinFileTests : DataFolderTests
 {
-    private readonly GameTestRuntime _game = new();
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"));
-
-    public SkinFileTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        _game.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
-
-    private IEnumerable<(LogType Type, string Text)> Problems => _game.Messages.Where(m => m.Type is LogType.Error or LogType.Warning or LogType.Exception);
+    private IEnumerable<(LogType Type, string Text)> Problems => Game.Messages.Where(m => m.Type is LogType.Error or LogType.Warning or LogType.Exception);
 
     [Fact]
     public void The_shipped_skins_load_cleanly_each_with_a_look_of_its_own_and_a_name_in_both_languages()
@@ -63,7 +53,7 @@ public sealed class SkinFileTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_skins_file_gives_one_error_naming_it_and_the_field_and_the_built_in_skins_are_used(string json, string fault)
     {
-        var path = Path.Combine(_folder, "skins.json");
+        var path = Path.Combine(Folder, "skins.json");
         File.WriteAllText(path, json);
 
         var skins = SkinFile.Load(path);
@@ -78,7 +68,7 @@ public sealed class SkinFileTests : IDisposable
     [Fact]
     public void A_missing_skins_file_is_reported_and_the_built_in_skins_are_used()
     {
-        var skins = SkinFile.Load(Path.Combine(_folder, "none.json"));
+        var skins = SkinFile.Load(Path.Combine(Folder, "none.json"));
 
         Assert.Contains("is missing", Assert.Single(Problems).Text);
         Assert.True(skins.Count >= 6);

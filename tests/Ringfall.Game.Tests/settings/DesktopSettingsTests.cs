@@ -57,13 +57,13 @@ public sealed class DesktopSettingsTests : IDisposable
     public void Each_choice_is_saved_at_once_under_its_own_key_and_is_there_after_a_restart(string key, Action<Loaded> choose, Func<Loaded, object> read, object expected)
     {
         choose(Load(_game.Runtime));
-        Assert.Contains($"\"{key}\"", File.ReadAllText(_game.SavePath));
+        Assert.Contains($"\"{key}\"", _game.SaveFileText());
 
         _game = _game.Restart();
 
         Assert.Equal(expected, read(Load(_game.Runtime)));
         // The switches a phone save holds are untouched.
-        Assert.DoesNotContain($"\"{SaveKeys.CanSound}\"", File.ReadAllText(_game.SavePath));
+        Assert.DoesNotContain($"\"{SaveKeys.CanSound}\"", _game.SaveFileText());
     }
 
     [Theory]
@@ -188,6 +188,6 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(2, _game.Messages.Count(m => m.Type == LogType.Warning));
         Assert.Equal(FrameLimit.GameTarget, settings.Display.FrameLimit);
         Assert.Equal(BotDifficulty.Normal, settings.Difficulty.Difficulty);
-        Assert.False(File.Exists(_game.SavePath) && File.ReadAllText(_game.SavePath).Contains(SaveKeys.FrameLimit));
+        Assert.DoesNotContain(SaveKeys.FrameLimit, _game.SaveFileText());
     }
 }

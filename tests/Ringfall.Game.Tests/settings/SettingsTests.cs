@@ -44,7 +44,7 @@ public sealed class SettingsTests : IDisposable
         config.SetMusic(musicOn);
         Assert.Equal(soundOn ? 0f : -80f, Decibels(effects));
         Assert.Equal(musicOn ? 0f : -80f, Decibels(music));
-        Assert.Contains($"\"{key}\"", File.ReadAllText(_game.SavePath));
+        Assert.Contains($"\"{key}\"", _game.SaveFileText());
 
         _game = _game.Restart();
         (config, effects, music) = LoadConfiguration(_game.Runtime);

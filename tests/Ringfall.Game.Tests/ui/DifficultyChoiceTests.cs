@@ -15,7 +15,7 @@ public sealed class DifficultyChoiceTests : IDisposable
 {
     private const float MaxSecondsToMatch = 30f;
 
-    private readonly BootedGame _booted = new();
+    private readonly GameRun _booted = GameRun.AtMainMenu();
 
     public void Dispose() => _booted.Dispose();
 
@@ -27,13 +27,13 @@ public sealed class DifficultyChoiceTests : IDisposable
     [InlineData("HardButton", BotDifficulty.Hard)]
     public void The_chosen_difficulty_is_marked_saved_and_builds_the_map_s_bots_with_its_values(string button, BotDifficulty difficulty)
     {
-        Assert.True(_booted.Click("PlayButton"));
+        _booted.Click("PlayButton");
         Assert.Equal("NormalButton", MarkedButton());
 
-        Assert.True(_booted.Click(button));
+        _booted.Click(button);
         Assert.Equal(button, MarkedButton());
         Assert.Equal((int)difficulty, DataManager.LoadData<int>(SaveKeys.BotDifficulty));
-        Assert.True(_booted.Click("MapButton0"));
+        _booted.Click("MapButton0");
         var bots = WaitForBots();
 
         var expected = ShippedSets.For(difficulty);
@@ -57,23 +57,23 @@ public sealed class DifficultyChoiceTests : IDisposable
     [Fact]
     public void The_choice_is_there_after_a_restart_and_a_difficulty_for_the_run_shows_in_the_menu()
     {
-        Assert.True(_booted.Click("PlayButton"));
-        Assert.True(_booted.Click("HardButton"));
+        _booted.Click("PlayButton");
+        _booted.Click("HardButton");
 
         _booted.Restart();
-        Assert.True(_booted.Click("PlayButton"));
+        _booted.Click("PlayButton");
         Assert.Equal("HardButton", MarkedButton());
-        Assert.True(_booted.Click("MapSelectionMenuBack"));
+        _booted.Click("MapSelectionMenuBack");
 
         GameSettings.Instance!.difficulty!.UseForThisRun(BotDifficulty.Easy);
-        Assert.True(_booted.Click("PlayButton"));
+        _booted.Click("PlayButton");
         Assert.Equal("EasyButton", MarkedButton());
     }
 
     [Fact]
     public void The_keys_open_the_map_choice_on_the_first_map_walk_the_maps_and_reach_the_difficulty_row_above_them()
     {
-        Assert.True(_booted.Click("PlayButton"));
+        _booted.Click("PlayButton");
         Assert.Equal("MapButton0", _booted.Runtime.Ui.Focus.Current?.Name);
         Keys(NavigationDirections.Right);
         Keys(NavigationDirections.Right);

@@ -12,9 +12,9 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The settings menu's level sliders, full-screen and vertical-sync switches and frame-limit buttons, in the booted game.</summary>
 public sealed class DisplayAndLevelControlsTests : IDisposable
 {
-    private readonly BootedGame _booted = new();
+    private readonly GameRun _booted = GameRun.AtMainMenu();
 
-    public DisplayAndLevelControlsTests() => Assert.True(_booted.Click("SettingsButton"));
+    public DisplayAndLevelControlsTests() => _booted.Click("SettingsButton");
 
     public void Dispose() => _booted.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class DisplayAndLevelControlsTests : IDisposable
 
     private static float Decibels(AudioMixer mixer) => mixer.GetFloat(AudioMixer.VolumeParameter, out var db) ? db : float.NaN;
 
-    private string SavedText => File.ReadAllText(_booted.Game.SavePath);
+    private string SavedText => _booted.Game.SaveFileText();
 
     [Fact]
     public void Dragging_a_level_slider_is_heard_at_every_step_shown_in_figures_and_saved_once_let_go()
@@ -75,7 +75,7 @@ public sealed class DisplayAndLevelControlsTests : IDisposable
         Assert.Equal(Configuration.Decibels(true, 60), Decibels(Configs.MusicMixer!));
 
         _booted.Restart();
-        Assert.True(_booted.Click("SettingsButton"));
+        _booted.Click("SettingsButton");
         Assert.Equal(60f, _booted.Find<Slider>("MusicVolumeSlider").Value);
         Assert.Equal("60 %", _booted.Text("MusicVolumeLevel"));
     }
@@ -89,12 +89,12 @@ public sealed class DisplayAndLevelControlsTests : IDisposable
     {
         Assert.Equal(FrameLimit.GameTarget, MarkedLimit());
 
-        Assert.True(_booted.Click(button));
+        _booted.Click(button);
 
         Assert.Equal(limit, Display.FrameLimit);
         Assert.Equal(limit, MarkedLimit());
         _booted.Restart();
-        Assert.True(_booted.Click("SettingsButton"));
+        _booted.Click("SettingsButton");
         Assert.Equal(limit, MarkedLimit());
     }
 

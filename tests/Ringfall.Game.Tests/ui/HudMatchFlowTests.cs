@@ -13,7 +13,7 @@ public sealed class HudMatchFlowTests : IDisposable
 {
     private const int MaxFramesToPlay = 1200;
 
-    private readonly BootedGame _booted = new();
+    private readonly GameRun _booted = GameRun.AtMainMenu();
 
     public void Dispose() => _booted.Dispose();
 
@@ -46,7 +46,7 @@ public sealed class HudMatchFlowTests : IDisposable
         Assert.Equal(GameState.DefeatScreenState, GameManager.Instance!.State);
         // The defeat menu's buttons wait a moment before they take a click.
         var clicked = false;
-        PlayUntil(() => clicked = clicked || _booted.Click("DefeatRetryButton"));
+        PlayUntil(() => clicked = clicked || _booted.TryClick("DefeatRetryButton"));
         PlayUntil(() => InMatch(first));
         var second = LevelManager.Instance.level!;
         _booted.Game.Frames(2);

@@ -12,9 +12,9 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The map choice: a button per map leading to the search for its level, and each map's picture drawn from its file.</summary>
 public sealed class MapSelectionMenuTests : IDisposable
 {
-    private BootedGame? _booted;
+    private GameRun? _booted;
 
-    private BootedGame Booted => _booted ??= new BootedGame();
+    private GameRun Booted => _booted ??= GameRun.AtMainMenu();
 
     public void Dispose() => _booted?.Dispose();
 
@@ -26,9 +26,9 @@ public sealed class MapSelectionMenuTests : IDisposable
     [InlineData(2, 5)]
     public void Map_button_k_opens_the_search_for_level_scene_3_plus_k(int k, int level)
     {
-        Assert.True(Booted.Click("PlayButton"));
+        Booted.Click("PlayButton");
 
-        Assert.True(Booted.Click("MapButton" + k));
+        Booted.Click("MapButton" + k);
 
         Assert.Equal(new[] { MenuType.MainMenu, MenuType.MapSelectionMenu, MenuType.QueueMenu }, Booted.OpenMenus);
         Assert.True(Queue.Searching);
@@ -40,8 +40,8 @@ public sealed class MapSelectionMenuTests : IDisposable
     [Fact]
     public void Choosing_a_map_while_the_search_is_on_warns_and_restarts_the_search_for_the_new_map()
     {
-        Assert.True(Booted.Click("PlayButton"));
-        Assert.True(Booted.Click("MapButton0"));
+        Booted.Click("PlayButton");
+        Booted.Click("MapButton0");
         var first = Queue._searchTime;
         Booted.Game.Seconds(0.5f);
 
@@ -58,7 +58,7 @@ public sealed class MapSelectionMenuTests : IDisposable
     [Fact]
     public void Each_button_shows_its_own_map_picture_and_name()
     {
-        Assert.True(Booted.Click("PlayButton"));
+        Booted.Click("PlayButton");
         var buttons = Booted.Menu<MapSelectionMenu>()._mapButtons;
 
         var pictures = buttons.Select(b => b.Transform.Find("Picture")!.SceneObject.GetComponent<Image>()!.Picture).ToArray();

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The simulated search: its random wait, what it loads, and calling it off.</summary>
 public sealed class QueueMenuTests : IDisposable
 {
-    private readonly BootedGame _booted = new();
+    private readonly GameRun _booted = GameRun.AtMainMenu();
 
     public void Dispose() => _booted.Dispose();
 
@@ -91,7 +91,7 @@ public sealed class QueueMenuTests : IDisposable
         OpenQueue(3);
         _booted.Game.Seconds(0.5f);
 
-        Assert.True(_booted.Click("QueueMenuBack"));
+        _booted.Click("QueueMenuBack");
         _booted.Game.Seconds(QueueMenuBuilderMax + 1f);
 
         Assert.Equal(new[] { MenuType.MainMenu, MenuType.MapSelectionMenu }, _booted.OpenMenus);

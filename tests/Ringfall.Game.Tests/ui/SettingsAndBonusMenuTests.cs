@@ -12,9 +12,9 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The settings menu's switches and language buttons, and the daily bonus menu, in the booted game.</summary>
 public sealed class SettingsAndBonusMenuTests : IDisposable
 {
-    private BootedGame? _booted;
+    private GameRun? _booted;
 
-    private BootedGame Booted => _booted!;
+    private GameRun Booted => _booted!;
 
     public void Dispose() => _booted?.Dispose();
 
@@ -27,8 +27,8 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
     [Fact]
     public void On_a_first_run_every_switch_shows_on_and_the_music_switch_mutes_only_the_music_and_is_remembered()
     {
-        _booted = new BootedGame();
-        Assert.True(Booted.Click("SettingsButton"));
+        _booted = GameRun.AtMainMenu();
+        Booted.Click("SettingsButton");
         Assert.True(Switch("SoundToggle").IsOn && Switch("MusicToggle").IsOn && Switch("VibrationToggle").IsOn);
 
         Assert.True(UiDriver.SetToggle(Booted.Runtime, "MusicToggle", false));
@@ -37,7 +37,7 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
         Assert.Equal(0f, Volume(Configs.EffectsMixer!));
         Booted.Restart();
         Assert.False(Configs.CanPlayMusic);
-        Assert.True(Booted.Click("SettingsButton"));
+        Booted.Click("SettingsButton");
         Assert.False(Switch("MusicToggle").IsOn);
         Assert.True(Switch("SoundToggle").IsOn);
     }
@@ -47,8 +47,8 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
     [InlineData("VibrationToggle", SaveKeys.CanVibrate)]
     public void Each_switch_stores_its_own_choice(string name, string key)
     {
-        _booted = new BootedGame();
-        Assert.True(Booted.Click("SettingsButton"));
+        _booted = GameRun.AtMainMenu();
+        Booted.Click("SettingsButton");
 
         Assert.True(UiDriver.SetToggle(Booted.Runtime, name, false));
 
@@ -59,14 +59,14 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
     [Fact]
     public void The_language_buttons_relabel_at_once_mark_the_language_in_use_and_are_remembered()
     {
-        _booted = new BootedGame();
-        Assert.True(Booted.Click("SettingsButton"));
+        _booted = GameRun.AtMainMenu();
+        Booted.Click("SettingsButton");
         var english = Booted.Find<Button>("EnglishButton").Transform.Find("Selected")!.SceneObject;
         var portuguese = Booted.Find<Button>("PortugueseButton").Transform.Find("Selected")!.SceneObject;
         Assert.True(english.ActiveSelf);
         Assert.False(portuguese.ActiveSelf);
 
-        Assert.True(Booted.Click("PortugueseButton"));
+        Booted.Click("PortugueseButton");
 
         Assert.Equal("Configurações", Booted.Menu<SettingsMenu>().Transform.FindDeep("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
         Assert.True(portuguese.ActiveSelf);
@@ -80,23 +80,23 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
     [Fact]
     public void The_first_launch_opens_the_daily_bonus_with_the_amount_paid_and_collecting_returns_to_the_main_menu()
     {
-        _booted = new BootedGame(dailyBonus: true);
+        _booted = GameRun.AtMainMenu(dailyBonus: true);
         var paid = EconomyManager.Instance!.freeCoin!.GetCurrencyValue();
         Assert.True(paid > 0);
 
         Assert.Equal(paid.ToString(), Booted.Text("Amount"));
         Assert.Same(EconomyManager.Instance.freeCoin.GetIcon(), Booted.Find<CurrencyIconImage>("CurrencyIcon").Icon);
 
-        Assert.True(Booted.Click("DailyBonusMenuBack"));
+        Booted.Click("DailyBonusMenuBack");
         Assert.Equal(new[] { MenuType.MainMenu }, Booted.OpenMenus);
     }
 
     [Fact]
     public void Closing_the_daily_bonus_clears_it_so_an_opening_without_an_amount_shows_none()
     {
-        _booted = new BootedGame(dailyBonus: true);
+        _booted = GameRun.AtMainMenu(dailyBonus: true);
         var menu = Booted.Menu<DailyBonusMenu>();
-        Assert.True(Booted.Click("DailyBonusMenuBack"));
+        Booted.Click("DailyBonusMenuBack");
 
         Booted.Canvas.OpenMenu(MenuType.DailyBonusMenu);
 

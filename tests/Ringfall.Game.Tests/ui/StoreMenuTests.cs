@@ -11,13 +11,13 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The store and the skin selection of the booted game: buying with the free coin, the marks, and wearing a skin.</summary>
 public sealed class StoreMenuTests : IDisposable
 {
-    private BootedGame? _booted;
+    private GameRun? _booted;
 
-    private BootedGame Booted => _booted!;
+    private GameRun Booted => _booted!;
 
     public void Dispose() => _booted?.Dispose();
 
-    private BootedGame Boot(int coins) => _booted = new BootedGame(coins);
+    private GameRun Boot(int coins) => _booted = GameRun.AtMainMenu(coins);
 
     private SkinsCollection Skins => Booted.Runtime.Assets.Find<SkinsCollection>()!;
 
@@ -32,9 +32,9 @@ public sealed class StoreMenuTests : IDisposable
     {
         Boot(coins: 100);
         Assert.Equal(150, Skins.skins[1].cost);
-        Assert.True(Booted.Click("StoreButton"));
+        Booted.Click("StoreButton");
 
-        Assert.True(Booted.Click("StoreItem1"));
+        Booted.Click("StoreItem1");
 
         Assert.Contains("Skin 1 not purchased", Messages(LogType.Message));
         Assert.Equal(100, Balance);
@@ -46,14 +46,14 @@ public sealed class StoreMenuTests : IDisposable
     public void A_purchase_takes_the_price_unlocks_the_skin_and_turns_its_button_into_the_owned_mark()
     {
         Boot(coins: 200);
-        Assert.True(Booted.Click("StoreButton"));
+        Booted.Click("StoreButton");
         var item = StoreItem(1);
         var price = item.Transform.Find("Price")!.SceneObject;
         var owned = item.Transform.Find("Owned")!.SceneObject;
         Assert.True(price.ActiveSelf);
         Assert.False(owned.ActiveSelf);
 
-        Assert.True(Booted.Click("StoreItem1"));
+        Booted.Click("StoreItem1");
 
         Assert.Equal(50, Balance);
         Assert.True(Skins.skins[1].purchased);
@@ -61,7 +61,7 @@ public sealed class StoreMenuTests : IDisposable
         Assert.False(price.ActiveSelf);
         Assert.True(owned.ActiveSelf);
         Assert.False(item.button!.Interactable);
-        Assert.False(Booted.Click("StoreItem1"));
+        Assert.False(Booted.TryClick("StoreItem1"));
         Assert.Equal(50, Balance);
 
         Booted.Restart();
@@ -72,12 +72,12 @@ public sealed class StoreMenuTests : IDisposable
     public void The_free_skin_shows_owned_in_the_store_and_wearable_in_the_selection_from_the_first_launch()
     {
         Boot(coins: 0);
-        Assert.True(Booted.Click("StoreButton"));
+        Booted.Click("StoreButton");
         Assert.True(StoreItem(0).Transform.Find("Owned")!.SceneObject.ActiveSelf);
         Assert.False(StoreItem(0).button!.Interactable);
-        Assert.True(Booted.Click("StoreMenuBack"));
+        Booted.Click("StoreMenuBack");
 
-        Assert.True(Booted.Click("SkinsButton"));
+        Booted.Click("SkinsButton");
         var selector = Booted.Menu<SkinSelectionMenu>().SkinSelectorButtons;
         Assert.True(selector[0].button!.Interactable);
         Assert.False(selector[0].Transform.Find("Locked")!.SceneObject.ActiveSelf);
@@ -88,7 +88,7 @@ public sealed class StoreMenuTests : IDisposable
     public void Every_button_shows_the_skin_of_its_place_with_its_portrait_name_and_price()
     {
         Boot(coins: 0);
-        Assert.True(Booted.Click("StoreButton"));
+        Booted.Click("StoreButton");
 
         var buttons = Booted.Menu<StoreMenu>().StoreItemButtons;
         Assert.Equal(Skins.skins.Count, buttons.Count);
@@ -108,15 +108,15 @@ public sealed class StoreMenuTests : IDisposable
     public void A_bought_skin_can_be_worn_at_the_next_opening_and_a_locked_one_cannot_be_pressed()
     {
         Boot(coins: 400);
-        Assert.True(Booted.Click("SkinsButton"));
-        Assert.False(Booted.Click("SkinItem1"));
-        Assert.True(Booted.Click("SkinSelectionMenuBack"));
-        Assert.True(Booted.Click("StoreButton"));
-        Assert.True(Booted.Click("StoreItem1"));
-        Assert.True(Booted.Click("StoreMenuBack"));
+        Booted.Click("SkinsButton");
+        Assert.False(Booted.TryClick("SkinItem1"));
+        Booted.Click("SkinSelectionMenuBack");
+        Booted.Click("StoreButton");
+        Booted.Click("StoreItem1");
+        Booted.Click("StoreMenuBack");
 
-        Assert.True(Booted.Click("SkinsButton"));
-        Assert.True(Booted.Click("SkinItem1"));
+        Booted.Click("SkinsButton");
+        Booted.Click("SkinItem1");
 
         Assert.Equal(1, DataManager.LoadData<int>(SaveKeys.SelectedSkinID));
         Assert.Equal(new[] { MenuType.MainMenu, MenuType.CharacterSelectionMenu }, Booted.OpenMenus);
@@ -137,14 +137,14 @@ public sealed class StoreMenuTests : IDisposable
 
         for (var opening = 0; opening < 3; opening++)
         {
-            Assert.True(Booted.Click("StoreButton"));
+            Booted.Click("StoreButton");
             Assert.Equal(Skins.skins.Select(s => s.purchased ? 0 : 1), Listeners(store.StoreItemButtons.Select(b => b.button)));
             Assert.Equal(1, Booted.Find<Button>("StoreMenuBack").onClick.ListenerCount);
-            Assert.True(Booted.Click("StoreMenuBack"));
+            Booted.Click("StoreMenuBack");
 
-            Assert.True(Booted.Click("SkinsButton"));
+            Booted.Click("SkinsButton");
             Assert.Equal(Skins.skins.Select(s => s.purchased ? 1 : 0), Listeners(selection.SkinSelectorButtons.Select(b => b.button)));
-            Assert.True(Booted.Click("SkinSelectionMenuBack"));
+            Booted.Click("SkinSelectionMenuBack");
         }
         Assert.All(store.StoreItemButtons, b => Assert.Equal(0, b.button!.onClick.ListenerCount));
         Assert.Equal(new[] { MenuType.MainMenu }, Booted.OpenMenus);
@@ -154,11 +154,11 @@ public sealed class StoreMenuTests : IDisposable
     public void Skin_names_and_marks_follow_the_language_chosen_in_the_settings()
     {
         Boot(coins: 0);
-        Assert.True(Booted.Click("SettingsButton"));
-        Assert.True(Booted.Click("PortugueseButton"));
-        Assert.True(Booted.Click("SettingsMenuBack"));
+        Booted.Click("SettingsButton");
+        Booted.Click("PortugueseButton");
+        Booted.Click("SettingsMenuBack");
 
-        Assert.True(Booted.Click("StoreButton"));
+        Booted.Click("StoreButton");
 
         Assert.Equal("Patrulheiro", StoreItem(1).Transform.Find("Name")!.SceneObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal("ADQUIRIDO", StoreItem(0).Transform.Find("Owned")!.Find("Label")!.SceneObject.GetComponent<TextLabel>()!.Text);

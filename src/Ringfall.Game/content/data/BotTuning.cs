@@ -29,7 +29,7 @@ public sealed record BotTuning(
         if (baseline is not null)
             foreach (var property in owner.EnumerateObject())
                 if (!FieldNames.Contains(property.Name))
-                    throw new DataFieldException(at + property.Name, $"is not a bot value (they are {string.Join(", ", FieldNames)})");
+                    throw new DataFileException(at + property.Name, $"is not a bot value (they are {string.Join(", ", FieldNames)})");
         return new BotTuning(
             Float(owner, at, "maxHealth", 1f, 100000f, baseline?.MaxHealth),
             Float(owner, at, "combatSpeed", 0f, 50f, baseline?.CombatSpeed),

@@ -9,46 +9,22 @@ namespace Ringfall.Game.Content.Data;
 /// </summary>
 internal static class DataFile
 {
-    private static readonly JsonDocumentOptions Reading = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
     /// <summary>The file's values read by <paramref name="read"/>, or <paramref name="builtIn"/> after one error.</summary>
     public static T Load<T>(string path, Func<JsonElement, T> read, T builtIn)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), Reading);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new DataFieldException("(root)", "must be one object");
-            return read(document.RootElement);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            Log.Error($"Data file \"{path}\" is missing; the built-in values are used");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Data file \"{path}\" cannot be read ({e.Message}); the built-in values are used");
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Data file \"{path}\" is not valid JSON (line {e.LineNumber + 1}): {e.Message}; the built-in values are used");
-        }
-        catch (DataFieldException e)
-        {
-            Log.Error($"Data file \"{path}\": {e.Message}; the built-in values are used");
-        }
+        if (DataFileReader.TryRead("Data file", path, root => ReadObject(root, read), out var values, out var error)) return values;
+        Log.Error($"{error}; the built-in values are used");
         return builtIn;
     }
 
+    private static T ReadObject<T>(JsonElement root, Func<JsonElement, T> read) =>
+        root.ValueKind == JsonValueKind.Object ? read(root) : throw new DataFileException("(root)", "must be one object");
+
     public static JsonElement Field(JsonElement owner, string field, string path)
     {
-        if (!owner.TryGetProperty(field, out var value)) throw new DataFieldException(path, "is missing");
+        if (!owner.TryGetProperty(field, out var value)) throw new DataFileException(path, "is missing");
         return value;
     }
 
@@ -56,8 +32,8 @@ internal static class DataFile
     {
         var value = Field(owner, field, path);
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
-            throw new DataFieldException(path, "must be a whole number");
-        if (number < min || number > max) throw new DataFieldException(path, $"must be from {min} to {max}, not {number}");
+            throw new DataFileException(path, "must be a whole number");
+        if (number < min || number > max) throw new DataFileException(path, $"must be from {min} to {max}, not {number}");
         return number;
     }
 
@@ -65,8 +41,8 @@ internal static class DataFile
     {
         var value = Field(owner, field, path);
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
-            throw new DataFieldException(path, "must be a number");
-        if (number < min || number > max) throw new DataFieldException(path, $"must be from {min} to {max}, not {number}");
+            throw new DataFileException(path, "must be a number");
+        if (number < min || number > max) throw new DataFileException(path, $"must be from {min} to {max}, not {number}");
         return number;
     }
 
@@ -74,14 +50,14 @@ internal static class DataFile
     {
         var value = Field(owner, field, path);
         if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            throw new DataFieldException(path, "must be a text that is not empty");
+            throw new DataFileException(path, "must be a text that is not empty");
         return value.GetString()!;
     }
 
     public static bool Bool(JsonElement owner, string field, string path)
     {
         var value = Field(owner, field, path);
-        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new DataFieldException(path, "must be true or false");
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new DataFileException(path, "must be true or false");
         return value.GetBoolean();
     }
 
@@ -89,8 +65,8 @@ internal static class DataFile
     public static JsonElement List(JsonElement owner, string field, string path, int minCount)
     {
         var value = Field(owner, field, path);
-        if (value.ValueKind != JsonValueKind.Array) throw new DataFieldException(path, "must be a list");
-        if (value.GetArrayLength() < minCount) throw new DataFieldException(path, $"must hold at least {minCount} entries");
+        if (value.ValueKind != JsonValueKind.Array) throw new DataFileException(path, "must be a list");
+        if (value.GetArrayLength() < minCount) throw new DataFileException(path, $"must hold at least {minCount} entries");
         return value;
     }
 }

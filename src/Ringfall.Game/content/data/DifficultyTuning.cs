@@ -33,14 +33,14 @@ public sealed record DifficultyTuning(BotTuning Easy, BotTuning Normal, BotTunin
     {
         foreach (var property in root.EnumerateObject())
             if (Array.IndexOf(Names, property.Name) < 0)
-                throw new DataFieldException(property.Name, "is not a difficulty (they are easy, normal and hard)");
+                throw new DataFileException(property.Name, "is not a difficulty (they are easy, normal and hard)");
         return new DifficultyTuning(Set(root, "easy", bots), Set(root, "normal", bots), Set(root, "hard", bots));
     }
 
     private static BotTuning Set(JsonElement root, string name, BotTuning bots)
     {
         var set = DataFile.Field(root, name, name);
-        if (set.ValueKind != JsonValueKind.Object) throw new DataFieldException(name, "must be an object of bot values");
+        if (set.ValueKind != JsonValueKind.Object) throw new DataFileException(name, "must be an object of bot values");
         return BotTuning.Read(set, name + ".", bots);
     }
 }

@@ -20,7 +20,7 @@ public sealed record EconomyTuning(string FreeCoinSaveName, IReadOnlyList<int> R
         foreach (var entry in list.EnumerateArray())
         {
             if (entry.ValueKind != JsonValueKind.Number || !entry.TryGetInt32(out var amount) || amount < 0)
-                throw new DataFieldException($"rewards[{i}]", "must be a whole number of coins, 0 or more");
+                throw new DataFileException($"rewards[{i}]", "must be a whole number of coins, 0 or more");
             rewards.Add(amount);
             i++;
         }

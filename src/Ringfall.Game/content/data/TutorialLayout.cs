@@ -61,13 +61,13 @@ public sealed record TutorialLayout(
     private static Vector2 Pair(JsonElement owner, string field, string path, float min, float max)
     {
         var pair = DataFile.List(owner, field, path, minCount: 2);
-        if (pair.GetArrayLength() != 2) throw new DataFieldException(path, "must hold exactly two numbers");
+        if (pair.GetArrayLength() != 2) throw new DataFileException(path, "must hold exactly two numbers");
         var values = new float[2];
         for (var i = 0; i < 2; i++)
         {
             if (pair[i].ValueKind != JsonValueKind.Number || !pair[i].TryGetSingle(out var number) || !float.IsFinite(number))
-                throw new DataFieldException($"{path}[{i}]", "must be a number");
-            if (number < min || number > max) throw new DataFieldException($"{path}[{i}]", $"must be from {min} to {max}, not {number}");
+                throw new DataFileException($"{path}[{i}]", "must be a number");
+            if (number < min || number > max) throw new DataFileException($"{path}[{i}]", $"must be from {min} to {max}, not {number}");
             values[i] = number;
         }
         return new Vector2(values[0], values[1]);

@@ -25,9 +25,9 @@ public static class WeaponLadderTuning
         foreach (var entry in DataFile.List(root, "weapons", "weapons", minCount: 1).EnumerateArray())
         {
             var at = $"weapons[{i}]";
-            if (entry.ValueKind != JsonValueKind.Object) throw new DataFieldException(at, "must be an object");
+            if (entry.ValueKind != JsonValueKind.Object) throw new DataFileException(at, "must be an object");
             var look = DataFile.Text(entry, "look", at + ".look");
-            if (!looks.Contains(look)) throw new DataFieldException(at + ".look", $"must name one of {string.Join(", ", looks)}, not \"{look}\"");
+            if (!looks.Contains(look)) throw new DataFileException(at + ".look", $"must name one of {string.Join(", ", looks)}, not \"{look}\"");
             ladder.Add(new WeaponStats(
                 look,
                 DataFile.Bool(entry, "shotgun", at + ".shotgun"),

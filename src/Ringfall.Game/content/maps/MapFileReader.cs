@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 
 namespace Ringfall.Game.Content.Maps;
 
@@ -26,27 +25,15 @@ public static class MapFileReader
     public static MapLoadResult ReadFile(string path, string? displayName = null)
     {
         var name = displayName ?? path;
-        // Looked at before it is opened: opening a FIFO would wait for a writer, and a device never ends.
-        var probe = FileKindProbe.Probe(path);
-        switch (probe.Kind)
+        var file = BoundedFile.Read(path, MapLimits.MaxFileBytes);
+        return file.Fault switch
         {
-            case FileKind.Missing:
-                return Refuse(name, "the file does not exist");
-            case FileKind.Unreachable:
-                return Refuse(name, $"the file could not be read ({probe.Problem})");
-            case not FileKind.Regular:
-                return Refuse(name, $"it is {FileKindProbe.Describe(probe.Kind)}, not a map file");
-        }
-        string text;
-        try
-        {
-            if (!TryReadBounded(path, out text)) return Refuse(name, $"the file is larger than {MapLimits.MaxFileBytes / 1024} KiB");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Refuse(name, $"the file could not be read ({e.Message})");
-        }
-        return Parse(text, name);
+            BoundedReadFault.None => Parse(Text(file.Bytes), name),
+            BoundedReadFault.Missing => Refuse(name, "the file does not exist"),
+            BoundedReadFault.NotAFile => Refuse(name, $"it is {file.Detail}, not a map file"),
+            BoundedReadFault.TooLarge => Refuse(name, $"the file is larger than {MapLimits.MaxFileBytes / 1024} KiB"),
+            _ => Refuse(name, $"the file could not be read ({file.Detail})"),
+        };
     }
 
     /// <summary>Reads a map from the text of a file; messages name it as <paramref name="fileName"/>.</summary>
@@ -77,19 +64,11 @@ public static class MapFileReader
         }
     }
 
-    /// <summary>Reads at most one byte past the limit, so a file that grows or lies about its length cannot fill the memory.</summary>
-    private static bool TryReadBounded(string path, out string text)
+    /// <summary>The file's text; editors on some systems begin a UTF-8 file with a byte order mark.</summary>
+    private static string Text(byte[] bytes)
     {
-        text = string.Empty;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var bytes = new byte[MapLimits.MaxFileBytes + 1];
-        var total = 0;
-        int read;
-        while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
-        if (total > MapLimits.MaxFileBytes) return false;
-        var start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        text = Encoding.UTF8.GetString(bytes, start, total - start);
-        return true;
+        var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
     private static MapLoadResult Refuse(string fileName, string problem) =>

@@ -13,6 +13,7 @@ namespace Ringfall.Game.Content.Models;
 public static class SkinFile
 {
     public const int MaxCost = 1_000_000;
+    private const string Label = "Skins file";
     private const string BuiltIn = "Ringfall.Game.skins.skins.json";
 
     private static readonly IReadOnlyList<string> ReservedNames = SaveKeys.All;
@@ -21,51 +22,9 @@ public static class SkinFile
 
     public static IReadOnlyList<SkinDefinition> Load(string path)
     {
-        if (TryRead(path, out var skins, out var error)) return skins;
+        if (DataFileReader.TryRead(Label, path, Parse, out var skins, out var error)) return skins;
         Log.Error($"{error}; the skins built into the game are used");
-        return ReadBuiltIn();
-    }
-
-    private static bool TryRead(string path, out IReadOnlyList<SkinDefinition> skins, out string error)
-    {
-        skins = [];
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            error = $"Skins file \"{path}\" is missing";
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Skins file \"{path}\" cannot be read: {e.Message}";
-            return false;
-        }
-        return TryParse(bytes, path, out skins, out error);
-    }
-
-    private static bool TryParse(byte[] bytes, string path, out IReadOnlyList<SkinDefinition> skins, out string error)
-    {
-        skins = [];
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, Reading);
-            skins = Parse(document.RootElement);
-            error = string.Empty;
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = $"Skins file \"{path}\" is not valid JSON (line {e.LineNumber + 1}): {e.Message}";
-        }
-        catch (DataFileException e)
-        {
-            error = $"Skins file \"{path}\": field \"{e.Field}\" {e.Problem}";
-        }
-        return false;
+        return DataFileReader.ReadBuiltIn(Label, BuiltIn, "skins", Parse);
     }
 
     private static List<SkinDefinition> Parse(JsonElement root)
@@ -110,14 +69,5 @@ public static class SkinFile
                 Backpack = Bool(look, "backpack", lookAt),
                 Bulk = Number(look, "bulk", lookAt, CharacterLook.MinBulk, CharacterLook.MaxBulk),
             });
-    }
-
-    private static IReadOnlyList<SkinDefinition> ReadBuiltIn()
-    {
-        using var stream = typeof(SkinFile).Assembly.GetManifestResourceStream(BuiltIn)
-            ?? throw new InvalidOperationException($"The game was built without its skins ({BuiltIn}).");
-        using var memory = new MemoryStream();
-        stream.CopyTo(memory);
-        return TryParse(memory.ToArray(), BuiltIn, out var skins, out var error) ? skins : throw new InvalidOperationException(error);
     }
 }

@@ -11,76 +11,33 @@ namespace Ringfall.Game.Content.Pilot;
 public static class PilotSettingsFile
 {
     public const string FileName = "pilot.json";
+    private const string Label = "Pilot file";
     private const string BuiltIn = "Ringfall.Game.pilot.json";
-
-    private static readonly JsonDocumentOptions Reading = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "pilot", FileName);
 
     /// <summary>The settings in <paramref name="path"/>, or the built-in ones after an error naming what was wrong.</summary>
     public static PilotSettings Load(string path, Logger log)
     {
-        var settings = Read(path, out var error);
-        if (settings is not null) return settings;
+        if (DataFileReader.TryRead(Label, path, Read, out var settings, out var error)) return settings;
         log.Error($"{error}; the pilot plays by its built-in settings.");
         return LoadBuiltIn();
     }
 
     /// <summary>The copy built into the game, which must always read.</summary>
-    public static PilotSettings LoadBuiltIn()
-    {
-        using var stream = typeof(PilotSettingsFile).Assembly.GetManifestResourceStream(BuiltIn)
-            ?? throw new InvalidOperationException($"The game was built without its pilot settings ({BuiltIn}).");
-        using var memory = new MemoryStream();
-        stream.CopyTo(memory);
-        return Parse(memory.ToArray(), BuiltIn, out var error) ?? throw new InvalidOperationException(error);
-    }
+    public static PilotSettings LoadBuiltIn() => DataFileReader.ReadBuiltIn(Label, BuiltIn, "pilot settings", Read);
 
-    private static PilotSettings? Read(string path, out string error)
+    private static PilotSettings Read(JsonElement root)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            error = $"Pilot file \"{path}\" is missing";
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Pilot file \"{path}\" cannot be read: {e.Message}";
-            return null;
-        }
-        return Parse(bytes, path, out error);
-    }
-
-    internal static PilotSettings? Parse(byte[] bytes, string path, out string error)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, Reading);
-            var reader = new FieldReader(path);
-            var settings = reader.Settings(document.RootElement);
-            error = reader.Error ?? string.Empty;
-            return reader.Error is null ? settings : null;
-        }
-        catch (JsonException e)
-        {
-            error = $"Pilot file \"{path}\" is not valid JSON (line {e.LineNumber + 1}): {e.Message}";
-            return null;
-        }
+        var reader = new FieldReader();
+        var settings = reader.Settings(root);
+        return reader.Fault is { } fault ? throw new DataFileException(fault.Field, fault.Problem) : settings;
     }
 
     /// <summary>Reads fields one by one and keeps the first fault, with the field's full name.</summary>
-    private sealed class FieldReader(string path)
+    private sealed class FieldReader
     {
-        public string? Error { get; private set; }
+        public (string Field, string Problem)? Fault { get; private set; }
 
         public PilotSettings Settings(JsonElement root)
         {
@@ -201,6 +158,6 @@ public static class PilotSettingsFile
             return number;
         }
 
-        private void Fail(string field, string problem) => Error ??= $"Pilot file \"{path}\": field \"{field}\" {problem}";
+        private void Fail(string field, string problem) => Fault ??= (field, problem);
     }
 }

@@ -11,6 +11,7 @@ namespace Ringfall.Game.Content.Settings;
 /// </summary>
 public static class TextFiles
 {
+    private const string Label = "Text file";
     private const string BuiltInEnglish = "Ringfall.Game.texts.en.json";
 
     private static readonly (SystemLanguage Language, string File)[] Files =
@@ -18,12 +19,6 @@ public static class TextFiles
         (SystemLanguage.English, "en.json"),
         (SystemLanguage.Portuguese, "pt.json"),
     ];
-
-    private static readonly JsonDocumentOptions Reading = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "texts");
 
@@ -33,84 +28,30 @@ public static class TextFiles
         foreach (var (language, file) in Files)
         {
             var path = Path.Combine(directory, file);
-            IReadOnlyDictionary<string, string>? table = Read(path, out var error);
-            if (table is null)
+            if (DataFileReader.TryRead(Label, path, Check, out var table, out var error))
             {
-                var english = language == SystemLanguage.English;
-                Log.Error(english ? $"{error}; the built-in English texts are used" : $"{error}; English is used");
-                table = english ? ReadBuiltInEnglish() : tables[SystemLanguage.English];
+                tables[language] = table;
+                continue;
             }
-            tables[language] = table;
+            var english = language == SystemLanguage.English;
+            Log.Error(english ? $"{error}; the built-in English texts are used" : $"{error}; English is used");
+            tables[language] = english ? DataFileReader.ReadBuiltIn(Label, BuiltInEnglish, "English texts", Check) : tables[SystemLanguage.English];
         }
         return new GameTexts(tables);
     }
 
-    private static Dictionary<string, string>? Read(string path, out string error)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            error = $"Text file \"{path}\" is missing";
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Text file \"{path}\" cannot be read: {e.Message}";
-            return null;
-        }
-        return Parse(bytes, path, out error);
-    }
-
-    private static Dictionary<string, string>? Parse(byte[] bytes, string path, out string error)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, Reading);
-            return Check(document.RootElement, path, out error);
-        }
-        catch (JsonException e)
-        {
-            error = $"Text file \"{path}\" is not valid JSON (line {e.LineNumber + 1}): {e.Message}";
-            return null;
-        }
-    }
-
-    private static Dictionary<string, string>? Check(JsonElement root, string path, out string error)
+    private static Dictionary<string, string> Check(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
-        {
-            error = $"Text file \"{path}\": the file must be one object of label ids and their texts";
-            return null;
-        }
+            throw new DataFileException("", "the file must be one object of label ids and their texts");
         var table = new Dictionary<string, string>();
         foreach (var field in root.EnumerateObject())
         {
             if (field.Value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(field.Value.GetString()))
-            {
-                error = $"Text file \"{path}\": field \"{field.Name}\" must be a text that is not empty";
-                return null;
-            }
+                throw new DataFileException(field.Name, "must be a text that is not empty");
             if (!table.TryAdd(field.Name, field.Value.GetString()!))
-            {
-                error = $"Text file \"{path}\": field \"{field.Name}\" appears twice";
-                return null;
-            }
+                throw new DataFileException(field.Name, "appears twice");
         }
-        error = string.Empty;
         return table;
-    }
-
-    private static Dictionary<string, string> ReadBuiltInEnglish()
-    {
-        using var stream = typeof(TextFiles).Assembly.GetManifestResourceStream(BuiltInEnglish)
-            ?? throw new InvalidOperationException($"The game was built without its English texts ({BuiltInEnglish}).");
-        using var memory = new MemoryStream();
-        stream.CopyTo(memory);
-        return Parse(memory.ToArray(), BuiltInEnglish, out var error)
-            ?? throw new InvalidOperationException(error);
     }
 }

@@ -41,8 +41,9 @@ public static class GameScreenBuilder
         UiParts.Translated("Caption", bar.Transform, "hud.health", 26f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
             .RectTransform.Place(topLeft, new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(HealthSize.X, 34f));
 
+        // Below the player rather than up top, where it would cover the kill feed's newest lines.
         var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 46f, UiPalette.Text, bold: true);
-        warning.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(1100f, 110f));
+        warning.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1100f, 110f));
         var back = warning.SceneObject.AddComponent<Image>();
         back.Color = WarningBack;
         back.OutlineColor = WarningEdge;
