@@ -29,7 +29,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Behaviour> _unstarted = new();
     private readonly List<Behaviour> _startNow = new();
     private readonly DestructionQueue _destruction;
-    private readonly Stack<List<SceneObject>> _objectLists = new();
+    private readonly Stack<List<SceneObject>> _objectLists = StockedObjectLists();
     // Set when a behaviour may have become ready to start (added, its object activated, enabled). Pooled copies
     // wait unstarted while inactive, so looking through them only then keeps an idle frame from walking them all.
     private bool _startsMayBeDue;
@@ -160,6 +160,14 @@ public sealed partial class Runtime : IDisposable
     internal long NextObjectId() => ++_nextObjectId;
 
     /// <summary>Scratch lists for activation walks; nested walks each rent their own, so none allocates in steady play.</summary>
+    // A few, with room for a character's tree: activations nest (an effect switched on while a character is).
+    private static Stack<List<SceneObject>> StockedObjectLists()
+    {
+        var stock = new Stack<List<SceneObject>>(8);
+        for (var i = 0; i < 4; i++) stock.Push(new List<SceneObject>(64));
+        return stock;
+    }
+
     internal List<SceneObject> RentObjectList() => _objectLists.Count > 0 ? _objectLists.Pop() : new List<SceneObject>();
 
     internal void ReturnObjectList(List<SceneObject> list)

@@ -66,7 +66,7 @@ public sealed class FieldOfView : Behaviour
         FindVisibleTargets();
         if (viewMeshFilter is { } filter && !filter.SceneObject.ActiveInHierarchy) return;
         var cone = new ConeKey(cachedTransform!.Position, Heading, viewRadius, viewAngle, meshResolution, Physics.StillWorldVersion(obstacleMask));
-        if (_coneBuilt && cone.World is not null && cone == _cone) return;
+        if (_coneBuilt && cone.World is not null && cone.Same(_cone)) return;
         DrawFieldOfView();
         _coneBuilt = true;
         _cone = cone;
@@ -139,7 +139,13 @@ public sealed class FieldOfView : Behaviour
         mesh.RecalculateNormals();
     }
 
-    private readonly record struct ConeKey(Vector3 Eye, float Heading, float Radius, float Angle, float Resolution, int? World);
+    private readonly record struct ConeKey(Vector3 Eye, float Heading, float Radius, float Angle, float Resolution, int? World)
+    {
+        // Field by field: the record's own equality goes through comparers made on first use, in the middle of play.
+        public bool Same(ConeKey other) =>
+            Eye == other.Eye && Heading == other.Heading && Radius == other.Radius && Angle == other.Angle &&
+            Resolution == other.Resolution && World == other.World;
+    }
 
     /// <summary>The result of one sight ray.</summary>
     public readonly struct ViewCastInfo(bool hit, Vector3 point, float distance, float angle)

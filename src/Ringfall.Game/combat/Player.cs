@@ -46,7 +46,7 @@ public sealed class Player : Singleton<Player>
     public Template? stepVFX { get; set; }
 
     /// <summary>Bots whose attack systems have the player in view or as forced target.</summary>
-    public List<AttackSystem> watchers { get; } = new();
+    public List<AttackSystem> watchers { get; } = new(32);
 
     public bool Detected => _detected;
 

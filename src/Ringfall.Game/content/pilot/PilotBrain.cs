@@ -52,6 +52,11 @@ internal sealed class PilotBrain
     private float _lastHealth = 1f;
     private float _hurtAt = float.NegativeInfinity;
 
+    // Explicit, so the tables above are made with the first pilot and not at its first wall in a match.
+    static PilotBrain()
+    {
+    }
+
     public PilotBrain(PilotSteering steering, IRandomSource random)
     {
         _steering = steering;

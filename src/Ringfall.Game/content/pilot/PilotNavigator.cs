@@ -31,7 +31,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
 
     private readonly List<Vector3> _path = new(512);
-    private readonly HashSet<Transform> _spotsSeen = new();
+    private readonly HashSet<Transform> _spotsSeen = new(256);
     private Level? _level;
     private int _next;
     private Vector3 _plannedGoal = new(float.MaxValue);
