@@ -42,6 +42,45 @@ public class NavigationGridTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void A_search_spread_over_small_slices_finds_the_way_found_at_once(string[] rows, int fromX, int fromZ, int toX, int toZ, int steps)
+    {
+        var grid = Grid(rows);
+        var atOnce = new List<Vector3>();
+        var sliced = new List<Vector3>();
+        var start = grid.IndexOf(At(fromX, fromZ));
+        var goal = grid.IndexOf(At(toX, toZ));
+        grid.FindPath(start, goal, atOnce);
+
+        grid.BeginSearch(start, goal, sliced);
+        var slices = 1;
+        while (grid.SearchSome(2, sliced) == SearchResult.Searching) slices++;
+
+        Assert.Equal(steps, sliced.Count);
+        Assert.Equal(atOnce, sliced);
+        Assert.True(slices > 1);
+        Assert.False(grid.Searching);
+    }
+
+    [Fact]
+    public void A_spread_search_that_runs_out_of_cells_or_is_cancelled_finds_no_way()
+    {
+        var grid = Grid("..........");
+        var path = new List<Vector3>();
+
+        grid.BeginSearch(grid.IndexOf(At(0, 0)), grid.IndexOf(At(9, 0)), path, maxExpansions: 5);
+        while (grid.SearchSome(2, path) == SearchResult.Searching) { }
+        var ranOut = grid.SearchSome(2, path);
+        grid.BeginSearch(grid.IndexOf(At(0, 0)), grid.IndexOf(At(9, 0)), path);
+        grid.SearchSome(2, path);
+        grid.CancelSearch();
+
+        Assert.Equal(SearchResult.NoWay, ranOut);
+        Assert.Equal(SearchResult.NoWay, grid.SearchSome(100, path));
+        Assert.Empty(path);
+    }
+
     [Fact]
     public void Never_cuts_the_corner_of_a_wall()
     {

@@ -35,6 +35,10 @@ internal sealed class NavigationGrid
     private int[] _region = [];
     private int _heapCount;
     private int _generation;
+    private int _searchStart;
+    private int _searchGoal;
+    private int _searchLeft;
+    private SearchResult _searchDone;
     private int _probed;
     // The flood that labels the stretches of floor, done a slice at a time after the probe like the probe itself.
     private bool _masked;
@@ -79,6 +83,7 @@ internal sealed class NavigationGrid
         _probed = 0;
         _anyGround = false;
         _masked = false;
+        Searching = false;
         WalkableCells = 0;
         Ready = false;
     }
@@ -311,24 +316,57 @@ internal sealed class NavigationGrid
     /// </summary>
     public bool FindPath(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
     {
+        BeginSearch(start, goal, path, maxExpansions);
+        return SearchSome(int.MaxValue, path) == SearchResult.Found;
+    }
+
+    /// <summary>A search under way; <see cref="SearchSome"/> takes it on.</summary>
+    public bool Searching { get; private set; }
+
+    /// <summary>
+    /// Starts a search like <see cref="FindPath"/> that can be spread over frames; <paramref name="path"/> is
+    /// cleared now and filled when the way is found.
+    /// </summary>
+    public void BeginSearch(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
+    {
         path.Clear();
-        if (!Connected(start, goal)) return false;
-        if (start == goal) return true;
+        _searchStart = start;
+        _searchGoal = goal;
+        _searchLeft = maxExpansions;
+        _searchDone = !Connected(start, goal) ? SearchResult.NoWay : start == goal ? SearchResult.Found : SearchResult.Searching;
+        Searching = _searchDone == SearchResult.Searching;
+        if (!Searching) return;
         NextGeneration();
         Visit(start, 0f, -1, goal);
-        for (var expanded = 0; _heapCount > 0 && expanded < maxExpansions; expanded++)
+    }
+
+    /// <summary>Looks at up to <paramref name="steps"/> more cells of the search begun last.</summary>
+    public SearchResult SearchSome(int steps, List<Vector3> path)
+    {
+        if (!Searching) return _searchDone;
+        for (; _heapCount > 0 && _searchLeft > 0; _searchLeft--)
         {
+            if (steps-- <= 0) return SearchResult.Searching;
             var current = PopLowest();
-            if (current == goal)
+            if (current == _searchGoal)
             {
-                for (var at = goal; at != start; at = _cameFrom[at]) path.Add(CentreOf(at));
+                for (var at = _searchGoal; at != _searchStart; at = _cameFrom[at]) path.Add(CentreOf(at));
                 path.Reverse();
-                return true;
+                return EndSearch(SearchResult.Found);
             }
             _closed[current] = true;
-            Expand(current, goal);
+            Expand(current, _searchGoal);
         }
-        return false;
+        return EndSearch(SearchResult.NoWay);
+    }
+
+    public void CancelSearch() => EndSearch(SearchResult.NoWay);
+
+    private SearchResult EndSearch(SearchResult result)
+    {
+        Searching = false;
+        _searchDone = result;
+        return result;
     }
 
     private void Expand(int current, int goal)
