@@ -60,11 +60,16 @@ public sealed class FieldOfView : Behaviour
 
     protected override void Update() => Look();
 
-    /// <summary>One frame of sight: the search, then the cone while it is shown and the eye has moved or turned.</summary>
+    /// <summary>
+    /// One frame of sight: the search, then the cone while it is shown, may be in the picture, and the eye has moved
+    /// or turned.
+    /// </summary>
     internal void Look()
     {
         FindVisibleTargets();
         if (viewMeshFilter is { } filter && !filter.SceneObject.ActiveInHierarchy) return;
+        // Nobody sees a cone off the picture: it is drawn again when it comes into view.
+        if (Camera.Main is { } camera && !camera.MayShowFlat(cachedTransform!.Position, viewRadius)) return;
         var cone = new ConeKey(cachedTransform!.Position, Heading, viewRadius, viewAngle, meshResolution, Physics.StillWorldVersion(obstacleMask));
         if (_coneBuilt && cone.World is not null && cone.Same(_cone)) return;
         DrawFieldOfView();
