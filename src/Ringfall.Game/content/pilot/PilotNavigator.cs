@@ -25,7 +25,7 @@ internal sealed class PilotNavigator(PilotSteering steering)
     /// <summary>Cells a search may look at: ample for a way across any map, a bound on one walled off.</summary>
     private const int MaxExpansions = 20_000;
     /// <summary>Cells probed a frame: a large map takes a couple of seconds, and no frame of them is much longer than the rest.</summary>
-    private const int CellsPerFrame = 120;
+    private const int CellsPerFrame = 400;
     /// <summary>Cells a search looks at a frame: most ways are found in one, a long one takes a few frames.</summary>
     private const int SearchStepsPerFrame = 1500;
 
