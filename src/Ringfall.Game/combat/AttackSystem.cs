@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
-using Ringfall.Engine.Routines;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Combat;
