@@ -42,7 +42,7 @@ public static class MenuQuick
 
     public static void Run()
     {
-        Console.WriteLine("screen            | walk    | median frame (us) | mean frame (us) | bytes/frame | all threads | frames with bytes | sampled types");
+        Console.WriteLine("screen            | walk    | median frame (us) | mean frame (us) | bytes/frame | all threads | frames with bytes | focused | sampled types");
         foreach (var (name, open) in Screens)
         foreach (var byKeys in new[] { true, false })
             Measure(name, open, byKeys);
@@ -69,6 +69,7 @@ public static class MenuQuick
         var micros = new double[frames];
         var bytes = new long[frames];
         var clock = new Stopwatch();
+        var reached = new HashSet<string>();
         using var sampler = new AllocationSampler();
         var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
@@ -78,13 +79,17 @@ public static class MenuQuick
             Frame();
             micros[i] = clock.Elapsed.TotalMicroseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (runtime.Ui.Focus.Current is { } focused) reached.Add(focused.SceneObject.Name);
         }
+        var controls = new List<Engine.UI.Selectable>();
+        runtime.Ui.Focus.Scope?.SceneObject.GetComponentsInChildren(controls);
+        var reachable = controls.Count(c => c.Interactable);
         var allThreads = (GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore) / (double)frames;
         var withBytes = bytes.Count(b => b > 0);
         var meanMicros = micros.Average();
         var meanBytes = bytes.Average();
         Array.Sort(micros);
-        Console.WriteLine($"{name,-17} | {(byKeys ? "keys" : "pointer"),-7} | {micros[frames / 2],17:F1} | {meanMicros,15:F1} | {meanBytes,11:F1} | {allThreads,11:F1} | {withBytes,11} of {frames,-4} | {sampler.Summary()}");
+        Console.WriteLine($"{name,-17} | {(byKeys ? "keys" : "pointer"),-7} | {micros[frames / 2],17:F1} | {meanMicros,15:F1} | {meanBytes,11:F1} | {allThreads,11:F1} | {withBytes,11} of {frames,-4} | {(byKeys ? $"{reached.Count} of {reachable}" : "-"),7} | {sampler.Summary()}");
     }
 
     // A wander that reaches every control of a menu, the same on every run.
