@@ -10,15 +10,17 @@ namespace Ringfall.Bench;
 /// </summary>
 public static class MatchStudy
 {
-    /// <summary>Plays the matches; the pilot plays by the settings file given, else by its built-in ones.</summary>
-    public static void Run(int matches, string? settingsPath = null, int maps = 3)
+    /// <summary>
+    /// Plays the matches from the first seed on; the pilot plays by the settings file given, else by its built-in ones.
+    /// </summary>
+    public static void Run(int matches, string? settingsPath = null, int firstSeed = 1, int maps = 3)
     {
         var settings = settingsPath is null ? null : PilotSettingsFile.Load(settingsPath, new Ringfall.Engine.Logging.Logger());
         var rows = new List<(int Map, bool Won, float Seconds, float Moving, float Stuck, int Kills, int Errors)>();
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < matches; i++)
         {
-            using var run = new MatchRun(i % maps, seed: i + 1, settings);
+            using var run = new MatchRun((firstSeed + i - 1) % maps, seed: firstSeed + i, settings);
             run.PlayToStart();
             run.PlayToEnd();
             var record = run.Record!;

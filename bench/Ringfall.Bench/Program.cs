@@ -6,11 +6,24 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --study N [pilot.json] plays N seeded matches with the autopilot, the maps in turn, and prints the table
-        // per map; a settings file given plays the pilot by it instead of its built-in one.
+        // --study N [pilot.json] [--from SEED] plays N seeded matches with the autopilot, the maps in turn, and prints
+        // the table per map; a settings file given plays the pilot by it instead of its built-in one, and --from
+        // starts at another seed than 1 (seed S plays map S - 1 modulo the maps, as the first study does).
         if (args.Length >= 1 && args[0] == "--study")
         {
-            MatchStudy.Run(args.Length > 1 && int.TryParse(args[1], out var matches) ? matches : 50, args.Length > 2 ? args[2] : null);
+            var rest = args.Skip(1).ToList();
+            var firstSeed = 1;
+            var from = rest.IndexOf("--from");
+            if (from >= 0)
+            {
+                if (from + 1 >= rest.Count || !int.TryParse(rest[from + 1], out firstSeed) || firstSeed < 1)
+                {
+                    Console.Error.WriteLine("--from needs a seed of 1 or more.");
+                    Environment.Exit(2);
+                }
+                rest.RemoveRange(from, 2);
+            }
+            MatchStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, rest.Count > 1 ? rest[1] : null, firstSeed);
             return;
         }
         // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;

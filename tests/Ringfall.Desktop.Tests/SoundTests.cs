@@ -16,8 +16,8 @@ public sealed class SoundTests : IDisposable
     // Seconds of game, not frames: a fast machine plays hundreds of frames a second.
     private (float[] Samples, JsonObject Report) PlayMainMenu(string? savedSettings) => Play(savedSettings, "--seconds", "3");
 
-    // A match on the first map: its weapons fire from the first seconds on.
-    private (float[] Samples, JsonObject Report) PlayMatch(string? savedSettings) => Play(savedSettings, "--map", "0", "--seconds", "8");
+    // A fight in the arena, whose bots stand close enough to open fire in the first seconds (on a map they keep apart).
+    private (float[] Samples, JsonObject Report) PlayMatch(string? savedSettings) => Play(savedSettings, "--arena", "--seconds", "8");
 
     private (float[] Samples, JsonObject Report) Play(string? savedSettings, params string[] args)
     {

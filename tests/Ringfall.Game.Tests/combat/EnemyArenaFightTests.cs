@@ -40,6 +40,7 @@ public sealed class EnemyArenaFightTests
         Assert.InRange(kills, 0, ArenaBots - botsLeft);
         Assert.Equal(ArenaBots + 1, arena["characters"]!.AsArray().Count);
         Assert.Empty(Player.Instance!.watchers);
-        Assert.Empty(CanvasManager.Instance!.OpenMenus);
+        // When the last two fall together no bot is left, and that is a won match like any other.
+        Assert.Equal(botsLeft == 0 ? [MenuType.VictoryMenu] : [], CanvasManager.Instance!.OpenMenus.Select(m => m.menu));
     }
 }

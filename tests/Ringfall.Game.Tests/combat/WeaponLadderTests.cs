@@ -67,7 +67,8 @@ public sealed class WeaponLadderTests : IDisposable
         var shownAtOnce = flash.ActiveSelf;
         _game.Frames(10);
         var hiddenAfterATenth = !flash.ActiveSelf;
-        _game.Frames(21);
+        // On to just past the second shot, one interval of the ladder's fire rate after the first.
+        _game.Frames((int)MathF.Ceiling(60f / pistol.firerate) + 2 - 11);
 
         Assert.Equal(2, played.Count);
         Assert.All(played, clip => Assert.True(sounds.PistolFire.Contains(clip)));

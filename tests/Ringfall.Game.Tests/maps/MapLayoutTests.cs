@@ -12,7 +12,7 @@ public sealed class MapLayoutTests
 {
     /// <summary>The circle closes to 30 across; its edge keeps a little room from the nearest wall.</summary>
     private const float LastCircleRadius = 15.5f;
-    /// <summary>Farther than a bot sees (9), so the player is not in a bot's sight the moment the match begins.</summary>
+    /// <summary>Farther than a normal bot sees (10), so the player is not in a bot's sight the moment the match begins.</summary>
     private const float SpawnDistanceFromBots = 14f;
     private const int RouteSamples = 10;
     /// <summary>How far a bot slides on from where a pad's throw comes down (seen in play: up to about seven units).</summary>

@@ -20,7 +20,7 @@ public sealed class MapWalkTests(ITestOutputHelper output)
     private const float HeldUpDistance = 0.3f;
     private const float HeldUpShareAllowed = 0.05f;
     private const float RoundsUntil = Level.CircleTimerSeconds - 2f;
-    /// <summary>The farthest bot walks about 45 units at 2.5 a second; the rest is room for sliding round cover.</summary>
+    /// <summary>The farthest bot walks about 55 units at 2.5 a second; the rest is room for sliding round cover.</summary>
     private const float ArrivedBy = Level.ForcedTargetSeconds + 35f;
     /// <summary>A forced bot stops two units short of its target.</summary>
     private const float ArrivedWithin = 3f;

@@ -71,6 +71,28 @@ public sealed class PilotSteeringTests
         Assert.True(inside, $"the pilot {match.Pilot.Intent} at {match.Position}, the circle at {circle.Transform.Position}");
     }
 
+    /// <summary>Going for a kit beyond the edge, the circle turned the pilot back each step: it hovered at the edge for good.</summary>
+    [Fact]
+    public void A_hurt_pilot_leaves_a_kit_outside_the_battle_circle_alone()
+    {
+        using var match = new PilotMatch(seed: 4);
+        match.RemoveBots();
+        var circle = ArenaPieces.AddBattleCircle(match.Level, match.Level.Transform);
+        match.Run(0.1f);
+        circle.SetInitialPosition(match.Position);
+        circle.circle!.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+        match.Level.avaliableMedkits.Clear();
+        var kit = ArenaPieces.AddMedKit(match.Level, match.Level.Transform, match.Position + new Vector3(14f, 0f, 0f), 50);
+        match.Level.avaliableMedkits.Add(kit);
+        var health = match.Player.PlayerHealthSystem!;
+        health.Damage(null, (int)(health.MaxHealth * 0.8f));
+
+        var wentForIt = match.RunUntil(() => match.Pilot.Intent == PilotIntent.Heal, 3f);
+
+        Assert.False(wentForIt, $"the pilot at {match.Position} set off for the kit at {kit.Transform.Position}, outside the circle");
+        Assert.True(kit.IsPresent());
+    }
+
     [Fact]
     public void A_roaming_pilot_keeps_off_the_walls()
     {
@@ -154,14 +176,16 @@ public sealed class PilotSteeringTests
         match.Run(0.5f);
         var startDistance = Vector3.Distance(near.Transform.Position, match.Position);
 
-        match.Run(3f);
+        var evading = match.RunUntil(() => match.Pilot.Intent == PilotIntent.Evade, 1f);
+        Assert.True(evading, $"{match.Pilot.Intent} at {match.Position}, the bot at {near.Transform.Position}, {match.Player.PlayerHealthSystem!.Health} health");
+        // Long enough to gain some ground, short enough that the bot is still on screen when it hits.
+        match.Run(0.6f);
 
-        Assert.True(match.Pilot.Intent == PilotIntent.Evade, $"{match.Pilot.Intent} at {match.Position}, the bot at {near.Transform.Position}, {match.Player.PlayerHealthSystem!.Health} health");
-        Assert.True(Vector3.Distance(near.Transform.Position, match.Position) > startDistance + 3f, "the pilot walked away");
+        Assert.True(Vector3.Distance(near.Transform.Position, match.Position) > startDistance + 2f, $"the pilot walked away: {match.Position}, the bot at {near.Transform.Position}");
 
         match.Player.PlayerHealthSystem!.Damage(near.attackSystem, 5);
         var turned = match.RunUntil(() => match.Pilot.Intent is PilotIntent.Fight or PilotIntent.Hunt, 0.5f);
 
-        Assert.True(turned, $"the pilot {match.Pilot.Intent} after a hit");
+        Assert.True(turned, $"the pilot {match.Pilot.Intent} after a hit, {Vector3.Distance(near.Transform.Position, match.Position):0.#} from the bot");
     }
 }

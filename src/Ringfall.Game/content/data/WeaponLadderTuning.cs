@@ -9,10 +9,10 @@ public static class WeaponLadderTuning
 
     public static readonly IReadOnlyList<WeaponStats> BuiltIn =
     [
-        new("Pistol", false, 10, 2f),
-        new("Shotgun", true, 12, 1f),
-        new("DMR", false, 30, 0.8f),
-        new("AssaultRifle", false, 9, 6f),
+        new("Pistol", false, 5, 1.4f),
+        new("Shotgun", true, 6, 0.7f),
+        new("DMR", false, 15, 0.6f),
+        new("AssaultRifle", false, 5, 4.2f),
     ];
 
     public static IReadOnlyList<WeaponStats> Load(string directory, IReadOnlyCollection<string> looks) =>

@@ -96,7 +96,8 @@ internal sealed class PilotBrain
             Intent = PilotIntent.Zone;
             return _navigator.Towards(position, _view.ZoneCentre, now);
         }
-        if (_view.Health < _steering.HealBelow && _view.NearestKit(_steering.KitRadius) is { } kit)
+        // A kit outside the circle is not worth the trip: the circle would turn the pilot back every step.
+        if (_view.Health < _steering.HealBelow && _view.NearestKit(_steering.KitRadius) is { } kit && _view.InsideZone(kit.Position, _steering.ZoneMargin))
         {
             Intent = PilotIntent.Heal;
             return _navigator.Towards(position, kit.Position, now);
