@@ -93,7 +93,14 @@ public static class MenuQuick
     }
 
     // A wander that reaches every control of a menu, the same on every run.
-    private static NavigationDirections Direction(int tap) => Directions[(int)((uint)(tap * 2654435761u) >> 30)];
+    private static NavigationDirections Direction(int tap)
+    {
+        var mixed = (uint)tap * 2654435761u;
+        mixed ^= mixed >> 15;
+        mixed *= 2246822519u;
+        mixed ^= mixed >> 13;
+        return Directions[mixed & 3];
+    }
 
     private static void Back(Runtime runtime)
     {
