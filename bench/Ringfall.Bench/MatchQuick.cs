@@ -1,16 +1,15 @@
-using System.Diagnostics;
-
 namespace Ringfall.Bench;
 
 /// <summary>
-/// A quick table of whole matches, one per map: every frame of play is timed with a stopwatch and its allocations
-/// counted, from the first frame of play to the end, deaths and the circle included. A throwaway match on each
-/// map first warms the JIT up, so the measured ones see compiled code: a map's own pieces (its jump pads, say)
-/// would otherwise be compiled in the middle of its measured match.
+/// A quick table of whole matches, one per map, each played several times with the same seed. The match repeats
+/// frame for frame, so for each frame of play the lowest time over the runs is what the game itself costs there:
+/// another process taking the core slows a frame in one run, not in all of them. The worst of those per-frame
+/// minima against their median is the game's own spike; the raw worst (over every run) and p99 are kept beside
+/// it. A throwaway match on each map first warms the JIT up, so the measured ones see compiled code.
 /// </summary>
 public static class MatchQuick
 {
-    public static void Run(int maps = 3, int seed = 1)
+    public static void Run(int maps = 3, int seed = 1, int repeats = 3)
     {
         for (var map = 0; map < maps; map++)
         {
@@ -18,59 +17,51 @@ public static class MatchQuick
             warmup.PlayToStart();
             warmup.PlayToEnd();
         }
-        Console.WriteLine("map | outcome    | game s | wall s | game s per wall s | frames | median frame (us) | p99 (us) | worst (us) | worst at s | worst/median | first frame (us, KB) | bytes/frame | after the first | frames with bytes | pilot (us, bytes)/frame after the first | errors");
+        Console.WriteLine($"each map's match played {repeats} times with seed {seed}; 'min' figures take each frame's lowest time over the runs");
+        Console.WriteLine("map | outcome    | game s | frames | repeats       | median min (us) | worst min (us) | worst/median | worst min at s, what happened           | raw median | raw p99 | raw worst (us) | raw worst at s | game s per wall s | first frame (us, KB) | bytes/frame | after the first | frames with bytes | pilot (us, bytes)/frame after the first | errors");
         for (var map = 0; map < maps; map++)
         {
-            var m = Measure(map, seed);
-            Console.WriteLine($"{m.Map,3} | {m.Outcome,-10} | {m.GameSeconds,6:F1} | {m.WallSeconds,6:F2} | {m.GameSeconds / m.WallSeconds,17:F0} | {m.Frames,6} | {m.MedianMicros,17:F1} | {m.P99Micros,8:F1} | {m.WorstMicros,10:F1} | {m.WorstAt,10:F1} | {m.WorstMicros / m.MedianMicros,12:F1} | {m.FirstMicros,11:F0}, {m.FirstBytes / 1024,6} | {m.BytesPerFrame,11:F1} | {m.SteadyBytesPerFrame,15:F1} | {m.FramesWithBytes,17} | {m.PilotMicros,26:F1}, {m.PilotBytes,10:F1} | {m.Errors,6}");
+            var runs = new MatchTiming[repeats];
+            for (var r = 0; r < repeats; r++) runs[r] = MatchTiming.Play(map, seed);
+            Print(map, runs);
         }
     }
 
-    private static Figures Measure(int map, int seed)
+    private static void Print(int map, MatchTiming[] runs)
     {
-        using var run = new MatchRun(map, seed);
-        run.PlayToStart();
-        var micros = new List<double>(20_000);
-        var worstAt = 0f;
-        var worst = 0.0;
-        var framesWithBytes = 0;
-        var firstBytes = 0L;
-        var firstMicros = 0.0;
-        var clock = new Stopwatch();
-        var wall = Stopwatch.StartNew();
-        var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        while (true)
+        var first = runs[0];
+        var differs = -1;
+        for (var r = 1; r < runs.Length && differs < 0; r++) differs = first.FirstDifference(runs[r]);
+        var frames = runs.Min(r => r.Frames);
+        if (differs >= 0) frames = differs;
+        var minima = new double[frames];
+        for (var i = 0; i < frames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            if (!run.Frame()) break;
-            var elapsed = clock.Elapsed.TotalMicroseconds;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0) framesWithBytes++;
-            if (micros.Count == 0)
-            {
-                // The first frame of play sets the match up (the pilot's map probe begins): shown on its own.
-                firstBytes = allocated;
-                firstMicros = elapsed;
-                run.Pilot.Reset();
-            }
-            if (elapsed > worst)
-            {
-                worst = elapsed;
-                worstAt = run.Record!.Seconds;
-            }
-            micros.Add(elapsed);
+            var lowest = double.MaxValue;
+            foreach (var run in runs) lowest = Math.Min(lowest, run.Micros[i]);
+            minima[i] = lowest;
         }
-        wall.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        var sorted = micros.Order().ToArray();
-        return new Figures(map, run.Record!.Outcome.ToString(), run.Record.Seconds, wall.Elapsed.TotalSeconds, sorted.Length,
-            sorted[sorted.Length / 2], sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1], sorted[^1], worstAt, firstMicros, firstBytes,
-            (double)bytes / sorted.Length, (double)(bytes - firstBytes) / Math.Max(1, sorted.Length - 1), framesWithBytes,
-            run.Pilot.Micros / Math.Max(1, run.Pilot.Polls), (double)run.Pilot.Bytes / Math.Max(1, run.Pilot.Polls), run.Errors);
+        var worstIndex = 0;
+        for (var i = 1; i < frames; i++)
+            if (minima[i] > minima[worstIndex]) worstIndex = i;
+        var medianMin = Median(minima);
+        var moment = first.Moments[worstIndex];
+        var what = worstIndex == 0 ? "first frame of play" : moment.Since(first.Moments[worstIndex - 1]);
+        var (rawWorst, rawWorstAt) = (0.0, 0f);
+        foreach (var run in runs)
+            for (var i = 0; i < run.Frames; i++)
+                if (run.Micros[i] > rawWorst) (rawWorst, rawWorstAt) = (run.Micros[i], run.Moments[i].Seconds);
+        var sorted = first.Micros.Order().ToArray();
+        var repeats = differs < 0 ? "frame for frame" : $"parts at {differs}";
+        Console.WriteLine($"{map,3} | {first.Outcome,-10} | {first.GameSeconds,6:F1} | {first.Frames,6} | {repeats,-13} | {medianMin,15:F1} | {minima[worstIndex],14:F1} | {minima[worstIndex] / medianMin,12:F1} | {moment.Seconds,6:F1} {what,-32} | {sorted[sorted.Length / 2],10:F1} | {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1],7:F1} | {rawWorst,14:F1} | {rawWorstAt,14:F1} | {first.GameSeconds / first.WallSeconds,17:F0} | {first.FirstMicros,11:F0}, {first.FirstBytes / 1024,6} | {(double)first.Bytes / first.Frames,11:F1} | {(double)(first.Bytes - first.FirstBytes) / Math.Max(1, first.Frames - 1),15:F1} | {first.FramesWithBytes,17} | {first.PilotMicros,26:F1}, {first.PilotBytes,10:F1} | {first.Errors,6}");
+        if (differs >= 0)
+            Console.WriteLine($"    the runs part at frame {differs} ({first.Moments[differs].Seconds:F2} s): the minima stop there");
     }
 
-    private readonly record struct Figures(int Map, string Outcome, float GameSeconds, double WallSeconds, int Frames, double MedianMicros,
-        double P99Micros, double WorstMicros, float WorstAt, double FirstMicros, long FirstBytes, double BytesPerFrame, double SteadyBytesPerFrame,
-        int FramesWithBytes, double PilotMicros, double PilotBytes, int Errors);
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
 }

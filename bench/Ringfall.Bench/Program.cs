@@ -27,15 +27,15 @@ public static class Program
             return;
         }
         // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
-        // --quick melee 100 10: those sizes in that order; --quick match: the matches alone; --quick hud: the
-        // display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
+        // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
+        // times; --quick hud: the display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
             var only = args.Length > 1 ? args[1] : null;
             if (only is null or "sight") SightQuick.Run();
             if (only is null or "melee") MeleeQuick.Run(args.Skip(2).Select(int.Parse).ToArray());
-            if (only is null or "match") MatchQuick.Run();
+            if (only is null or "match") MatchQuick.Run(repeats: Repeats(args));
             if (only is null or "hud") HudQuick.Run();
             if (only is "profile") MatchProfile.Run();
             if (only is "menus") MenuQuick.Run();
@@ -58,5 +58,16 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    // --repeat R plays each map's match R times (3 by default) for the per-frame minima of --quick match.
+    private static int Repeats(string[] args)
+    {
+        var at = Array.IndexOf(args, "--repeat");
+        if (at < 0) return 3;
+        if (at + 1 < args.Length && int.TryParse(args[at + 1], out var repeats) && repeats >= 1) return repeats;
+        Console.Error.WriteLine("--repeat needs a number of runs, 1 or more.");
+        Environment.Exit(2);
+        return 0;
     }
 }
