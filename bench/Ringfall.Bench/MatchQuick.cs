@@ -54,6 +54,9 @@ public static class MatchQuick
         var sorted = first.Micros.Order().ToArray();
         var repeats = differs < 0 ? "frame for frame" : $"parts at {differs}";
         Console.WriteLine($"{map,3} | {first.Outcome,-10} | {first.GameSeconds,6:F1} | {first.Frames,6} | {repeats,-13} | {medianMin,15:F1} | {minima[worstIndex],14:F1} | {minima[worstIndex] / medianMin,12:F1} | {moment.Seconds,6:F1} {what,-32} | {sorted[sorted.Length / 2],10:F1} | {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1],7:F1} | {rawWorst,14:F1} | {rawWorstAt,14:F1} | {first.GameSeconds / first.WallSeconds,17:F0} | {first.FirstMicros,11:F0}, {first.FirstBytes / 1024,6} | {(double)first.Bytes / first.Frames,11:F1} | {(double)(first.Bytes - first.FirstBytes) / Math.Max(1, first.Frames - 1),15:F1} | {first.FramesWithBytes,17} | {first.PilotMicros,26:F1}, {first.PilotBytes,10:F1} | {first.Errors,6}");
+        var slowest = Enumerable.Range(0, frames).OrderByDescending(i => minima[i]).Take(6)
+            .Select(i => $"{minima[i]:F0} us at {first.Moments[i].Seconds:F2} s ({(i == 0 ? "first frame of play" : first.Moments[i].Since(first.Moments[i - 1]))})");
+        Console.WriteLine("    slow in every run: " + string.Join("; ", slowest));
         if (differs >= 0)
             Console.WriteLine($"    the runs part at frame {differs} ({first.Moments[differs].Seconds:F2} s): the minima stop there");
     }

@@ -18,7 +18,10 @@ internal sealed class NavigationGrid
     private const float GroundProbeDepth = 6f;
     private const float Diagonal = 1.41421356f;
     private const int MaxCells = 250_000;
-    private const int FloodStepsPerProbe = 8;
+    // A flood step looks at eight neighbours and a mask step at one cell: against a probe (a ray and a sphere),
+    // these keep a labelling or masking frame no longer than a probing one.
+    private const int FloodStepsPerProbe = 3;
+    private const int MaskStepsPerProbe = 32;
 
     private readonly List<Collider> _touching = new(8);
     private bool[] _walkable = [];
@@ -42,6 +45,7 @@ internal sealed class NavigationGrid
     private int _probed;
     // The flood that labels the stretches of floor, done a slice at a time after the probe like the probe itself.
     private bool _masked;
+    private int _maskedCells;
     private int _floodSeed;
     private int _floodHead;
     private int _floodTail;
@@ -83,6 +87,7 @@ internal sealed class NavigationGrid
         _probed = 0;
         _anyGround = false;
         _masked = false;
+        _maskedCells = 0;
         Searching = false;
         WalkableCells = 0;
         Ready = false;
@@ -111,11 +116,14 @@ internal sealed class NavigationGrid
         if (!_masked)
         {
             // A map whose floor is not on the ground layer is taken as floor everywhere inside its corners.
-            for (var i = 0; i < total; i++)
+            var maskEnd = (int)Math.Min(total, _maskedCells + (long)Math.Max(budget, cells) * MaskStepsPerProbe);
+            for (var i = _maskedCells; i < maskEnd; i++)
             {
                 _walkable[i] &= !_anyGround || _ground[i];
                 if (_walkable[i]) WalkableCells++;
             }
+            _maskedCells = maskEnd;
+            if (_maskedCells < total) return false;
             BeginRegions();
             _masked = true;
             return false;
