@@ -14,11 +14,32 @@ public static class BootedMenu
 
     public static void Open(Runtime runtime, string opener)
     {
+        Boot(runtime);
+        CloseDailyBonus(runtime);
+        Press(runtime, opener);
+    }
+
+    /// <summary>Boots the game and waits for the main menu to take the keys; on a first launch the daily bonus lies over it.</summary>
+    public static void Boot(Runtime runtime)
+    {
         RingfallGame.Boot(runtime, new GameOptions());
         for (var i = 0; i < MaxFramesToMainMenu && !MainMenuOnTop(runtime); i++) runtime.Frame(1 / 60f);
-        // The first launch puts the daily bonus over the main menu.
+    }
+
+    public static void CloseDailyBonus(Runtime runtime)
+    {
         if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(runtime, "DailyBonusMenuBack");
-        if (!UiDriver.Click(runtime, opener)) throw new InvalidOperationException($"{opener} could not be pressed.");
+    }
+
+    /// <summary>Presses a control by name and lets what it opens settle.</summary>
+    public static void Press(Runtime runtime, string name)
+    {
+        if (!UiDriver.Click(runtime, name)) throw new InvalidOperationException($"{name} could not be pressed.");
+        Settle(runtime);
+    }
+
+    public static void Settle(Runtime runtime)
+    {
         for (var i = 0; i < SettleFrames; i++) runtime.Frame(1 / 60f);
     }
 

@@ -36,6 +36,7 @@ public static class Program
             if (only is null or "melee") MeleeQuick.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is null or "match") MatchQuick.Run();
             if (only is null or "hud") HudQuick.Run();
+            if (only is "menus") MenuQuick.Run();
             return;
         }
         // --save-soak [ROUNDS] kills a saving process that many times (200 by default) and checks the save after each.

@@ -20,7 +20,8 @@ public sealed class Slider : Selectable
 
     /// <summary>
     /// Raised with the value when the pointer lets go of the slider (the end of a press or a drag), and after each
-    /// step taken with left or right while it has the focus: a key step is a whole change, pressed and let go.
+    /// step taken with left or right while it has the focus: a key step is a whole change, pressed and let go. A step
+    /// against the end of the range changes nothing and raises nothing.
     /// </summary>
     public WiredEvent<float> onRelease { get; } = new();
 
@@ -100,9 +101,11 @@ public sealed class Slider : Selectable
         var step = KeyStep > 0f ? KeyStep : MathF.Abs(_maxValue - _minValue) / 20f;
         if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
         var sign = (direction == NavigationDirections.Right) == (_maxValue >= _minValue) ? 1f : -1f;
+        var before = _value;
         Value = _value + sign * step;
-        // What listens for the end of a drag (to store the value) hears the end of the step.
-        onRelease.Invoke(_value);
+        // What listens for the end of a drag (to store the value) hears the end of the step; held against an end,
+        // the key repeats with nothing to store. The key is still the slider's, so the focus stays.
+        if (_value != before) onRelease.Invoke(_value);
         return true;
     }
 

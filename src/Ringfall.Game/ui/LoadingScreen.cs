@@ -53,7 +53,24 @@ public sealed class LoadingScreen : Behaviour
     public void SetPercentage(float progress)
     {
         if (slider is not null) slider.Value = progress;
-        if (percentage is not null) percentage.Text = progress.ToString(CultureInfo.InvariantCulture) + "%";
+        if (percentage is not null) percentage.Text = PercentText(progress);
+    }
+
+    // The loader reports whole percents, the same one for many frames; their texts are made once.
+    private static readonly string[] WholePercentTexts = BuildWholePercentTexts();
+
+    private static string[] BuildWholePercentTexts()
+    {
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+
+    private static string PercentText(float progress)
+    {
+        var whole = (int)progress;
+        if (whole == progress && whole is >= 0 and <= 100) return WholePercentTexts[whole];
+        return progress.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private void InitializeVariables()

@@ -73,18 +73,17 @@ public sealed class SettingsMenu : Menu
             var language = choice.language;
             choice.button.onClick.AddListener(() => ChooseLanguage(language));
         }
-        // A drag passes through many levels: each is heard at once, the one let go at is saved. A key's step is saved at once.
+        // A drag passes through many levels: each is heard at once, the one let go at is saved. A key's step ends
+        // as a let-go does, so it is saved at once, and only once.
         _soundVolumeSlider?.onValueChanged.AddListener(level =>
         {
-            if (_soundVolumeSlider.IsPointerDown) Configs?.PreviewSoundVolume((int)level);
-            else Configs?.SetSoundVolume((int)level);
+            Configs?.PreviewSoundVolume((int)level);
             ShowLevel(_soundVolumeText, (int)level);
         });
         _soundVolumeSlider?.onRelease.AddListener(static level => Configs?.SetSoundVolume((int)level));
         _musicVolumeSlider?.onValueChanged.AddListener(level =>
         {
-            if (_musicVolumeSlider.IsPointerDown) Configs?.PreviewMusicVolume((int)level);
-            else Configs?.SetMusicVolume((int)level);
+            Configs?.PreviewMusicVolume((int)level);
             ShowLevel(_musicVolumeText, (int)level);
         });
         _musicVolumeSlider?.onRelease.AddListener(static level => Configs?.SetMusicVolume((int)level));

@@ -223,6 +223,27 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_key_held_against_a_slider_s_end_keeps_the_focus_and_lets_go_of_nothing()
+    {
+        var scope = _ui.Menu("Settings");
+        var slider = _ui.Panel("Volume", 100f, 100f, 400f, 40f, scope.Transform).SceneObject.AddComponent<Slider>();
+        _ui.Button("Next", 600f, 100f, parent: scope.Transform);
+        slider.MaxValue = 100f;
+        slider.WholeNumbers = true;
+        slider.Value = 100f;
+        var released = new List<float>();
+        slider.onRelease.AddListener(released.Add);
+        _ui.Keys();
+
+        _ui.Tap(Right);
+        _ui.Tap(Right);
+        Assert.Equal("Volume", _ui.Focused);
+        Assert.Empty(released);
+        _ui.Tap(Left);
+        Assert.Equal(95f, Assert.Single(released));
+    }
+
+    [Fact]
     public void A_display_bar_never_takes_the_focus()
     {
         var scope = _ui.Menu("Hud");

@@ -19,7 +19,8 @@ public static class CharacterMaterials
         Unlit = true,
     };
 
-    public static readonly Material BotCone = new("Bot View Cone", new Color(1f, 0.35f, 0.25f, 0.2f))
+    // Fainter than the player's: a crowd of bots lays many cones over each other.
+    public static readonly Material BotCone = new("Bot View Cone", new Color(1f, 0.35f, 0.25f, 0.13f))
     {
         Transparent = true,
         Unlit = true,
