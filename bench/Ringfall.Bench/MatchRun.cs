@@ -24,7 +24,8 @@ public sealed class MatchRun : IDisposable
         Seed = seed;
         _bench = new BenchRuntime(seed);
         _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
-        Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+        var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+        if (_session.Maps is { } maps) pilot.ReserveFor(maps);
         Pilot = new MeasuredInput(Runtime.InputSource!);
         Runtime.InputSource = Pilot;
     }

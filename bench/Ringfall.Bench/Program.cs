@@ -28,7 +28,8 @@ public static class Program
         }
         // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
         // --quick melee 100 10: those sizes in that order; --quick match: the matches alone; --quick hud: the
-        // display alone); everything else goes to BenchmarkDotNet.
+        // display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
+        // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
             var only = args.Length > 1 ? args[1] : null;
@@ -36,6 +37,7 @@ public static class Program
             if (only is null or "melee") MeleeQuick.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is null or "match") MatchQuick.Run();
             if (only is null or "hud") HudQuick.Run();
+            if (only is "profile") MatchProfile.Run();
             if (only is "menus") MenuQuick.Run();
             return;
         }

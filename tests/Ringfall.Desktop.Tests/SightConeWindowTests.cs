@@ -82,14 +82,20 @@ public sealed class SightConeWindowTests : IDisposable
             cone = _arena.Characters[0].Cone.Mesh;
             versionAfterWarmUp = cone!.Version;
             meshesShown = renderer.GpuMeshCount;
-            Frames(30);
+            // A turning character's cone changes every frame; one standing still keeps the cone it has.
+            var turning = _arena.Characters[0].Root.Transform;
+            for (var i = 0; i < 30; i++)
+            {
+                turning.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f);
+                Frames(1);
+            }
             uploadsLater = renderer.GpuUploads;
             SceneObject.Destroy(_arena.Root);
             Frames(2);
             meshesAfterDestroy = renderer.GpuMeshCount;
         });
 
-        Assert.True(cone!.Version > versionAfterWarmUp, "the sight cones are rebuilt every frame");
+        Assert.True(cone!.Version > versionAfterWarmUp, "a turning character's cone is rebuilt as it turns");
         Assert.Equal(uploadsAfterWarmUp, uploadsLater);
         Assert.True(meshesShown >= 4, $"{meshesShown} meshes on the GPU");
         Assert.Equal(0, meshesAfterDestroy);

@@ -64,6 +64,58 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Fact]
+    public void An_end_of_frame_call_resumes_in_the_order_a_routine_waiting_for_the_end_of_the_frame_would()
+    {
+        var probe = Probe.On("p", _journal);
+        _runtime.Frame(1 / 60f);
+        probe.OnUpdate = p =>
+        {
+            p.StartRoutine(EndOfFrame("routine-before"));
+            p.CallAtEndOfFrame(() => _journal.Add(Stamp("call")));
+            p.StartRoutine(EndOfFrame("routine-after"));
+            p.OnUpdate = null;
+        };
+        _journal.Clear();
+        var frame = _runtime.Time.FrameCount + 1;
+
+        _runtime.Frames(2);
+
+        Assert.Equal(new[] { $"routine-before@{frame}", $"call@{frame}", $"routine-after@{frame}" }, _journal.Where(e => e.Contains('@')));
+    }
+
+    private IEnumerator EndOfFrame(string note)
+    {
+        yield return Wait.EndOfFrame;
+        _journal.Add(Stamp(note));
+    }
+
+    [Fact]
+    public void End_of_frame_calls_end_with_their_owner_and_a_new_owner_s_first_call_allocates_nothing_once_warm()
+    {
+        // Two calls made and one stopped first, so the spare handles and every path are warm.
+        var warm = new SceneObject("warm").AddComponent<Quiet>();
+        var warmStopped = new SceneObject("warm stopped").AddComponent<Quiet>();
+        Action count = () => _journal.Add("call");
+        warm.CallAtEndOfFrame(count);
+        warmStopped.CallAtEndOfFrame(count);
+        warmStopped.SceneObject.SetActive(false);
+        _runtime.Frames(2);
+        var fresh = new SceneObject("fresh").AddComponent<Quiet>();
+        var stopped = new SceneObject("stopped").AddComponent<Quiet>();
+        _runtime.Frames(2);
+        _journal.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        fresh.CallAtEndOfFrame(count);
+        stopped.CallAtEndOfFrame(count);
+        stopped.SceneObject.SetActive(false);
+        _runtime.Frames(2);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "call" }, _journal);
+    }
+
+    [Fact]
     public void A_chain_of_calls_keeps_its_period_and_allocates_nothing_once_warm()
     {
         // A behaviour without callbacks of its own, so the frame itself allocates nothing.

@@ -42,6 +42,31 @@ public sealed class WiredEventTests : IDisposable
     }
 
     [Fact]
+    public void Connecting_and_disconnecting_again_allocate_nothing_once_there_is_room()
+    {
+        var wired = new WiredEvent<int>();
+        Action<int> first = v => _calls.Add("first");
+        Action<int> second = v => _calls.Add("second");
+        wired.AddListener(first);
+        wired.AddListener(second);
+        wired.Invoke(0);
+        wired.RemoveListener(first);
+        wired.RemoveListener(second);
+        _calls.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        wired.AddListener(second);
+        wired.AddListener(first);
+        wired.RemoveListener(second);
+        wired.Invoke(1);
+        wired.RemoveListener(first);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "first" }, _calls);
+        Assert.Equal(0, wired.ListenerCount);
+    }
+
+    [Fact]
     public void Changes_made_during_a_raise_take_effect_from_the_next_raise()
     {
         var wired = new WiredEvent();

@@ -120,7 +120,10 @@ public sealed class SceneRenderer : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var camera = EngineCamera.Main;
-        var view = ViewMatrices.FromCamera(camera, height > 0 ? width / (float)height : 1f);
+        var aspect = height > 0 ? width / (float)height : 1f;
+        // The game leaves off what falls outside the picture (the bots' cones), so it needs the picture's shape.
+        if (camera is not null) camera.Aspect = aspect;
+        var view = ViewMatrices.FromCamera(camera, aspect);
         _wallFade.BeginFrame(view.Eye, view.Focus, Raylib.GetFrameTime(), _frame);
         Collect(view.Eye);
         _wallFade.EndFrame();

@@ -6,9 +6,12 @@ namespace Ringfall.Engine.Animation;
 /// </summary>
 public sealed class StageList<T> where T : class
 {
-    private readonly List<T?> _items = new();
+    private readonly List<T?> _items;
     private int _running;
     private bool _holes;
+
+    /// <summary>A list with room for this many entries before it grows.</summary>
+    public StageList(int capacity = 0) => _items = new List<T?>(capacity);
 
     public int Count => _items.Count;
 

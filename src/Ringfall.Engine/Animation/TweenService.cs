@@ -9,8 +9,18 @@ namespace Ringfall.Engine.Animation;
 /// </summary>
 public sealed class TweenService
 {
-    private readonly List<TweenJob> _active = new();
-    private readonly Stack<TweenJob> _free = new();
+    // A stock of jobs made with the service: every bot turns by a tween, so a busy match would grow them mid-play.
+    private const int Stock = 64;
+
+    private readonly List<TweenJob> _active = new(Stock);
+    private readonly Stack<TweenJob> _free = Stocked();
+
+    private static Stack<TweenJob> Stocked()
+    {
+        var free = new Stack<TweenJob>(Stock);
+        for (var i = 0; i < Stock; i++) free.Push(new TweenJob());
+        return free;
+    }
 
     /// <summary>Tweens still running.</summary>
     public int ActiveCount => _active.Count;

@@ -11,7 +11,8 @@ public sealed class AudioSystem
     private const float GainTolerance = 1e-4f;
 
     private readonly GameTime _time;
-    private readonly List<PlayingVoice> _voices = new();
+    // Room for a loud fight from the start: shots, steps and hits overlap.
+    private readonly List<PlayingVoice> _voices = new(64);
     private IAudioDevice _device = new NullAudioDevice();
 
     internal AudioSystem(GameTime time) => _time = time;

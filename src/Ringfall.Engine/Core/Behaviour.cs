@@ -38,6 +38,8 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
     internal int ExecutionOrder { get; set; }
+    /// <summary>Moves on each time the behaviour's routines are all stopped; delayed calls made before then are void.</summary>
+    internal int RoutineEpoch { get; set; }
 
     /// <summary>Starts a timed routine owned by this behaviour; none when its object is inactive.</summary>
     public RoutineHandle? StartRoutine(IEnumerator routine) => SceneObject.Runtime.Routines.Start(this, routine);
@@ -51,6 +53,12 @@ public abstract class Behaviour : Component
     /// logged, when the object is inactive.
     /// </summary>
     public bool CallAfter(float seconds, Action call) => SceneObject.Runtime.Routines.After(this, seconds, call);
+
+    /// <summary>
+    /// Calls <paramref name="call"/> at the end of this frame, at the moment and in the order a routine starting now
+    /// to wait for the end of the frame would resume; ends and allocates as <see cref="CallAfter"/> does.
+    /// </summary>
+    public bool CallAtEndOfFrame(Action call) => SceneObject.Runtime.Routines.AtEndOfFrame(this, call);
 
     public void StopAllRoutines() => SceneObject.Runtime.Routines.StopAll(this);
 

@@ -16,6 +16,11 @@ internal sealed class BehaviourList
         return byOrder != 0 ? byOrder : a.CreationIndex.CompareTo(b.CreationIndex);
     };
 
+    public BehaviourList(string name) => Name = name;
+
+    /// <summary>The callback the list makes, as profiles name it.</summary>
+    public string Name { get; }
+
     public void Add(Behaviour behaviour) => _pending.Add(behaviour);
 
     public void Run(Runtime runtime, Action<Behaviour> callback)
@@ -32,7 +37,8 @@ internal sealed class BehaviourList
                 if (!behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
                 try
                 {
-                    callback(behaviour);
+                    if (runtime.Profiler is { } profiler) Profile(profiler, behaviour, callback);
+                    else callback(behaviour);
                 }
                 catch (Exception e)
                 {
@@ -45,6 +51,19 @@ internal sealed class BehaviourList
             _running = false;
         }
         if (removed > 0) _items.RemoveAll(static b => !b.IsAlive);
+    }
+
+    private void Profile(FrameProfiler profiler, Behaviour behaviour, Action<Behaviour> callback)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            callback(behaviour);
+        }
+        finally
+        {
+            profiler.AddSection(Name, behaviour.GetType().Name, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        }
     }
 
     private void MergePending()

@@ -3,9 +3,10 @@ namespace Ringfall.Engine;
 /// <summary>Objects and components waiting to be destroyed at the next flush, and delayed destructions.</summary>
 internal sealed class DestructionQueue(Runtime runtime)
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<(SceneObject Target, double Time)> _delayed = new();
+    // Room for a match's worth of falls and put-away effects, so a flurry of deaths grows nothing.
+    private readonly List<SceneObject> _objects = new(64);
+    private readonly List<Component> _components = new(64);
+    private readonly List<(SceneObject Target, double Time)> _delayed = new(64);
 
     public void Queue(SceneObject sceneObject)
     {

@@ -10,16 +10,16 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class FrameStage
 {
-    private readonly Logger _log;
+    private readonly Runtime _runtime;
     private readonly List<Participant> _participants = new();
     private readonly List<Participant> _joining = new();
     private int _running;
     private bool _holes;
 
-    internal FrameStage(string name, Logger log)
+    internal FrameStage(string name, Runtime runtime)
     {
         Name = name;
-        _log = log;
+        _runtime = runtime;
     }
 
     public string Name { get; }
@@ -88,14 +88,16 @@ public sealed class FrameStage
             {
                 var participant = _participants[i];
                 if (participant.Callback is null) continue;
+                var start = _runtime.Profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
                 try
                 {
                     participant.Callback();
                 }
                 catch (Exception e)
                 {
-                    _log.Exception(e, $"{Name} stage: {participant.Name}");
+                    _runtime.Log.Exception(e, $"{Name} stage: {participant.Name}");
                 }
+                if (start != 0) _runtime.Profiler?.AddSection(Name, participant.Name, System.Diagnostics.Stopwatch.GetTimestamp() - start);
             }
         }
         finally

@@ -6,10 +6,11 @@ namespace Ringfall.Engine;
 public sealed partial class Runtime
 {
     /// <summary>Animators on active objects, advanced in the animation stage.</summary>
-    public StageList<Animator> Animators { get; } = new();
+    public StageList<Animator> Animators { get; } = new(128);
 
     /// <summary>Particle systems on active objects: simulated in the animation stage, drawn by the host.</summary>
-    public StageList<ParticleSystem> ParticleSystems { get; } = new();
+    // Every effect of a busy match may be out at once (pools of dust, deaths, changes, flashes).
+    public StageList<ParticleSystem> ParticleSystems { get; } = new(512);
 
     public TweenService Tweens { get; } = new();
 

@@ -22,14 +22,14 @@ public sealed partial class Runtime : IDisposable
 {
     private static Runtime? _current;
 
-    private readonly BehaviourList _updates = new();
-    private readonly BehaviourList _fixedUpdates = new();
-    private readonly BehaviourList _lateUpdates = new();
-    private readonly BehaviourList _guis = new();
+    private readonly BehaviourList _updates = new("update");
+    private readonly BehaviourList _fixedUpdates = new("fixed update");
+    private readonly BehaviourList _lateUpdates = new("late update");
+    private readonly BehaviourList _guis = new("gui");
     private readonly List<Behaviour> _unstarted = new();
     private readonly List<Behaviour> _startNow = new();
     private readonly DestructionQueue _destruction;
-    private readonly Stack<List<SceneObject>> _objectLists = new();
+    private readonly Stack<List<SceneObject>> _objectLists = StockedObjectLists();
     // Set when a behaviour may have become ready to start (added, its object activated, enabled). Pooled copies
     // wait unstarted while inactive, so looking through them only then keeps an idle frame from walking them all.
     private bool _startsMayBeDue;
@@ -53,11 +53,11 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Assets = new AssetRegistry(this);
         _destruction = new DestructionQueue(this);
-        FixedStepStage = new FrameStage("fixed step", Log);
-        InputStage = new FrameStage("input", Log);
-        AnimationStage = new FrameStage("animation", Log);
-        RenderStage = new FrameStage("render", Log);
-        ShutdownStage = new FrameStage("shutdown", Log);
+        FixedStepStage = new FrameStage("fixed step", this);
+        InputStage = new FrameStage("input", this);
+        AnimationStage = new FrameStage("animation", this);
+        RenderStage = new FrameStage("render", this);
+        ShutdownStage = new FrameStage("shutdown", this);
         Physics = new PhysicsWorld(this);
         JoinOwnStages();
     }
@@ -107,23 +107,40 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set by the game when it wants the host to stop (a quit button).</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Collects where frames spend their time when set; for benchmarks.</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     public void Frame(float dt)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Runtime));
+        var profiler = Profiler;
+        profiler?.BeginFrame();
         Time.Advance(dt);
+        profiler?.EndStep();
         RunStarts();
+        profiler?.EndStep();
         RunFixedSteps();
+        profiler?.EndStep();
         InputStage.Run();
+        profiler?.EndStep();
         _updates.Run(this, static b => b.CallUpdate());
+        profiler?.EndStep();
         Routines.ResumeFrameWaiters();
+        profiler?.EndStep();
         AnimationStage.Run();
+        profiler?.EndStep();
         _lateUpdates.Run(this, static b => b.CallLateUpdate());
+        profiler?.EndStep();
         _destruction.Flush();
+        profiler?.EndStep();
         RenderStage.Run();
+        profiler?.EndStep();
         Routines.ResumeEndOfFrame();
+        profiler?.EndStep();
         _destruction.Flush();
         Scenes.Step();
         _destruction.Flush();
+        profiler?.EndStep();
     }
 
     /// <summary>Runs the immediate-mode pass of every behaviour that draws one; called by the host's renderer.</summary>
@@ -143,6 +160,14 @@ public sealed partial class Runtime : IDisposable
     internal long NextObjectId() => ++_nextObjectId;
 
     /// <summary>Scratch lists for activation walks; nested walks each rent their own, so none allocates in steady play.</summary>
+    // A few, with room for a character's tree: activations nest (an effect switched on while a character is).
+    private static Stack<List<SceneObject>> StockedObjectLists()
+    {
+        var stock = new Stack<List<SceneObject>>(8);
+        for (var i = 0; i < 4; i++) stock.Push(new List<SceneObject>(64));
+        return stock;
+    }
+
     internal List<SceneObject> RentObjectList() => _objectLists.Count > 0 ? _objectLists.Pop() : new List<SceneObject>();
 
     internal void ReturnObjectList(List<SceneObject> list)

@@ -2,35 +2,42 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// An event whose listeners are connected by the object templates; game code only raises it.
-/// Listeners are kept in an array replaced on every change, so raising allocates nothing and a listener
+/// Raising allocates nothing, nor does connecting or disconnecting once the listeners have had room; a listener
 /// that connects or disconnects during a raise takes effect from the next raise.
 /// A listener that throws is logged and the others still run.
 /// </summary>
 public sealed class WiredEvent
 {
-    private Action[] _listeners = [];
+    private readonly WiredListeners<Action> _listeners = new();
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners = WiredListeners.Add(_listeners, listener);
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => _listeners = WiredListeners.Remove(_listeners, listener);
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
+        var listeners = _listeners.BeginRaise(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                listeners[i]();
+                try
+                {
+                    listeners[i]!();
+                }
+                catch (Exception e)
+                {
+                    WiredListeners.Report(e, listeners[i]!);
+                }
             }
-            catch (Exception e)
-            {
-                WiredListeners.Report(e, listeners[i]);
-            }
+        }
+        finally
+        {
+            _listeners.EndRaise();
         }
     }
 }
@@ -38,29 +45,36 @@ public sealed class WiredEvent
 /// <summary>An editor-wired event with one argument; see <see cref="WiredEvent"/>.</summary>
 public sealed class WiredEvent<T>
 {
-    private Action<T>[] _listeners = [];
+    private readonly WiredListeners<Action<T>> _listeners = new();
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener) => _listeners = WiredListeners.Add(_listeners, listener);
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener) => _listeners = WiredListeners.Remove(_listeners, listener);
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T argument)
     {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
+        var listeners = _listeners.BeginRaise(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                listeners[i](argument);
+                try
+                {
+                    listeners[i]!(argument);
+                }
+                catch (Exception e)
+                {
+                    WiredListeners.Report(e, listeners[i]!);
+                }
             }
-            catch (Exception e)
-            {
-                WiredListeners.Report(e, listeners[i]);
-            }
+        }
+        finally
+        {
+            _listeners.EndRaise();
         }
     }
 }

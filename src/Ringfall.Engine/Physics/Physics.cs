@@ -21,6 +21,9 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers = false) =>
         World.Raycast(origin, direction, maxDistance, mask, hitTriggers);
 
+    /// <inheritdoc cref="PhysicsWorld.StillWorldVersion"/>
+    public static int? StillWorldVersion(LayerMask mask) => World.StillWorldVersion(mask);
+
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere"/>
     public static Collider[] OverlapSphere(Vector3 center, float radius, LayerMask mask, bool includeTriggers = false) =>
         World.OverlapSphere(center, radius, mask, includeTriggers);

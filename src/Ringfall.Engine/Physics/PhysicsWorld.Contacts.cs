@@ -5,7 +5,8 @@ namespace Ringfall.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _triggers = new();
+    // Room for every pooled projectile in flight at once, so a long volley never grows the list mid-match.
+    private readonly List<Collider> _triggers = new(1024);
     private readonly List<IDynamicTreeProxy> _triggerCandidates = new(32);
     private ContactSet _triggerContacts = new();
     private ContactSet _previousTriggerContacts = new();

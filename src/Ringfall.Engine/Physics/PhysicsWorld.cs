@@ -22,8 +22,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _dirtyColliders = new();
-    private readonly List<Rigidbody> _dirtyBodies = new();
+    private readonly List<Collider> _dirtyColliders = new(256);
+    private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();
     private readonly StaticGrid _statics = new();
     // How many colliders on bodies sit on each layer; a query whose layers have none may use the static tree.
@@ -69,11 +69,30 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step: pending transform moves and forces, the solver, write-back, contacts.</summary>
     internal void Step(float step)
     {
+        if (_runtime.Profiler is { } profiler)
+        {
+            ProfiledStep(profiler, step);
+            return;
+        }
         SyncTransforms();
         ApplyPendingForces(step);
         _world.Step(step, multiThread: false);
         WriteBack();
         DispatchContacts();
+    }
+
+    private void ProfiledStep(FrameProfiler profiler, float step)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        SyncTransforms();
+        ApplyPendingForces(step);
+        start = profiler.Lap("physics", "sync and forces", start);
+        _world.Step(step, multiThread: false);
+        start = profiler.Lap("physics", "solver", start);
+        WriteBack();
+        start = profiler.Lap("physics", "write back", start);
+        DispatchContacts();
+        profiler.Lap("physics", "contacts", start);
     }
 
     /// <summary>Brings bodies and static shapes to where their transforms were moved since the last sync.</summary>
@@ -299,11 +318,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>
     /// A body whose object went inactive stays in the Jitter2 world, shapeless and static, so it neither moves
-    /// nor touches anything until its object returns; Jitter2 cannot take a removed body back. It stays awake:
-    /// putting it to sleep reorders the broad phase, and with it which of two contacts in one step a projectile
-    /// coming back from the pool meets first.
+    /// nor touches anything until its object returns; Jitter2 cannot take a removed body back. It is put to sleep
+    /// too: the pool's hundreds of idle projectiles would otherwise stay in the solver's active set and be walked
+    /// at every step. Taken up again, a body is made dynamic or kinematic, which wakes it.
     /// </summary>
-    private static void Park(JBody body) => body.MotionType = MotionType.Static;
+    private void Park(JBody body)
+    {
+        body.MotionType = MotionType.Static;
+        Sleep(body);
+    }
 
     /// <summary>
     /// Puts an empty static body to sleep at once. Deactivation is off in this world, so without this the static

@@ -28,8 +28,12 @@ internal sealed class StaticGrid
     private bool _stale;
     private int _stamp;
 
+    /// <summary>Moves on whenever a static collider comes, goes or moves.</summary>
+    public int Version { get; private set; }
+
     public void Add(Collider collider)
     {
+        Version++;
         collider.GridIndex = _members.Count;
         collider.QueryStamp = 0;
         _members.Add(collider);
@@ -40,6 +44,7 @@ internal sealed class StaticGrid
     {
         var index = collider.GridIndex;
         if (index < 0) return;
+        Version++;
         var last = _members[^1];
         _members[index] = last;
         last.GridIndex = index;
@@ -50,7 +55,9 @@ internal sealed class StaticGrid
 
     public void Moved(Collider collider)
     {
-        if (collider.GridIndex >= 0) _stale = true;
+        if (collider.GridIndex < 0) return;
+        _stale = true;
+        Version++;
     }
 
     /// <summary>The nearest matching static collider closer than <paramref name="maxDistance"/> along a unit ray.</summary>

@@ -22,13 +22,23 @@ public sealed class ParticleSystem : Component
     private float _pulseClock;
     private bool _emitting;
     private uint _random = 2463534242u ^ (++_seeds * 2654435761u);
+    private int _maxParticles = 64;
 
     /// <summary>Seconds of one pass; bursts are timed within it.</summary>
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; } = true;
     /// <summary>Plays whenever the object becomes active (a spawned effect starts by itself).</summary>
     public bool PlayOnAwake { get; set; } = true;
-    public int MaxParticles { get; set; } = 64;
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            // A pool made already follows at once, so a change made while setting up allocates nothing later.
+            if (_particles.Length > 0) EnsurePool();
+        }
+    }
 
     public float EmissionRate { get; set; }
     public List<ParticleBurst> Bursts => _bursts;
@@ -116,8 +126,11 @@ public sealed class ParticleSystem : Component
         return new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
     }
 
+    // The pool is made when the system is first switched on (a pooled copy is, when its pool is filled at load),
+    // not at its first play in the middle of a match.
     protected override void OnEnable()
     {
+        EnsurePool();
         SceneObject.Runtime.ParticleSystems.Add(this);
         if (PlayOnAwake) StartOwn();
     }

@@ -11,6 +11,13 @@ public sealed class RoutineHandle
         Stack.Push(root);
     }
 
+    /// <summary>A spare delayed call's handle, made ahead of need; given an owner and a call when taken.</summary>
+    internal RoutineHandle()
+    {
+        Owner = null!;
+        IsRunning = false;
+    }
+
     /// <summary>A delayed call's handle: no iterator, only the call to make when the wait is over.</summary>
     internal RoutineHandle(Behaviour owner, Action call)
     {
@@ -26,4 +33,6 @@ public sealed class RoutineHandle
     internal long WaitFrame { get; set; }
     internal WaitUntil? Condition { get; set; }
     internal Action? Call { get; set; }
+    /// <summary>A delayed call's owner's epoch when it was made; a later epoch means its routines were stopped since.</summary>
+    internal int Epoch { get; set; }
 }

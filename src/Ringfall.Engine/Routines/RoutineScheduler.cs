@@ -12,14 +12,23 @@ namespace Ringfall.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
-    private List<RoutineHandle> _frameWaiters = new();
-    private List<RoutineHandle> _frameWaitersNext = new();
-    private List<RoutineHandle> _endOfFrame = new();
-    private List<RoutineHandle> _endOfFrameNext = new();
-    private readonly Dictionary<Behaviour, List<RoutineHandle>> _byOwner = new();
-    private readonly Stack<RoutineHandle> _spareCalls = new();
+    // Sized for a busy match from the start (every bot and weapon waits on something), so no queue or stock of
+    // spare call handles grows in the middle of one.
+    private const int Queued = 512;
+    private const int SpareCalls = 128;
 
-    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+    private List<RoutineHandle> _frameWaiters = new(Queued);
+    private List<RoutineHandle> _frameWaitersNext = new(Queued);
+    private List<RoutineHandle> _endOfFrame = new(Queued);
+    private List<RoutineHandle> _endOfFrameNext = new(Queued);
+    private readonly Dictionary<Behaviour, List<RoutineHandle>> _byOwner = new();
+    private readonly Stack<RoutineHandle> _spareCalls = new(SpareCalls);
+
+    internal RoutineScheduler(Runtime runtime)
+    {
+        _runtime = runtime;
+        for (var i = 0; i < SpareCalls; i++) _spareCalls.Push(new RoutineHandle());
+    }
 
     /// <summary>Routines currently waiting, for diagnostics and tests.</summary>
     public int Count => _frameWaiters.Count + _endOfFrame.Count;
@@ -40,6 +49,25 @@ public sealed class RoutineScheduler
     internal bool After(Behaviour owner, float seconds, Action call)
     {
         if (!CanStart(owner)) return false;
+        var handle = RentCall(owner, call);
+        handle.WakeTime = _runtime.Time.Time + seconds;
+        WaitForFrame(handle);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="call"/> at the end of this frame, exactly as a routine started now that waits for the end
+    /// of the frame; false (with the same error) on an inactive object.
+    /// </summary>
+    internal bool AtEndOfFrame(Behaviour owner, Action call)
+    {
+        if (!CanStart(owner)) return false;
+        _endOfFrameNext.Add(RentCall(owner, call));
+        return true;
+    }
+
+    private RoutineHandle RentCall(Behaviour owner, Action call)
+    {
         RoutineHandle handle;
         if (_spareCalls.Count > 0)
         {
@@ -52,10 +80,10 @@ public sealed class RoutineScheduler
         {
             handle = new RoutineHandle(owner, call);
         }
-        Own(handle);
-        handle.WakeTime = _runtime.Time.Time + seconds;
-        WaitForFrame(handle);
-        return true;
+        // Not listed with the owner's routines: stopping them moves the owner on to a new epoch instead, so the
+        // first call of a behaviour allocates no list for it.
+        handle.Epoch = owner.RoutineEpoch;
+        return handle;
     }
 
     private bool CanStart(Behaviour owner)
@@ -79,6 +107,7 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Behaviour owner)
     {
+        owner.RoutineEpoch++;
         if (!_byOwner.TryGetValue(owner, out var list)) return;
         for (var i = list.Count - 1; i >= 0; i--) list[i].IsRunning = false;
         list.Clear();
@@ -109,7 +138,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < current.Count; i++)
         {
             var handle = current[i];
-            if (!handle.IsRunning)
+            if (!Runs(handle))
             {
                 Recycle(handle);
                 continue;
@@ -161,7 +190,9 @@ public sealed class RoutineScheduler
         for (var i = 0; i < current.Count; i++)
         {
             var handle = current[i];
-            if (handle.IsRunning) Advance(handle);
+            if (!Runs(handle)) Recycle(handle);
+            else if (handle.Call is not null) MakeCall(handle);
+            else Advance(handle);
         }
         current.Clear();
     }
@@ -238,9 +269,12 @@ public sealed class RoutineScheduler
         _frameWaitersNext.Add(handle);
     }
 
+    private static bool Runs(RoutineHandle handle) =>
+        handle.IsRunning && (handle.Call is null || handle.Epoch == handle.Owner.RoutineEpoch);
+
     private void End(RoutineHandle handle)
     {
         handle.IsRunning = false;
-        if (_byOwner.TryGetValue(handle.Owner, out var list)) list.Remove(handle);
+        if (handle.Call is null && _byOwner.TryGetValue(handle.Owner, out var list)) list.Remove(handle);
     }
 }

@@ -21,7 +21,7 @@ public sealed class BattleCircle : Behaviour
     private const float SafeMargin = 1.5f;
 
     // The walk of a tick runs over this copy: a death during the walk removes the bot from the level's list.
-    private readonly List<Enemy> _enemiesThisTick = new();
+    private readonly List<Enemy> _enemiesThisTick = new(64);
     // The delays and the chain of ticks are delayed calls made once: a tick every half second allocates nothing.
     private readonly Action _enableShrinking;
     private readonly Action _closeDelay;

@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Arena;
 
@@ -26,11 +27,7 @@ public sealed class MedKit : Behaviour
         var healthSystem = other.SceneObject.GetComponent<HealthSystem>();
         if (healthSystem is null || healthSystem.Dead) return;
         if (!healthSystem.HealPercent(_healPower)) return;
-        if (_healVFX is not null)
-        {
-            var target = other.Transform;
-            SceneObject.Destroy(_healVFX.Instantiate(target.Position, target.Rotation, target), EffectLifetime);
-        }
+        EffectSpawner.Attach(_healVFX, other.Transform, EffectLifetime);
         SceneObject.Destroy(SceneObject);
     }
 }

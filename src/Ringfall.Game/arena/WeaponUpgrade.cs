@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Arena;
 
@@ -26,11 +27,7 @@ public sealed class WeaponUpgrade : Behaviour
         var attackSystem = other.SceneObject.GetComponent<AttackSystem>();
         if (attackSystem is null) return;
         if (!attackSystem.TemporaryBuff(buffDuration)) return;
-        if (_buffVFX is not null)
-        {
-            var target = other.Transform;
-            SceneObject.Destroy(_buffVFX.Instantiate(target.Position, target.Rotation, target), EffectLifetime);
-        }
+        EffectSpawner.Attach(_buffVFX, other.Transform, EffectLifetime);
         SceneObject.Destroy(SceneObject);
     }
 }

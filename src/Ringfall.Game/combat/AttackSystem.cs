@@ -2,15 +2,16 @@ using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
-using Ringfall.Engine.Routines;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Combat;
 
 /// <summary>
 /// The fighting half of a character: locks on to the nearest character its field of view sees, faces it and
-/// lets its weapon fire while a target exists. It owns the weapon (created in the model's hand from the
-/// ladder), moves it up and down the ladder, grants timed boosts and counts kills. A bot that is shot is
-/// forced onto its attacker for five seconds; a <see cref="forcedPassive"/> character never fights.
+/// lets its weapon fire while a target exists. It owns the weapon (one copy of each rung of the ladder, made in
+/// the model's hand when the first weapon is given and taken up or put away as it moves along the ladder), grants
+/// timed boosts and counts kills. A bot that is shot is forced onto its attacker for five seconds; a
+/// <see cref="forcedPassive"/> character never fights.
 /// </summary>
 public sealed class AttackSystem : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class AttackSystem : Behaviour
     private FieldOfView? _fieldOfView;
     private Character? _character;
     private Animator? _animator;
-    private RoutineHandle? _upgradeRoutine;
+    private bool _boosting;
     public SceneObject? closestTarget;
     public Transform? target;
     public bool canAttack = true;
@@ -37,6 +38,8 @@ public sealed class AttackSystem : Behaviour
 
     public WeaponsCollection? weaponsCollection;
     private Weapon? _weapon;
+    // Copies by rung, kept in the hand while the model lives: a change of weapon in a match builds nothing.
+    private Weapon?[] _rack = [];
     private int _weaponIndex = -1;
     private int _kills;
     private double _viewFilledAt = double.NaN;
@@ -47,13 +50,19 @@ public sealed class AttackSystem : Behaviour
 
     private readonly List<Transform> _visible = new(16);
     private readonly Action _weaponFireAnimation;
+    private readonly Action _resetGunChange;
 
     // Frequent timers (a reset of "Shoot" per shot, a forced target per hit) are due times served by one
     // long-lived routine instead of a routine each, so steady fighting allocates nothing.
-    private readonly Queue<double> _shootResets = new(4);
-    private readonly Queue<double> _forcedTargetEnds = new(4);
+    // Sized for a character under fire from several rifles for the five seconds each hit forces its target.
+    private readonly Queue<double> _shootResets = new(16);
+    private readonly Queue<double> _forcedTargetEnds = new(64);
 
-    public AttackSystem() => _weaponFireAnimation = WeaponFireAnimation;
+    public AttackSystem()
+    {
+        _weaponFireAnimation = WeaponFireAnimation;
+        _resetGunChange = ResetGunChange;
+    }
 
     /// <summary>A kill was credited to this character.</summary>
     public event Action<AttackSystem>? OnScoredKill;
@@ -69,16 +78,16 @@ public sealed class AttackSystem : Behaviour
 
     public int Kills => _kills;
 
-    /// <summary>The running timed boost, or none.</summary>
-    public RoutineHandle? UpgradeRoutine => _upgradeRoutine;
+    /// <summary>A timed boost is running.</summary>
+    public bool Boosting => _boosting;
 
     public int WeaponIndex => _weaponIndex;
 
     /// <summary>Seconds until the running timed boost ends; 0 when none runs.</summary>
-    public float BoostSecondsLeft => _upgradeRoutine is null ? 0f : (float)Math.Max(0d, _boostEndsAt - SceneObject.Runtime.Time.Time);
+    public float BoostSecondsLeft => !_boosting ? 0f : (float)Math.Max(0d, _boostEndsAt - SceneObject.Runtime.Time.Time);
 
     /// <summary>The length of the running timed boost; 0 when none runs.</summary>
-    public float BoostSeconds => _upgradeRoutine is null ? 0f : _boostSeconds;
+    public float BoostSeconds => !_boosting ? 0f : _boostSeconds;
 
     /// <summary>Shown on every upgrade; set by the character's template.</summary>
     public Template? BuffVFX
@@ -104,7 +113,7 @@ public sealed class AttackSystem : Behaviour
     {
         _shootResets.Clear();
         _forcedTargetEnds.Clear();
-        _upgradeRoutine = null;
+        _boosting = false;
     }
 
     protected override void Update()
@@ -112,12 +121,6 @@ public sealed class AttackSystem : Behaviour
         SearchForTargets();
         FaceTarget();
         HandleAnimation();
-    }
-
-    protected override void OnDestroy()
-    {
-        StopRoutine(_upgradeRoutine);
-        _upgradeRoutine = null;
     }
 
     /// <summary>Clears the weapon and returns to the state at creation; routines still running go on.</summary>
@@ -134,7 +137,11 @@ public sealed class AttackSystem : Behaviour
         _viewFilledAt = double.NaN;
     }
 
-    public void FirstWeapon() => ReplaceWeapon(0);
+    public void FirstWeapon()
+    {
+        FillRack();
+        ReplaceWeapon(0);
+    }
 
     public void UpgradeWeapon()
     {
@@ -147,20 +154,21 @@ public sealed class AttackSystem : Behaviour
     /// <summary>One step up for a while; refused at the top of the ladder or while a boost runs.</summary>
     public bool TemporaryBuff(float seconds)
     {
-        if (_weaponIndex + 1 == LadderCount || _upgradeRoutine is not null) return false;
+        if (_weaponIndex + 1 == LadderCount || _boosting) return false;
         UpgradeWeapon();
         OnWeaponBuffActive?.Invoke(true);
-        _upgradeRoutine = StartRoutine(UpgradeBuffTime(seconds));
+        // Ended by the timers routine, which stops as a routine of its own would: on deactivation.
+        _boosting = SceneObject.ActiveInHierarchy;
         _boostEndsAt = SceneObject.Runtime.Time.Time + seconds;
         _boostSeconds = seconds;
         return true;
     }
 
+    /// <summary>Puts the weapon away; its copy stays in the hand for the next time its rung is held.</summary>
     public void ClearWeapon()
     {
         if (_weapon is null) return;
-        _weapon.OnFire -= _weaponFireAnimation;
-        SceneObject.Destroy(_weapon.SceneObject);
+        if (_weapon.IsAlive) _weapon.SceneObject.SetActive(false);
         _weapon = null;
     }
 
@@ -169,10 +177,9 @@ public sealed class AttackSystem : Behaviour
     {
         _kills++;
         OnScoredKill?.Invoke(this);
-        if (_upgradeRoutine is null) return;
+        if (!_boosting) return;
         OnWeaponBuffActive?.Invoke(false);
-        StopRoutine(_upgradeRoutine);
-        _upgradeRoutine = null;
+        _boosting = false;
     }
 
     /// <summary>Forces a target for five seconds, seen or not; each call runs its own five seconds.</summary>
@@ -290,37 +297,32 @@ public sealed class AttackSystem : Behaviour
                 _forcedTargetEnds.Dequeue();
                 forcedTarget = false;
             }
+            if (_boosting && _boostEndsAt <= now) EndBoost();
         }
+    }
+
+    private void EndBoost()
+    {
+        OnWeaponBuffActive?.Invoke(false);
+        DowngradeWeapon();
+        _boosting = false;
     }
 
     private void ChangeWeapon(Template? effect, int step)
     {
-        if (effect is not null)
-        {
-            var copy = effect.Instantiate(Transform.Position, Transform.Rotation, Transform);
-            SceneObject.Destroy(copy, ChangeEffectSeconds);
-        }
+        EffectSpawner.Attach(effect, Transform, ChangeEffectSeconds);
         if (_animator.IsPresent())
         {
             _animator.SetTrigger("GunChange");
-            StartRoutine(ResetTrigger());
+            CallAfter(GunChangeTriggerSeconds, _resetGunChange);
         }
         _weaponIndex += step;
         ReplaceWeapon(_weaponIndex);
     }
 
-    private IEnumerator ResetTrigger()
+    private void ResetGunChange()
     {
-        yield return Wait.Seconds(GunChangeTriggerSeconds);
         if (_animator.IsPresent()) _animator.ResetTrigger("GunChange");
-    }
-
-    private IEnumerator UpgradeBuffTime(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        OnWeaponBuffActive?.Invoke(false);
-        DowngradeWeapon();
-        _upgradeRoutine = null;
     }
 
     private void ReplaceWeapon(int index)
@@ -339,14 +341,43 @@ public sealed class AttackSystem : Behaviour
             Log.Warning("The model of " + Name + " has no hand to hold a weapon.", this);
             return;
         }
-        var copy = weaponsCollection!.weapons[_weaponIndex].Instantiate(hand.Position, hand.Rotation, hand);
-        _weapon = copy.GetComponent<Weapon>();
-        if (_weapon is null)
+        var weapon = Racked(_weaponIndex, hand);
+        if (weapon is null) return;
+        weapon.Transform.SetPositionAndRotation(hand.Position, hand.Rotation);
+        weapon.Rearm();
+        weapon.SceneObject.SetActive(true);
+        _weapon = weapon;
+    }
+
+    /// <summary>Makes the copy of every rung not yet in this hand, put away: giving the first weapon is when a match is set up.</summary>
+    private void FillRack()
+    {
+        var hand = _character?.hand;
+        if (!hand.IsPresent()) return;
+        for (var i = 0; i < LadderCount; i++) Racked(i, hand);
+    }
+
+    /// <summary>The copy of a rung held in this hand, made (put away) when the hand has none: a new model has a new hand.</summary>
+    private Weapon? Racked(int rung, Transform hand)
+    {
+        if (_rack.Length != LadderCount) Array.Resize(ref _rack, LadderCount);
+        var racked = _rack[rung];
+        if (racked.IsPresent() && ReferenceEquals(racked.Transform.Parent, hand)) return racked;
+        if (racked.IsPresent()) SceneObject.Destroy(racked.SceneObject);
+        var copy = weaponsCollection!.weapons[rung].Instantiate(hand.Position, hand.Rotation, hand);
+        var weapon = copy.GetComponent<Weapon>();
+        if (weapon is null)
         {
             Log.Warning("The weapon template " + copy.Name + " carries no weapon.", this);
-            return;
+            SceneObject.Destroy(copy);
+            _rack[rung] = null;
+            return null;
         }
-        _weapon.SetOwner(this);
-        _weapon.OnFire += _weaponFireAnimation;
+        weapon.SetOwner(this);
+        weapon.OnFire += _weaponFireAnimation;
+        weapon.PrepareFlash();
+        copy.SetActive(false);
+        _rack[rung] = weapon;
+        return weapon;
     }
 }

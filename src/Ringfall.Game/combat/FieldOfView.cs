@@ -32,6 +32,9 @@ public sealed class FieldOfView : Behaviour
     private readonly List<Vector3> _viewPoints = new(128);
     private readonly List<Vector3> _vertices = new(128);
     private readonly List<int> _triangles = new(384);
+    // What the cone was last built from: an eye that has not moved, among walls that have not, draws the same cone.
+    private bool _coneBuilt;
+    private ConeKey _cone;
 
     /// <summary>Shows or hides the cone by switching the mesh filter's object.</summary>
     public void EnableMesh(bool enable) => viewMeshFilter?.SceneObject.SetActive(enable);
@@ -57,11 +60,21 @@ public sealed class FieldOfView : Behaviour
 
     protected override void Update() => Look();
 
-    /// <summary>One frame of sight: the search, then the cone.</summary>
+    /// <summary>
+    /// One frame of sight: the search, then the cone while it is shown, may be in the picture, and the eye has moved
+    /// or turned.
+    /// </summary>
     internal void Look()
     {
         FindVisibleTargets();
+        if (viewMeshFilter is { } filter && !filter.SceneObject.ActiveInHierarchy) return;
+        // Nobody sees a cone off the picture: it is drawn again when it comes into view.
+        if (Camera.Main is { } camera && !camera.MayShowFlat(cachedTransform!.Position, viewRadius)) return;
+        var cone = new ConeKey(cachedTransform!.Position, Heading, viewRadius, viewAngle, meshResolution, Physics.StillWorldVersion(obstacleMask));
+        if (_coneBuilt && cone.World is not null && cone.Same(_cone)) return;
         DrawFieldOfView();
+        _coneBuilt = true;
+        _cone = cone;
     }
 
     private float Heading => (cachedTransform ?? Transform).EulerAngles.Y;
@@ -129,6 +142,14 @@ public sealed class FieldOfView : Behaviour
         mesh.SetVertices(_vertices);
         mesh.SetTriangles(_triangles);
         mesh.RecalculateNormals();
+    }
+
+    private readonly record struct ConeKey(Vector3 Eye, float Heading, float Radius, float Angle, float Resolution, int? World)
+    {
+        // Field by field: the record's own equality goes through comparers made on first use, in the middle of play.
+        public bool Same(ConeKey other) =>
+            Eye == other.Eye && Heading == other.Heading && Radius == other.Radius && Angle == other.Angle &&
+            Resolution == other.Resolution && World == other.World;
     }
 
     /// <summary>The result of one sight ray.</summary>

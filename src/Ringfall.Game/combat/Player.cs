@@ -46,7 +46,7 @@ public sealed class Player : Singleton<Player>
     public Template? stepVFX { get; set; }
 
     /// <summary>Bots whose attack systems have the player in view or as forced target.</summary>
-    public List<AttackSystem> watchers { get; } = new();
+    public List<AttackSystem> watchers { get; } = new(32);
 
     public bool Detected => _detected;
 
@@ -122,7 +122,8 @@ public sealed class Player : Singleton<Player>
 
     public void Defeated()
     {
-        if (ghostVFX is not null) SceneObject.Destroy(ghostVFX.Instantiate(Transform.Position, Transform.Rotation), GhostLifetime);
+        // The bots' ghost: from the pool when it holds the template, as a bot's is.
+        EffectSpawner.Spawn(ghostVFX, Transform.Position, Transform.Rotation, GhostLifetime);
         EndOfMatch();
     }
 

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Physics;
-using Ringfall.Engine.Routines;
 using Ringfall.Game.Core;
 using Ringfall.Game.Settings;
 
@@ -42,6 +40,9 @@ public class Weapon : Behaviour
     private SceneObject? _flash;
     private double _flashEndsAt;
     private bool _launchPending;
+    private readonly Action _launch;
+
+    public Weapon() => _launch = Launch;
 
     /// <summary>Raised once per projectile launched.</summary>
     public event Action? OnFire;
@@ -73,16 +74,19 @@ public class Weapon : Behaviour
 
     protected override void Awake() => InitializeVariables();
 
-    protected override void OnEnable() => StartRoutine(Launcher());
-
     protected override void Update()
     {
         Cooldown();
         if (_flash is not null && _flash.ActiveSelf && SceneObject.Runtime.Time.Time >= _flashEndsAt) _flash.SetActive(false);
     }
 
-    // A launch waiting for the end of the frame dies with the routine that would have made it.
-    protected override void OnDisable() => _launchPending = false;
+    // A launch waiting for the end of the frame dies with the call that would have made it; a weapon put away
+    // takes its flash with it.
+    protected override void OnDisable()
+    {
+        _launchPending = false;
+        if (_flash is not null && _flash.IsAlive) _flash.SetActive(false);
+    }
 
     protected override void OnDestroy() => SceneObject.Destroy(_flash);
 
@@ -91,6 +95,18 @@ public class Weapon : Behaviour
     public void SetFireEnabled(bool fireEnabled) => canFire = fireEnabled;
 
     public void SetTarget(Transform? target) => _target = target;
+
+    /// <summary>Back to the state of a new copy (no target, not firing, ready to shoot), for a weapon taken up again.</summary>
+    public void Rearm() => InitializeVariables();
+
+    /// <summary>Makes the muzzle flash now, hidden, so the first shot creates nothing.</summary>
+    public void PrepareFlash()
+    {
+        if (fireVFX is null || (_flash is not null && _flash.IsAlive)) return;
+        var muzzle = _castPoint ?? Transform;
+        _flash = fireVFX.Instantiate(muzzle.Position, muzzle.Rotation);
+        _flash.SetActive(false);
+    }
 
     protected virtual void InitializeVariables()
     {
@@ -101,22 +117,17 @@ public class Weapon : Behaviour
     }
 
     /// <summary>One shot: the launch waits for the end of the frame, after every update of it.</summary>
-    protected virtual void Fire() => _launchPending = true;
-
-    /// <summary>
-    /// The weapon's one long-lived routine: a shot armed during the frame is launched at its end. Kept running
-    /// rather than started per shot, so steady fire allocates nothing.
-    /// </summary>
-    protected virtual IEnumerator Launcher()
+    protected virtual void Fire()
     {
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            if (!_launchPending) continue;
-            _launchPending = false;
-            shootTime = 0f;
-            CastProjectile();
-        }
+        if (_launchPending) return;
+        _launchPending = CallAtEndOfFrame(_launch);
+    }
+
+    private void Launch()
+    {
+        _launchPending = false;
+        shootTime = 0f;
+        CastProjectile();
     }
 
     private void Cooldown()

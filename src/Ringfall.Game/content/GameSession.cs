@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
+using Ringfall.Game.Content.Maps;
 using Ringfall.Game.Content.Pilot;
 using Ringfall.Game.Core;
 
@@ -14,6 +15,9 @@ public sealed class GameSession(Runtime runtime)
     public Runtime Runtime { get; } = runtime;
 
     public SessionRecorder Recorder { get; } = new();
+
+    /// <summary>The maps of the run, as read at start.</summary>
+    public MapCatalog? Maps { get; internal set; }
 
     /// <summary>The built-in player of an --autoplay run; none otherwise.</summary>
     public Autopilot? Pilot { get; internal set; }

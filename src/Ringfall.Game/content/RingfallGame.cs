@@ -19,7 +19,7 @@ public static class RingfallGame
         if (options.Difficulty is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
-        var session = new GameSession(runtime);
+        var session = new GameSession(runtime) { Maps = assets.Maps };
         session.Recorder.Seed = options.Seed;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
@@ -34,6 +34,7 @@ public static class RingfallGame
         {
             var settings = PilotSettingsFile.Load(PilotSettingsFile.DefaultPath, runtime.Log);
             session.Pilot = Autopilot.Install(runtime, settings, new PilotSchedule(session.Recorder, options.PilotMap, options.Matches), options.Seed);
+            session.Pilot.ReserveFor(assets.Maps);
         }
         return session;
     }

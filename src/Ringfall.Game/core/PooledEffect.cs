@@ -11,6 +11,7 @@ public sealed class PooledEffect : Behaviour, IPooledObjects
 {
     private double _hideAt = double.PositiveInfinity;
     private bool _showing;
+    private Transform? _follow;
 
     /// <summary>Seconds a spawned copy shows for when nobody says otherwise.</summary>
     public float Lifetime { get; set; } = 5f;
@@ -30,14 +31,29 @@ public sealed class PooledEffect : Behaviour, IPooledObjects
     /// <summary>Switches the copy off after this many scaled seconds from now.</summary>
     public void ShowFor(float seconds) => _hideAt = SceneObject.Runtime.Time.Time + seconds;
 
+    /// <summary>Keeps the copy on a character until it is switched off; it goes off early when the character is gone.</summary>
+    public void Follow(Transform target) => _follow = target;
+
     protected override void Update()
     {
-        if (SceneObject.Runtime.Time.Time >= _hideAt) SceneObject.SetActive(false);
+        if (SceneObject.Runtime.Time.Time >= _hideAt)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (_follow is null) return;
+        if (!_follow.IsPresent() || !_follow.SceneObject.ActiveInHierarchy)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        Transform.SetPositionAndRotation(_follow.Position, _follow.Rotation);
     }
 
     protected override void OnDisable()
     {
         _showing = false;
+        _follow = null;
         _hideAt = double.PositiveInfinity;
     }
 }

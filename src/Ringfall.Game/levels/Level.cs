@@ -217,7 +217,7 @@ public sealed class Level : Behaviour
     /// <summary>A kill during a boost upgrades nothing, and the requirement it passed is not made up later.</summary>
     private void KillCheck(AttackSystem attackSystem)
     {
-        if (attackSystem.UpgradeRoutine is not null) return;
+        if (attackSystem.Boosting) return;
         for (var i = 0; i < upgradeRequirements.Count; i++)
         {
             if (upgradeRequirements[i] != attackSystem.Kills) continue;

@@ -58,7 +58,15 @@ public sealed class GameScreen : Behaviour
     public TranslateList[] killsPrefix { get; init; } = [new(SystemLanguage.English, "Kills: ")];
     public TranslateList[] enemyCountPrefix { get; init; } = [new(SystemLanguage.English, "Enemies left: ")];
 
-    protected override void Awake() => AddButtonListeners();
+    // The counts change with every kill and fall: their texts are written at start, not in the middle of a match.
+    private readonly CountedTexts _counted = new();
+
+    protected override void Awake()
+    {
+        AddButtonListeners();
+        _counted.Warm(killsPrefix);
+        _counted.Warm(enemyCountPrefix);
+    }
 
     protected override void Start()
     {
@@ -186,13 +194,13 @@ public sealed class GameScreen : Behaviour
     private void ShowKills(int count)
     {
         _shownKills = count;
-        if (kills is not null) kills.Text = InCurrentLanguage(killsPrefix) + count;
+        if (kills is not null) kills.Text = _counted.Of(InCurrentLanguage(killsPrefix), count);
     }
 
     private void ShowEnemies(int count)
     {
         _shownEnemies = count;
-        if (enemyCount is not null) enemyCount.Text = InCurrentLanguage(enemyCountPrefix) + count;
+        if (enemyCount is not null) enemyCount.Text = _counted.Of(InCurrentLanguage(enemyCountPrefix), count);
     }
 
     private void Relabel(SystemLanguage language)

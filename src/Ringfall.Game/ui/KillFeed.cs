@@ -44,6 +44,7 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
 
     protected override void Awake()
     {
+        weaponNames?.Warm(SceneObject.Runtime.Assets.Find<WeaponsCollection>());
         _entries = new KillFeedEntry[lines.Length];
         _born = new double[lines.Length];
         _labels = new TextLabel?[lines.Length];

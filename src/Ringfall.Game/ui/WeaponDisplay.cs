@@ -37,7 +37,11 @@ public sealed class WeaponDisplay : MatchHudPiece
     /// <summary>The weapon template shown now; none while hidden.</summary>
     public Template? ShownWeapon => _shownWeapon;
 
-    protected override void Awake() => Hide();
+    protected override void Awake()
+    {
+        Hide();
+        weaponNames?.Warm(SceneObject.Runtime.Assets.Find<WeaponsCollection>());
+    }
 
     protected override void BeginMatch(Level level)
     {

@@ -20,6 +20,13 @@ public sealed class WeaponNames(HudTexts texts)
         return names;
     }
 
+    /// <summary>Looks up every weapon of the ladder now, at start, rather than at its first kill or pick-up in a match.</summary>
+    public void Warm(WeaponsCollection? ladder)
+    {
+        if (ladder is null) return;
+        for (var i = 0; i < ladder.weapons.Count; i++) Of(ladder.weapons[i]);
+    }
+
     /// <summary>The weapon the attack system holds now; none before its first weapon.</summary>
     public TranslateList[]? Held(AttackSystem? attack)
     {

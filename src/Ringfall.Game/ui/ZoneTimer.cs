@@ -29,7 +29,11 @@ public sealed class ZoneTimer : MatchHudPiece
     /// <summary>What the timer shows now.</summary>
     public ZoneCountdown Shown => _shown;
 
-    protected override void Awake() => Show(false);
+    protected override void Awake()
+    {
+        Show(false);
+        texts.Warm();
+    }
 
     protected override void BeginMatch(Level level)
     {

@@ -71,7 +71,7 @@ public sealed class PickupTests : IDisposable
         _scene.Frames(3);
         Assert.False(first.IsPresent());
         Assert.Equal(1, bot.attackSystem.WeaponIndex);
-        Assert.NotNull(bot.attackSystem.UpgradeRoutine);
+        Assert.True(bot.attackSystem.Boosting);
 
         bot.Transform.Position = new Vector3(0f, 0f, 4f);
         _scene.Frames(3);
@@ -106,6 +106,6 @@ public sealed class PickupTests : IDisposable
         _scene.Frames(3);
 
         Assert.True(pickup.IsPresent());
-        Assert.Null(bot.attackSystem.UpgradeRoutine);
+        Assert.False(bot.attackSystem.Boosting);
     }
 }

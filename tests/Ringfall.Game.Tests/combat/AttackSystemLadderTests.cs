@@ -1,3 +1,4 @@
+using Ringfall.Game.Combat;
 using System.Numerics;
 
 namespace Ringfall.Game.Tests.Combat;
@@ -13,7 +14,7 @@ public sealed class AttackSystemLadderTests : IDisposable
         _fighter = _arena.Fighter("Fighter", Vector3.Zero);
         _fighter.Attack.OnWeaponUpgraded += () => _events.Add("upgraded");
         _fighter.Attack.OnWeaponBuffActive += on => _events.Add($"buff {on}");
-        _fighter.Attack.OnScoredKill += a => _events.Add($"kill {a.Kills} boosted {a.UpgradeRoutine is not null}");
+        _fighter.Attack.OnScoredKill += a => _events.Add($"kill {a.Kills} boosted {a.Boosting}");
         _arena.Frames(1);
     }
 
@@ -42,7 +43,7 @@ public sealed class AttackSystemLadderTests : IDisposable
     }
 
     [Fact]
-    public void Upgrades_climb_the_ladder_and_clamp_at_the_top_with_a_fresh_copy()
+    public void Upgrades_climb_the_ladder_and_clamp_at_the_top_with_the_rifle_taken_up_afresh()
     {
         _fighter.Attack.FirstWeapon();
         var names = new List<string>();
@@ -52,14 +53,60 @@ public sealed class AttackSystemLadderTests : IDisposable
             names.Add(Held);
         }
         var before = _fighter.Weapon;
+        before.canFire = true;
+        before.shootTime = 0f;
         _fighter.Attack.UpgradeWeapon();
         _arena.Frames(1);
 
         Assert.Equal(new[] { "Shotgun", "DMR", "Rifle", "Rifle" }, names);
-        Assert.NotSame(before, _fighter.Weapon);
-        Assert.False(before.IsAlive);
+        Assert.Same(before, _fighter.Weapon);
+        Assert.True(before.SceneObject.ActiveInHierarchy);
+        Assert.Equal(before.clock, before.shootTime);
         Assert.Equal(3, _fighter.Attack.WeaponIndex);
         Assert.Equal(5, _events.Count);
+    }
+
+    [Fact]
+    public void Each_rung_is_one_copy_in_the_hand_and_only_the_held_one_is_out()
+    {
+        _fighter.Attack.FirstWeapon();
+        var pistol = _fighter.Weapon;
+        _fighter.Attack.UpgradeWeapon();
+        var shotgun = _fighter.Weapon;
+        _fighter.Attack.DowngradeWeapon();
+        _arena.Frames(1);
+
+        var hand = pistol.Transform.Parent!;
+        var copies = new List<Weapon>();
+        hand.SceneObject.GetComponentsInChildren(copies, includeInactive: true);
+        Assert.Same(pistol, _fighter.Weapon);
+        Assert.Equal(4, copies.Count);
+        Assert.Equal(new[] { "Pistol" }, copies.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name));
+        Assert.False(shotgun.SceneObject.ActiveSelf);
+        Assert.True(shotgun.IsAlive);
+    }
+
+    [Fact]
+    public void A_weapon_taken_up_again_sits_in_the_hand_faces_its_target_and_fires()
+    {
+        var target = _arena.Fighter("Target", new Vector3(0f, 0f, 8f));
+        _fighter.Attack.FirstWeapon();
+        var pistol = _fighter.Weapon;
+        _fighter.Attack.UpgradeWeapon();
+        _fighter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        _fighter.Attack.DowngradeWeapon();
+        var hand = pistol.Transform.Parent!;
+        var shots = 0;
+        pistol.OnFire += () => shots++;
+
+        _fighter.Sees(target);
+        _arena.Seconds(1.2f);
+
+        Assert.Same(pistol, _fighter.Weapon);
+        Assert.True(Vector3.Distance(hand.Position, pistol.Transform.Position) < 1e-4f, $"The weapon is at {pistol.Transform.Position}, the hand at {hand.Position}.");
+        Assert.True(Vector3.Dot(pistol.Transform.Forward, Vector3.UnitZ) > 0.99f, $"The weapon faces {pistol.Transform.Forward}.");
+        Assert.True(shots >= 2, $"The weapon fired {shots} times.");
+        Assert.True(target.Health.Health < 100f);
     }
 
     [Fact]
@@ -90,7 +137,7 @@ public sealed class AttackSystemLadderTests : IDisposable
         Assert.Equal("Shotgun", boosted);
         Assert.Equal("Shotgun", stillBoosted);
         Assert.Equal("Pistol", Held);
-        Assert.Null(_fighter.Attack.UpgradeRoutine);
+        Assert.False(_fighter.Attack.Boosting);
         Assert.Equal(new[] { "upgraded", "buff True", "buff False" }, _events);
     }
 
@@ -104,7 +151,7 @@ public sealed class AttackSystemLadderTests : IDisposable
         _arena.Seconds(11f);
 
         Assert.Equal("Shotgun", Held);
-        Assert.Null(_fighter.Attack.UpgradeRoutine);
+        Assert.False(_fighter.Attack.Boosting);
         Assert.Equal(new[] { "upgraded", "buff True", "kill 1 boosted True", "buff False" }, _events);
     }
 
@@ -165,9 +212,9 @@ public sealed class AttackSystemLadderTests : IDisposable
         _fighter.Root.SetActive(false);
         _arena.Seconds(3f);
         _fighter.Root.SetActive(true);
-        var stoppedBoost = _fighter.Attack.UpgradeRoutine;
+        var stoppedBoost = _fighter.Attack.Boosting;
 
-        Assert.Null(stoppedBoost);
+        Assert.False(stoppedBoost);
         Assert.Equal("Shotgun", Held);
         Assert.True(_fighter.Attack.TemporaryBuff(2f));
         Assert.Equal("DMR", Held);

@@ -90,6 +90,52 @@ public sealed class FieldOfViewTests : IDisposable
     }
 
     [Fact]
+    public void A_still_eye_keeps_its_cone_and_a_turn_a_new_wall_or_a_hidden_cone_are_followed()
+    {
+        var (looker, sight) = Character("looker", Vector3.Zero, withSight: true);
+        _game.Frames(1);
+        var built = sight!.viewMesh!.Version;
+
+        _game.Frames(3);
+        var still = sight.viewMesh.Version;
+        Wall(new Vector3(0, 0, 3), new Vector3(2, 2, 0.5f));
+        _game.Frames(1);
+        var cut = sight.viewMesh.Vertices[46].Z;
+        looker.Transform.Rotation = MathUtil.FromHeading(90f);
+        _game.Frames(1);
+        var turned = sight.viewMesh.Vertices[46];
+        sight.EnableMesh(false);
+        var hiddenFrom = sight.viewMesh.Version;
+        _game.Frames(2);
+
+        Assert.Equal(built, still);
+        Assert.Equal(2.75f, cut, 3);
+        Assert.Equal(10f, turned.Z, 3);
+        Assert.Equal(hiddenFrom, sight.viewMesh.Version);
+    }
+
+    [Fact]
+    public void A_cone_out_of_the_picture_waits_and_is_drawn_as_it_comes_into_view()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 22f, -12.7f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var (looker, sight) = Character("looker", new Vector3(200f, 0f, 0f), withSight: true);
+        _game.Frames(1);
+        var away = sight!.viewMesh!.Version;
+
+        looker.Transform.Rotation = MathUtil.FromHeading(90f);
+        _game.Frames(2);
+        var turnedAway = sight.viewMesh.Version;
+        looker.Transform.Position = Vector3.Zero;
+        _game.Frames(1);
+
+        Assert.Equal(away, turnedAway);
+        Assert.True(sight.viewMesh.Version > turnedAway);
+        Assert.Equal(10f, sight.viewMesh.Vertices[46].Z, 3);
+    }
+
+    [Fact]
     public void Cone_vertices_drawn_at_the_eye_land_where_the_rays_ended()
     {
         var (looker, sight) = Character("looker", new Vector3(3, 0, -2), heading: 90f, withSight: true);

@@ -96,7 +96,7 @@ public sealed class MatchLevelTests : IDisposable
 
         _match.PlayerKills(_match.Bots[0]);
         Assert.Equal(1, PlayerAttack.WeaponIndex);
-        Assert.Null(PlayerAttack.UpgradeRoutine);
+        Assert.False(PlayerAttack.Boosting);
         _match.PlayerKills(_match.Bots[1]);
         Assert.Equal(2, PlayerAttack.WeaponIndex);
         _match.Seconds(21f);

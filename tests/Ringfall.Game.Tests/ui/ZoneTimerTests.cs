@@ -33,6 +33,25 @@ public sealed class ZoneTimerTests : IDisposable
     }
 
     [Fact]
+    public void Warmed_texts_read_as_before_and_showing_them_makes_no_new_text()
+    {
+        var texts = new ZoneTimerTexts();
+        texts.Warm();
+        var shrinking = new ZoneCountdown(ZonePhase.Shrinking, 65);
+        var first = texts.Text(shrinking, SystemLanguage.English);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var again = texts.Text(shrinking, SystemLanguage.English);
+        var waiting = texts.Text(new ZoneCountdown(ZonePhase.Waiting, ZoneTimerTexts.WarmSeconds), SystemLanguage.English);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Zone closes in 1:05", first);
+        Assert.Same(first, again);
+        Assert.Equal("Zone shrinks in 10:00", waiting);
+        Assert.Equal("Zone shrinks in 10:01", texts.Text(new ZoneCountdown(ZonePhase.Waiting, ZoneTimerTexts.WarmSeconds + 1), SystemLanguage.English));
+    }
+
+    [Fact]
     public void Without_a_running_timer_there_is_nothing_to_show()
     {
         var countdown = ZoneCountdown.Read(null, null, null, 30f, 12.0);

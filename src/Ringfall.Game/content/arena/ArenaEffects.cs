@@ -1,15 +1,20 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
+using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Content.Arena;
 
 /// <summary>The effects a kit and a weapon pick-up leave on the character that took them; they follow the character.</summary>
 public static class ArenaEffects
 {
+    /// <summary>Copies of each effect a match keeps; each lasts 3 s.</summary>
+    public const int PoolSize = 4;
+
     /// <summary>Green motes rising around the healed character.</summary>
     public static readonly Template Heal = new("HealEffect", root =>
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Duration = 1.2f, Looping = false, EmissionRate = 30f, MaxParticles = 64,
@@ -26,6 +31,7 @@ public static class ArenaEffects
     /// <summary>A golden flash around the boosted character.</summary>
     public static readonly Template Boost = new("BoostEffect", root =>
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Duration = 0.6f, Looping = false, EmissionRate = 0f, MaxParticles = 40,

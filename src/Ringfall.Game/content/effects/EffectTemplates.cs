@@ -9,8 +9,8 @@ namespace Ringfall.Game.Content.Effects;
 /// <summary>
 /// The game's effects as templates. Spawned effects play by themselves and are sized to the time their
 /// spawner keeps them (muzzle flash 0.1 s, footstep dust 0.15 s, upgrade and downgrade 3 s, ghost and kill
-/// burst 5 s). The ghost and the kill burst can be pooled: each copy starts over when spawned again and switches
-/// itself off when its time is up. The "detected" mark waits for the player to play it.
+/// burst 5 s). The ghost, the kill burst, the dust and the upgrade and downgrade can be pooled: each copy starts
+/// over when spawned again and switches itself off when its time is up. The "detected" mark waits for the player to play it.
 /// </summary>
 public static class EffectTemplates
 {
@@ -18,6 +18,8 @@ public static class EffectTemplates
     public const int DeathEffectPoolSize = 12;
     /// <summary>A puff lasts 0.15 s and the player steps about three times a second: a few copies go round.</summary>
     public const int FootstepPoolSize = 4;
+    /// <summary>Copies of the upgrade and of the downgrade effect: each lasts 3 s, and a few characters change weapons at once.</summary>
+    public const int ChangeEffectPoolSize = 8;
 
     private static readonly Color FlashCore = new(1f, 0.95f, 0.7f);
     private static readonly Color FlashEdge = new(1f, 0.55f, 0.1f);
@@ -106,6 +108,7 @@ public static class EffectTemplates
     /// <summary>Green and gold sparks rising around the character from a ring at its feet.</summary>
     public static readonly Template Upgrade = new("UpgradeEffect", root =>
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Duration = 1.6f, Looping = false, EmissionRate = 45f, MaxParticles = 96,
@@ -122,6 +125,7 @@ public static class EffectTemplates
     /// <summary>Grey and dull red flakes falling down around the character from above its head.</summary>
     public static readonly Template Downgrade = new("DowngradeEffect", root =>
     {
+        root.AddComponent<PooledEffect>();
         root.AddComponent(new ParticleSystem
         {
             Duration = 1.6f, Looping = false, EmissionRate = 40f, MaxParticles = 96,

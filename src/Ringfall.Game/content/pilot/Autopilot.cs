@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Services;
+using Ringfall.Game.Content.Maps;
 
 namespace Ringfall.Game.Content.Pilot;
 
@@ -45,6 +46,22 @@ public sealed class Autopilot : IInputSource
         var pilot = new Autopilot(runtime, settings, schedule, seed, runtime.InputSource);
         runtime.InputSource = pilot;
         return pilot;
+    }
+
+    /// <summary>
+    /// Makes room for the largest floor among these maps now, at start, so that no match's first frame allocates
+    /// the pilot's grid: the grid's buffers are kept and reused from match to match.
+    /// </summary>
+    public void ReserveFor(MapCatalog maps)
+    {
+        // A floor as wide as the widest map and as deep as the deepest holds each of them.
+        var floor = Vector2.Zero;
+        for (var k = 0; k <= maps.BuiltIn.Count; k++)
+        {
+            var map = k < maps.BuiltIn.Count ? maps.BuiltIn[k].Map : maps.FromFile?.Map;
+            if (map is not null) floor = Vector2.Max(floor, new Vector2(map.Floor.Width, map.Floor.Depth));
+        }
+        if (floor != Vector2.Zero) _brain.Navigator.ReserveFloor(floor);
     }
 
     public void Poll(InputState state)

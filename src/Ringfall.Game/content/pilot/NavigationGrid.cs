@@ -18,6 +18,7 @@ internal sealed class NavigationGrid
     private const float GroundProbeDepth = 6f;
     private const float Diagonal = 1.41421356f;
     private const int MaxCells = 250_000;
+    private const int FloodStepsPerProbe = 8;
 
     private readonly List<Collider> _touching = new(8);
     private bool[] _walkable = [];
@@ -34,7 +35,17 @@ internal sealed class NavigationGrid
     private int[] _region = [];
     private int _heapCount;
     private int _generation;
+    private int _searchStart;
+    private int _searchGoal;
+    private int _searchLeft;
+    private SearchResult _searchDone;
     private int _probed;
+    // The flood that labels the stretches of floor, done a slice at a time after the probe like the probe itself.
+    private bool _masked;
+    private int _floodSeed;
+    private int _floodHead;
+    private int _floodTail;
+    private int _regions;
     private bool _anyGround;
     private float _clearance;
     private LayerMask _walls;
@@ -71,15 +82,22 @@ internal sealed class NavigationGrid
         _groundMask = ground;
         _probed = 0;
         _anyGround = false;
+        _masked = false;
+        Searching = false;
         WalkableCells = 0;
         Ready = false;
     }
 
-    /// <summary>Probes up to <paramref name="cells"/> more cells; true once the whole floor is known.</summary>
+    /// <summary>
+    /// Probes up to <paramref name="cells"/> more cells, then labels the stretches of floor a slice at a time too;
+    /// true once the whole floor is known.
+    /// </summary>
     public bool ProbeSome(int cells)
     {
+        if (Ready) return true;
         var total = Width * Height;
-        var end = Math.Min(total, _probed + Math.Max(1, cells));
+        var budget = Math.Max(1, cells);
+        var end = Math.Min(total, _probed + budget);
         for (var i = _probed; i < end; i++)
         {
             var centre = CentreOf(i);
@@ -87,15 +105,23 @@ internal sealed class NavigationGrid
             _anyGround |= _ground[i];
             _walkable[i] = Physics.OverlapSphereNonAlloc(centre + new Vector3(0f, ProbeHeight, 0f), _clearance, _touching, _walls) == 0;
         }
+        budget -= end - _probed;
         _probed = end;
         if (_probed < total) return false;
-        // A map whose floor is not on the ground layer is taken as floor everywhere inside its corners.
-        for (var i = 0; i < total; i++)
+        if (!_masked)
         {
-            _walkable[i] &= !_anyGround || _ground[i];
-            if (_walkable[i]) WalkableCells++;
+            // A map whose floor is not on the ground layer is taken as floor everywhere inside its corners.
+            for (var i = 0; i < total; i++)
+            {
+                _walkable[i] &= !_anyGround || _ground[i];
+                if (_walkable[i]) WalkableCells++;
+            }
+            BeginRegions();
+            _masked = true;
+            return false;
         }
-        LabelRegions();
+        // A flood step costs a small share of a probe.
+        if (!LabelSomeRegions(Math.Max(budget, cells) * FloodStepsPerProbe)) return false;
         Ready = true;
         return true;
     }
@@ -103,31 +129,47 @@ internal sealed class NavigationGrid
     /// <summary>True when a way may exist between two walkable cells: they lie on the same stretch of floor.</summary>
     public bool Connected(int from, int to) => IsWalkable(from) && IsWalkable(to) && _region[from] == _region[to];
 
-    // A flood over the walkable cells, with the same steps a search takes; the heap's array serves as its queue.
     private void LabelRegions()
     {
+        BeginRegions();
+        LabelSomeRegions(int.MaxValue);
+    }
+
+    private void BeginRegions()
+    {
+        Array.Clear(_region, 0, Width * Height);
+        _regions = 0;
+        _floodSeed = 0;
+        _floodHead = 0;
+        _floodTail = 0;
+    }
+
+    // A flood over the walkable cells, with the same steps a search takes; the heap's array serves as its queue.
+    // Goes on where it stopped; true once every walkable cell has its stretch.
+    private bool LabelSomeRegions(int steps)
+    {
         var total = Width * Height;
-        Array.Clear(_region, 0, total);
-        var regions = 0;
-        for (var seed = 0; seed < total; seed++)
+        while (true)
         {
-            if (!_walkable[seed] || _region[seed] != 0) continue;
-            _region[seed] = ++regions;
-            var head = 0;
-            var tail = 0;
-            _heap[tail++] = seed;
-            while (head < tail)
+            while (_floodHead < _floodTail)
             {
-                var current = _heap[head++];
+                if (steps-- <= 0) return false;
+                var current = _heap[_floodHead++];
                 int x = current % Width, z = current / Width;
                 for (var dz = -1; dz <= 1; dz++)
                 for (var dx = -1; dx <= 1; dx++)
                 {
                     if (!Step(x, z, dx, dz, out var next) || _region[next] != 0) continue;
-                    _region[next] = regions;
-                    _heap[tail++] = next;
+                    _region[next] = _regions;
+                    _heap[_floodTail++] = next;
                 }
             }
+            while (_floodSeed < total && (!_walkable[_floodSeed] || _region[_floodSeed] != 0)) _floodSeed++;
+            if (_floodSeed >= total) return true;
+            _region[_floodSeed] = ++_regions;
+            _floodHead = 0;
+            _floodTail = 0;
+            _heap[_floodTail++] = _floodSeed;
         }
     }
 
@@ -166,6 +208,29 @@ internal sealed class NavigationGrid
         _region = new int[cells];
         _generation = 0;
     }
+
+    /// <summary>
+    /// Sizes the buffers, before the first floor is laid, for a floor of this many cells at the least, so that no map
+    /// up to that size allocates when its probe begins. A larger map still gets larger buffers.
+    /// </summary>
+    public void Reserve(int cells)
+    {
+        cells = Math.Clamp(cells, 1, MaxCells);
+        if (Width > 0 || _walkable.Length >= cells) return;
+        Resize(cells, 1);
+        Width = 0;
+        Height = 0;
+    }
+
+    /// <summary>The cells a floor between two corners takes at this cell size, as <see cref="Begin"/> would lay it.</summary>
+    public static int CellsFor(Vector2 size, float cell)
+    {
+        var width = Math.Max(1, (int)MathF.Ceiling(size.X / cell));
+        var height = Math.Max(1, (int)MathF.Ceiling(size.Y / cell));
+        return (int)Math.Min(MaxCells, (long)width * height);
+    }
+
+    public int Capacity => _walkable.Length;
 
     /// <summary>Marks cells by hand; for tests of the search.</summary>
     internal static NavigationGrid FromRows(Vector2 origin, float cell, params string[] rows)
@@ -251,24 +316,57 @@ internal sealed class NavigationGrid
     /// </summary>
     public bool FindPath(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
     {
+        BeginSearch(start, goal, path, maxExpansions);
+        return SearchSome(int.MaxValue, path) == SearchResult.Found;
+    }
+
+    /// <summary>A search under way; <see cref="SearchSome"/> takes it on.</summary>
+    public bool Searching { get; private set; }
+
+    /// <summary>
+    /// Starts a search like <see cref="FindPath"/> that can be spread over frames; <paramref name="path"/> is
+    /// cleared now and filled when the way is found.
+    /// </summary>
+    public void BeginSearch(int start, int goal, List<Vector3> path, int maxExpansions = int.MaxValue)
+    {
         path.Clear();
-        if (!Connected(start, goal)) return false;
-        if (start == goal) return true;
+        _searchStart = start;
+        _searchGoal = goal;
+        _searchLeft = maxExpansions;
+        _searchDone = !Connected(start, goal) ? SearchResult.NoWay : start == goal ? SearchResult.Found : SearchResult.Searching;
+        Searching = _searchDone == SearchResult.Searching;
+        if (!Searching) return;
         NextGeneration();
         Visit(start, 0f, -1, goal);
-        for (var expanded = 0; _heapCount > 0 && expanded < maxExpansions; expanded++)
+    }
+
+    /// <summary>Looks at up to <paramref name="steps"/> more cells of the search begun last.</summary>
+    public SearchResult SearchSome(int steps, List<Vector3> path)
+    {
+        if (!Searching) return _searchDone;
+        for (; _heapCount > 0 && _searchLeft > 0; _searchLeft--)
         {
+            if (steps-- <= 0) return SearchResult.Searching;
             var current = PopLowest();
-            if (current == goal)
+            if (current == _searchGoal)
             {
-                for (var at = goal; at != start; at = _cameFrom[at]) path.Add(CentreOf(at));
+                for (var at = _searchGoal; at != _searchStart; at = _cameFrom[at]) path.Add(CentreOf(at));
                 path.Reverse();
-                return true;
+                return EndSearch(SearchResult.Found);
             }
             _closed[current] = true;
-            Expand(current, goal);
+            Expand(current, _searchGoal);
         }
-        return false;
+        return EndSearch(SearchResult.NoWay);
+    }
+
+    public void CancelSearch() => EndSearch(SearchResult.NoWay);
+
+    private SearchResult EndSearch(SearchResult result)
+    {
+        Searching = false;
+        _searchDone = result;
+        return result;
     }
 
     private void Expand(int current, int goal)

@@ -52,6 +52,11 @@ internal sealed class PilotBrain
     private float _lastHealth = 1f;
     private float _hurtAt = float.NegativeInfinity;
 
+    // Explicit, so the tables above are made with the first pilot and not at its first wall in a match.
+    static PilotBrain()
+    {
+    }
+
     public PilotBrain(PilotSteering steering, IRandomSource random)
     {
         _steering = steering;
@@ -60,6 +65,9 @@ internal sealed class PilotBrain
     }
 
     public PilotIntent Intent { get; private set; }
+
+    /// <summary>The way finder, for sizing it ahead of the matches.</summary>
+    public PilotNavigator Navigator => _navigator;
 
     /// <summary>The stick for this frame: x to the right (world +x), y up the screen (world +z), length up to 1.</summary>
     public Vector2 Steer(float now)

@@ -24,14 +24,18 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private const float OffPathDistance = 2.5f;
     /// <summary>Cells a search may look at: ample for a way across any map, a bound on one walled off.</summary>
     private const int MaxExpansions = 20_000;
-    /// <summary>Cells probed a frame: a large map takes some forty frames, none of them much longer than the rest.</summary>
-    private const int CellsPerFrame = 800;
+    /// <summary>Cells probed a frame: a large map takes a couple of seconds, and no frame of them is much longer than the rest.</summary>
+    private const int CellsPerFrame = 400;
+    /// <summary>Cells a search looks at a frame: most ways are found in one, a long one takes a few frames.</summary>
+    private const int SearchStepsPerFrame = 1500;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
 
-    private readonly List<Vector3> _path = new(512);
-    private readonly HashSet<Transform> _spotsSeen = new();
+    private List<Vector3> _path = new(512);
+    // The way being searched for, a slice a frame, while the pilot keeps to the last one.
+    private List<Vector3> _found = new(512);
+    private readonly HashSet<Transform> _spotsSeen = new(256);
     private Level? _level;
     private int _next;
     private Vector3 _plannedGoal = new(float.MaxValue);
@@ -44,6 +48,10 @@ internal sealed class PilotNavigator(PilotSteering steering)
 
     /// <summary>The goal could not be reached at the last planning.</summary>
     public bool Unreachable { get; private set; }
+
+    /// <summary>Sizes the grid once for the largest floor (width, depth) the run may play, before the first match.</summary>
+    public void ReserveFloor(Vector2 floor) =>
+        Grid.Reserve(NavigationGrid.CellsFor(floor + new Vector2(2f * BoundsMargin), steering.GridCell));
 
     /// <summary>Starts probing the map of this level the first time it is seen, and goes on with it each frame.</summary>
     public void Prepare(Level level)
@@ -99,6 +107,8 @@ internal sealed class PilotNavigator(PilotSteering steering)
     /// <summary>Plans afresh at the next step (the pilot was held up, or the goal changed its nature).</summary>
     public void ForgetPath()
     {
+        Grid.CancelSearch();
+        _found.Clear();
         _path.Clear();
         _next = 0;
         _plannedGoal = new Vector3(float.MaxValue);
@@ -114,7 +124,8 @@ internal sealed class PilotNavigator(PilotSteering steering)
         if (!grid.Ready || direct.LengthSquared() < 0.01f) return Unit(direct);
         if (grid.ClearLine(from, goal)) return Unit(direct);
         while (_next < _path.Count && Flat(_path[_next] - from).Length() < WaypointReached) _next++;
-        if (now >= _replanAt && NeedsPlan(from, goal)) Plan(from, goal, now);
+        if (grid.Searching) GoOnSearching(now);
+        else if (now >= _replanAt && NeedsPlan(from, goal)) Plan(from, goal, now);
         if (_next >= _path.Count) return Unit(direct);
         // Head for the farthest waypoint that can be walked to in a straight line, so the way is not a staircase.
         var aim = _next;
@@ -143,10 +154,21 @@ internal sealed class PilotNavigator(PilotSteering steering)
     {
         var grid = Grid;
         _plannedGoal = goal;
-        _next = 0;
         var start = grid.IsWalkable(from) ? grid.IndexOf(from) : grid.NearestWalkable(from, 1.5f);
         var goalCell = grid.IsWalkable(goal) ? grid.IndexOf(goal) : grid.NearestWalkable(goal, 2f);
-        Unreachable = !grid.FindPath(start, goalCell, _path, MaxExpansions);
+        grid.BeginSearch(start, goalCell, _found, MaxExpansions);
+        GoOnSearching(now);
+    }
+
+    /// <summary>A long search is spread over frames, so that no frame stalls on a way across a large map.</summary>
+    private void GoOnSearching(float now)
+    {
+        var result = Grid.SearchSome(SearchStepsPerFrame, _found);
+        if (result == SearchResult.Searching) return;
+        (_path, _found) = (_found, _path);
+        _found.Clear();
+        _next = 0;
+        Unreachable = result != SearchResult.Found;
         _replanAt = now + (Unreachable ? UnreachableRetrySeconds : steering.ReplanSeconds);
     }
 

@@ -55,7 +55,7 @@ internal sealed class PilotView
         Health = health.MaxHealth > 0f ? health.Health / health.MaxHealth : 1f;
         var attack = Player.PlayerAttackSystem;
         if (attack is not null && attack.target.IsPresent() && attack.canAttack) Target = attack.target;
-        WeaponMaxed = attack is null || attack.UpgradeRoutine is not null ||
+        WeaponMaxed = attack is null || attack.Boosting ||
                       attack.WeaponIndex + 1 >= (attack.weaponsCollection?.weapons.Count ?? 0);
         FindNearestBot(Level.enemyList, sightRadius);
         ReadZone(Level._battleCircle);

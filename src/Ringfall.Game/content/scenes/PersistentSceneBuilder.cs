@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Content.Weapons;
@@ -30,6 +31,10 @@ public static class PersistentSceneBuilder
         pools.Add(new Pool(EffectTemplates.DeathGhost, EffectTemplates.DeathEffectPoolSize));
         pools.Add(new Pool(EffectTemplates.KillBurst, EffectTemplates.DeathEffectPoolSize));
         pools.Add(new Pool(EffectTemplates.FootstepDust, EffectTemplates.FootstepPoolSize));
+        pools.Add(new Pool(EffectTemplates.Upgrade, EffectTemplates.ChangeEffectPoolSize));
+        pools.Add(new Pool(EffectTemplates.Downgrade, EffectTemplates.ChangeEffectPoolSize));
+        pools.Add(new Pool(ArenaEffects.Heal, ArenaEffects.PoolSize));
+        pools.Add(new Pool(ArenaEffects.Boost, ArenaEffects.PoolSize));
         SettingsObjectsBuilder.Build(assets);
         var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         economyManager.freeCoin = assets.Economy.FreeCoin;

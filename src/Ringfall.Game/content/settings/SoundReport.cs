@@ -11,7 +11,7 @@ public sealed class SoundReport
     private const int MaxRecorded = 2000;
 
     private readonly GameSounds _sounds;
-    private readonly List<string> _played = new();
+    private readonly List<string> _played = new(MaxRecorded);
     private int _total;
 
     private SoundReport(GameSounds sounds) => _sounds = sounds;
