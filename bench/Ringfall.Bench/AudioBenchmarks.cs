@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
-using Ringfall.Game.Content.Sounds;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Bench;

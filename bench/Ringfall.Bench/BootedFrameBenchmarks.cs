@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
-using Ringfall.Game.Content;
+using Ringfall.Game;
 
 namespace Ringfall.Bench;
 

@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content;
+using Ringfall.Game;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 

@@ -1,6 +1,5 @@
-using Ringfall.Engine;
+using Ringfall.Game;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;

@@ -2,8 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ringfall.Engine;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Bench;

@@ -1,7 +1,7 @@
 using Ringfall.Engine;
-using Ringfall.Game.Content;
-using Ringfall.Game.Content.Pilot;
-using Ringfall.Game.Content.Session;
+using Ringfall.Game;
+using Ringfall.Game.Pilot;
+using Ringfall.Game.Session;
 
 namespace Ringfall.Bench;
 

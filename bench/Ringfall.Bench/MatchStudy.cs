@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.Pilot;
 
 namespace Ringfall.Bench;
 
@@ -24,7 +24,7 @@ public static class MatchStudy
             run.PlayToStart();
             run.PlayToEnd();
             var record = run.Record!;
-            rows.Add((run.Map, record.Outcome == Ringfall.Game.Content.Session.MatchOutcome.Victory, record.Seconds,
+            rows.Add((run.Map, record.Outcome == Ringfall.Game.Session.MatchOutcome.Victory, record.Seconds,
                 record.BotMovingSeconds, record.BotStuckSeconds, record.Kills, run.Errors));
             Console.WriteLine($"match {i,3}: map {run.Map} seed {run.Seed,3} {record.Outcome,-10} {record.Seconds,6:F1} s, {record.Kills} kills, {record.BotsLeft} bots left, stuck {record.BotStuckSeconds:F1} of {record.BotMovingSeconds:F1} s");
         }

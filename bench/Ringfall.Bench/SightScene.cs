@@ -1,4 +1,3 @@
-using Ringfall.TestSupport;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -6,7 +5,7 @@ using Jitter2.Dynamics;
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
+using Ringfall.TestSupport;
 
 namespace Ringfall.Bench;
 

@@ -5,7 +5,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content;
+using Ringfall.Game;
 using Ringfall.Game.UI;
 using Xunit.Abstractions;
 

@@ -1,10 +1,9 @@
-using Ringfall.TestSupport;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Services;
-using Ringfall.Game.Content;
+using Ringfall.TestSupport;
 
 namespace Ringfall.Desktop.Tests;
 

@@ -4,7 +4,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
-using Ringfall.Game.Content;
+using Ringfall.Game;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 

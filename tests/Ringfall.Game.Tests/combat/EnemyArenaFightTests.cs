@@ -1,6 +1,5 @@
 using Ringfall.Engine.Logging;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.UI;
 

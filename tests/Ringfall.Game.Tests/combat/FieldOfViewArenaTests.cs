@@ -1,9 +1,8 @@
-using Ringfall.TestSupport;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Rendering;
-using Ringfall.Game.Content;
+using Ringfall.TestSupport;
 
 namespace Ringfall.Game.Tests.Combat;
 

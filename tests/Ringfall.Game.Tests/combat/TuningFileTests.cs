@@ -1,6 +1,6 @@
 using Ringfall.Engine.Logging;
-using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Weapons;
+using Ringfall.Game.Data;
 using Ringfall.Game.Tests.Content;
 
 namespace Ringfall.Game.Tests.Combat;
@@ -106,7 +106,7 @@ public sealed class TuningFileTests : DataFolderTests
     public void Tuned_values_reach_the_ladder_and_the_bots()
     {
         var tuning = LoadWith("weapons.json", """{ "weapons": [ { "look": "DMR", "shotgun": false, "damage": 44, "fireRate": 1.5 }, { "look": "Shotgun", "shotgun": true, "damage": 7, "fireRate": 1 } ] }""");
-        var ladder = WeaponTemplates.CreateLadder(Ringfall.Game.Content.Sounds.GameSounds.Synthesise(), null, tuning.Weapons);
+        var ladder = WeaponTemplates.CreateLadder(Ringfall.Game.Audio.GameSounds.Synthesise(), null, tuning.Weapons);
 
         Assert.Empty(Errors);
         Assert.Equal(2, ladder.weapons.Count);

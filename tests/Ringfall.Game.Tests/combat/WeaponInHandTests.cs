@@ -1,10 +1,9 @@
 using System.Numerics;
-using Ringfall.Engine;
+using Ringfall.Engine.Audio;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Characters;
-using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
-using Ringfall.Engine.Audio;
 
 namespace Ringfall.Game.Tests.Combat;
 

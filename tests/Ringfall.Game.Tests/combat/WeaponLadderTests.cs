@@ -2,9 +2,9 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Physics;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Effects;
-using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.Weapons;
 
 namespace Ringfall.Game.Tests.Combat;

@@ -1,6 +1,6 @@
 using Ringfall.Engine.Logging;
-using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Data;
 using Ringfall.Game.Tests.Content;
 
 namespace Ringfall.Game.Tests.Economy;

@@ -1,5 +1,5 @@
 using Ringfall.Engine.Logging;
-using Ringfall.Game.Content.Data;
+using Ringfall.Game.Data;
 
 namespace Ringfall.Game.Tests.Levels;
 

@@ -3,9 +3,9 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
+using Ringfall.Game.Data;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Maps;
 
 namespace Ringfall.Game.Tests.Maps;
 

@@ -1,5 +1,5 @@
-using Ringfall.Engine.Logging;
 using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Maps;
 
 namespace Ringfall.Game.Tests.Maps;
 

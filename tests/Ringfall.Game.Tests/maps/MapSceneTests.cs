@@ -3,11 +3,10 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
-using Ringfall.Game.Content.Maps;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Maps;
 
 namespace Ringfall.Game.Tests.Maps;
 

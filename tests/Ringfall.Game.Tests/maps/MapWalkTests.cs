@@ -3,7 +3,6 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Scenes;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
 using Ringfall.Game.Levels;
 using Xunit.Abstractions;
 

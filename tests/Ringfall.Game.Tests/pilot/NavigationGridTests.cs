@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
-using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.Pilot;
 
 namespace Ringfall.Game.Tests.Pilot;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
-using Ringfall.Game.Content.Pilot;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Pilot;
 
 namespace Ringfall.Game.Tests.Pilot;
 

@@ -1,5 +1,4 @@
-using Ringfall.Game.Content;
-using Ringfall.Game.Content.Session;
+using Ringfall.Game.Session;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.Pilot;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Ringfall.Engine.Logging;
-using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.Pilot;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.Pilot;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Content.Arena;
-using Ringfall.Game.Content.Pilot;
+using Ringfall.Game.Pilot;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.Pilot;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Session;
+using Ringfall.Game.Session;
 using Ringfall.Game.Tests.Combat;
 
 namespace Ringfall.Game.Tests.Session;

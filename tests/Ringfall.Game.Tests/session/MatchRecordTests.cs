@@ -1,5 +1,5 @@
-using Ringfall.Game.Content.Session;
 using Ringfall.Game.Economy;
+using Ringfall.Game.Session;
 using Ringfall.Game.Tests.Pilot;
 
 namespace Ringfall.Game.Tests.Session;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
-using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Tests.Settings;

@@ -1,5 +1,3 @@
-using Ringfall.Engine;
-using Ringfall.Game.Content;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;

@@ -1,12 +1,12 @@
+using GameSettings = Ringfall.Game.Settings.Settings;
 using Ringfall.Engine.Input;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Weapons;
+using Ringfall.Game.Data;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 using VESK.Utilities;
-using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Tests.UI;
 

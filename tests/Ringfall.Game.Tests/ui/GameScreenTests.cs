@@ -1,12 +1,11 @@
+using GameSettings = Ringfall.Game.Settings.Settings;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
-using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Tests.UI;
 

@@ -1,9 +1,7 @@
-using Ringfall.Engine;
+using GameSettings = Ringfall.Game.Settings.Settings;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
-using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Tests.UI;
 

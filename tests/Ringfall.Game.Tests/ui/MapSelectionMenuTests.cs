@@ -2,9 +2,9 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content.Maps;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Maps;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;

@@ -1,7 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
 using Ringfall.Game.Economy;

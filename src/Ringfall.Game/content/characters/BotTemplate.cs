@@ -1,10 +1,9 @@
 using Ringfall.Engine;
-using Ringfall.Engine.Rendering;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
 using Ringfall.Game.Content.UI;
+using Ringfall.Game.Data;
 
 namespace Ringfall.Game.Content.Characters;
 

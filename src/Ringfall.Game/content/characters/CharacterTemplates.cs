@@ -1,7 +1,7 @@
 using Ringfall.Engine;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Data;
-using Ringfall.Game.Content.Sounds;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.Characters;

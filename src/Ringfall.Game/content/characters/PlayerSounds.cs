@@ -1,5 +1,5 @@
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Sounds;
 
 namespace Ringfall.Game.Content.Characters;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.Models;
-using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Content.UI;
 
 namespace Ringfall.Game.Content.Characters;

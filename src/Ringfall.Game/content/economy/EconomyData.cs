@@ -1,6 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
-using Ringfall.Game.Content.Data;
+using Ringfall.Game.Data;
 using Ringfall.Game.Economy;
 
 namespace Ringfall.Game.Content.Economy;

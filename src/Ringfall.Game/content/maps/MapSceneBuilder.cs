@@ -1,10 +1,11 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Characters;
-using Ringfall.Game.Content.Sounds;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Maps;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.Maps;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Services;
+using Ringfall.Game.Maps;
 
 namespace Ringfall.Game.Content.Maps;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Data;
 using Ringfall.Game.Economy;
 using Ringfall.Game.Settings;
 

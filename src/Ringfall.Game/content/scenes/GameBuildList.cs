@@ -1,7 +1,7 @@
-using Ringfall.Game.Content.Characters;
-using Ringfall.Game.Content.Data;
-using Ringfall.Game.Content.Maps;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Data;
 
 namespace Ringfall.Game.Content.Scenes;
 

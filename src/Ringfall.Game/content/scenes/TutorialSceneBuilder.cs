@@ -6,8 +6,8 @@ using Ringfall.Engine.Scenes;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Characters;
-using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.UI;
+using Ringfall.Game.Data;
 using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.Content.Scenes;

@@ -1,7 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content.Maps;
 using Ringfall.Game.Economy;
+using Ringfall.Game.Maps;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 

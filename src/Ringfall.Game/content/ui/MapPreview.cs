@@ -1,7 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content.Maps;
+using Ringfall.Game.Maps;
 
 namespace Ringfall.Game.Content.UI;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
-using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.UI;

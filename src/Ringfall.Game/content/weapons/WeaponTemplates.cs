@@ -1,9 +1,9 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
-using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Effects;
-using Ringfall.Game.Content.Sounds;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.Weapons;

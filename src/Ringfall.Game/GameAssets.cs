@@ -1,0 +1,79 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Audio;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Content.Economy;
+using Ringfall.Game.Content.Models;
+using Ringfall.Game.Content.Weapons;
+using Ringfall.Game.Data;
+using Ringfall.Game.Economy;
+using Ringfall.Game.Maps;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game;
+
+/// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
+public sealed class GameAssets
+{
+    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
+    {
+        Tuning = tuning;
+        Maps = maps;
+        Economy = economy;
+        Skins = skins;
+        Texts = texts;
+        Sounds = sounds;
+        Configuration = configuration;
+        EffectsMixer = effectsMixer;
+        MusicMixer = musicMixer;
+        Weapons = weapons;
+        Display = display;
+        Difficulty = difficulty;
+    }
+
+    public Configuration Configuration { get; }
+
+    /// <summary>Full screen, frame limit and vertical sync, for the window host.</summary>
+    public DisplaySettings Display { get; }
+
+    /// <summary>The bots' difficulty the maps build their bots at.</summary>
+    public DifficultySetting Difficulty { get; }
+    public AudioMixer EffectsMixer { get; }
+    public AudioMixer MusicMixer { get; }
+    public GameSounds Sounds { get; }
+
+    /// <summary>The interface texts of every language.</summary>
+    public GameTexts Texts { get; }
+
+    /// <summary>The designer's numbers: rewards, the weapon ladder, the bots.</summary>
+    public GameTuning Tuning { get; }
+
+    /// <summary>The free coin and the daily rewards.</summary>
+    public EconomyData Economy { get; }
+
+    /// <summary>The skins on sale, in the order of their IDs.</summary>
+    public SkinsCollection Skins { get; }
+
+    /// <summary>The weapon ladder, in upgrade order.</summary>
+    public WeaponsCollection Weapons { get; }
+
+    /// <summary>The maps of the run: the game's own, and the one given with --map-file.</summary>
+    public MapCatalog Maps { get; }
+
+    public static GameAssets Load(Runtime runtime, string? mapFile = null)
+    {
+        var texts = runtime.Assets.Load(TextFiles.Load(TextFiles.DefaultDirectory));
+        var effects = new AudioMixer("SFX");
+        var music = new AudioMixer("Music");
+        var configuration = runtime.Assets.Load(new Configuration(effects, music));
+        var sounds = GameSounds.Load(runtime);
+        var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
+        var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
+        var economy = EconomyData.Load(runtime, tuning.Economy);
+        var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
+        var maps = MapCatalog.Load(runtime.Log, mapFile);
+        var display = runtime.Assets.Load(new DisplaySettings());
+        var difficulty = runtime.Assets.Load(new DifficultySetting());
+        return new GameAssets(configuration, display, difficulty, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
+    }
+}

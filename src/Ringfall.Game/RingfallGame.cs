@@ -1,0 +1,40 @@
+using Ringfall.Engine;
+using Ringfall.Game.Content.Arena;
+using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Pilot;
+using Ringfall.Game.Session;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// Boots the game into a runtime: the data assets, the build list, and scene 0 with the managers. The level
+/// flow then loads the main menu at the end of the first frame.
+/// </summary>
+public static class RingfallGame
+{
+    public static GameSession Boot(Runtime runtime, GameOptions options)
+    {
+        var assets = GameAssets.Load(runtime, options.MapFile);
+        if (options.Difficulty is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
+        runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
+        runtime.Scenes.LoadScene(SceneIndices.Persistent);
+        var session = new GameSession(runtime) { Maps = assets.Maps };
+        session.Recorder.Seed = options.Seed;
+        session.Recorder.Attach(runtime);
+        SoundReport.Attach(session, assets.Sounds);
+        SettingsReport.Attach(session, assets);
+        if (options.Arena) ArenaScoreboard.AttachReport(session);
+        // A map file that was refused has said why at load; the game stays in the main menu.
+        if (options.DirectLevel is { } level && assets.Maps.CanPlay(level))
+            new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
+        if (options.Matches is { } matches)
+            new SceneObject("Match Quota").AddComponent(new MatchQuota { Recorder = session.Recorder, Matches = matches });
+        if (options.Autoplay)
+        {
+            var settings = PilotSettingsFile.Load(PilotSettingsFile.DefaultPath, runtime.Log);
+            session.Pilot = Autopilot.Install(runtime, settings, new PilotSchedule(session.Recorder, options.PilotMap, options.Matches), options.Seed);
+            session.Pilot.ReserveFor(assets.Maps);
+        }
+        return session;
+    }
+}

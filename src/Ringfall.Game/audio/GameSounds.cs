@@ -1,0 +1,124 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Audio;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game.Audio;
+
+/// <summary>
+/// Every sound collection of the game, synthesised at start-up in place of recorded assets. The same run
+/// always makes the same samples. Effects come in several variations, of which each play picks one.
+/// </summary>
+public sealed class GameSounds
+{
+    private const int Variations = 3;
+
+    private GameSounds()
+    {
+        // Each sound has its own seed, so making them side by side gives the same samples as one by one.
+        var made = new AudioClipCollection[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => made[i] = Recipes[i]());
+        All = made;
+        ButtonPress = made[0];
+        PistolFire = made[1];
+        ShotgunFire = made[2];
+        DmrFire = made[3];
+        AssaultRifleFire = made[4];
+        Hit = made[5];
+        PlayerScoredKill = made[6];
+        PlayerStep = made[7];
+        MedicalKitPickup = made[8];
+        PlayerHealed = made[9];
+        WeaponPickup = made[10];
+        WeaponUpgrade = made[11];
+        BoostExpired = made[12];
+        JumpPadLaunch = made[13];
+        PlayerDetected = made[14];
+        PlayerEscaped = made[15];
+        PlayerInjured = made[16];
+        PlayerDied = made[17];
+        Defeat = made[18];
+        Victory = made[19];
+        MenuMusic = made[20];
+        MatchMusic = made[21];
+    }
+
+    // In the order of the properties below; the slowest (the music) come last but start first in parallel.
+    private static readonly Func<AudioClipCollection>[] Recipes =
+    {
+        () => Collection("ButtonPress", 0.6f, EffectSynth.Click),
+        () => Collection("PistolFire", 0.55f, EffectSynth.Pistol),
+        () => Collection("ShotgunFire", 0.6f, EffectSynth.Shotgun),
+        () => Collection("DmrFire", 0.6f, EffectSynth.Dmr),
+        () => Collection("AssaultRifleFire", 0.5f, EffectSynth.AssaultRifle),
+        () => Collection("Hit", 0.6f, EffectSynth.Hit),
+        () => Collection("PlayerScoredKill", 0.7f, EffectSynth.Kill),
+        () => Collection("PlayerStep", 0.35f, EffectSynth.Footstep, 4),
+        () => Collection("MedicalKitPickup", 0.7f, EffectSynth.MedicalKit),
+        () => Collection("PlayerHealed", 0.7f, EffectSynth.Healed),
+        () => Collection("WeaponPickup", 0.7f, EffectSynth.WeaponPickup),
+        () => Collection("WeaponUpgrade", 0.7f, EffectSynth.WeaponUpgrade),
+        () => Collection("BoostExpired", 0.6f, EffectSynth.BoostExpired),
+        () => Collection("JumpPadLaunch", 0.7f, EffectSynth.JumpPad),
+        () => Collection("PlayerDetected", 0.7f, EffectSynth.Spotted),
+        () => Collection("PlayerEscaped", 0.6f, EffectSynth.Escaped),
+        () => Collection("PlayerInjured", 0.7f, EffectSynth.Injured),
+        () => Collection("PlayerDied", 0.8f, EffectSynth.Died),
+        () => new AudioClipCollection("Defeat", new[] { EffectSynth.Defeat() }, 0.8f),
+        () => new AudioClipCollection("Victory", new[] { MusicSynth.Victory() }, 0.7f),
+        () => new AudioClipCollection("MenuMusic", new[] { MusicSynth.Menu() }, 0.55f),
+        () => new AudioClipCollection("MatchMusic", new[] { MusicSynth.Match() }, 0.5f),
+    };
+
+    public AudioClipCollection ButtonPress { get; }
+    public AudioClipCollection PistolFire { get; }
+    public AudioClipCollection ShotgunFire { get; }
+    public AudioClipCollection DmrFire { get; }
+    public AudioClipCollection AssaultRifleFire { get; }
+    public AudioClipCollection Hit { get; }
+    public AudioClipCollection PlayerScoredKill { get; }
+    public AudioClipCollection PlayerStep { get; }
+    public AudioClipCollection MedicalKitPickup { get; }
+    public AudioClipCollection PlayerHealed { get; }
+    public AudioClipCollection WeaponPickup { get; }
+    public AudioClipCollection WeaponUpgrade { get; }
+    public AudioClipCollection BoostExpired { get; }
+    public AudioClipCollection JumpPadLaunch { get; }
+    public AudioClipCollection PlayerDetected { get; }
+    public AudioClipCollection PlayerEscaped { get; }
+    public AudioClipCollection PlayerInjured { get; }
+    public AudioClipCollection PlayerDied { get; }
+    /// <summary>The sting played once on defeat.</summary>
+    public AudioClipCollection Defeat { get; }
+    /// <summary>Played as music on victory.</summary>
+    public AudioClipCollection Victory { get; }
+    public AudioClipCollection MenuMusic { get; }
+    public AudioClipCollection MatchMusic { get; }
+
+    public IReadOnlyList<AudioClipCollection> All { get; }
+
+    /// <summary>Makes every collection without loading it.</summary>
+    public static GameSounds Synthesise() => new();
+
+    /// <summary>Makes every collection and loads each into the run's data assets.</summary>
+    public static GameSounds Load(Runtime runtime)
+    {
+        var sounds = Synthesise();
+        for (var i = 0; i < sounds.All.Count; i++) runtime.Assets.Load(sounds.All[i]);
+        return sounds;
+    }
+
+    /// <summary>The collection a clip belongs to, for reports; none for a clip of no collection.</summary>
+    public AudioClipCollection? CollectionOf(AudioClip clip)
+    {
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Contains(clip)) return All[i];
+        return null;
+    }
+
+    private static AudioClipCollection Collection(string name, float volume, Func<int, AudioClip> make, int variations = Variations)
+    {
+        var clips = new AudioClip[variations];
+        for (var v = 0; v < variations; v++) clips[v] = make(v);
+        return new AudioClipCollection(name, clips, volume);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ringfall.Game.Audio;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

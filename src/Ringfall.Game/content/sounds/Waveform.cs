@@ -1,9 +1,0 @@
-namespace Ringfall.Game.Content.Sounds;
-
-internal enum Waveform
-{
-    Sine,
-    Triangle,
-    Saw,
-    Square,
-}

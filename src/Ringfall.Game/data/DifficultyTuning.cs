@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game.Data;
+
+/// <summary>
+/// The bots' values at each difficulty, from content/data/difficulty.json: each difficulty names the values of
+/// bots.json it replaces, and keeps the rest as bots.json has them.
+/// </summary>
+public sealed record DifficultyTuning(BotTuning Easy, BotTuning Normal, BotTuning Hard)
+{
+    public const string FileName = "difficulty.json";
+
+    private static readonly string[] Names = ["easy", "normal", "hard"];
+
+    /// <summary>The sets built into the game, over the given bots' values; difficulty.json as shipped says the same.</summary>
+    public static DifficultyTuning BuiltIn(BotTuning bots) => new(
+        bots with { ReactionTime = 0.8f, ViewRadius = 7f, MaxHealth = 70f, CombatSpeed = 2.5f, LookForHealChance = 10 },
+        bots with { MaxHealth = 220f, CombatSpeed = 4.5f, ViewRadius = 10f, ViewAngle = 160f, LookForHealChance = 60 },
+        bots with { MaxHealth = 400f, CombatSpeed = 5.5f, ViewRadius = 16f, ViewAngle = 240f, LookForHealChance = 80 });
+
+    public BotTuning For(BotDifficulty difficulty) => difficulty switch
+    {
+        BotDifficulty.Easy => Easy,
+        BotDifficulty.Hard => Hard,
+        _ => Normal,
+    };
+
+    public static DifficultyTuning Load(string directory, BotTuning bots) =>
+        DataFile.Load(Path.Combine(directory, FileName), root => Read(root, bots), BuiltIn(bots));
+
+    private static DifficultyTuning Read(JsonElement root, BotTuning bots)
+    {
+        foreach (var property in root.EnumerateObject())
+            if (Array.IndexOf(Names, property.Name) < 0)
+                throw new DataFileException(property.Name, "is not a difficulty (they are easy, normal and hard)");
+        return new DifficultyTuning(Set(root, "easy", bots), Set(root, "normal", bots), Set(root, "hard", bots));
+    }
+
+    private static BotTuning Set(JsonElement root, string name, BotTuning bots)
+    {
+        var set = DataFile.Field(root, name, name);
+        if (set.ValueKind != JsonValueKind.Object) throw new DataFileException(name, "must be an object of bot values");
+        return BotTuning.Read(set, name + ".", bots);
+    }
+}

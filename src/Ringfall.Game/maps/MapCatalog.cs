@@ -1,0 +1,55 @@
+using Ringfall.Engine.Logging;
+using Ringfall.Game.Content.Scenes;
+
+namespace Ringfall.Game.Maps;
+
+/// <summary>
+/// The maps of a run, read once at start: the game's own, one per map button and in their order, and the one
+/// a player asked for with --map-file, if any. A map that was refused keeps its message and cannot be played.
+/// </summary>
+public sealed class MapCatalog
+{
+    /// <summary>The game's maps, in the order of the map buttons.</summary>
+    public static readonly IReadOnlyList<string> BuiltInFiles = ["courtyard.json", "compound.json", "islands.json"];
+
+    private MapCatalog(IReadOnlyList<MapLoadResult> builtIn, MapLoadResult? fromFile)
+    {
+        BuiltIn = builtIn;
+        FromFile = fromFile;
+    }
+
+    /// <summary>Where the game's map files are copied beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "maps");
+
+    public IReadOnlyList<MapLoadResult> BuiltIn { get; }
+
+    /// <summary>The map read from the file given on the command line; none when no file was given.</summary>
+    public MapLoadResult? FromFile { get; }
+
+    /// <summary>Map k of the map buttons, or none when its file was refused.</summary>
+    public MapDefinition? Map(int k) => k >= 0 && k < BuiltIn.Count ? BuiltIn[k].Map : null;
+
+    /// <summary>Whether the level at this build index can be played: not a map, or a map whose file was read.</summary>
+    public bool CanPlay(int level)
+    {
+        if (level == SceneIndices.MapFile) return FromFile is { Succeeded: true };
+        var k = level - SceneIndices.FirstMap;
+        return k < 0 || k >= BuiltIn.Count || BuiltIn[k].Succeeded;
+    }
+
+    /// <summary>Reads every map, writing one error to the log for each file that is refused.</summary>
+    public static MapCatalog Load(Logger log, string? mapFile = null, string? folder = null)
+    {
+        folder ??= DefaultFolder;
+        var builtIn = new List<MapLoadResult>(BuiltInFiles.Count);
+        foreach (var file in BuiltInFiles) builtIn.Add(Report(log, MapFileReader.ReadFile(Path.Combine(folder, file), file)));
+        var fromFile = mapFile is null ? null : Report(log, MapFileReader.ReadFile(mapFile));
+        return new MapCatalog(builtIn, fromFile);
+    }
+
+    private static MapLoadResult Report(Logger log, MapLoadResult result)
+    {
+        if (result.Error is { } error) log.Error(error);
+        return result;
+    }
+}
