@@ -17,28 +17,42 @@ public static class SkinFile
     private const string Label = "Skins file";
     private const string BuiltIn = "Ringfall.Game.skins.skins.json";
 
-    private static readonly IReadOnlyList<string> ReservedNames = SaveKeys.All;
+    private static IReadOnlyList<string>? _builtInNames;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "skins", "skins.json");
 
-    public static IReadOnlyList<SkinDefinition> Load(string path)
+    /// <summary>The names of the skins built into the game: a player's save may hold their ownership whatever the file says.</summary>
+    public static IReadOnlyList<string> BuiltInNames => _builtInNames ??= ReadBuiltIn(new SaveKeyRegistry()).Select(static s => s.Name).ToArray();
+
+    /// <param name="keys">The save keys already owned (the fixed ones, the free coin's balance): no skin may be named like one.</param>
+    public static IReadOnlyList<SkinDefinition> Load(string path, SaveKeyRegistry? keys = null)
     {
-        if (DataFileReader.TryRead(Label, path, Parse, out var skins, out var error)) return skins;
+        keys ??= new SaveKeyRegistry();
+        if (DataFileReader.TryRead(Label, path, root => Parse(root, keys), out var skins, out var error)) return skins;
         Log.Error($"{error}; the skins built into the game are used");
-        return DataFileReader.ReadBuiltIn(Label, BuiltIn, "skins", Parse);
+        return ReadBuiltIn(keys);
     }
 
-    private static List<SkinDefinition> Parse(JsonElement root)
+    private static List<SkinDefinition> ReadBuiltIn(SaveKeyRegistry keys) => DataFileReader.ReadBuiltIn(Label, BuiltIn, "skins", root => Parse(root, keys));
+
+    private static List<SkinDefinition> Parse(JsonElement root, SaveKeyRegistry keys)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new DataFileException("skins", "must sit in one object: { \"skins\": [ ... ] }");
         var list = Array(root, "skins", "");
         var skins = new List<SkinDefinition>();
+        // Each skin's name is the save key of its ownership: two skins of one name would share it.
+        var namedAt = new Dictionary<string, string>(StringComparer.Ordinal);
         var index = 0;
         foreach (var entry in list.EnumerateArray())
         {
             var at = $"skins[{index++}]";
             if (entry.ValueKind != JsonValueKind.Object) throw new DataFileException(at, "must be an object");
-            skins.Add(ParseSkin(entry, at));
+            var skin = ParseSkin(entry, at);
+            var owner = keys.OwnerOf(skin.Name) ?? (namedAt.TryGetValue(skin.Name, out var earlier) ? $"the skin at {earlier}" : null);
+            if (owner is not null)
+                throw new DataFileException(Join(at, "name"), $"names the save key \"{skin.Name}\", which belongs to {owner}");
+            namedAt[skin.Name] = at;
+            skins.Add(skin);
         }
         if (skins.Count == 0) throw new DataFileException("skins", "must list at least one skin");
         if (!skins[0].Free) throw new DataFileException("skins[0].free", "must be true: the first skin is what a new player wears");
@@ -48,8 +62,6 @@ public static class SkinFile
     private static SkinDefinition ParseSkin(JsonElement entry, string at)
     {
         var name = Text(entry, "name", at);
-        if (ReservedNames.Contains(name))
-            throw new DataFileException(Join(at, "name"), "is a name the save file already uses for something else");
         var look = Object(entry, "look", at);
         var lookAt = Join(at, "look");
         return new SkinDefinition(
