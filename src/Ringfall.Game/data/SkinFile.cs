@@ -15,26 +15,37 @@ public static class SkinFile
     private const int MaxNameLength = 64;
     private const string BuiltIn = "Ringfall.Game.skins.skins.json";
 
-    private static readonly IReadOnlyList<string> ReservedNames = SaveKeys.All;
+    private static IReadOnlyList<string>? _builtInNames;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "skins", "skins.json");
 
-    public static IReadOnlyList<SkinDefinition> Load(string path)
+    /// <summary>The names of the skins built into the game: a player's save may hold their ownership whatever the file says.</summary>
+    public static IReadOnlyList<string> BuiltInNames => _builtInNames ??= ReadBuiltIn(new SaveKeyRegistry()).Select(static s => s.Name).ToArray();
+
+    /// <param name="keys">The save keys already owned (the fixed ones, the free coin's balance): no skin may be named like one.</param>
+    public static IReadOnlyList<SkinDefinition> Load(string path, SaveKeyRegistry? keys = null)
     {
-        var result = DataFile.Read(path, Parse);
+        keys ??= new SaveKeyRegistry();
+        var result = DataFile.Read(path, file => Parse(file, keys));
         if (result.Succeeded) return result.Value;
         Log.Error($"{result.Error}; the skins built into the game are used");
-        return DataFile.ReadBuiltIn(BuiltIn, Parse);
+        return ReadBuiltIn(keys);
     }
 
-    private static List<SkinDefinition> Parse(DataValue file)
+    private static List<SkinDefinition> ReadBuiltIn(SaveKeyRegistry keys) => DataFile.ReadBuiltIn(BuiltIn, file => Parse(file, keys));
+
+    private static List<SkinDefinition> Parse(DataValue file, SaveKeyRegistry keys)
     {
         var skins = new List<SkinDefinition>();
+        // Each skin's name is the save key of its ownership: two skins of one name would share it.
+        var namedAt = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in file.Object().AllowOnly("skins").Required("skins").Items(1, 1000))
         {
             var skin = ParseSkin(entry.Object());
-            var twin = skins.FindIndex(s => s.Name == skin.Name);
-            if (twin >= 0) throw new DataFieldException($"{entry.Path}.name", $"\"{skin.Name}\" is already the name of skins[{twin}]: each skin's name keeps its ownership in the save");
+            var owner = keys.OwnerOf(skin.Name) ?? (namedAt.TryGetValue(skin.Name, out var earlier) ? $"the skin at {earlier}" : null);
+            if (owner is not null)
+                throw new DataFieldException($"{entry.Path}.name", $"names the save key \"{skin.Name}\", which belongs to {owner}");
+            namedAt[skin.Name] = entry.Path;
             skins.Add(skin);
         }
         if (!skins[0].Free) throw new DataFieldException("skins[0].free", "must be true: the first skin is what a new player wears");
@@ -44,9 +55,7 @@ public static class SkinFile
     private static SkinDefinition ParseSkin(DataObject entry)
     {
         entry.AllowOnly("name", "label", "free", "cost", "look");
-        var nameField = entry.Required("name");
-        var name = nameField.Name(MaxNameLength);
-        if (ReservedNames.Contains(name)) throw nameField.Problem("is a name the save file already uses for something else");
+        var name = entry.Required("name").Name(MaxNameLength);
         var look = entry.Required("look").Object()
             .AllowOnly("primary", "secondary", "skin", "accent", "boots", "headgear", "shoulderPads", "backpack", "bulk");
         return new SkinDefinition(

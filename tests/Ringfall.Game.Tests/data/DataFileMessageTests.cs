@@ -71,7 +71,7 @@ public sealed class DataFileMessageTests : DataFolderTests
         { "economy", Edit(e => e["rewards"]![0] = -5), "rewards[0]: must be a whole number from 0 to 1000000, not -5" },
         { "tutorial", Edit(t => t["bots"]![0]!["position"] = new JsonArray(1)), "bots[0].position: must be a point [x, z], not a list" },
         { "tutorial", Edit(t => t["exit"]!["size"] = "@raw@", "1e308"), "exit.size: must be a number from 1 to 30, not 1e308" },
-        { "skins", Edit(s => s["skins"]![1]!["name"] = (string?)s["skins"]![0]!["name"]), "skins[1].name: \"Scout\" is already the name of skins[0]" },
+        { "skins", Edit(s => s["skins"]![1]!["name"] = (string?)s["skins"]![0]!["name"]), "skins[1].name: names the save key \"Scout\", which belongs to the skin at skins[0]" },
         { "skins", Edit(s => s["skins"]![0]!["look"]!["primary"] = "blue"), "skins[0].look.primary: must be a colour written like \"#1f6bf2\", not the text \"blue\"" },
         { "skins", Edit(s => s["skins"]![2]!["price"] = 10), "skins[2].price: is not a field here (the fields are name, label, free, cost, look)" },
         { "texts", Edit(t => t["main.play"] = 3), "main.play: must be a text, not 3" },

@@ -46,7 +46,7 @@ public sealed class SkinFileTests : DataFolderTests
         { $"{{ \"skins\": [{Skin(bulk: "9")}] }}", "skins[0].look.bulk: " },
         { $"{{ \"skins\": [{Skin(name: "\"SelectedSkinID\"")}] }}", "skins[0].name: " },
         { $"{{ \"skins\": [{Skin(name: "\"FullScreen\"")}] }}", "skins[0].name: " },
-        { $"{{ \"skins\": [{Skin()}, {Skin(free: "false", cost: "5")}] }}", "skins[1].name: \"Scout\" is already the name of skins[0]" },
+        { $"{{ \"skins\": [{Skin()}, {Skin(free: "false", cost: "5")}] }}", "skins[1].name: names the save key \"Scout\", which belongs to the skin at skins[0]" },
         { $"{{ \"skins\": [{Skin().Replace("\"label\": \"skin.scout\",", "")}] }}", "skins[0].label: is missing" },
     };
 
