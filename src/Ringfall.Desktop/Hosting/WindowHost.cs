@@ -129,6 +129,7 @@ public static class WindowHost
             };
             Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));
         }
-        return options.ScreenshotPath is not null && renderer.CapturedPath is null ? 1 : 0;
+        var failed = session.MatchesRefused is not null || (options.ScreenshotPath is not null && renderer.CapturedPath is null);
+        return failed ? 1 : 0;
     }
 }
