@@ -27,9 +27,9 @@ public class MapFileRunTests
     }
 
     [Theory]
-    [InlineData("{ \"name\": \"Yard\" ", "it is not valid JSON")]
+    [InlineData("{ \"name\": \"Yard\" ", "is not valid JSON")]
     [InlineData(null, "the file does not exist")]
-    [InlineData("{ \"name\": \"Yard\", \"floor\": { \"width\": 40, \"depth\": 40 }, \"spawn\": { \"position\": [0, -15] }, \"bots\": [] }", "'bots' must hold at least one bot")]
+    [InlineData("{ \"name\": \"Yard\", \"floor\": { \"width\": 40, \"depth\": 40 }, \"spawn\": { \"position\": [0, -15] }, \"bots\": [] }", "bots: must hold at least one bot")]
     public void A_refused_map_file_leaves_the_game_in_the_main_menu_with_one_error(string? text, string reason)
     {
         var folder = GameProcess.NewFolder();
@@ -43,7 +43,7 @@ public class MapFileRunTests
         Assert.Equal("MainMenuState", (string?)report["state"]);
         Assert.Equal(1, (int?)report["log"]!["errors"]);
         Assert.Equal(0, (int?)report["log"]!["exceptions"]);
-        Assert.Contains($"The map file '{map}' was refused: {reason}", run.Errors);
+        Assert.Contains($"{map}: {reason}", run.Errors);
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public sealed class MapCatalog
     {
         folder ??= DefaultFolder;
         var builtIn = new List<MapLoadResult>(BuiltInFiles.Count);
-        foreach (var file in BuiltInFiles) builtIn.Add(Report(log, MapFileReader.ReadFile(Path.Combine(folder, file), file)));
+        foreach (var file in BuiltInFiles) builtIn.Add(Report(log, MapFileReader.ReadFile(Path.Combine(folder, file))));
         var fromFile = mapFile is null ? null : Report(log, MapFileReader.ReadFile(mapFile));
         return new MapCatalog(builtIn, fromFile);
     }

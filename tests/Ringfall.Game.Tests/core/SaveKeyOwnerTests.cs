@@ -44,7 +44,7 @@ public sealed class SaveKeyOwnerTests : DataFolderTests
         var coin = LoadCoin(saveName);
 
         Assert.Equal(
-            $"Data file \"{EconomyFile}\": field \"freeCoinSaveName\" names the save key \"{saveName}\", which belongs to {owner}; the built-in value \"FreeCoin\" is used",
+            $"{EconomyFile}: freeCoinSaveName: names the save key \"{saveName}\", which belongs to {owner}; the built-in value \"FreeCoin\" is used",
             Assert.Single(Problems).Text);
         Assert.Equal("FreeCoin", coin.SaveName);
     }
@@ -104,7 +104,7 @@ public sealed class SaveKeyOwnerTests : DataFolderTests
 
         var error = Assert.Single(Problems);
         Assert.Equal(LogType.Error, error.Type);
-        Assert.Equal($"Skins file \"{path}\": field \"{field}\" names the save key \"{skinName}\", which belongs to {owner}; the skins built into the game are used", error.Text);
+        Assert.Equal($"{path}: {field}: names the save key \"{skinName}\", which belongs to {owner}; the skins built into the game are used", error.Text);
         Assert.Equal(SkinFile.BuiltInNames, skins.Select(s => s.Name));
     }
 

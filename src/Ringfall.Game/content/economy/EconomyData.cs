@@ -37,7 +37,7 @@ public sealed class EconomyData
         var owner = keys.OwnerOf(saveName) ?? (SkinFile.BuiltInNames.Contains(saveName) ? $"the ownership of the built-in skin {saveName}" : null);
         if (owner is null) return saveName;
         var builtIn = EconomyTuning.BuiltIn.FreeCoinSaveName;
-        Log.Error($"Data file \"{source}\": field \"freeCoinSaveName\" names the save key \"{saveName}\", which belongs to {owner}; the built-in value \"{builtIn}\" is used");
+        Log.Error($"{DataFile.ShownName(source)}: freeCoinSaveName: names the save key \"{saveName}\", which belongs to {owner}; the built-in value \"{builtIn}\" is used");
         return builtIn;
     }
 }
