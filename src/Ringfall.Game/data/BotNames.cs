@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ringfall.Game.Data;
 
 /// <summary>The bots' call signs, from content/data/bot-names.json: distinct, short enough for a bar over a bot's head.</summary>
@@ -8,6 +6,7 @@ public sealed record BotNames(IReadOnlyList<string> Names)
     public const string FileName = "bot-names.json";
     public const int MinCount = 4;
     public const int MaxLength = 14;
+    public const int MaxCount = 1000;
 
     public static readonly BotNames BuiltIn = new([
         "Kestrel", "Vega", "Onyx", "Juniper", "Rook", "Saffron", "Drift", "Marlow",
@@ -22,20 +21,15 @@ public sealed record BotNames(IReadOnlyList<string> Names)
 
     public override int GetHashCode() => Names.Count;
 
-    private static BotNames Read(JsonElement root)
+    private static BotNames Read(DataValue file)
     {
-        var list = DataFile.List(root, "names", "names", MinCount);
+        var root = file.Object().AllowOnly("names");
         var names = new List<string>();
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        for (var i = 0; i < list.GetArrayLength(); i++)
+        foreach (var entry in root.Required("names").Items(MinCount, MaxCount))
         {
-            var path = $"names[{i}]";
-            var entry = list[i];
-            if (entry.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(entry.GetString()))
-                throw new DataFileException(path, "must be a text that is not empty");
-            var name = entry.GetString()!.Trim();
-            if (name.Length > MaxLength) throw new DataFileException(path, $"must be at most {MaxLength} characters, not {name.Length}");
-            if (!seen.Add(name)) throw new DataFileException(path, $"repeats the name \"{name}\"");
+            var name = entry.Name(MaxLength);
+            if (!seen.Add(name)) throw entry.Problem($"repeats the name \"{name}\"");
             names.Add(name);
         }
         return new BotNames(names);
