@@ -62,7 +62,7 @@ public class MapFileRunTests
         Assert.Empty(report["matches"]!.AsArray());
         Assert.Equal(0L, (long?)report["frames"]);
         Assert.Contains(
-            $"[error] The run stops: it asked for 2 matches and none can be played. The map file '{map}' was refused: it is not valid JSON",
+            $"[error] The run stops: it asked for 2 matches and none can be played. {map}: is not valid JSON",
             run.Errors);
     }
 }
