@@ -21,6 +21,7 @@ public static class RingfallGame
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime) { Maps = assets.Maps };
         session.Recorder.Seed = options.Seed;
+        session.Recorder.MapFileName = assets.Maps.FromFile?.Map?.Name;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
         SettingsReport.Attach(session, assets);

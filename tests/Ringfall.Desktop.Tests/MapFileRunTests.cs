@@ -23,6 +23,7 @@ public class MapFileRunTests
         var report = JsonNode.Parse(run.Output)!;
         Assert.Equal("GameState", (string?)report["state"]);
         Assert.Contains(report["scenes"]!.AsArray(), s => (string?)s!["name"] == "MapFile");
+        Assert.Equal("Yard", (string?)Assert.Single(report["matches"]!.AsArray())!["mapName"]);
         Assert.Equal(0, (int?)report["log"]!["errors"]);
     }
 
