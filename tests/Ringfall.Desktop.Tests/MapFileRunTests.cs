@@ -23,6 +23,7 @@ public class MapFileRunTests
         var report = JsonNode.Parse(run.Output)!;
         Assert.Equal("GameState", (string?)report["state"]);
         Assert.Contains(report["scenes"]!.AsArray(), s => (string?)s!["name"] == "MapFile");
+        Assert.Equal("Yard", (string?)Assert.Single(report["matches"]!.AsArray())!["mapName"]);
         Assert.Equal(0, (int?)report["log"]!["errors"]);
     }
 
@@ -44,5 +45,25 @@ public class MapFileRunTests
         Assert.Equal(1, (int?)report["log"]!["errors"]);
         Assert.Equal(0, (int?)report["log"]!["exceptions"]);
         Assert.Contains($"{map}: {reason}", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--autoplay")]
+    [InlineData("--headless")]
+    public void A_run_asked_for_matches_on_a_refused_map_stops_at_once_and_fails_with_the_reason(params string[] flags)
+    {
+        var folder = GameProcess.NewFolder();
+        var map = Path.Combine(folder, "bad map.json");
+        File.WriteAllText(map, "{ \"name\": \"Yard\" ");
+
+        var run = GameProcess.Run([.. flags, "--matches", "2", "--report", "--map-file", map, "--save", Path.Combine(folder, "save.json")]);
+
+        Assert.Equal(1, run.ExitCode);
+        var report = JsonNode.Parse(run.Output)!;
+        Assert.Empty(report["matches"]!.AsArray());
+        Assert.Equal(0L, (long?)report["frames"]);
+        Assert.Contains(
+            $"[error] The run stops: it asked for 2 matches and none can be played. {map}: is not valid JSON",
+            run.Errors);
     }
 }

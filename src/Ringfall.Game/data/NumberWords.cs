@@ -12,8 +12,6 @@ public static class NumberWords
 
     public static string Show(double value)
     {
-        if (double.IsNaN(value)) return "not a number";
-        if (double.IsInfinity(value)) return value > 0 ? "a number too large to hold" : "a number too small to hold";
         var magnitude = Math.Abs(value);
         if (magnitude != 0 && (magnitude >= 1e9 || magnitude < 1e-4))
             return value.ToString("0.###e0", CultureInfo.InvariantCulture);
@@ -24,16 +22,13 @@ public static class NumberWords
     public static string ShowWritten(string written)
     {
         if (written.Length <= LongestEcho) return written;
-        return double.TryParse(written, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+        return double.TryParse(written, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? Show(value)
-            : $"a number of {written.Length} characters";
+            : $"{written[..8]}… ({written.Length} characters)";
     }
 
-    /// <summary>"a whole number from 1 to 50", or "a whole number of 0 or more" when there is no real top.</summary>
-    public static string WholeRange(long min, long max) =>
-        max >= int.MaxValue ? $"a whole number of {min} or more" : $"a whole number from {min} to {max}";
+    /// <summary>"a whole number from 1 to 50": both ends, so a number past the top is never told it is too small.</summary>
+    public static string WholeRange(long min, long max) => $"a whole number from {min} to {max}";
 
-    /// <summary>"a number from 0.1 to 30", or "a number of 0 or more" when there is no real top.</summary>
-    public static string Range(double min, double max) =>
-        max >= float.MaxValue ? $"a number of {Show(min)} or more" : $"a number from {Show(min)} to {Show(max)}";
+    public static string Range(double min, double max) => $"a number from {Show(min)} to {Show(max)}";
 }
