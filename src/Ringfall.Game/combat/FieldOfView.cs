@@ -93,12 +93,13 @@ public sealed class FieldOfView : Behaviour
         for (var i = 0; i < _targetsInRadius.Count; i++)
         {
             var target = _targetsInRadius[i].Transform;
+            // The cheap tests first: a character never sees itself, and the wall ray comes last.
+            if (ReferenceEquals(target.SceneObject, owner)) continue;
             var offset = target.Position - eye;
             var distance = offset.Length();
             var direction = distance < 0.00001f ? Vector3.Zero : offset / distance;
             if (!(MathUtil.Angle(forward, direction) < viewAngle / 2f)) continue;
             if (Physics.Raycast(eye, direction, distance, obstacleMask)) continue;
-            if (ReferenceEquals(target.SceneObject, owner)) continue;
             visibleTargets.Add(target);
         }
         _targetsInRadius.Clear();
