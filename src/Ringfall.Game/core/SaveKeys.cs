@@ -15,12 +15,13 @@ public static class SaveKeys
     public const string FullScreen = "FullScreen";
     public const string FrameLimit = "FrameLimit";
     public const string VSync = "VSync";
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
 
     /// <summary>Every fixed key, so a key named by a data asset (a skin) can be kept apart from them.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         CanVibrate, CanSound, CanMusic, TargetLanguage, LastLoginDate, CurrentStreak, SelectedSkinID,
-        SoundVolume, MusicVolume, FullScreen, FrameLimit, VSync, BotDifficulty,
+        SoundVolume, MusicVolume, FullScreen, FrameLimit, VSync, PauseOnFocusLoss, BotDifficulty,
     ];
 }
