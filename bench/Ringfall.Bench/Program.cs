@@ -31,6 +31,7 @@ public static class Program
         // times; --quick hud: the display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
+        // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
@@ -41,8 +42,14 @@ public static class Program
             if (only is null or "hud") HudQuick.Run();
             if (only is "profile") MatchProfile.Run();
             if (only is "allocations") MatchAllocations.Run();
+            if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
+            return;
+        }
+        if (args.Length == 1 && args[0] == "--startup-sounds")
+        {
+            StartupQuick.SynthesiseOnce();
             return;
         }
         // --save-soak [ROUNDS] kills a saving process that many times (200 by default) and checks the save after each.

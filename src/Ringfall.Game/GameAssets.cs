@@ -66,7 +66,7 @@ public sealed class GameAssets
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        var sounds = GameSounds.Load(runtime);
+        var sounds = GameSounds.Load(runtime, SoundCache.Beside(runtime.SaveStore.FilePath));
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
         var economy = EconomyData.Load(runtime, tuning.Economy, Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName));
