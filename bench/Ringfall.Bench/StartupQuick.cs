@@ -26,7 +26,7 @@ public static partial class StartupQuick
 
     public static void Run(string? game = null)
     {
-        game ??= BuiltGame();
+        game ??= BenchFiles.BuiltGame;
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"No built game at '{game}': build it with dotnet build src/Ringfall.Desktop -c Release.");
@@ -92,14 +92,6 @@ public static partial class StartupQuick
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return double.TryParse(output.Trim(), CultureInfo.InvariantCulture, out var ms) ? ms : double.NaN;
-    }
-
-    private static string BuiltGame()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Ringfall.sln")))
-                return Path.Combine(folder.FullName, "src", "Ringfall.Desktop", "bin", "Release", "net10.0", "Ringfall.dll");
-        return "Ringfall.dll";
     }
 
     private static double Median(IEnumerable<double> values)

@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Economy;
@@ -66,7 +67,9 @@ public sealed class GameAssets
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        var sounds = GameSounds.Load(runtime, SoundCache.Beside(runtime.SaveStore.FilePath));
+        // Kept only beside a save the game writes: a refused or borrowed save path gets nothing beside it.
+        var soundCache = runtime.SaveStore is JsonFileSaveStore { WritesToFile: true } store ? SoundCache.Beside(store.FilePath) : null;
+        var sounds = GameSounds.Load(runtime, soundCache);
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
         var economy = EconomyData.Load(runtime, tuning.Economy, Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName));
