@@ -32,6 +32,7 @@ public static class Program
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
         // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
+        // --quick memory [MATCHES]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
@@ -43,6 +44,7 @@ public static class Program
             if (only is "profile") MatchProfile.Run(bigMap: args.Length > 2 && args[2] == "big");
             if (only is "allocations") MatchAllocations.Run();
             if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
+            if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
             return;

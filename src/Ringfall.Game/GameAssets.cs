@@ -1,6 +1,5 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
-using Ringfall.Engine.Services;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Economy;
@@ -61,15 +60,13 @@ public sealed class GameAssets
     /// <summary>The maps of the run: the game's own, and the one given with --map-file.</summary>
     public MapCatalog Maps { get; }
 
-    public static GameAssets Load(Runtime runtime, string? mapFile = null)
+    public static GameAssets Load(Runtime runtime, string? mapFile = null, string? soundCacheFolder = null)
     {
         var texts = runtime.Assets.Load(TextFiles.Load(TextFiles.DefaultDirectory));
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        // Kept only beside a save the game writes: a refused or borrowed save path gets nothing beside it.
-        var soundCache = runtime.SaveStore is JsonFileSaveStore { WritesToFile: true } store ? SoundCache.Beside(store.FilePath) : null;
-        var sounds = GameSounds.Load(runtime, soundCache);
+        var sounds = GameSounds.Load(runtime, soundCacheFolder is null ? null : SoundCache.ForThisBuild(soundCacheFolder));
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
         var economy = EconomyData.Load(runtime, tuning.Economy, Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName));

@@ -27,12 +27,13 @@ public sealed class SoundCache
         _key = key;
     }
 
-    /// <summary>The cache beside a save file, keyed by this build; none without a save file.</summary>
-    public static SoundCache? Beside(string? saveFile)
-    {
-        if (string.IsNullOrEmpty(saveFile) || Path.GetDirectoryName(Path.GetFullPath(saveFile)) is not { } folder) return null;
-        return new SoundCache(Path.Combine(folder, FolderName), typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
-    }
+    /// <summary>The cache in <paramref name="folder"/>, keyed by this build.</summary>
+    public static SoundCache ForThisBuild(string folder) =>
+        new(folder, typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+
+    /// <summary>The cache folder beside a save file; none without one.</summary>
+    public static string? FolderBeside(string? saveFile) =>
+        string.IsNullOrEmpty(saveFile) || Path.GetDirectoryName(Path.GetFullPath(saveFile)) is not { } folder ? null : Path.Combine(folder, FolderName);
 
     public string FilePath => Path.Combine(_folder, Prefix + _key + Extension);
 

@@ -73,11 +73,12 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_cache_sits_beside_the_save_and_none_is_kept_without_one()
+    public void The_game_keeps_its_cache_beside_the_save_and_none_without_one()
     {
         var save = Path.Combine(_folder.FullName, "save.json");
-        Assert.StartsWith(Path.Combine(_folder.FullName, SoundCache.FolderName), SoundCache.Beside(save)!.FilePath);
-        Assert.Null(SoundCache.Beside(null));
+        Assert.Equal(Path.Combine(_folder.FullName, SoundCache.FolderName), SoundCache.FolderBeside(save));
+        Assert.StartsWith(Path.Combine(_folder.FullName, SoundCache.FolderName), SoundCache.ForThisBuild(SoundCache.FolderBeside(save)!).FilePath);
+        Assert.Null(SoundCache.FolderBeside(null));
     }
 
     private static AudioClipCollection[] Collections() =>
