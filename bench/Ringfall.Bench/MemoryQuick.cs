@@ -53,9 +53,10 @@ public static partial class MemoryQuick
             var figures = new List<double>();
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            while (process.StandardOutput.ReadLine() is { } line)
+            // The log goes to the error stream; the report at the end to the output.
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            while (process.StandardError.ReadLine() is { } line)
                 if (MapReady().IsMatch(line) && Resident(process.Id) is { } megabytes) figures.Add(megabytes);
             process.WaitForExit();
             return (figures, clock.Elapsed.TotalSeconds);
