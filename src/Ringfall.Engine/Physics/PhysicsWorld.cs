@@ -88,17 +88,17 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ProfiledStep(FrameProfiler profiler, float step)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var lap = profiler.StartLap();
         SyncTransforms();
         ApplyPendingForces(step);
-        start = profiler.Lap("physics", "sync and forces", start);
+        lap = profiler.Lap("physics", "sync and forces", lap);
         _world.Step(step, multiThread: false);
-        start = profiler.Lap("physics", "solver", start);
+        lap = profiler.Lap("physics", "solver", lap);
         _bodyGrid.RebinAll();
         WriteBack();
-        start = profiler.Lap("physics", "write back", start);
+        lap = profiler.Lap("physics", "write back", lap);
         DispatchContacts();
-        profiler.Lap("physics", "contacts", start);
+        profiler.Lap("physics", "contacts", lap);
     }
 
     /// <summary>Brings bodies and static shapes to where their transforms were moved since the last sync.</summary>
