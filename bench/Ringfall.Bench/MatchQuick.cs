@@ -34,7 +34,7 @@ public static class MatchQuick
             warmup.PlayToEnd();
         }
         var big = new MatchTiming[repeats];
-        for (var r = 0; r < repeats; r++) big[r] = MatchTiming.Play(maps, seed, BenchFiles.BigMap);
+        for (var r = 0; r < repeats; r++) big[r] = MatchTiming.Play(maps, seed, mapFile: BenchFiles.BigMap);
         Print("big", big);
     }
 

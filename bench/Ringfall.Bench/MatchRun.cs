@@ -18,11 +18,12 @@ public sealed class MatchRun : IDisposable
     private readonly BenchRuntime _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed, PilotSettings? settings = null, string? mapFile = null)
+    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true, string? mapFile = null)
     {
         Map = map;
         Seed = seed;
         _bench = new BenchRuntime(seed);
+        Runtime.Physics.RepeatableSolver = repeatableSolver;
         // A map file is gone to directly, as --map-file does; the shipped maps through their buttons.
         var options = mapFile is null
             ? new GameOptions { Map = map, Seed = seed, Headless = true }

@@ -30,6 +30,7 @@ public static class Program
         // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
         // times; --quick hud: the display alone; --quick profile [big]: where a match's frames spend their time (big: on the bench's big map); --quick menus: the menus' key walk);
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
+        // --quick solver: a match frame's cost with the repeatable physics solver against the regular one;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
         // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
         // --quick memory [MATCHES]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
@@ -47,6 +48,7 @@ public static class Program
             if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
+            if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
             return;
         }
         if (args.Length == 1 && args[0] == "--startup-sounds")
