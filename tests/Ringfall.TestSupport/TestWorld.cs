@@ -1,18 +1,24 @@
+using System.Globalization;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Services;
 
-namespace Ringfall.Game.Tests;
+namespace Ringfall.TestSupport;
 
 /// <summary>
-/// A fresh runtime for one test: its own save file in a temporary folder, a fixed seed (or a random source of the
-/// test's own), a recorded log.
+/// A world of its own for one test or benchmark: a fresh runtime, current on the thread that made it, with its
+/// save file in a temporary folder that goes with it, a fixed seed (or the caller's random source) and a recorded
+/// log. Worlds share nothing, so tests that each make one run side by side. A save path given by the caller is the
+/// caller's: only a folder the world made itself goes with it.
 /// </summary>
-internal sealed class GameTestRuntime : IDisposable
+public sealed class TestWorld : IDisposable
 {
-    public GameTestRuntime(int seed = 1, string? savePath = null, IRandomSource? random = null)
+    private readonly bool _ownsFolder;
+
+    public TestWorld(int seed = 1, string? savePath = null, IRandomSource? random = null)
     {
-        SavePath = savePath ?? Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
+        _ownsFolder = savePath is null;
+        SavePath = savePath ?? NewSavePath();
         Log = new Logger();
         Log.MessageReceived += (text, _, type) => Messages.Add((type, text));
         Runtime = new Runtime(new RuntimeServices
@@ -27,7 +33,13 @@ internal sealed class GameTestRuntime : IDisposable
     public Runtime Runtime { get; }
     public Logger Log { get; }
     public string SavePath { get; }
+
+    /// <summary>Every message logged since the world was made.</summary>
     public List<(LogType Type, string Text)> Messages { get; } = new();
+
+    /// <summary>A save path in a fresh temporary folder of its own.</summary>
+    public static string NewSavePath() =>
+        Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
 
     public void Frames(int count, float dt = 1 / 60f)
     {
@@ -37,6 +49,14 @@ internal sealed class GameTestRuntime : IDisposable
     /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
+    /// <summary>Collects every message the log writes from now on, with its stack trace.</summary>
+    public List<(LogType Type, string Text, string StackTrace)> RecordLog()
+    {
+        var messages = new List<(LogType, string, string)>();
+        Log.MessageReceived += (text, stack, type) => messages.Add((type, text, stack));
+        return messages;
+    }
+
     /// <summary>
     /// Fixes the clock and records a login earlier the same day, so the boot pays no daily bonus and opens no
     /// bonus menu over the main menu.
@@ -45,7 +65,7 @@ internal sealed class GameTestRuntime : IDisposable
     {
         var now = new DateTime(2025, 3, 14, 12, 0, 0, DateTimeKind.Local);
         Runtime.Clock = new FixedClock(now);
-        Runtime.SaveStore.Save("LastLoginDate", now.AddHours(-1).ToString("G", System.Globalization.CultureInfo.CurrentCulture));
+        Runtime.SaveStore.Save("LastLoginDate", now.AddHours(-1).ToString("G", CultureInfo.CurrentCulture));
     }
 
     /// <summary>What the save file holds once the saves made so far have reached it; empty when there is none.</summary>
@@ -55,17 +75,21 @@ internal sealed class GameTestRuntime : IDisposable
         return File.Exists(SavePath) ? File.ReadAllText(SavePath) : string.Empty;
     }
 
-    /// <summary>A second run over the same save file, as after a restart.</summary>
-    public GameTestRuntime Restart()
+    /// <summary>
+    /// A second run over the same save file, as after a restart; this world's runtime shuts down first, and its
+    /// folder stays until this world is disposed.
+    /// </summary>
+    public TestWorld Restart()
     {
         Runtime.Dispose();
-        return new GameTestRuntime(savePath: SavePath);
+        return new TestWorld(savePath: SavePath);
     }
 
-    /// <summary>Shuts the runtime down and removes its save folder, so test runs leave nothing behind.</summary>
+    /// <summary>Shuts the runtime down and removes the save folder it made, so runs leave nothing behind.</summary>
     public void Dispose()
     {
         Runtime.Dispose();
+        if (!_ownsFolder) return;
         var folder = Path.GetDirectoryName(SavePath);
         try
         {
