@@ -6,6 +6,7 @@ using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine.Logging;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Hosting;
@@ -43,6 +44,13 @@ public static class WindowHost
         }
     }
 
+    private static bool ScreenshotRefused(string? path, Logger log)
+    {
+        if (path is null || OutputFile.Problem(path) is not { } problem) return false;
+        log.Error($"Could not save the screenshot: '{Path.GetFullPath(path)}' {problem}. The game goes on without it.");
+        return true;
+    }
+
     private static Logger ConsoleOnly()
     {
         var log = new Logger();
@@ -74,7 +82,8 @@ public static class WindowHost
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         var limit = RunLimit.For(options);
         var played = 0L;
-        var captureAsked = false;
+        // A path that can take no picture is told at once and the run goes on; it still ends as a failed run.
+        var captureAsked = ScreenshotRefused(options.ScreenshotPath, launch.Log);
         var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // After the view's first size is taken, so a saved full screen is logged as the change it is.
         var windowControls = new RaylibWindowControls();
@@ -82,7 +91,7 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             var step = Raylib.GetFrameTime();
-            if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
+            if (!captureAsked && options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
             {
                 renderer.CapturePath = path;
                 captureAsked = true;
@@ -120,6 +129,7 @@ public static class WindowHost
             };
             Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));
         }
-        return options.ScreenshotPath is not null && renderer.CapturedPath is null ? 1 : 0;
+        var failed = session.MatchesRefused is not null || (options.ScreenshotPath is not null && renderer.CapturedPath is null);
+        return failed ? 1 : 0;
     }
 }

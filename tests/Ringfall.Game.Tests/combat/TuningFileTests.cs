@@ -44,7 +44,7 @@ public sealed class TuningFileTests : DataFolderTests
 
         var error = Assert.Single(Errors);
         Assert.Contains(DifficultyTuning.FileName, error);
-        Assert.Contains($"\"{field}\"", error);
+        Assert.Contains($": {field}: ", error);
         Assert.Equal(DifficultyTuning.BuiltIn(tuning.Bots), tuning.Difficulties);
     }
 
@@ -75,7 +75,7 @@ public sealed class TuningFileTests : DataFolderTests
 
         var error = Assert.Single(Errors);
         Assert.Contains(file, error);
-        Assert.Contains($"\"{field}\"", error);
+        Assert.Contains($": {field}: ", error);
         Assert.Equal(GameTuning.BuiltIn.Bots, tuning.Bots);
         Assert.Equal(GameTuning.BuiltIn.Weapons, tuning.Weapons);
         Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
@@ -98,7 +98,7 @@ public sealed class TuningFileTests : DataFolderTests
         var tuning = GameTuning.Load(Folder, WeaponTemplates.LookNames);
 
         Assert.Equal(4, Errors.Length);
-        Assert.All(Errors, e => Assert.Contains("is missing", e));
+        Assert.All(Errors, e => Assert.Contains("the file does not exist", e));
         Assert.Equal(GameTuning.BuiltIn, tuning);
     }
 
