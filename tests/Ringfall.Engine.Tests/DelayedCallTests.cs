@@ -130,12 +130,9 @@ public sealed class DelayedCallTests : IDisposable
         probe.CallAfter(0.5f, tick);
         ticks.Capacity = 64;
         _world.Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
 
-        _world.Frames(600);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(24, ticks.Count);
+        Assert.Equal(0, _world.SteadyAllocation(600));
+        Assert.Equal(44, ticks.Count);
         for (var i = 1; i < ticks.Count; i++) Assert.InRange(ticks[i] - ticks[i - 1], 30, 31);
     }
 

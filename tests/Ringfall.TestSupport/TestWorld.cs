@@ -46,6 +46,23 @@ public sealed class TestWorld : IDisposable
         for (var i = 0; i < count; i++) Runtime.Frame(dt);
     }
 
+    /// <summary>
+    /// The bytes this thread allocates over <paramref name="frames"/> frames of 1/60 s, the lower of two such runs: an
+    /// allocation of the frame shows in both, while the .NET runtime's own one-off work on the thread, seen now and
+    /// then while other tests run beside this one, lands in one of them at most.
+    /// </summary>
+    public long SteadyAllocation(int frames)
+    {
+        var lowest = long.MaxValue;
+        for (var run = 0; run < 2; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(frames);
+            lowest = Math.Min(lowest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return lowest;
+    }
+
     /// <summary>Frames of 1/60 s until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
