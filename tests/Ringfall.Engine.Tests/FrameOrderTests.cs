@@ -122,6 +122,25 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_is_one_list_of_named_steps_and_the_profiler_times_each_by_that_name()
+    {
+        Assert.Equal(new[]
+        {
+            "time", "start", "fixed steps", "input", "update", "routines", "animation", "late update", "destruction",
+            "render", "end of frame", "scenes",
+        }, Runtime.FrameSteps.Select(step => step.Name));
+        Assert.All(Runtime.FrameSteps, step => Assert.False(string.IsNullOrWhiteSpace(step.Does)));
+        Assert.Equal(Runtime.FrameSteps.Select(step => step.Name), FrameProfiler.StepNames);
+
+        var profiler = new FrameProfiler();
+        _world.Runtime.Profiler = profiler;
+        new SceneObject("recorder").AddComponent<Recorder>();
+        _world.Frames(3);
+        Assert.Equal(Runtime.FrameSteps.Count, profiler.LastFrame.Length);
+        Assert.Contains(profiler.Sections.Keys, section => section == ("update", nameof(Recorder)));
+    }
+
+    [Fact]
     public void A_system_that_joins_the_shutdown_runs_when_the_runtime_is_disposed_and_only_once()
     {
         var runs = 0;

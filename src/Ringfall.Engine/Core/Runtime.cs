@@ -13,12 +13,9 @@ namespace Ringfall.Engine;
 /// singletons) talk to: creating a runtime makes it the current one of its thread and shuts down the one it
 /// replaces there, never another thread's, so worlds run side by side. A frame runs with its runtime current.
 ///
-/// The frame, in order:
-/// 1 time; 2 Start; 3 fixed steps (FixedUpdate, physics, triggers); 4 input and UI events; 5 Update;
-/// 6 routines waiting for a frame or for seconds; 7 animators and tweens; 8 LateUpdate; 9 destruction flush;
-/// 10 render (host only); 11 end-of-frame routines; 12 destruction flush, scene loads and unloads step.
-/// Subsystems take part in steps 3, 4, 7 and 10 (and in the shutdown) by joining that step's <see cref="FrameStage"/>;
-/// <see cref="JoinOwnStages"/> lists the runtime's own participants.
+/// The frame is the ordered list <see cref="FrameSteps"/> (Runtime.Frame.cs). Subsystems take part in steps 3, 4, 7
+/// and 10 (and in the shutdown) by joining that step's <see cref="FrameStage"/>; <see cref="JoinOwnStages"/> lists
+/// the runtime's own participants.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -133,38 +130,6 @@ public sealed partial class Runtime : IDisposable
         {
             _current = outer;
         }
-    }
-
-    private void RunSteps(float dt)
-    {
-        var profiler = Profiler;
-        profiler?.BeginFrame();
-        Time.Advance(dt);
-        profiler?.EndStep();
-        RunStarts();
-        profiler?.EndStep();
-        RunFixedSteps();
-        profiler?.EndStep();
-        InputStage.Run();
-        profiler?.EndStep();
-        _updates.Run(this, static b => b.CallUpdate());
-        profiler?.EndStep();
-        Routines.ResumeFrameWaiters();
-        profiler?.EndStep();
-        AnimationStage.Run();
-        profiler?.EndStep();
-        _lateUpdates.Run(this, static b => b.CallLateUpdate());
-        profiler?.EndStep();
-        _destruction.Flush();
-        profiler?.EndStep();
-        RenderStage.Run();
-        profiler?.EndStep();
-        Routines.ResumeEndOfFrame();
-        profiler?.EndStep();
-        _destruction.Flush();
-        Scenes.Step();
-        _destruction.Flush();
-        profiler?.EndStep();
     }
 
     /// <summary>
