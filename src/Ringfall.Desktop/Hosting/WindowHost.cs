@@ -34,6 +34,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
+        SetIcon();
         try
         {
             return Play(launch, options, signals);
@@ -42,6 +43,16 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // The task bar and the window switcher show the game's own picture; a folder without it shows the system's.
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "icon", "ringfall.png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static bool ScreenshotRefused(string? path, Logger log)

@@ -17,6 +17,7 @@ public static class SaveKeys
     public const string FullScreen = "FullScreen";
     public const string FrameLimit = "FrameLimit";
     public const string VSync = "VSync";
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
 
     /// <summary>Every fixed key with its owner, so a key named by a data file (a currency, a skin) is kept apart from them.</summary>
@@ -34,6 +35,7 @@ public static class SaveKeys
         new(FullScreen, "the full screen setting", SaveValueKind.Boolean),
         new(FrameLimit, "the frame limit setting", SaveValueKind.Integer),
         new(VSync, "the vertical sync setting", SaveValueKind.Boolean),
+        new(PauseOnFocusLoss, "the pause on a lost window focus setting", SaveValueKind.Boolean),
         new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
     ];
 }

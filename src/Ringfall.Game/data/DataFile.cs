@@ -84,6 +84,7 @@ internal static class DataFile
     /// </summary>
     public static string ShownName(string path)
     {
+        if (path.Length == 0 || path.Contains('\0')) return path;
         var home = AppContext.BaseDirectory;
         var full = Path.GetFullPath(path);
         return full.StartsWith(home, StringComparison.Ordinal) && full.Length > home.Length

@@ -19,6 +19,9 @@ public sealed class SkinSelectorPad : Singleton<SkinSelectorPad>
     /// <summary>The model this pad made last, which the player may be wearing now.</summary>
     public SceneObject? skinModel { get; private set; }
 
+    /// <summary>The skin the player chose last, as saved; 0 before any choice.</summary>
+    public static int SavedSkinID => DataManager.HasData(SaveKeys.SelectedSkinID) ? DataManager.LoadData<int>(SaveKeys.SelectedSkinID) : 0;
+
     protected override void Start() => CheckModel();
 
     /// <summary>Puts skin <paramref name="id"/> on the player and remembers it; an ID outside the collection changes nothing.</summary>
@@ -57,7 +60,7 @@ public sealed class SkinSelectorPad : Singleton<SkinSelectorPad>
 
     private void LoadSkin()
     {
-        var id = DataManager.HasData(SaveKeys.SelectedSkinID) ? DataManager.LoadData<int>(SaveKeys.SelectedSkinID) : 0;
+        var id = SavedSkinID;
         if (skinsCollection is not null && !skinsCollection.Contains(id))
         {
             Log.Warning($"The saved skin {id} is not one of the {skinsCollection.skins.Count} skins; skin 0 is worn instead", this);
