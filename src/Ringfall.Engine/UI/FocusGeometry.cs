@@ -7,7 +7,8 @@ namespace Ringfall.Engine.UI;
 /// Which control lies next in a direction, from the controls' window rectangles. Candidates are those whose centre
 /// lies beyond the current control's far edge that way; of them the nearest wins, counting the gap ahead between
 /// the two rectangles plus half the gap sideways (none when they overlap sideways), so a control straight ahead
-/// beats one off to the side, and a small control just below beats a larger one further down. A column goes by up
+/// beats one off to the side, and a small control just below beats a larger one further down. Left and right keep to
+/// the controls whose span overlaps the current one's up and down. A column goes by up
 /// and down, a row by left and right, a grid by all four; a switch with its slider under it reaches the slider.
 /// </summary>
 public static class FocusGeometry
@@ -31,6 +32,8 @@ public static class FocusGeometry
             if (!Beyond(from, to, direction)) continue;
             var ahead = vertical ? Gap(from.Y, from.YMax, to.Y, to.YMax) : Gap(from.X, from.XMax, to.X, to.XMax);
             var sideways = vertical ? Gap(from.X, from.XMax, to.X, to.XMax) : Gap(from.Y, from.YMax, to.Y, to.YMax);
+            // Left and right stay in the current control's row: a sideways key never drops into the row below.
+            if (!vertical && sideways > 0f) continue;
             var misalignment = vertical ? MathF.Abs(to.Center.X - from.Center.X) : MathF.Abs(to.Center.Y - from.Center.Y);
             var score = ahead + SidewaysWeight * sideways + AlignmentWeight * misalignment;
             if (score >= bestScore) continue;
