@@ -39,6 +39,7 @@ public static class Program
         // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
         // times; --quick hud: the display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
+        // --quick solver: a match frame's cost with the repeatable physics solver against the regular one;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
@@ -52,6 +53,7 @@ public static class Program
             if (only is "allocations") MatchAllocations.Run();
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
+            if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
             return;
         }
         // --save-soak [ROUNDS] kills a saving process that many times (200 by default) and checks the save after each.

@@ -41,7 +41,7 @@ public static class StudyWorkers
     public static void RunOne(int map, int seed, BotDifficulty difficulty, string? settingsPath)
     {
         var settings = settingsPath is null ? null : PilotSettingsFile.Load(settingsPath, new Ringfall.Engine.Logging.Logger());
-        using var run = new MatchRun(map, seed, settings, difficulty);
+        using var run = new MatchRun(map, seed, settings, difficulty: difficulty);
         run.PlayToStart();
         run.PlayToEnd();
         Console.WriteLine(StudyMatch.Of(run).ToLine());

@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would miss trigger contacts and transform-driven moves; the arena is small.
             AllowDeactivation = false,
             ThreadModel = World.ThreadModelType.Regular,
+            // The regular solver orders contacts by a per-process hash, so a seeded match parts from its replay in
+            // another process after a minute or two; the repeatable order costs little in an arena this size.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.NarrowPhaseFilter = new ContactFilter(this);
         _world.BroadPhaseFilter = new TriggerPairFilter();
@@ -57,6 +60,16 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public Vector3 Gravity { get; set; } = new(0f, DefaultGravity, 0f);
+
+    /// <summary>
+    /// Contacts and constraints are solved in an order fixed by creation, the same in every process (on by default).
+    /// Off, the solver is the library's faster regular one; for benchmarks that weigh the two.
+    /// </summary>
+    internal bool RepeatableSolver
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     /// <summary>The Jitter2 world underneath, for benchmarks that compare against it.</summary>
     internal World Native => _world;
