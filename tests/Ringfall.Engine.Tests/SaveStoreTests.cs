@@ -346,6 +346,23 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_path_under_a_file_names_that_file_and_the_file_is_left_as_it_is()
+    {
+        var file = Path.Combine(Folder, "notes");
+        File.WriteAllText(file, "mine");
+
+        var store = new JsonFileSaveStore(Path.Combine(file, "save.json"), _log);
+        _opened.Add(store);
+        store.Save("Coins", 5);
+
+        var (type, text) = Assert.Single(_messages);
+        Assert.Equal(LogType.Error, type);
+        Assert.Contains($"lies under '{file}', which is a file, not a folder", text);
+        Assert.False(store.WritesToFile);
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_file_closed_to_reading_is_an_access_error_left_in_place_and_never_overwritten()
     {
         const string content = "{\"Coins\":900}";
