@@ -17,14 +17,13 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     public const float DefaultGravity = -9.81f;
 
-    private static readonly HashSet<string> ReportedJitterMessages = new();
-
     private readonly World _world;
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _dirtyColliders = new(256);
     private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();
+    private readonly HashSet<string> _reportedJitterMessages = new();
     private readonly StaticGrid _statics = new();
     private readonly BodyGrid _bodyGrid = new();
     // How many colliders on bodies sit on each layer; a query whose layers have none may use the static grid.
@@ -46,6 +45,9 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would miss trigger contacts and transform-driven moves; the arena is small.
             AllowDeactivation = false,
             ThreadModel = World.ThreadModelType.Regular,
+            // The regular solver orders contacts by a per-process hash, so a seeded match parts from its replay in
+            // another process after a minute or two; the repeatable order costs little in an arena this size.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.NarrowPhaseFilter = new ContactFilter(this);
         _world.BroadPhaseFilter = new TriggerPairFilter();
@@ -57,6 +59,16 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public Vector3 Gravity { get; set; } = new(0f, DefaultGravity, 0f);
+
+    /// <summary>
+    /// Contacts and constraints are solved in an order fixed by creation, the same in every process (on by default).
+    /// Off, the solver is the library's faster regular one; for benchmarks that weigh the two.
+    /// </summary>
+    internal bool RepeatableSolver
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     /// <summary>The Jitter2 world underneath, for benchmarks that compare against it.</summary>
     internal World Native => _world;
@@ -437,10 +449,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private static void ForwardJitterLog(JitterLogger.LogLevel level, string message)
     {
-        if (level == JitterLogger.LogLevel.Information || !Runtime.HasCurrent) return;
-        lock (ReportedJitterMessages)
-            if (!ReportedJitterMessages.Add(message)) return;
-        var log = Runtime.Current.Log;
+        // Jitter2's listener is one for the process; the world stepping on this thread is the current runtime's.
+        if (level == JitterLogger.LogLevel.Information || Runtime.CurrentOrNull is not { } runtime) return;
+        if (!runtime.Physics._reportedJitterMessages.Add(message)) return;
+        var log = runtime.Log;
         if (level == JitterLogger.LogLevel.Error) log.Error("Jitter2: " + message);
         else log.Warning("Jitter2: " + message);
     }
