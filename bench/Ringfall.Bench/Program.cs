@@ -58,6 +58,7 @@ public static class Program
             if (only is "allocations") MatchAllocations.Run();
             if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
             if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200, args.Length > 3 ? args[3] : null);
+            if (only is "live-heap") LiveHeapQuick.Run(args.Length > 2 ? int.Parse(args[2]) : 40);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
             if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
