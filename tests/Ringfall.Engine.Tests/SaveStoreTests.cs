@@ -7,7 +7,7 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class SaveStoreTests : IDisposable
 {
-    private readonly string _path = TestRuntime.NewSavePath();
+    private readonly string _path = TestWorld.NewSavePath();
     private readonly Logger _log = new();
     private readonly List<(LogType Type, string Text)> _messages = new();
     private readonly List<int> _threads = new();

@@ -8,7 +8,7 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// The errors and exceptions written to the log, newest first, over the game. A message identical to the last one
 /// collected is not collected again; past <see cref="MaxLength"/> characters the text keeps its newest
-/// <see cref="KeptLength"/>. The text is shared by every instance. The colour follows the type of the latest
+/// <see cref="KeptLength"/>. The text is shared by every instance of one runtime. The colour follows the type of the latest
 /// message, collected or not. Collects while enabled, shown or hidden, so its key reveals what already went wrong.
 /// </summary>
 public sealed class ConsoleToGUI : Behaviour
@@ -19,16 +19,14 @@ public sealed class ConsoleToGUI : Behaviour
     private static readonly Color ErrorColor = new(1f, 0f, 0f);
     private static readonly Color WarningColor = new(1f, 235f / 255f, 4f / 255f);
 
-    private static string _myLog = "";
-
     private string _lastLog = "";
     private string? _output;
     private string? _stack;
     private LogType _logType = LogType.Error;
     private GuiStyle? _style;
 
-    /// <summary>The collected text, newest message first, one per line.</summary>
-    public static string myLog => _myLog;
+    /// <summary>The collected text of the current runtime, newest message first, one per line.</summary>
+    public static string myLog => Runtime.CurrentOrNull?.Registry.Get<CollectedLog>()?.Text ?? "";
 
     /// <summary>The function key that shows and hides the console.</summary>
     public int ToggleKey { get; init; } = 4;
@@ -55,8 +53,9 @@ public sealed class ConsoleToGUI : Behaviour
         if (type is LogType.Warning or LogType.Message) return;
         if (_output == _lastLog) return;
         _lastLog = _output;
-        _myLog = _output + "\n" + _myLog;
-        if (_myLog.Length > MaxLength) _myLog = _myLog[..KeptLength];
+        var collected = SceneObject.Runtime.Registry.GetOrAdd<CollectedLog>();
+        collected.Text = _output + "\n" + collected.Text;
+        if (collected.Text.Length > MaxLength) collected.Text = collected.Text[..KeptLength];
     }
 
     protected override void OnGUI()
@@ -79,9 +78,6 @@ public sealed class ConsoleToGUI : Behaviour
                 _style.TextColor = Color.White;
                 break;
         }
-        Gui.Label(new UiRect(30f, 300f, w * 0.9f, h - 350), _myLog, _style);
+        Gui.Label(new UiRect(30f, 300f, w * 0.9f, h - 350), myLog, _style);
     }
-
-    /// <summary>Forgets what was collected, for a fresh run in the same process.</summary>
-    internal static void ClearCollected() => _myLog = "";
 }

@@ -13,16 +13,11 @@ public sealed class ConsoleToGUITests : IDisposable
 
     public ConsoleToGUITests()
     {
-        ConsoleToGUI.ClearCollected();
         _console = new SceneObject("Console").AddComponent(new ConsoleToGUI { Visible = true });
         _overlay.Frame();
     }
 
-    public void Dispose()
-    {
-        _overlay.Dispose();
-        ConsoleToGUI.ClearCollected();
-    }
+    public void Dispose() => _overlay.Dispose();
 
     private Logger Log => _overlay.Runtime.Log;
 
