@@ -40,6 +40,7 @@ public sealed class GameSounds
         Victory = made[19];
         MenuMusic = made[20];
         MatchMusic = made[21];
+        Refusal = made[22];
     }
 
     // In the order of the properties below; the slowest (the music) come last but start first in parallel.
@@ -67,6 +68,7 @@ public sealed class GameSounds
         () => new AudioClipCollection("Victory", new[] { MusicSynth.Victory() }, 0.7f),
         () => new AudioClipCollection("MenuMusic", new[] { MusicSynth.Menu() }, 0.55f),
         () => new AudioClipCollection("MatchMusic", new[] { MusicSynth.Match() }, 0.5f),
+        () => Collection("Refusal", 0.45f, EffectSynth.Refusal),
     };
 
     public AudioClipCollection ButtonPress { get; }
@@ -93,6 +95,8 @@ public sealed class GameSounds
     public AudioClipCollection Victory { get; }
     public AudioClipCollection MenuMusic { get; }
     public AudioClipCollection MatchMusic { get; }
+    /// <summary>A soft falling pair of notes: what cannot be done (a skin the coins do not cover).</summary>
+    public AudioClipCollection Refusal { get; }
 
     public IReadOnlyList<AudioClipCollection> All { get; }
 

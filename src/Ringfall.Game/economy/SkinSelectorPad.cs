@@ -55,14 +55,20 @@ public sealed class SkinSelectorPad : Singleton<SkinSelectorPad>
         LoadSkin();
     }
 
+    /// <summary>The skin the player wears: the saved choice, or skin 0 when none is saved or the saved one is not in <paramref name="skins"/>.</summary>
+    public static int WornSkinID(SkinsCollection? skins)
+    {
+        var id = SavedSkinID();
+        return skins is null || skins.Contains(id) ? id : 0;
+    }
+
+    private static int SavedSkinID() => DataManager.HasData(SaveKeys.SelectedSkinID) ? DataManager.LoadData<int>(SaveKeys.SelectedSkinID) : 0;
+
     private void LoadSkin()
     {
-        var id = DataManager.HasData(SaveKeys.SelectedSkinID) ? DataManager.LoadData<int>(SaveKeys.SelectedSkinID) : 0;
-        if (skinsCollection is not null && !skinsCollection.Contains(id))
-        {
-            Log.Warning($"The saved skin {id} is not one of the {skinsCollection.skins.Count} skins; skin 0 is worn instead", this);
-            id = 0;
-        }
+        var id = WornSkinID(skinsCollection);
+        if (id != SavedSkinID())
+            Log.Warning($"The saved skin {SavedSkinID()} is not one of the {skinsCollection!.skins.Count} skins; skin 0 is worn instead", this);
         SelectSkin(id);
     }
 }

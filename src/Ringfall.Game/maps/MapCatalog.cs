@@ -37,6 +37,9 @@ public sealed class MapCatalog
         return k < 0 || k >= BuiltIn.Count || BuiltIn[k].Succeeded;
     }
 
+    /// <summary>A catalog of maps already read, one per map button.</summary>
+    internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn) => new(builtIn, null);
+
     /// <summary>Reads every map, writing one error to the log for each file that is refused.</summary>
     public static MapCatalog Load(Logger log, string? mapFile = null, string? folder = null)
     {

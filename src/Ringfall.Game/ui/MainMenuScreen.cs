@@ -5,9 +5,19 @@ using Ringfall.Game.Economy;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>The coin display of the main menu: the free coin's icon and balance, shown only in the menu state.</summary>
+/// <summary>
+/// The coin display of the main menu: the free coin's icon and balance, shown only in the menu state. A bonus
+/// on show can be held back from the balance shown until it is collected, when the figure counts up to it.
+/// </summary>
 public sealed class MainMenuScreen : Behaviour
 {
+    /// <summary>How long the figure takes to count up to the balance.</summary>
+    public const float CountUpSeconds = 0.8f;
+
+    private int _heldBack;
+    private float _shown;
+    private float _countFrom;
+    private float _countTime = -1f;
     private readonly Action<GameState> _adaptToGameState;
     private readonly Action<int> _updateCurrencyAmount;
     private GameManager? _subscribedManager;
@@ -41,8 +51,45 @@ public sealed class MainMenuScreen : Behaviour
 
     public void UpdateCurrencyAmount(int value)
     {
-        if (currencyAmount is not null) currencyAmount.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_countTime < 0f) Show(value - _heldBack);
     }
+
+    /// <summary>The figure shown: the balance, less what is held back, or on its way up to the balance.</summary>
+    public int ShownAmount => (int)MathF.Round(_shown);
+
+    /// <summary>Shows the balance without <paramref name="amount"/> (a bonus not yet collected).</summary>
+    public void HoldBack(int amount)
+    {
+        _heldBack = Math.Max(0, amount);
+        _countTime = -1f;
+        Show(Balance() - _heldBack);
+    }
+
+    /// <summary>Counts the figure up from what it shows to the whole balance.</summary>
+    public void CountUp()
+    {
+        _heldBack = 0;
+        _countFrom = _shown;
+        _countTime = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (_countTime < 0f) return;
+        _countTime += SceneObject.Runtime.Time.UnscaledDeltaTime;
+        var balance = Balance();
+        var t = MathF.Min(1f, _countTime / CountUpSeconds);
+        Show(_countFrom + (balance - _countFrom) * t);
+        if (t >= 1f) _countTime = -1f;
+    }
+
+    private void Show(float value)
+    {
+        _shown = value;
+        if (currencyAmount is not null) currencyAmount.Text = NumberText.Of((int)MathF.Round(value));
+    }
+
+    private static int Balance() => FreeCoin?.GetCurrencyValue() ?? 0;
 
     private static CurrencySO? FreeCoin => EconomyManager.Instance.IsPresent() ? EconomyManager.Instance.freeCoin : null;
 
@@ -50,7 +97,7 @@ public sealed class MainMenuScreen : Behaviour
     {
         var coin = FreeCoin;
         currencyIcon?.SetIcon(coin?.GetIcon());
-        UpdateCurrencyAmount(coin?.GetCurrencyValue() ?? 0);
+        UpdateCurrencyAmount(Balance());
     }
 
     private void SubscribeToEvents()

@@ -22,6 +22,9 @@ public abstract class Menu : Behaviour
     /// <summary>The menu the back key opens over this one when it does not close it; none by default.</summary>
     public virtual MenuType? OpensOnBack => null;
 
+    /// <summary>The back key, offered to the menu first while it is on top: true when it dealt with it (closing a question of its own).</summary>
+    public virtual bool TakeBack() => false;
+
     protected abstract override void Awake();
 
     protected abstract void InitializeVariables();

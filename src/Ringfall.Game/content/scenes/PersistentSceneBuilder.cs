@@ -40,7 +40,7 @@ public static class PersistentSceneBuilder
         economyManager.freeCoin = assets.Economy.FreeCoin;
         economyManager.rewards.AddRange(assets.Economy.Rewards);
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
-        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps);
+        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps, assets.Sounds.Refusal);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");

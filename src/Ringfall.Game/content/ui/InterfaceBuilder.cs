@@ -17,10 +17,10 @@ public static class InterfaceBuilder
     /// <summary>
     /// Every menu's buttons click with <paramref name="buttonPress"/>; the store and skin selection show
     /// <paramref name="skins"/>, else the skins loaded into the run, else none; the map choice has a button per
-    /// map of <paramref name="maps"/>.
+    /// map of <paramref name="maps"/>; the store refuses with <paramref name="refusal"/>.
     /// </summary>
     public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null, SkinsCollection? skins = null,
-        MapCatalog? maps = null)
+        MapCatalog? maps = null, AudioClipCollection? refusal = null)
     {
         skins ??= Runtime.Current.Assets.Find<SkinsCollection>() ?? new SkinsCollection();
         var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
@@ -35,7 +35,7 @@ public static class InterfaceBuilder
             MapSelectionMenuBuilder.Build(t, maps),
             QueueMenuBuilder.Build(t),
             SkinSelectionMenuBuilder.Build(t, skins),
-            StoreMenuBuilder.Build(t, skins),
+            StoreMenuBuilder.Build(t, skins, refusal),
             SettingsMenuBuilder.Build(t),
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
@@ -49,7 +49,9 @@ public static class InterfaceBuilder
             menu.SceneObject.AddComponent<FocusScope>();
         }
         canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
-        MainMenuScreenBuilder.Build(t);
+        var coinDisplay = MainMenuScreenBuilder.Build(t);
+        foreach (var menu in menus)
+            if (menu is DailyBonusMenu bonus) bonus.coinDisplay = coinDisplay;
         LoadingScreenBuilder.Build(t);
 
         var manager = canvas.AddComponent(new CanvasManager());
