@@ -29,6 +29,7 @@ public static class Program
         // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
         // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
         // times; --quick hud: the display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
+        // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
@@ -38,6 +39,7 @@ public static class Program
             if (only is null or "match") MatchQuick.Run(repeats: Repeats(args));
             if (only is null or "hud") HudQuick.Run();
             if (only is "profile") MatchProfile.Run();
+            if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
             return;
         }

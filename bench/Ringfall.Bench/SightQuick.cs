@@ -17,10 +17,12 @@ public static class SightQuick
     {
         var small = Measure(10);
         var large = Measure(100);
-        Console.WriteLine("characters | sight frame (us) | bytes/frame | rays/frame | runtime ray (ns) | raw Jitter2 ray (ns) | ray ratio | wall hits | mean ray | whole frame (us) | whole frame bytes");
-        foreach (var m in new[] { small, large })
-            Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WallShare,9:P0} | {m.MeanRayLength,8:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
-        Console.WriteLine($"100 characters cost {large.FrameMicros / small.FrameMicros:F2}x what 10 cost");
+        var crowd = Measure(300);
+        Console.WriteLine("characters | sight frame (us) | a look (us) | in range | seen | bytes/frame | rays/frame | runtime ray (ns) | raw Jitter2 ray (ns) | ray ratio | wall hits | mean ray | whole frame (us) | whole frame bytes");
+        foreach (var m in new[] { small, large, crowd })
+            Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.FrameMicros / m.Characters,11:F3} | {m.InRange,8:F1} | {m.Seen,4:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WallShare,9:P0} | {m.MeanRayLength,8:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
+        Console.WriteLine($"100 characters cost {large.FrameMicros / small.FrameMicros:F2}x what 10 cost, 300 cost {crowd.FrameMicros / small.FrameMicros:F2}x (linear: 10x and 30x)");
+        Console.WriteLine("A look's cost follows how many characters stand in its range: the smallest arena's walls cut its looks short.");
     }
 
     private static Figures Measure(int characters)
@@ -43,6 +45,7 @@ public static class SightQuick
         var runtimeRay = Time(scene.RuntimeRays, scene.RayCount);
         var rawRay = Time(scene.RawRays, scene.RayCount);
         var (wallShare, meanLength) = scene.RayReach();
+        var (inRange, seen) = scene.Crowding();
 
         // The whole runtime frame: physics steps, write-back and every behaviour, sight included.
         warming.Restart();
@@ -52,7 +55,7 @@ public static class SightQuick
         for (var i = 0; i < Repetitions; i++) scene.Runtime.Frame(1 / 60f);
         var whole = clock.Elapsed.TotalMicroseconds / Repetitions;
         var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Repetitions;
-        return new Figures(characters, frame, bytes, scene.RayCount, runtimeRay, rawRay, wallShare, meanLength, whole, wholeBytes);
+        return new Figures(characters, frame, bytes, inRange, seen, scene.RayCount, runtimeRay, rawRay, wallShare, meanLength, whole, wholeBytes);
     }
 
     private static double Time(Func<int> rays, int count)
@@ -62,6 +65,6 @@ public static class SightQuick
         return clock.Elapsed.TotalNanoseconds / Repetitions / Math.Max(1, count);
     }
 
-    private readonly record struct Figures(int Characters, double FrameMicros, long BytesPerFrame, int Rays, double RuntimeRayNanos, double RawRayNanos,
+    private readonly record struct Figures(int Characters, double FrameMicros, long BytesPerFrame, double InRange, double Seen, int Rays, double RuntimeRayNanos, double RawRayNanos,
         double WallShare, double MeanRayLength, double WholeFrameMicros, long WholeFrameBytes);
 }

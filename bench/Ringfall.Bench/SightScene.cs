@@ -91,6 +91,22 @@ public sealed class SightScene : IDisposable
         return ((double)hits / count, total / count);
     }
 
+    /// <summary>How crowded a look is: characters within sight range (the look's own included) and characters seen, per look.</summary>
+    public (double InRange, double Seen) Crowding()
+    {
+        var near = new List<Collider>();
+        var inRange = 0;
+        var seen = 0;
+        for (var i = 0; i < _sights.Length; i++)
+        {
+            var sight = _sights[i];
+            inRange += Physics.OverlapSphereNonAlloc(sight.Transform.Position, sight.viewRadius, near, sight.targetMask);
+            seen += sight.visibleTargets.Count;
+        }
+        var looks = Math.Max(1, _sights.Length);
+        return ((double)inRange / looks, (double)seen / looks);
+    }
+
     /// <summary>The same rays straight on Jitter2's tree in the same world.</summary>
     public int RawRays()
     {

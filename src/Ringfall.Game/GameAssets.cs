@@ -69,7 +69,7 @@ public sealed class GameAssets
         var sounds = GameSounds.Load(runtime);
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
-        var economy = EconomyData.Load(runtime, tuning.Economy);
+        var economy = EconomyData.Load(runtime, tuning.Economy, Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName));
         var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
         var maps = MapCatalog.Load(runtime.Log, mapFile);
         var display = runtime.Assets.Load(new DisplaySettings());

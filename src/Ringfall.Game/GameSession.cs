@@ -20,6 +20,9 @@ public sealed class GameSession(Runtime runtime)
     /// <summary>The maps of the run, as read at start.</summary>
     public MapCatalog? Maps { get; internal set; }
 
+    /// <summary>Why none of the matches asked for can be played (the map's file was refused); none when they can.</summary>
+    public string? MatchesRefused { get; internal set; }
+
     /// <summary>The built-in player of an --autoplay run; none otherwise.</summary>
     public Autopilot? Pilot { get; internal set; }
 

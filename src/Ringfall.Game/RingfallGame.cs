@@ -1,6 +1,7 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Maps;
 using Ringfall.Game.Pilot;
 using Ringfall.Game.Session;
 
@@ -20,6 +21,7 @@ public static class RingfallGame
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime) { Maps = assets.Maps };
         session.Recorder.Seed = options.Seed;
+        session.Recorder.MapFileName = assets.Maps.FromFile?.Map?.Name;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
         SettingsReport.Attach(session, assets);
@@ -28,7 +30,10 @@ public static class RingfallGame
         if (options.DirectLevel is { } level && assets.Maps.CanPlay(level))
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
         if (options.Matches is { } matches)
+        {
             new SceneObject("Match Quota").AddComponent(new MatchQuota { Recorder = session.Recorder, Matches = matches });
+            RefuseUnplayableMatches(runtime, session, options, assets.Maps);
+        }
         if (options.Autoplay)
         {
             var settings = PilotSettingsFile.Load(PilotSettingsFile.DefaultPath, runtime.Log);
@@ -36,5 +41,17 @@ public static class RingfallGame
             session.Pilot.ReserveFor(assets.Maps);
         }
         return session;
+    }
+
+    // A run asked for matches on a map that cannot be played would wait out its time limit in the main menu and
+    // end as if it had played: it stops at once instead, and the host ends it as a failure.
+    private static void RefuseUnplayableMatches(Runtime runtime, GameSession session, GameOptions options, MapCatalog maps)
+    {
+        var level = options.DirectLevel ?? (options.PilotMap is { } map ? SceneIndices.FirstMap + map : null);
+        if (level is not { } wanted || maps.WhyNotPlayable(wanted) is not { } reason) return;
+        session.MatchesRefused = reason;
+        var asked = options.Matches == 1 ? "1 match" : $"{options.Matches} matches";
+        runtime.Log.Error($"The run stops: it asked for {asked} and none can be played. {reason}");
+        runtime.QuitRequested = true;
     }
 }

@@ -16,6 +16,7 @@ public class CommandLineParserTests
         { ["--map", "2", "--headless", "--frames", "5"], new HostOptions { Map = 2, Headless = true, Frames = 5 } },
         { ["--seconds", "2.5", "--frames", "900"], new HostOptions { Seconds = 2.5, Frames = 900 } },
         { ["--seconds", "3"], new HostOptions { Seconds = 3 } },
+        { ["--seconds", "1e308", "--frames", "1e9"], new HostOptions { Seconds = 1e308, Frames = 1_000_000_000 } },
         { ["--seed", "-2147483648", "--frames", "2147483647"], new HostOptions { Seed = int.MinValue, Frames = int.MaxValue } },
         { ["--map-file", "my maps/$(rm -rf x);.json"], new HostOptions { MapFile = "my maps/$(rm -rf x);.json" } },
         { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
@@ -41,6 +42,8 @@ public class CommandLineParserTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number, not 'ten'")]
     [InlineData(new[] { "--frames", "0" }, "at least 1, not '0'")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames 99999999999 is out of range: a whole number from 1 to 2147483647")]
+    [InlineData(new[] { "--frames", "1e20" }, "--frames 1e20 is out of range: a whole number from 1 to 2147483647 is needed.")]
+    [InlineData(new[] { "--frames", "2.5" }, "--frames needs a whole number, not '2.5'")]
     [InlineData(new[] { "--seed", "-99999999999" }, "--seed -99999999999 is out of range")]
     [InlineData(new[] { "--map", "4294967296" }, "--map 4294967296 is out of range: a whole number from 0 to 2")]
     [InlineData(new[] { "--seconds" }, "--seconds needs a number of seconds")]
@@ -106,8 +109,10 @@ public class CommandLineParserTests
     public void Seconds_too_many_to_hold_are_out_of_range()
     {
         var outcome = CommandLineParser.Parse(["--seconds", new string('9', 400)]);
+        var frames = CommandLineParser.Parse(["--frames", "1" + new string('0', 308)]);
 
         Assert.Null(outcome.Options);
-        Assert.EndsWith("is out of range.", outcome.Error);
+        Assert.Equal("--seconds 99999999… (400 characters) is out of range.", outcome.Error);
+        Assert.Equal("--frames 1e308 is out of range: a whole number from 1 to 2147483647 is needed.", frames.Error);
     }
 }

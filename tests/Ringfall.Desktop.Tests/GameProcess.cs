@@ -159,6 +159,14 @@ internal static class GameProcess
         return save.ToJsonString();
     }
 
+    /// <summary>A real FIFO at <paramref name="path"/>: a game that opens it blocks until someone reads or writes the other end.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0) throw new IOException($"mkfifo '{path}' failed");
+    }
+
     public static string NewFolder()
     {
         var folder = Path.Combine(FoldersRoot, Guid.NewGuid().ToString("N"));

@@ -107,6 +107,7 @@ internal sealed class KeyDrivenGame : IDisposable
         MenuKey.Left => KeyboardKey.Left,
         MenuKey.Right => KeyboardKey.Right,
         MenuKey.Press => KeyboardKey.Enter,
+        // A keyboard pauses with its back key.
         _ => KeyboardKey.Escape,
     };
 
@@ -117,6 +118,7 @@ internal sealed class KeyDrivenGame : IDisposable
         MenuKey.Left => GamepadButton.LeftFaceLeft,
         MenuKey.Right => GamepadButton.LeftFaceRight,
         MenuKey.Press => MenuControls.SubmitButton,
+        MenuKey.Pause => MenuControls.PauseButton,
         _ => MenuControls.BackButton,
     };
 

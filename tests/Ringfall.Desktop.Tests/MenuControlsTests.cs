@@ -58,21 +58,24 @@ public class MenuControlsTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.Enter, true, false)]
-    [InlineData(KeyboardKey.KpEnter, true, false)]
-    [InlineData(KeyboardKey.Space, true, false)]
-    [InlineData(KeyboardKey.Escape, false, true)]
-    [InlineData(KeyboardKey.Q, false, false)]
-    [InlineData(GamepadButton.RightFaceDown, true, false)]
-    [InlineData(GamepadButton.RightFaceRight, false, true)]
-    [InlineData(GamepadButton.RightFaceUp, false, false)]
-    public void Enter_Space_and_the_gamepad_A_press_and_Esc_and_B_go_back(Enum control, bool submit, bool back)
+    [InlineData(KeyboardKey.Enter, true, false, false)]
+    [InlineData(KeyboardKey.KpEnter, true, false, false)]
+    [InlineData(KeyboardKey.Space, true, false, false)]
+    [InlineData(KeyboardKey.Escape, false, true, false)]
+    [InlineData(KeyboardKey.Q, false, false, false)]
+    [InlineData(GamepadButton.RightFaceDown, true, false, false)]
+    [InlineData(GamepadButton.RightFaceRight, false, true, false)]
+    [InlineData(GamepadButton.RightFaceUp, false, false, false)]
+    [InlineData(GamepadButton.MiddleRight, false, false, true)]
+    [InlineData(GamepadButton.MiddleLeft, false, false, false)]
+    public void Enter_Space_and_the_gamepad_A_press_Esc_and_B_go_back_and_Start_pauses(Enum control, bool submit, bool back, bool pause)
     {
         Press(control, held: false);
         MenuControls.Read(_devices, _state);
 
         Assert.Equal(submit, _state.SubmitPressed);
         Assert.Equal(back, _state.BackPressed);
+        Assert.Equal(pause, _state.PausePressed);
     }
 
     private void Press(Enum control, bool held)

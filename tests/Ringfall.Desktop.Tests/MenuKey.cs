@@ -1,6 +1,6 @@
 namespace Ringfall.Desktop.Tests;
 
-/// <summary>What a hand does to the menus: move the focus a way, press, go back.</summary>
+/// <summary>What a hand does to the menus: move the focus a way, press, go back, pause.</summary>
 public enum MenuKey
 {
     Up,
@@ -9,4 +9,5 @@ public enum MenuKey
     Right,
     Press,
     Back,
+    Pause,
 }

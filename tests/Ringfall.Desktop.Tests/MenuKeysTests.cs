@@ -144,21 +144,29 @@ public sealed class MenuKeysTests
     }
 
     [Theory]
-    [InlineData(Hand.Keyboard)]
-    [InlineData(Hand.Gamepad)]
-    public void In_a_match_back_opens_the_settings_over_the_running_match_and_closes_them(Hand hand)
+    [InlineData(Hand.Keyboard, Back)]
+    [InlineData(Hand.Gamepad, Back)]
+    [InlineData(Hand.Gamepad, Pause)]
+    public void In_a_match_back_or_start_pauses_with_resume_focused_the_settings_open_over_it_and_back_resumes(Hand hand, MenuKey pause)
     {
         using var game = new KeyDrivenGame(hand);
         game.Press(Press, Press);
         Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
             "the match did not begin");
 
-        game.Press(Back);
-        Assert.Equal([MenuType.SettingsMenu], game.OpenMenus);
+        game.Press(pause);
+        Assert.Equal([MenuType.PauseMenu], game.OpenMenus);
+        Assert.Equal("PauseResumeButton", game.Focused);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        game.Press(Down, Press);
+        Assert.Equal([MenuType.PauseMenu, MenuType.SettingsMenu], game.OpenMenus);
         Assert.Equal("SoundToggle", game.Focused);
+        game.Press(Back);
+        Assert.Equal("PauseSettingsButton", game.Focused);
         game.Press(Back);
 
         Assert.Empty(game.OpenMenus);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.Equal(GameState.GameState, GameManager.Instance!.State);
         Assert.Empty(game.Problems);
     }
@@ -193,6 +201,30 @@ public sealed class MenuKeysTests
     }
 
     private static int Coins => EconomyManager.Instance!.freeCoin!.GetCurrencyValue();
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
+    public void Leave_match_by_keys_asks_with_stay_focused_and_confirming_leaves_for_the_main_menu(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand);
+        game.Press(Press, Press);
+        Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
+            "the match did not begin");
+
+        game.Press(Back, Down, Down, Press);
+        Assert.Equal([MenuType.PauseMenu, MenuType.LeaveMatchMenu], game.OpenMenus);
+        Assert.Equal("LeaveMatchStayButton", game.Focused);
+        game.Press(Back);
+        Assert.Equal([MenuType.PauseMenu], game.OpenMenus);
+        game.Press(Press);
+        game.Press(Left, Press);
+
+        Assert.True(game.Until(() => GameManager.Instance!.State == GameState.MainMenuState && game.MenuIsUp(MenuType.MainMenu), seconds: 30),
+            "the main menu did not come back");
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Empty(game.Problems);
+    }
 
     [Fact]
     public void Back_waits_while_the_loading_display_covers_the_main_menu()

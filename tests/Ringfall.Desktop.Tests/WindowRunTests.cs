@@ -28,21 +28,34 @@ public class WindowRunTests
         Assert.True(colours.Count(c => c.Value > image.Width * image.Height / 500) >= 5, $"Only {colours.Count} colours: {string.Join(", ", colours.OrderByDescending(c => c.Value).Take(8))}");
     }
 
-    [WindowFact]
-    public void A_screenshot_that_cannot_be_written_is_reported_once_and_fails_the_run()
+    public static TheoryData<string, string> ScreenshotPathsThatTakeNoPicture => new()
+    {
+        // What the path is, made in the run's folder; what the one message says of it.
+        { "fifo", "is a FIFO (named pipe), not a file" },
+        { "folder", "is a folder, not a file" },
+        { "file/shot.png", "lies under '{folder}/file', which is a file, not a folder" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(ScreenshotPathsThatTakeNoPicture))]
+    public void A_screenshot_path_that_can_take_no_picture_is_named_once_the_game_goes_on_and_the_run_fails(string name, string what)
     {
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
         var folder = GameProcess.NewFolder();
-        // A folder path through a file: not even root can write there.
         File.WriteAllText(Path.Combine(folder, "file"), "");
-        var shot = Path.Combine(folder, "file", "shot.png");
+        Directory.CreateDirectory(Path.Combine(folder, "folder"));
+        GameProcess.MakeFifo(Path.Combine(folder, "fifo"));
+        var shot = Path.Combine(folder, name);
 
+        // A FIFO once held the game for good: the bounded run fails rather than hangs.
         var run = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--report", "--save", Path.Combine(folder, "save.json")]);
 
         Assert.Equal(1, run.ExitCode);
         var failures = run.Errors.Split('\n').Where(line => line.Contains("screenshot", StringComparison.OrdinalIgnoreCase) || line.Contains("FILEIO")).ToList();
-        Assert.StartsWith($"[error] Could not write the screenshot '{shot}': ", Assert.Single(failures));
-        Assert.Null((string?)JsonNode.Parse(run.Output)!["host"]!["screenshot"]);
+        Assert.Equal($"[error] Could not save the screenshot: '{shot}' {what.Replace("{folder}", folder)}. The game goes on without it.", Assert.Single(failures).TrimEnd());
+        var report = JsonNode.Parse(run.Output)!;
+        Assert.Null((string?)report["host"]!["screenshot"]);
+        Assert.Equal(5L, (long?)report["host"]!["framesDrawn"]);
     }
 
     public static TheoryData<string?, string?, string> NoDisplay => new()

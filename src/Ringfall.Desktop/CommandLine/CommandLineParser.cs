@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Ringfall.Game.Content.Scenes;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.CommandLine;
@@ -121,9 +121,16 @@ public static class CommandLineParser
         i++;
         var text = args[i];
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
-        error = BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-            ? $"{flag} {text} is out of range: a whole number from {min} to {max} is needed."
-            : $"{flag} needs a whole number, not '{text}'.";
+        // 1e9 is a whole number too, written short; only a fraction, a word or nothing is not one.
+        var number = WrittenNumber(text);
+        if (number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue)
+        {
+            value = (int)number;
+            return true;
+        }
+        error = number == Math.Floor(number)
+            ? $"{flag} {NumberWords.ShowWritten(text)} is out of range: {NumberWords.WholeRange(min, max)} is needed."
+            : $"{flag} needs a whole number, not '{NumberWords.ShowWritten(text)}'.";
         return false;
     }
 
@@ -138,13 +145,23 @@ public static class CommandLineParser
             return false;
         }
         var text = args[++i];
-        // Plain decimal notation: a stretch of time is written with digits, and "NaN" or "Infinity" is none.
-        var written = double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds);
-        if (written && seconds > 0 && double.IsFinite(seconds)) return true;
-        error = written && double.IsPositiveInfinity(seconds) && char.IsAsciiDigit(text[0])
-            ? $"{flag} {text} is out of range."
-            : $"{flag} needs a number of seconds above 0, such as 5 or 2.5, not '{text}'.";
+        seconds = WrittenNumber(text);
+        if (seconds > 0 && double.IsFinite(seconds)) return true;
+        error = double.IsPositiveInfinity(seconds)
+            ? $"{flag} {NumberWords.ShowWritten(text)} is out of range."
+            : $"{flag} needs a number of seconds above 0, such as 5 or 2.5, not '{NumberWords.ShowWritten(text)}'.";
         return false;
+    }
+
+    /// <summary>
+    /// The number written in digits, with a decimal point or an exponent (2.5, 1e9); infinity for digits beyond what a
+    /// number can hold; NaN for anything else, words such as "NaN" and "Infinity" included.
+    /// </summary>
+    private static double WrittenNumber(string text)
+    {
+        var digits = text.Length > 0 && (char.IsAsciiDigit(text[0]) || (text.Length > 1 && text[0] is '-' or '+' or '.' && char.IsAsciiDigit(text[1])));
+        if (!digits || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)) return double.NaN;
+        return number;
     }
 
     private static bool TryDifficulty(string text, out BotDifficulty difficulty)

@@ -6,7 +6,7 @@ namespace Ringfall.Desktop.Devices;
 
 /// <summary>
 /// The keys and gamepad buttons that drive the menus: arrows, WASD, the D-pad and the left stick move the focus;
-/// Enter, Space and A press; Esc and B go back.
+/// Enter, Space and A press; Esc and B go back; Start pauses a match.
 /// </summary>
 public static class MenuControls
 {
@@ -30,6 +30,7 @@ public static class MenuControls
 
     public const GamepadButton SubmitButton = GamepadButton.RightFaceDown;
     public const GamepadButton BackButton = GamepadButton.RightFaceRight;
+    public const GamepadButton PauseButton = GamepadButton.MiddleRight;
 
     /// <summary>Writes this frame's menu input: the held direction, the directions pressed, press and back.</summary>
     public static void Read(IDeviceReadout devices, InputState state)
@@ -55,6 +56,7 @@ public static class MenuControls
         for (var i = 0; i < SubmitKeys.Length; i++) submit |= devices.KeyPressed(SubmitKeys[i]);
         state.SubmitPressed = submit;
         state.BackPressed = devices.KeyPressed(KeyboardKey.Escape) || devices.ButtonPressed(BackButton);
+        state.PausePressed = devices.ButtonPressed(PauseButton);
     }
 
     private static Vector2 Axis(NavigationDirections held)

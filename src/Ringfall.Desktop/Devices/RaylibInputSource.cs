@@ -7,8 +7,8 @@ namespace Ringfall.Desktop.Devices;
 /// <summary>
 /// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; WASD, the arrow keys
 /// and the first gamepad's left stick give the movement direction; the menu keys and buttons of
-/// <see cref="MenuControls"/> move the focus, press and go back; F11 asks for full screen; F1 to F12 are passed on
-/// as pressed. No press is lost between two frames: mouse buttons are heard as they happen (see
+/// <see cref="MenuControls"/> move the focus, press, go back and pause; a lost window focus is passed on; F11 asks
+/// for full screen; F1 to F12 are passed on as pressed. No press is lost between two frames: mouse buttons are heard as they happen (see
 /// <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since the last
 /// poll, however briefly (see <see cref="RaylibDeviceReadout"/>).
 /// </summary>
@@ -21,6 +21,8 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
     private readonly RaylibDeviceReadout _devices = new();
     private readonly bool _hearsEveryPress;
     private bool _fullScreenAsked;
+    // Only a change counts: a window that never had the focus (a virtual display without a window manager) loses none.
+    private bool _wasFocused;
 
     /// <summary>Call once the window is open.</summary>
     public RaylibInputSource() => _hearsEveryPress = GlfwMouseButtons.TryInstall(_pointer);
@@ -38,6 +40,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         state.MoveAxis = CombineMove(KeyAxis(), _devices.LeftStick);
         MenuControls.Read(_devices, state);
         PollFunctionKeys(state);
+        PollFocus(state);
     }
 
     /// <summary>True once after F11 went down; the host toggles full screen between frames.</summary>
@@ -88,6 +91,13 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         for (var n = 1; n <= 12; n++)
             if (_devices.KeyPressed(KeyboardKey.F1 + n - 1)) functionKeys |= 1 << n;
         state.FunctionKeysPressed = functionKeys;
+    }
+
+    private void PollFocus(InputState state)
+    {
+        var focused = Raylib.IsWindowFocused();
+        state.FocusLost = _wasFocused && !focused;
+        _wasFocused = focused;
     }
 
     private static Vector2 KeyAxis()

@@ -23,6 +23,6 @@ public static class HeadlessHost
         }
         signals.LogStop(launch.Log);
         if (options.Report) Console.Out.WriteLine(RunReport.Build(launch, "headless", stats));
-        return 0;
+        return session.MatchesRefused is null ? 0 : 1;
     }
 }

@@ -6,6 +6,7 @@ using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine.Logging;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Hosting;
@@ -33,6 +34,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return CannotOpen(log, "the window library failed (its messages are above)");
+        SetIcon();
         try
         {
             return Play(launch, options, signals);
@@ -41,6 +43,23 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // The task bar and the window switcher show the game's own picture; a folder without it shows the system's.
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "icon", "ringfall.png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    private static bool ScreenshotRefused(string? path, Logger log)
+    {
+        if (path is null || OutputFile.Problem(path) is not { } problem) return false;
+        log.Error($"Could not save the screenshot: '{Path.GetFullPath(path)}' {problem}. The game goes on without it.");
+        return true;
     }
 
     private static Logger ConsoleOnly()
@@ -74,7 +93,8 @@ public static class WindowHost
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
         var limit = RunLimit.For(options);
         var played = 0L;
-        var captureAsked = false;
+        // A path that can take no picture is told at once and the run goes on; it still ends as a failed run.
+        var captureAsked = ScreenshotRefused(options.ScreenshotPath, launch.Log);
         var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // After the view's first size is taken, so a saved full screen is logged as the change it is.
         var windowControls = new RaylibWindowControls();
@@ -82,7 +102,7 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
         {
             var step = Raylib.GetFrameTime();
-            if (options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
+            if (!captureAsked && options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
             {
                 renderer.CapturePath = path;
                 captureAsked = true;
@@ -120,6 +140,7 @@ public static class WindowHost
             };
             Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));
         }
-        return options.ScreenshotPath is not null && renderer.CapturedPath is null ? 1 : 0;
+        var failed = session.MatchesRefused is not null || (options.ScreenshotPath is not null && renderer.CapturedPath is null);
+        return failed ? 1 : 0;
     }
 }

@@ -4,6 +4,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Engine.Services;
 using EngineCamera = Ringfall.Engine.Rendering.Camera;
 
 namespace Ringfall.Desktop.Rendering;
@@ -275,15 +276,12 @@ public sealed class SceneRenderer : IDisposable
         }
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
-            CapturedPath = path;
-            _log.Message($"Screenshot saved to '{path}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _log.Error($"Could not write the screenshot '{path}': {e.Message}");
+            if (OutputFile.TryWrite(path, new ReadOnlySpan<byte>(png, size), out var problem))
+            {
+                CapturedPath = path;
+                _log.Message($"Screenshot saved to '{path}'.");
+            }
+            else _log.Error($"Could not save the screenshot: '{path}' {problem}.");
         }
         finally
         {

@@ -47,6 +47,7 @@ public sealed partial class Runtime : IDisposable
         SaveStore = services.SaveStore ?? JsonFileSaveStore.Open(SaveLocation.Resolve(null), Log);
         Clock = services.Clock ?? new SystemClock();
         Random = services.Random ?? new SeededRandom(services.Seed);
+        Seed = services.Seed;
         Input = new InputState();
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
@@ -71,6 +72,9 @@ public sealed partial class Runtime : IDisposable
     public ISaveStore SaveStore { get; }
     public IClock Clock { get; set; }
     public IRandomSource Random { get; set; }
+
+    /// <summary>The seed the run was started with; none for a run that differs every time.</summary>
+    public int? Seed { get; }
     public InputState Input { get; }
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }

@@ -30,6 +30,12 @@ public sealed class InputState
     /// <summary>Esc or the gamepad's B went down this frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>The gamepad's Start went down this frame: pause, or resume.</summary>
+    public bool PausePressed { get; set; }
+
+    /// <summary>The window lost the system's focus this frame (the player switched to another window).</summary>
+    public bool FocusLost { get; set; }
+
     /// <summary>
     /// Direction held for moving the focus through a menu, from arrows, WASD, the D-pad or the left stick, each
     /// axis -1..1 (y up). Held, it moves the focus again at a steady rate.

@@ -21,10 +21,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         FilePath = Path.GetFullPath(path);
         RotationBytes = rotationBytes;
-        var probe = FileKindProbe.Probe(FilePath);
         // Opening a FIFO for writing would block until someone reads it.
-        if (probe.Kind is not (FileKind.Missing or FileKind.Regular))
-            throw new IOException($"'{FilePath}' is {FileKindProbe.Describe(probe.Kind)}, not a log file{(probe.Problem is null ? "" : $" ({probe.Problem})")}");
+        if (OutputFile.Problem(FilePath) is { } problem) throw new IOException($"'{FilePath}' {problem}");
         var folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         _stream = OpenForAppending();

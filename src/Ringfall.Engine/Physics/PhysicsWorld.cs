@@ -26,9 +26,13 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();
     private readonly StaticGrid _statics = new();
-    // How many colliders on bodies sit on each layer; a query whose layers have none may use the static tree.
+    private readonly BodyGrid _bodyGrid = new();
+    // How many colliders on bodies sit on each layer; a query whose layers have none may use the static grid.
     private readonly int[] _bodyCollidersOnLayer = new int[32];
     private int _bodyLayers;
+    // The same for static colliders; a query whose layers have none may use the body grid.
+    private readonly int[] _staticCollidersOnLayer = new int[32];
+    private int _staticLayers;
     private bool _writingBack;
     private bool _disposed;
 
@@ -77,6 +81,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncTransforms();
         ApplyPendingForces(step);
         _world.Step(step, multiThread: false);
+        _bodyGrid.RebinAll();
         WriteBack();
         DispatchContacts();
     }
@@ -89,6 +94,7 @@ public sealed partial class PhysicsWorld : IDisposable
         start = profiler.Lap("physics", "sync and forces", start);
         _world.Step(step, multiThread: false);
         start = profiler.Lap("physics", "solver", start);
+        _bodyGrid.RebinAll();
         WriteBack();
         start = profiler.Lap("physics", "write back", start);
         DispatchContacts();
@@ -106,6 +112,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var transform = rigidbody.Transform;
             rigidbody.Body.Position = transform.Position;
             rigidbody.Body.Orientation = transform.Rotation;
+            _bodyGrid.Moved(rigidbody);
         }
         _dirtyBodies.Clear();
         for (var i = 0; i < _dirtyColliders.Count; i++)
@@ -174,6 +181,7 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Orientation = transform.Rotation;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _statics.Add(collider);
+            CountStatic(collider, collider.SceneObject.Layer);
         }
         else
         {
@@ -182,6 +190,7 @@ public sealed partial class PhysicsWorld : IDisposable
             collider.AttachedRigidbody = home;
             CountOnBody(collider, collider.SceneObject.Layer);
             RefreshMass(home);
+            _bodyGrid.Add(collider);
             // The static body kept from a time when no body was above the collider (a pooled copy's first moment)
             // is empty now: asleep, out of the solver's way.
             if (collider.StaticBody is { IsActive: true } idle) Sleep(idle);
@@ -195,6 +204,8 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.World is null) return;
         if (collider.IsTrigger) _triggers.Remove(collider);
         _statics.Remove(collider);
+        _bodyGrid.Remove(collider);
+        UncountStatic(collider);
         UncountOnBody(collider);
         var shape = collider.Shape;
         if (shape?.RigidBody is { } body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -239,6 +250,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void OnLayerChanged(Collider collider)
     {
+        if (collider.StaticLayer >= 0)
+        {
+            UncountStatic(collider);
+            CountStatic(collider, collider.SceneObject.Layer);
+        }
         if (collider.BodyLayer < 0) return;
         UncountOnBody(collider);
         CountOnBody(collider, collider.SceneObject.Layer);
@@ -270,6 +286,20 @@ public sealed partial class PhysicsWorld : IDisposable
         if (layer < 0) return;
         collider.BodyLayer = -1;
         if (--_bodyCollidersOnLayer[layer] == 0) _bodyLayers &= ~(1 << layer);
+    }
+
+    private void CountStatic(Collider collider, int layer)
+    {
+        collider.StaticLayer = layer;
+        if (_staticCollidersOnLayer[layer]++ == 0) _staticLayers |= 1 << layer;
+    }
+
+    private void UncountStatic(Collider collider)
+    {
+        var layer = collider.StaticLayer;
+        if (layer < 0) return;
+        collider.StaticLayer = -1;
+        if (--_staticCollidersOnLayer[layer] == 0) _staticLayers &= ~(1 << layer);
     }
 
     /// <summary>Inertia from the shapes, scaled to the body's mass; a body of triggers alone still has one.</summary>

@@ -8,6 +8,8 @@ namespace Ringfall.Game.Arena;
 /// Pulls the match camera back while the player is watched by a bot or has a target, and closer when things are
 /// calm. The distance is written every frame; the rig's own damping eases the move.
 /// </summary>
+// After the player's late update, which settles whether it is watched this frame.
+[ExecutionOrder(100)]
 public sealed class CameraZoom : Behaviour
 {
     private VirtualCamera? virtualCamera;
@@ -27,7 +29,7 @@ public sealed class CameraZoom : Behaviour
 
     protected override void Start() => InitializeComponents();
 
-    // After every Update, so a watcher gained or a target locked this frame shows in this frame's distance.
+    // After every update, so a watcher gained or a target locked this frame shows in this frame's distance.
     protected override void LateUpdate() => ControlZoom();
 
     private void InitializeComponents()

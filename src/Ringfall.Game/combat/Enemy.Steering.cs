@@ -19,6 +19,9 @@ public sealed partial class Enemy
 
     private void MoveTowardsTarget()
     {
+        // A frame that took no game time (a paused match) changes nothing: a bot facing a wall would otherwise draw a
+        // new patrol point every such frame, and the match would play on differently once resumed.
+        if (Time.DeltaTime <= 0f) return;
         if (_dyingProcess || !_canMove || CurrentStateIs(GameState.TutorialState)) return;
         if (!_target.IsPresent())
         {

@@ -58,6 +58,7 @@ public sealed partial class Enemy : Behaviour
     // Hits come many times a second in a melee, so the flash is timed here rather than by a routine per hit.
     private bool _flashing;
     private float _restoreMaterialsAt;
+    private string? _displayName;
 
     public float MoveSpeed { get => _moveSpeed; set => _moveSpeed = value; }
     public float CombatSpeed { get => _combatSpeed; set => _combatSpeed = value; }
@@ -75,6 +76,12 @@ public sealed partial class Enemy : Behaviour
     public Template? stepVFX { get; set; }
 
     public EnemyState State { get; private set; } = EnemyState.Roaming;
+
+    /// <summary>The bot's call sign, shown over its head, in the kill feed and on the defeat line; the object's name until the map names it.</summary>
+    public string DisplayName { get => _displayName ?? SceneObject.Name; set => _displayName = value; }
+
+    /// <summary>The skin the bot wears; -1 for the plain bot look.</summary>
+    public int SkinID { get; set; } = -1;
 
     public HealthSystem? _healthSystem { get; private set; }
     public AttackSystem? attackSystem { get; private set; }

@@ -9,6 +9,8 @@ namespace Ringfall.Game.Combat;
 /// A character's sight, on a child of the character (the eye). Every frame it lists the characters inside its
 /// sector that no obstacle hides, and rebuilds the fan mesh that shows the sector cut short by walls.
 /// </summary>
+// Before every other update: attack systems lock on, and the player learns it is watched, from this frame's sight.
+[ExecutionOrder(-100)]
 public sealed class FieldOfView : Behaviour
 {
     public float viewRadius;
@@ -91,12 +93,13 @@ public sealed class FieldOfView : Behaviour
         for (var i = 0; i < _targetsInRadius.Count; i++)
         {
             var target = _targetsInRadius[i].Transform;
+            // The cheap tests first: a character never sees itself, and the wall ray comes last.
+            if (ReferenceEquals(target.SceneObject, owner)) continue;
             var offset = target.Position - eye;
             var distance = offset.Length();
             var direction = distance < 0.00001f ? Vector3.Zero : offset / distance;
             if (!(MathUtil.Angle(forward, direction) < viewAngle / 2f)) continue;
             if (Physics.Raycast(eye, direction, distance, obstacleMask)) continue;
-            if (ReferenceEquals(target.SceneObject, owner)) continue;
             visibleTargets.Add(target);
         }
         _targetsInRadius.Clear();

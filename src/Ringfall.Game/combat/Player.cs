@@ -87,10 +87,10 @@ public sealed class Player : Singleton<Player>
 
     protected override void Start() => SubscribeToEvents();
 
-    protected override void Update() => UpdateDetected();
-
+    // After every update: the bots' attack systems have taken this frame's watchers in or let them go.
     protected override void LateUpdate()
     {
+        UpdateDetected();
         if (_flashing && Time.TimeSinceStart >= _restoreMaterialsAt) RestoreMaterials();
     }
 

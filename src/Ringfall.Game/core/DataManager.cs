@@ -10,29 +10,20 @@ namespace VESK.Utilities;
 /// </summary>
 public static class DataManager
 {
-    private static readonly Dictionary<string, SaveValueKind> KnownKinds = new()
-    {
-        [SaveKeys.CanVibrate] = SaveValueKind.Boolean,
-        [SaveKeys.CanSound] = SaveValueKind.Boolean,
-        [SaveKeys.CanMusic] = SaveValueKind.Boolean,
-        [SaveKeys.TargetLanguage] = SaveValueKind.Integer,
-        [SaveKeys.LastLoginDate] = SaveValueKind.Text,
-        [SaveKeys.CurrentStreak] = SaveValueKind.Integer,
-        [SaveKeys.SelectedSkinID] = SaveValueKind.Integer,
-        [SaveKeys.SoundVolume] = SaveValueKind.Integer,
-        [SaveKeys.MusicVolume] = SaveValueKind.Integer,
-        [SaveKeys.FullScreen] = SaveValueKind.Boolean,
-        [SaveKeys.FrameLimit] = SaveValueKind.Integer,
-        [SaveKeys.VSync] = SaveValueKind.Boolean,
-        [SaveKeys.BotDifficulty] = SaveValueKind.Integer,
-    };
-
     private static readonly ConditionalWeakTable<ISaveStore, HashSet<string>> Warned = new();
 
     private static ISaveStore Store => Runtime.Current.SaveStore;
 
-    /// <summary>Declares the kind of a key named by a data asset (a currency's balance, a skin's purchase flag).</summary>
-    public static void DeclareKey(string key, SaveValueKind kind) => KnownKinds[key] = kind;
+    /// <summary>
+    /// Claims a key named by a data asset (a currency's balance, a skin's purchase flag) for <paramref name="owner"/>.
+    /// False, with one error, when the key belongs to someone else: the asset must then keep its value out of the save.
+    /// </summary>
+    public static bool ClaimKey(string key, string owner, SaveValueKind kind)
+    {
+        if (SaveKeyRegistry.Of(Store).TryClaim(key, owner, kind, out var takenBy)) return true;
+        Log.Error($"The save key \"{key}\" of {owner} already belongs to {takenBy}; {owner} is kept for this run only, not saved.");
+        return false;
+    }
 
     public static void SaveData<T>(string saveName, T saveData) => Store.Save(saveName, saveData);
 
@@ -48,7 +39,8 @@ public static class DataManager
     {
         var store = Store;
         if (!store.HasKey(loadName)) return false;
-        if (!KnownKinds.TryGetValue(loadName, out var expected)) return true;
+        var expected = SaveKeyRegistry.Of(store).KindOf(loadName);
+        if (expected == SaveValueKind.None) return true;
         if (store.KindOf(loadName) == expected) return true;
         WarnOnce(loadName, expected.ToString());
         return false;

@@ -1,3 +1,5 @@
+using Ringfall.Engine.Services;
+
 namespace VESK.Utilities;
 
 /// <summary>Every fixed key of the save store. Currency and skin keys come from their data assets.</summary>
@@ -15,12 +17,25 @@ public static class SaveKeys
     public const string FullScreen = "FullScreen";
     public const string FrameLimit = "FrameLimit";
     public const string VSync = "VSync";
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
 
-    /// <summary>Every fixed key, so a key named by a data asset (a skin) can be kept apart from them.</summary>
-    public static readonly IReadOnlyList<string> All =
+    /// <summary>Every fixed key with its owner, so a key named by a data file (a currency, a skin) is kept apart from them.</summary>
+    public static readonly IReadOnlyList<SaveKeyEntry> All =
     [
-        CanVibrate, CanSound, CanMusic, TargetLanguage, LastLoginDate, CurrentStreak, SelectedSkinID,
-        SoundVolume, MusicVolume, FullScreen, FrameLimit, VSync, BotDifficulty,
+        new(CanVibrate, "the vibration switch", SaveValueKind.Boolean),
+        new(CanSound, "the sound effects switch", SaveValueKind.Boolean),
+        new(CanMusic, "the music switch", SaveValueKind.Boolean),
+        new(TargetLanguage, "the language setting", SaveValueKind.Integer),
+        new(LastLoginDate, "the daily bonus's last login date", SaveValueKind.Text),
+        new(CurrentStreak, "the daily bonus's streak", SaveValueKind.Integer),
+        new(SelectedSkinID, "the selected skin", SaveValueKind.Integer),
+        new(SoundVolume, "the effects level", SaveValueKind.Integer),
+        new(MusicVolume, "the music level", SaveValueKind.Integer),
+        new(FullScreen, "the full screen setting", SaveValueKind.Boolean),
+        new(FrameLimit, "the frame limit setting", SaveValueKind.Integer),
+        new(VSync, "the vertical sync setting", SaveValueKind.Boolean),
+        new(PauseOnFocusLoss, "the pause on a lost window focus setting", SaveValueKind.Boolean),
+        new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
     ];
 }

@@ -8,17 +8,18 @@ namespace Ringfall.Game.Data;
 /// </summary>
 internal static class BoundedFile
 {
-    public static BoundedRead Read(string path, long maxBytes)
+    /// <summary>The file's bytes; a path that is no readable file of at most <paramref name="maxBytes"/> throws its problem.</summary>
+    public static byte[] Read(string path, long maxBytes)
     {
         var probe = FileKindProbe.Probe(path);
         switch (probe.Kind)
         {
             case FileKind.Missing:
-                return BoundedRead.Failed(BoundedReadFault.Missing);
+                throw Unusable("the file does not exist");
             case FileKind.Unreachable:
-                return BoundedRead.Failed(BoundedReadFault.Unreachable, probe.Problem ?? string.Empty);
+                throw Unusable($"cannot be read: {probe.Problem}");
             case not FileKind.Regular:
-                return BoundedRead.Failed(BoundedReadFault.NotAFile, FileKindProbe.Describe(probe.Kind));
+                throw Unusable($"cannot be read: it is {FileKindProbe.Describe(probe.Kind)}");
         }
         try
         {
@@ -26,24 +27,26 @@ internal static class BoundedFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return BoundedRead.Failed(BoundedReadFault.Missing);
+            throw Unusable("the file does not exist");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return BoundedRead.Failed(BoundedReadFault.Unreachable, e.Message);
+            throw Unusable($"cannot be read: {e.Message}");
         }
     }
 
     /// <summary>Reads at most one byte past the limit, so a file that grows or lies about its length cannot fill the memory.</summary>
-    private static BoundedRead ReadUpTo(string path, long maxBytes)
+    private static byte[] ReadUpTo(string path, long maxBytes)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var bytes = new byte[maxBytes + 1];
         var total = 0;
         int read;
         while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
-        if (total > maxBytes) return BoundedRead.Failed(BoundedReadFault.TooLarge);
+        if (total > maxBytes) throw Unusable($"cannot be read: it is larger than {maxBytes / 1024} KiB");
         Array.Resize(ref bytes, total);
-        return new BoundedRead(bytes, BoundedReadFault.None, string.Empty);
+        return bytes;
     }
+
+    private static DataFieldException Unusable(string rule) => new(string.Empty, rule);
 }

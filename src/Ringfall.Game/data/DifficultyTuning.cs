@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Data;
@@ -27,20 +26,13 @@ public sealed record DifficultyTuning(BotTuning Easy, BotTuning Normal, BotTunin
     };
 
     public static DifficultyTuning Load(string directory, BotTuning bots) =>
-        DataFile.Load(Path.Combine(directory, FileName), root => Read(root, bots), BuiltIn(bots));
+        DataFile.Load(Path.Combine(directory, FileName), root => Read(root.Object(), bots), BuiltIn(bots));
 
-    private static DifficultyTuning Read(JsonElement root, BotTuning bots)
+    private static DifficultyTuning Read(DataObject root, BotTuning bots)
     {
-        foreach (var property in root.EnumerateObject())
-            if (Array.IndexOf(Names, property.Name) < 0)
-                throw new DataFileException(property.Name, "is not a difficulty (they are easy, normal and hard)");
+        root.AllowOnly(Names);
         return new DifficultyTuning(Set(root, "easy", bots), Set(root, "normal", bots), Set(root, "hard", bots));
     }
 
-    private static BotTuning Set(JsonElement root, string name, BotTuning bots)
-    {
-        var set = DataFile.Field(root, name, name);
-        if (set.ValueKind != JsonValueKind.Object) throw new DataFileException(name, "must be an object of bot values");
-        return BotTuning.Read(set, name + ".", bots);
-    }
+    private static BotTuning Set(DataObject root, string name, BotTuning bots) => BotTuning.Read(root.Required(name).Object(), bots);
 }

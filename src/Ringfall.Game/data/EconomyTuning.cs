@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ringfall.Game.Data;
 
 /// <summary>The free coin's save name and the daily rewards by reward day, from content/data/economy.json.</summary>
@@ -9,21 +7,19 @@ public sealed record EconomyTuning(string FreeCoinSaveName, IReadOnlyList<int> R
 
     public static readonly EconomyTuning BuiltIn = new("FreeCoin", [50, 60, 70, 80, 100, 120, 150]);
 
+    /// <summary>More than a day's reward could ever need; a larger number is a slip of the keyboard.</summary>
+    public const int MaxReward = 1_000_000;
+
     public static EconomyTuning Load(string directory) => DataFile.Load(Path.Combine(directory, FileName), Read, BuiltIn);
 
-    private static EconomyTuning Read(JsonElement root)
+    private static EconomyTuning Read(DataValue file)
     {
-        var saveName = DataFile.Text(root, "freeCoinSaveName", "freeCoinSaveName");
-        var list = DataFile.List(root, "rewards", "rewards", minCount: 1);
+        var root = file.Object().AllowOnly("freeCoinSaveName", "rewards");
+        var saveName = root.Required("freeCoinSaveName").Name(SaveNameLength);
         var rewards = new List<int>();
-        var i = 0;
-        foreach (var entry in list.EnumerateArray())
-        {
-            if (entry.ValueKind != JsonValueKind.Number || !entry.TryGetInt32(out var amount) || amount < 0)
-                throw new DataFileException($"rewards[{i}]", "must be a whole number of coins, 0 or more");
-            rewards.Add(amount);
-            i++;
-        }
+        foreach (var entry in root.Required("rewards").Items(1, 1000)) rewards.Add(entry.Integer(0, MaxReward));
         return new EconomyTuning(saveName, rewards);
     }
+
+    private const int SaveNameLength = 64;
 }

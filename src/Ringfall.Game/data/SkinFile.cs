@@ -1,8 +1,6 @@
-using System.Text.Json;
 using Ringfall.Engine;
 using Ringfall.Game.Content.Models;
 using VESK.Utilities;
-using static Ringfall.Game.Data.JsonFields;
 
 namespace Ringfall.Game.Data;
 
@@ -14,61 +12,69 @@ namespace Ringfall.Game.Data;
 public static class SkinFile
 {
     public const int MaxCost = 1_000_000;
-    private const string Label = "Skins file";
+    private const int MaxNameLength = 64;
     private const string BuiltIn = "Ringfall.Game.skins.skins.json";
 
-    private static readonly IReadOnlyList<string> ReservedNames = SaveKeys.All;
+    private static IReadOnlyList<string>? _builtInNames;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "skins", "skins.json");
 
-    public static IReadOnlyList<SkinDefinition> Load(string path)
+    /// <summary>The names of the skins built into the game: a player's save may hold their ownership whatever the file says.</summary>
+    public static IReadOnlyList<string> BuiltInNames => _builtInNames ??= ReadBuiltIn(new SaveKeyRegistry()).Select(static s => s.Name).ToArray();
+
+    /// <param name="keys">The save keys already owned (the fixed ones, the free coin's balance): no skin may be named like one.</param>
+    public static IReadOnlyList<SkinDefinition> Load(string path, SaveKeyRegistry? keys = null)
     {
-        if (DataFileReader.TryRead(Label, path, Parse, out var skins, out var error)) return skins;
-        Log.Error($"{error}; the skins built into the game are used");
-        return DataFileReader.ReadBuiltIn(Label, BuiltIn, "skins", Parse);
+        keys ??= new SaveKeyRegistry();
+        var result = DataFile.Read(path, file => Parse(file, keys));
+        if (result.Succeeded) return result.Value;
+        Log.Error($"{result.Error}; the skins built into the game are used");
+        return ReadBuiltIn(keys);
     }
 
-    private static List<SkinDefinition> Parse(JsonElement root)
+    private static List<SkinDefinition> ReadBuiltIn(SaveKeyRegistry keys) => DataFile.ReadBuiltIn(BuiltIn, file => Parse(file, keys));
+
+    private static List<SkinDefinition> Parse(DataValue file, SaveKeyRegistry keys)
     {
-        if (root.ValueKind != JsonValueKind.Object) throw new DataFileException("skins", "must sit in one object: { \"skins\": [ ... ] }");
-        var list = Array(root, "skins", "");
         var skins = new List<SkinDefinition>();
-        var index = 0;
-        foreach (var entry in list.EnumerateArray())
+        // Each skin's name is the save key of its ownership: two skins of one name would share it.
+        var namedAt = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in file.Object().AllowOnly("skins").Required("skins").Items(1, 1000))
         {
-            var at = $"skins[{index++}]";
-            if (entry.ValueKind != JsonValueKind.Object) throw new DataFileException(at, "must be an object");
-            skins.Add(ParseSkin(entry, at));
+            var skin = ParseSkin(entry.Object());
+            var owner = keys.OwnerOf(skin.Name) ?? (namedAt.TryGetValue(skin.Name, out var earlier) ? $"the skin at {earlier}" : null);
+            if (owner is not null)
+                throw new DataFieldException($"{entry.Path}.name", $"names the save key \"{skin.Name}\", which belongs to {owner}");
+            namedAt[skin.Name] = entry.Path;
+            skins.Add(skin);
         }
-        if (skins.Count == 0) throw new DataFileException("skins", "must list at least one skin");
-        if (!skins[0].Free) throw new DataFileException("skins[0].free", "must be true: the first skin is what a new player wears");
+        if (!skins[0].Free) throw new DataFieldException("skins[0].free", "must be true: the first skin is what a new player wears");
         return skins;
     }
 
-    private static SkinDefinition ParseSkin(JsonElement entry, string at)
+    private static SkinDefinition ParseSkin(DataObject entry)
     {
-        var name = Text(entry, "name", at);
-        if (ReservedNames.Contains(name))
-            throw new DataFileException(Join(at, "name"), "is a name the save file already uses for something else");
-        var look = Object(entry, "look", at);
-        var lookAt = Join(at, "look");
+        entry.AllowOnly("name", "label", "free", "cost", "look");
+        var name = entry.Required("name").Name(MaxNameLength);
+        var look = entry.Required("look").Object()
+            .AllowOnly("primary", "secondary", "skin", "accent", "boots", "headgear", "shoulderPads", "backpack", "bulk");
         return new SkinDefinition(
             name,
-            Text(entry, "label", at),
-            Bool(entry, "free", at),
-            Integer(entry, "cost", at, 0, MaxCost),
+            entry.Required("label").Text(),
+            entry.Required("free").Boolean(),
+            entry.Required("cost").Integer(0, MaxCost),
             new CharacterLook
             {
                 Name = name,
-                Primary = Colour(look, "primary", lookAt),
-                Secondary = Colour(look, "secondary", lookAt),
-                Skin = Colour(look, "skin", lookAt),
-                Accent = Colour(look, "accent", lookAt),
-                Boots = Colour(look, "boots", lookAt),
-                Headgear = Choice<CharacterHeadgear>(look, "headgear", lookAt),
-                ShoulderPads = Bool(look, "shoulderPads", lookAt),
-                Backpack = Bool(look, "backpack", lookAt),
-                Bulk = Number(look, "bulk", lookAt, CharacterLook.MinBulk, CharacterLook.MaxBulk),
+                Primary = look.Required("primary").Colour(),
+                Secondary = look.Required("secondary").Colour(),
+                Skin = look.Required("skin").Colour(),
+                Accent = look.Required("accent").Colour(),
+                Boots = look.Required("boots").Colour(),
+                Headgear = look.Required("headgear").Choice<CharacterHeadgear>(lowerCase: false),
+                ShoulderPads = look.Required("shoulderPads").Boolean(),
+                Backpack = look.Required("backpack").Boolean(),
+                Bulk = look.Required("bulk").Number(CharacterLook.MinBulk, CharacterLook.MaxBulk),
             });
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 
 namespace Ringfall.Game.Data;
 
@@ -21,55 +20,42 @@ public sealed record TutorialLayout(
 
     public static TutorialLayout Load(string directory) => DataFile.Load(Path.Combine(directory, FileName), Read, BuiltIn);
 
-    private static TutorialLayout Read(JsonElement root)
+    private static TutorialLayout Read(DataValue file)
     {
-        var half = DataFile.Float(root, "halfSize", "halfSize", min: 5f, max: 100f);
-        var start = DataFile.Field(root, "playerStart", "playerStart");
-        var exit = DataFile.Field(root, "exit", "exit");
+        var root = file.Object().AllowOnly("halfSize", "botHealth", "playerStart", "exit", "bots", "cover");
+        var half = root.Required("halfSize").Number(5f, 100f);
+        var start = root.Required("playerStart").Object().AllowOnly("position", "heading");
+        var exit = root.Required("exit").Object().AllowOnly("position", "size");
         var bots = new List<(Vector3, float)>();
-        var list = DataFile.List(root, "bots", "bots", minCount: 1);
-        for (var i = 0; i < list.GetArrayLength(); i++)
+        foreach (var item in root.Required("bots").Items(1, 100))
         {
-            var path = $"bots[{i}]";
-            bots.Add((Spot(list[i], path, half), DataFile.Float(list[i], "heading", path + ".heading", min: -360f, max: 720f)));
+            var bot = item.Object().AllowOnly("position", "heading");
+            bots.Add((Spot(bot, half), Heading(bot)));
         }
         var cover = new List<(Vector3, Vector2)>();
-        var walls = DataFile.List(root, "cover", "cover", minCount: 0);
-        for (var i = 0; i < walls.GetArrayLength(); i++)
+        foreach (var item in root.Required("cover").Items(0, 100))
         {
-            var path = $"cover[{i}]";
-            cover.Add((Spot(walls[i], path, half), Pair(walls[i], "size", path + ".size", 0.1f, half * 2f)));
+            var wall = item.Object().AllowOnly("position", "size");
+            var (width, depth) = wall.Required("size").Pair(0.1f, half * 2f, "a size [width, depth]");
+            cover.Add((Spot(wall, half), new Vector2(width, depth)));
         }
         return new TutorialLayout(
             half,
-            DataFile.Float(root, "botHealth", "botHealth", min: 1f, max: 100000f),
-            Spot(start, "playerStart", half),
-            DataFile.Float(start, "heading", "playerStart.heading", min: -360f, max: 720f),
-            Spot(exit, "exit", half),
-            DataFile.Float(exit, "size", "exit.size", min: 1f, max: half * 2f),
+            root.Required("botHealth").Number(1f, 100000f),
+            Spot(start, half),
+            Heading(start),
+            Spot(exit, half),
+            exit.Required("size").Number(1f, half * 2f),
             bots,
             cover);
     }
 
     /// <summary>An entry's "position", which must lie on the yard's floor.</summary>
-    private static Vector3 Spot(JsonElement owner, string path, float half)
+    private static Vector3 Spot(DataObject owner, float half)
     {
-        var xz = Pair(owner, "position", path + ".position", -half, half);
-        return new Vector3(xz.X, 0f, xz.Y);
+        var (x, z) = owner.Required("position").Pair(-half, half, "a point [x, z]");
+        return new Vector3(x, 0f, z);
     }
 
-    private static Vector2 Pair(JsonElement owner, string field, string path, float min, float max)
-    {
-        var pair = DataFile.List(owner, field, path, minCount: 2);
-        if (pair.GetArrayLength() != 2) throw new DataFileException(path, "must hold exactly two numbers");
-        var values = new float[2];
-        for (var i = 0; i < 2; i++)
-        {
-            if (pair[i].ValueKind != JsonValueKind.Number || !pair[i].TryGetSingle(out var number) || !float.IsFinite(number))
-                throw new DataFileException($"{path}[{i}]", "must be a number");
-            if (number < min || number > max) throw new DataFileException($"{path}[{i}]", $"must be from {min} to {max}, not {number}");
-            values[i] = number;
-        }
-        return new Vector2(values[0], values[1]);
-    }
+    private static float Heading(DataObject owner) => owner.Required("heading").Number(-360f, 720f);
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ringfall.Game.Data;
 
 /// <summary>The weapon ladder in upgrade order, from content/data/weapons.json; each look must be one the game can draw.</summary>
@@ -18,22 +16,20 @@ public static class WeaponLadderTuning
     public static IReadOnlyList<WeaponStats> Load(string directory, IReadOnlyCollection<string> looks) =>
         DataFile.Load(Path.Combine(directory, FileName), root => Read(root, looks), BuiltIn);
 
-    private static IReadOnlyList<WeaponStats> Read(JsonElement root, IReadOnlyCollection<string> looks)
+    private static IReadOnlyList<WeaponStats> Read(DataValue file, IReadOnlyCollection<string> looks)
     {
         var ladder = new List<WeaponStats>();
-        var i = 0;
-        foreach (var entry in DataFile.List(root, "weapons", "weapons", minCount: 1).EnumerateArray())
+        foreach (var item in file.Object().AllowOnly("weapons").Required("weapons").Items(1, 64))
         {
-            var at = $"weapons[{i}]";
-            if (entry.ValueKind != JsonValueKind.Object) throw new DataFileException(at, "must be an object");
-            var look = DataFile.Text(entry, "look", at + ".look");
-            if (!looks.Contains(look)) throw new DataFileException(at + ".look", $"must name one of {string.Join(", ", looks)}, not \"{look}\"");
+            var entry = item.Object().AllowOnly("look", "shotgun", "damage", "fireRate");
+            var lookField = entry.Required("look");
+            var look = lookField.Text();
+            if (!looks.Contains(look)) throw lookField.Problem($"must name one of {string.Join(", ", looks)}, not \"{look}\"");
             ladder.Add(new WeaponStats(
                 look,
-                DataFile.Bool(entry, "shotgun", at + ".shotgun"),
-                DataFile.Int(entry, "damage", at + ".damage", min: 1, max: 10000),
-                DataFile.Float(entry, "fireRate", at + ".fireRate", min: 0.05f, max: 60f)));
-            i++;
+                entry.Required("shotgun").Boolean(),
+                entry.Required("damage").Integer(1, 10000),
+                entry.Required("fireRate").Number(0.05f, 60f)));
         }
         return ladder;
     }

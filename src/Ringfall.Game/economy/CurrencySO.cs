@@ -13,6 +13,7 @@ public sealed class CurrencySO : DataAsset
     private readonly string _saveName;
     private readonly CurrencyIcon? _spriteIcon;
     private int _value;
+    private bool _saved = true;
 
     public CurrencySO(string name, string saveName, CurrencyIcon? icon)
     {
@@ -23,6 +24,9 @@ public sealed class CurrencySO : DataAsset
 
     /// <summary>The save-store key of the balance.</summary>
     public string SaveName => _saveName;
+
+    /// <summary>Who owns the balance's save key, as messages name them.</summary>
+    public string KeyOwner => $"the balance of {Name}";
 
     /// <summary>Raised with the new balance after every change.</summary>
     public event Action<int>? OnChangeValue;
@@ -47,8 +51,8 @@ public sealed class CurrencySO : DataAsset
 
     protected override void OnEnable()
     {
-        DataManager.DeclareKey(_saveName, SaveValueKind.Integer);
-        LoadValue();
+        _saved = DataManager.ClaimKey(_saveName, KeyOwner, SaveValueKind.Integer);
+        if (_saved) LoadValue();
     }
 
     private void ChangeTo(int value)
@@ -61,7 +65,17 @@ public sealed class CurrencySO : DataAsset
     // A balance that would pass the largest integer stays at it instead of wrapping to a debt.
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    private void LoadValue() => _value = DataManager.HasData(_saveName) ? DataManager.LoadData<int>(_saveName) : 0;
+    // A balance below zero is none the game makes: the save was edited or damaged.
+    private void LoadValue()
+    {
+        _value = DataManager.HasData(_saveName) ? DataManager.LoadData<int>(_saveName) : 0;
+        if (_value >= 0) return;
+        Log.Warning($"The saved balance {_value} under \"{_saveName}\" is below 0; it reads as 0.", this);
+        _value = 0;
+    }
 
-    private void SaveValue() => DataManager.SaveData(_saveName, _value);
+    private void SaveValue()
+    {
+        if (_saved) DataManager.SaveData(_saveName, _value);
+    }
 }

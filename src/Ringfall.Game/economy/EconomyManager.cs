@@ -17,6 +17,9 @@ public sealed class EconomyManager : Singleton<EconomyManager>
 {
     public const string LastLoginDateKey = SaveKeys.LastLoginDate;
 
+    /// <summary>The longest streak kept: a streak that reaches it stays there rather than wrapping round.</summary>
+    public const int MaxStreak = 10_000;
+
     private int _currencyEarnedDuringMatch;
 
     /// <summary>The game's one currency.</summary>
@@ -42,6 +45,7 @@ public sealed class EconomyManager : Singleton<EconomyManager>
         var stored = DataManager.HasData(SaveKeys.LastLoginDate) ? DataManager.LoadData<string>(SaveKeys.LastLoginDate) : null;
         if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var lastLogin))
         {
+            if (stored is not null) Log.Warning($"The saved last login date \"{stored}\" is not a date; this launch counts as the first.", this);
             Log.Message("No previous valid login date found", this);
             // Only a save that never had a date is a player's very first day; a damaged date is someone back.
             GiveReward(0, firstDay: stored is null);
@@ -58,18 +62,32 @@ public sealed class EconomyManager : Singleton<EconomyManager>
         if (lastLogin.Date == now.Date.AddDays(-1))
         {
             Log.Message("Player logged yesterday.", this);
-            var streak = DataManager.HasData(SaveKeys.CurrentStreak) ? DataManager.LoadData<int>(SaveKeys.CurrentStreak) + 1 : 1;
+            var streak = StoredStreak() is { } days ? Math.Min(days + 1, MaxStreak) : 1;
             DataManager.SaveData(SaveKeys.CurrentStreak, streak);
             Log.Message("Player has logged in for " + streak + " days in a row", this);
             GiveReward(streak);
         }
         else
         {
+            // A clock put back, or a save from another machine: today is a new day, and today's date replaces the
+            // future one, so the next launch today pays nothing.
+            if (lastLogin.Date > now.Date)
+                Log.Warning($"The saved last login date \"{stored}\" is later than today; today counts as a new day.", this);
             Log.Message("Player did not log in yesterday. Resetting counter", this);
             GiveReward(0);
             DataManager.SaveData(SaveKeys.CurrentStreak, 1);
         }
         DataManager.SaveData(SaveKeys.LastLoginDate, FormatDate(now));
+    }
+
+    // A streak outside 0..MaxStreak is none the game writes: the save was edited or damaged, and counts as no streak.
+    private int? StoredStreak()
+    {
+        if (!DataManager.HasData(SaveKeys.CurrentStreak)) return null;
+        var streak = DataManager.LoadData<int>(SaveKeys.CurrentStreak);
+        if (streak is >= 0 and <= MaxStreak) return streak;
+        Log.Warning($"The saved streak {streak} under \"{SaveKeys.CurrentStreak}\" is not from 0 to {MaxStreak}; it counts as no streak.", this);
+        return null;
     }
 
     private void GiveReward(int rewardDay, bool firstDay = false)

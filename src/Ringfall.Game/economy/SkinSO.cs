@@ -12,6 +12,8 @@ namespace Ringfall.Game.Economy;
 /// </summary>
 public sealed class SkinSO : DataAsset
 {
+    private bool _saved = true;
+
     /// <summary>The currency whose icon is shown beside the price; payment always comes from the free coin.</summary>
     public CurrencySO? currency { get; set; }
 
@@ -35,9 +37,12 @@ public sealed class SkinSO : DataAsset
     /// <summary>Price in coins.</summary>
     public int cost { get; set; }
 
+    /// <summary>Who owns the skin's save key, as messages name them.</summary>
+    public string KeyOwner => $"the ownership of the skin {skinName}";
+
     protected override void OnEnable()
     {
-        DataManager.DeclareKey(skinName, SaveValueKind.Boolean);
+        _saved = DataManager.ClaimKey(skinName, KeyOwner, SaveValueKind.Boolean);
         if (free)
         {
             purchased = true;
@@ -53,7 +58,10 @@ public sealed class SkinSO : DataAsset
         Save();
     }
 
-    private void CheckPurchased() => purchased = DataManager.HasData(skinName) && DataManager.LoadData<bool>(skinName);
+    private void CheckPurchased() => purchased = _saved && DataManager.HasData(skinName) && DataManager.LoadData<bool>(skinName);
 
-    private void Save() => DataManager.SaveData(skinName, purchased);
+    private void Save()
+    {
+        if (_saved) DataManager.SaveData(skinName, purchased);
+    }
 }

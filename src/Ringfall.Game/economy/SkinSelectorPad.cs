@@ -19,6 +19,9 @@ public sealed class SkinSelectorPad : Singleton<SkinSelectorPad>
     /// <summary>The model this pad made last, which the player may be wearing now.</summary>
     public SceneObject? skinModel { get; private set; }
 
+    /// <summary>The skin the player chose last, as saved; 0 before any choice.</summary>
+    public static int SavedSkinID => DataManager.HasData(SaveKeys.SelectedSkinID) ? DataManager.LoadData<int>(SaveKeys.SelectedSkinID) : 0;
+
     protected override void Start() => CheckModel();
 
     /// <summary>Puts skin <paramref name="id"/> on the player and remembers it; an ID outside the collection changes nothing.</summary>
@@ -58,17 +61,15 @@ public sealed class SkinSelectorPad : Singleton<SkinSelectorPad>
     /// <summary>The skin the player wears: the saved choice, or skin 0 when none is saved or the saved one is not in <paramref name="skins"/>.</summary>
     public static int WornSkinID(SkinsCollection? skins)
     {
-        var id = SavedSkinID();
+        var id = SavedSkinID;
         return skins is null || skins.Contains(id) ? id : 0;
     }
-
-    private static int SavedSkinID() => DataManager.HasData(SaveKeys.SelectedSkinID) ? DataManager.LoadData<int>(SaveKeys.SelectedSkinID) : 0;
 
     private void LoadSkin()
     {
         var id = WornSkinID(skinsCollection);
-        if (id != SavedSkinID())
-            Log.Warning($"The saved skin {SavedSkinID()} is not one of the {skinsCollection!.skins.Count} skins; skin 0 is worn instead", this);
+        if (id != SavedSkinID)
+            Log.Warning($"The saved skin {SavedSkinID} is not one of the {skinsCollection!.skins.Count} skins; skin 0 is worn instead", this);
         SelectSkin(id);
     }
 }

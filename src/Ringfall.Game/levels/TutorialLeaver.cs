@@ -1,7 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Physics;
 using Ringfall.Game.Combat;
-using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Levels;
 
@@ -11,9 +10,6 @@ public sealed class TutorialLeaver : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.GetComponent<Player>() is null) return;
-        var levelManager = LevelManager.Instance;
-        if (levelManager.IsPresent()) levelManager.ReturnToMainMenu();
-        var canvasManager = CanvasManager.Instance;
-        if (canvasManager.IsPresent()) canvasManager.CloseAllMenus();
+        LevelExit.ToMainMenu();
     }
 }

@@ -40,12 +40,19 @@ public sealed class MapCatalog
     /// <summary>A catalog of maps already read, one per map button.</summary>
     internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn) => new(builtIn, null);
 
+    /// <summary>Why the level at this build index cannot be played (its file's one message); none when it can.</summary>
+    public string? WhyNotPlayable(int level)
+    {
+        if (CanPlay(level)) return null;
+        return level == SceneIndices.MapFile ? FromFile?.Error : BuiltIn[level - SceneIndices.FirstMap].Error;
+    }
+
     /// <summary>Reads every map, writing one error to the log for each file that is refused.</summary>
     public static MapCatalog Load(Logger log, string? mapFile = null, string? folder = null)
     {
         folder ??= DefaultFolder;
         var builtIn = new List<MapLoadResult>(BuiltInFiles.Count);
-        foreach (var file in BuiltInFiles) builtIn.Add(Report(log, MapFileReader.ReadFile(Path.Combine(folder, file), file)));
+        foreach (var file in BuiltInFiles) builtIn.Add(Report(log, MapFileReader.ReadFile(Path.Combine(folder, file))));
         var fromFile = mapFile is null ? null : Report(log, MapFileReader.ReadFile(mapFile));
         return new MapCatalog(builtIn, fromFile);
     }

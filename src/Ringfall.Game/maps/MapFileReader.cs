@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Ringfall.Engine.Rendering;
 using Ringfall.Game.Data;
 
@@ -15,79 +14,28 @@ public static class MapFileReader
     private static readonly Color DefaultWalls = Color.FromBytes(0xa8, 0xa2, 0x96);
     private static readonly Color DefaultCover = Color.FromBytes(0x8a, 0x7f, 0x70);
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        MaxDepth = 16,
-    };
-
-    /// <summary>Reads the file at <paramref name="path"/>; messages name it as <paramref name="displayName"/>, or as the path.</summary>
-    public static MapLoadResult ReadFile(string path, string? displayName = null)
-    {
-        var name = displayName ?? path;
-        var file = BoundedFile.Read(path, MapLimits.MaxFileBytes);
-        return file.Fault switch
-        {
-            BoundedReadFault.None => Parse(Text(file.Bytes), name),
-            BoundedReadFault.Missing => Refuse(name, "the file does not exist"),
-            BoundedReadFault.NotAFile => Refuse(name, $"it is {file.Detail}, not a map file"),
-            BoundedReadFault.TooLarge => Refuse(name, $"the file is larger than {MapLimits.MaxFileBytes / 1024} KiB"),
-            _ => Refuse(name, $"the file could not be read ({file.Detail})"),
-        };
-    }
+    /// <summary>Reads the map file at <paramref name="path"/>; messages name it by its place in the game's folder, or as given.</summary>
+    public static MapLoadResult ReadFile(string path) => Result(DataFile.Read(path, root => Read(root, path)));
 
     /// <summary>Reads a map from the text of a file; messages name it as <paramref name="fileName"/>.</summary>
-    public static MapLoadResult Parse(string json, string fileName)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            var where = e.LineNumber is { } line ? $" (line {line + 1}, position {e.BytePositionInLine + 1})" : string.Empty;
-            return Refuse(fileName, $"it is not valid JSON{where}");
-        }
-        using (document)
-        {
-            try
-            {
-                var map = Read(new MapJsonValue(document.RootElement, string.Empty), fileName);
-                MapValidator.Check(map);
-                return MapLoadResult.Success(map);
-            }
-            catch (MapFieldException e)
-            {
-                return Refuse(fileName, e.Field.Length == 0 ? e.Problem : $"'{e.Field}' {e.Problem}");
-            }
-        }
-    }
+    public static MapLoadResult Parse(string json, string fileName) =>
+        Result(DataFile.Parse(Encoding.UTF8.GetBytes(json), fileName, root => Read(root, fileName)));
 
-    /// <summary>The file's text; editors on some systems begin a UTF-8 file with a byte order mark.</summary>
-    private static string Text(byte[] bytes)
-    {
-        var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
-    }
+    private static MapLoadResult Result(DataFileResult<MapDefinition> read) =>
+        read.Succeeded ? MapLoadResult.Success(read.Value) : MapLoadResult.Failure($"{read.Error}; the map is refused");
 
-    private static MapLoadResult Refuse(string fileName, string problem) =>
-        MapLoadResult.Failure($"The map file '{fileName}' was refused: {problem}.");
-
-    private static MapDefinition Read(MapJsonValue root, string fileName)
+    private static MapDefinition Read(DataValue root, string fileName)
     {
-        if (!root.IsObject) throw new MapFieldException(string.Empty, "it must hold one JSON object { ... }");
         var map = root.Object();
         map.AllowOnly("name", "floor", "colors", "scenery", "walls", "cover", "patches", "spawn", "bots", "medkits", "weaponPickups", "jumpPads");
         var floor = ReadFloor(map.Required("floor").Object());
-        return new MapDefinition
+        var definition = new MapDefinition
         {
-            Name = map.Required("name").Text(MapLimits.MaxNameLength),
+            Name = map.Required("name").Name(MapLimits.MaxNameLength),
             SourceFile = fileName,
             Floor = floor,
             Colors = ReadColors(map.Optional("colors")?.Object(), floor.Color),
-            Scenery = map.Optional("scenery")?.Word<MapScenery>() ?? MapScenery.Rocks,
+            Scenery = map.Optional("scenery")?.Choice<MapScenery>(lowerCase: true) ?? MapScenery.Rocks,
             Walls = List(map.Optional("walls"), MapLimits.MaxEntries, item => ReadWall(item, MapLimits.DefaultWallHeight)),
             Cover = List(map.Optional("cover"), MapLimits.MaxEntries, item => ReadWall(item, MapLimits.DefaultCoverHeight)),
             Patches = List(map.Optional("patches"), MapLimits.MaxEntries, ReadPatch),
@@ -97,106 +45,114 @@ public static class MapFileReader
             WeaponPickups = List(map.Optional("weaponPickups"), MapLimits.MaxEntries, ReadPickup),
             JumpPads = List(map.Optional("jumpPads"), MapLimits.MaxEntries, ReadJumpPad),
         };
+        MapValidator.Check(definition);
+        return definition;
     }
 
-    private static MapFloor ReadFloor(MapJsonObject floor)
+    private static MapFloor ReadFloor(DataObject floor)
     {
         floor.AllowOnly("width", "depth", "color");
         return new MapFloor(
             floor.Required("width").Number(MapLimits.MinFloorSide, MapLimits.MaxFloorSide),
             floor.Required("depth").Number(MapLimits.MinFloorSide, MapLimits.MaxFloorSide),
-            floor.Optional("color")?.Color() ?? DefaultFloor);
+            floor.Optional("color")?.Colour() ?? DefaultFloor);
     }
 
-    private static MapColors ReadColors(MapJsonObject? colors, Color floor)
+    private static MapColors ReadColors(DataObject? colors, Color floor)
     {
         var darker = new Color(floor.R * 0.6f, floor.G * 0.6f, floor.B * 0.6f);
         if (colors is not { } given) return new MapColors(DefaultWalls, DefaultCover, darker);
         given.AllowOnly("walls", "cover", "surroundings");
         return new MapColors(
-            given.Optional("walls")?.Color() ?? DefaultWalls,
-            given.Optional("cover")?.Color() ?? DefaultCover,
-            given.Optional("surroundings")?.Color() ?? darker);
+            given.Optional("walls")?.Colour() ?? DefaultWalls,
+            given.Optional("cover")?.Colour() ?? DefaultCover,
+            given.Optional("surroundings")?.Colour() ?? darker);
     }
 
-    private static MapWall ReadWall(MapJsonValue item, float defaultHeight)
+    private static MapWall ReadWall(DataValue item, float defaultHeight)
     {
         var wall = item.Object();
         wall.AllowOnly("position", "size", "height", "heading", "roof");
         var (width, depth) = wall.Required("size").Pair(MapLimits.MinWallSide, MapLimits.MaxFloorSide + 2f, "a size [width, depth]");
         return new MapWall(
-            wall.Required("position").Point(),
+            Point(wall.Required("position")),
             width,
             depth,
             wall.Optional("height")?.Number(MapLimits.MinWallHeight, MapLimits.MaxWallHeight) ?? defaultHeight,
             Heading(wall.Optional("heading")),
-            wall.Optional("roof")?.Color());
+            wall.Optional("roof")?.Colour());
     }
 
-    private static MapPatch ReadPatch(MapJsonValue item)
+    private static MapPatch ReadPatch(DataValue item)
     {
         var patch = item.Object();
         patch.AllowOnly("position", "size", "heading", "round", "color");
         var (width, depth) = patch.Required("size").Pair(MapLimits.MinWallSide, MapLimits.MaxFloorSide, "a size [width, depth]");
         return new MapPatch(
-            patch.Required("position").Point(),
+            Point(patch.Required("position")),
             width,
             depth,
             Heading(patch.Optional("heading")),
             patch.Optional("round")?.Boolean() ?? false,
-            patch.Required("color").Color());
+            patch.Required("color").Colour());
     }
 
-    private static MapPlacement ReadSpawn(MapJsonObject spawn)
+    private static MapPlacement ReadSpawn(DataObject spawn)
     {
         spawn.AllowOnly("position", "heading");
         return ReadPlacement(spawn);
     }
 
-    private static MapBot ReadBot(MapJsonValue item)
+    private static MapBot ReadBot(DataValue item)
     {
         var bot = item.Object();
         bot.AllowOnly("position", "heading", "patrol");
         var start = ReadPlacement(bot);
-        var patrol = List(bot.Required("patrol"), MapLimits.MaxPatrolPoints, point => point.Point());
+        var patrol = List(bot.Required("patrol"), MapLimits.MaxPatrolPoints, Point);
         return new MapBot(start, patrol);
     }
 
-    private static MapMedKit ReadMedKit(MapJsonValue item)
+    private static MapMedKit ReadMedKit(DataValue item)
     {
         var kit = item.Object();
         kit.AllowOnly("position", "healPower");
-        return new MapMedKit(kit.Required("position").Point(), kit.Required("healPower").Integer(1, 100));
+        return new MapMedKit(Point(kit.Required("position")), kit.Optional("healPower")?.Integer(1, 100) ?? MapLimits.DefaultHealPower);
     }
 
-    private static MapPoint ReadPickup(MapJsonValue item)
+    private static MapPoint ReadPickup(DataValue item)
     {
         var pickup = item.Object();
         pickup.AllowOnly("position");
-        return pickup.Required("position").Point();
+        return Point(pickup.Required("position"));
     }
 
-    private static MapJumpPad ReadJumpPad(MapJsonValue item)
+    private static MapJumpPad ReadJumpPad(DataValue item)
     {
         var pad = item.Object();
         pad.AllowOnly("position", "heading", "jumpForce", "cooldown", "movementDisableTime");
         return new MapJumpPad(
-            new MapPlacement(pad.Required("position").Point(), Heading(pad.Required("heading"))),
+            new MapPlacement(Point(pad.Required("position")), Heading(pad.Required("heading"))),
             pad.Required("jumpForce").Number(0.1f, MapLimits.MaxJumpForce),
             pad.Required("cooldown").Number(0f, MapLimits.MaxCooldown),
             pad.Required("movementDisableTime").Number(0f, MapLimits.MaxMovementDisableTime));
     }
 
-    private static MapPlacement ReadPlacement(MapJsonObject owner) =>
-        new(owner.Required("position").Point(), Heading(owner.Optional("heading")));
+    private static MapPlacement ReadPlacement(DataObject owner) =>
+        new(Point(owner.Required("position")), Heading(owner.Optional("heading")));
 
-    private static float Heading(MapJsonValue? value) => value?.Number(-360f, 360f) ?? 0f;
+    private static MapPoint Point(DataValue value)
+    {
+        var (x, z) = value.Pair(-MapLimits.MaxFloorSide, MapLimits.MaxFloorSide, "a point [x, z]");
+        return new MapPoint(x, z);
+    }
 
-    private static IReadOnlyList<T> List<T>(MapJsonValue? value, int maxCount, Func<MapJsonValue, T> read)
+    private static float Heading(DataValue? value) => value?.Number(-360f, 360f) ?? 0f;
+
+    private static IReadOnlyList<T> List<T>(DataValue? value, int maxCount, Func<DataValue, T> read)
     {
         if (value is not { } list) return [];
         var items = new List<T>();
-        foreach (var item in list.Items(maxCount)) items.Add(read(item));
+        foreach (var item in list.Items(0, maxCount)) items.Add(read(item));
         return items;
     }
 }

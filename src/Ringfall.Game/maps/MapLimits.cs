@@ -11,12 +11,14 @@ public static class MapLimits
     public const int MaxEntries = 1000;
     public const int MaxPatrolPoints = 64;
     public const int MaxNameLength = 40;
-    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>How far a character's middle must stay from a wall and from the floor's edge (its radius, and a little).</summary>
     public const float CharacterClearance = 0.5f;
     /// <summary>How far a kit, pick-up or pad must stay from a wall and from the floor's edge.</summary>
     public const float PieceClearance = 0.6f;
+
+    /// <summary>A kit heals half of maximum health unless its file says otherwise, as the generated arena's kits do.</summary>
+    public const int DefaultHealPower = 50;
 
     public const float DefaultWallHeight = 2.5f;
     public const float DefaultCoverHeight = 1.1f;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringfall.Game.Data;
 
 namespace Ringfall.Game.Maps;
 
@@ -10,7 +11,7 @@ internal static class MapValidator
 {
     public static void Check(MapDefinition map)
     {
-        if (map.Bots.Count == 0) throw new MapFieldException("bots", "must hold at least one bot");
+        if (map.Bots.Count == 0) throw new DataFieldException("bots", "must hold at least one bot");
         CheckWalls(map, map.Walls, "walls");
         CheckWalls(map, map.Cover, "cover");
         for (var i = 0; i < map.Patches.Count; i++) CheckOnFloor(map, map.Patches[i].Position, $"patches[{i}].position", 0f);
@@ -48,14 +49,14 @@ internal static class MapValidator
         if (map.Floor.Contains(point, margin)) return;
         var x = Show(map.Floor.HalfWidth - margin);
         var z = Show(map.Floor.HalfDepth - margin);
-        throw new MapFieldException(field, $"{point} is outside the floor: x must stay within ±{x} and z within ±{z}");
+        throw new DataFieldException(field, $"{point} is outside the floor: x must stay within ±{x} and z within ±{z}");
     }
 
     private static void CheckClear(IReadOnlyList<MapWall> walls, string wallField, MapPoint point, string field, float clearance)
     {
         for (var i = 0; i < walls.Count; i++)
             if (walls[i].Touches(point, clearance))
-                throw new MapFieldException(field, $"{point} is inside {wallField}[{i}] (or closer than {Show(clearance)} to it)");
+                throw new DataFieldException(field, $"{point} is inside {wallField}[{i}] (or closer than {Show(clearance)} to it)");
     }
 
     private static string Show(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);

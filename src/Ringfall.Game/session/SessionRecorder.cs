@@ -24,6 +24,9 @@ public sealed class SessionRecorder
     /// <summary>The run's seed, written into each match's record.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>The own name of the map given with --map-file: its scene's name says only that it came from a file.</summary>
+    public string? MapFileName { get; set; }
+
     /// <summary>Matches that have ended in victory or defeat.</summary>
     public int MatchesEnded { get; private set; }
 
@@ -91,7 +94,7 @@ public sealed class SessionRecorder
         {
             Index = Matches.Count,
             Map = scene.BuildIndex - SceneIndices.FirstMap,
-            MapName = scene.Name,
+            MapName = scene.BuildIndex == SceneIndices.MapFile && MapFileName is { } fromFile ? fromFile : scene.Name,
             Seed = Seed,
             BotsAtStart = level.enemyList.Count,
             BotsLeft = level.enemyList.Count,

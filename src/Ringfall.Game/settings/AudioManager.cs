@@ -12,8 +12,12 @@ namespace Ringfall.Game.Settings;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    /// <summary>The share of its level the music keeps while lowered (a paused match).</summary>
+    public const float LoweredMusicShare = 0.35f;
+
     private AudioClipCollection? _musicCollection;
     private AudioClip? _music;
+    private bool _musicLowered;
 
     internal Configuration? configs { get; set; }
 
@@ -25,6 +29,9 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     /// <summary>The collection the current music came from.</summary>
     public AudioClipCollection? MusicCollection => _musicCollection;
+
+    /// <summary>Whether the music plays at <see cref="LoweredMusicShare"/> of its level.</summary>
+    public bool MusicLowered => _musicLowered;
 
     public void PlayRandomSFX(AudioClipCollection? clipCollection)
     {
@@ -49,7 +56,14 @@ public sealed class AudioManager : Singleton<AudioManager>
         // Without a music source there is nothing to change; the choice is kept for when one is wired.
         if (!MusicAudio.IsPresent()) return;
         MusicAudio.Clip = clip;
-        MusicAudio.Volume = musicCollection.Volume;
+        ApplyMusicVolume();
+    }
+
+    /// <summary>Lowers the music, or brings it back to its level; it keeps playing either way.</summary>
+    public void LowerMusic(bool lowered)
+    {
+        _musicLowered = lowered;
+        ApplyMusicVolume();
     }
 
     public void SetMusic(AudioClipCollection? musicCollection, bool playRightAway)
@@ -68,6 +82,12 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (_music is null || !MainAudioIsValid() || !MusicAudio.IsPresent() || !MusicAudio.IsPlaying) return;
         MusicAudio.Stop();
+    }
+
+    private void ApplyMusicVolume()
+    {
+        if (_musicCollection is null || !MusicAudio.IsPresent()) return;
+        MusicAudio.Volume = _musicCollection.Volume * (_musicLowered ? LoweredMusicShare : 1f);
     }
 
     private void PlayClip(AudioClip? clip, float volume)

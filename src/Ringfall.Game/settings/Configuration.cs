@@ -53,9 +53,7 @@ public sealed class Configuration : DataAsset
         _canVibrate = LoadSwitch(SaveKeys.CanVibrate);
         _canPlaySound = LoadSwitch(SaveKeys.CanSound);
         _canPlayMusic = LoadSwitch(SaveKeys.CanMusic);
-        _targetLanguage = DataManager.HasData(SaveKeys.TargetLanguage)
-            ? DataManager.LoadData<SystemLanguage>(SaveKeys.TargetLanguage)
-            : SystemLanguage.English;
+        _targetLanguage = LoadLanguage();
         _soundVolume = LoadVolume(SaveKeys.SoundVolume);
         _musicVolume = LoadVolume(SaveKeys.MusicVolume);
         UpdateMixer(SFXMixer, _canPlaySound, _soundVolume);
@@ -133,6 +131,16 @@ public sealed class Configuration : DataAsset
     }
 
     private static bool LoadSwitch(string key) => !DataManager.HasData(key) || DataManager.LoadData<bool>(key);
+
+    // Only English and Portuguese are ever written; any other number would mark neither choice in the settings.
+    private SystemLanguage LoadLanguage()
+    {
+        if (!DataManager.HasData(SaveKeys.TargetLanguage)) return SystemLanguage.English;
+        var language = DataManager.LoadData<SystemLanguage>(SaveKeys.TargetLanguage);
+        if (language is SystemLanguage.English or SystemLanguage.Portuguese) return language;
+        Log.Warning($"The saved language {(int)language} under \"{SaveKeys.TargetLanguage}\" is not English ({(int)SystemLanguage.English}) or Portuguese ({(int)SystemLanguage.Portuguese}); English is used.", this);
+        return SystemLanguage.English;
+    }
 
     private int LoadVolume(string key)
     {

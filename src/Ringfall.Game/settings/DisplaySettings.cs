@@ -4,9 +4,9 @@ using VESK.Utilities;
 namespace Ringfall.Game.Settings;
 
 /// <summary>
-/// The window's settings a desktop player expects: full screen, a frame limit and vertical sync. Loaded from the save
-/// store when the asset is enabled and saved at once on every change. The game only holds the choices; the window
-/// host reads them every frame and applies what changed.
+/// The window's settings a desktop player expects: full screen, a frame limit, vertical sync, and whether a match
+/// pauses when the window loses the focus. Loaded from the save store when the asset is enabled and saved at once on
+/// every change. The game only holds the choices; the window host reads them every frame and applies what changed.
 /// </summary>
 public sealed class DisplaySettings : DataAsset
 {
@@ -16,12 +16,16 @@ public sealed class DisplaySettings : DataAsset
     private bool _fullScreen;
     private FrameLimit _frameLimit = FrameLimit.GameTarget;
     private bool _vSync;
+    private bool _pauseOnFocusLoss = true;
 
     public DisplaySettings() => Name = "DisplaySettings";
 
     public bool FullScreen => _fullScreen;
     public FrameLimit FrameLimit => _frameLimit;
     public bool VSync => _vSync;
+
+    /// <summary>A match pauses when the player switches to another window; on unless turned off.</summary>
+    public bool PauseOnFocusLoss => _pauseOnFocusLoss;
 
     /// <summary>Raised after every change, once the choice is saved.</summary>
     public event Action? OnChanged;
@@ -30,6 +34,7 @@ public sealed class DisplaySettings : DataAsset
     {
         _fullScreen = DataManager.HasData(SaveKeys.FullScreen) && DataManager.LoadData<bool>(SaveKeys.FullScreen);
         _vSync = DataManager.HasData(SaveKeys.VSync) && DataManager.LoadData<bool>(SaveKeys.VSync);
+        _pauseOnFocusLoss = !DataManager.HasData(SaveKeys.PauseOnFocusLoss) || DataManager.LoadData<bool>(SaveKeys.PauseOnFocusLoss);
         _frameLimit = FrameLimit.GameTarget;
         if (!DataManager.HasData(SaveKeys.FrameLimit)) return;
         var stored = DataManager.LoadData<int>(SaveKeys.FrameLimit);
@@ -61,6 +66,13 @@ public sealed class DisplaySettings : DataAsset
     {
         _vSync = vSync;
         DataManager.SaveData(SaveKeys.VSync, vSync);
+        OnChanged?.Invoke();
+    }
+
+    public void SetPauseOnFocusLoss(bool pause)
+    {
+        _pauseOnFocusLoss = pause;
+        DataManager.SaveData(SaveKeys.PauseOnFocusLoss, pause);
         OnChanged?.Invoke();
     }
 

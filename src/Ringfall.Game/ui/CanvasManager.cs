@@ -52,8 +52,8 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     /// <summary>
     /// The back key (Esc, a gamepad's B): closes the current menu where that menu allows it, or opens the menu it
-    /// leads to (the main menu asks whether to quit); during play, with no menu open, it opens the settings as the
-    /// match display's button does. It waits while the loading display covers the screen.
+    /// leads to (the main menu asks whether to quit); during play, with no menu open, it pauses. It waits while the
+    /// loading display covers the screen.
     /// </summary>
     protected override void Update()
     {
@@ -61,7 +61,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         if (LevelLoader.Instance is { } loader && loader.IsPresent() && loader.IsLoading) return;
         if (allActiveMenus.Count == 0)
         {
-            if (GameManager.Instance is { } game && game.IsPresent() && game.State.IsPlaying()) OpenMenu(MenuType.SettingsMenu);
+            PauseTriggers.Pause(this);
             return;
         }
         var top = allActiveMenus[^1];
@@ -71,6 +71,17 @@ public sealed class CanvasManager : Singleton<CanvasManager>
     }
 
     protected override void OnDestroy() => UnsubcribeFromEvents();
+
+    /// <summary>Whether the menu of that type is open, on top or under another.</summary>
+    public bool IsOpen(MenuType type)
+    {
+        for (var i = 0; i < allActiveMenus.Count; i++)
+            if (allActiveMenus[i].menu == type) return true;
+        return false;
+    }
+
+    /// <summary>Whether the menu of that type is the current one.</summary>
+    public bool IsOpenOnTop(MenuType type) => allActiveMenus.Count > 0 && allActiveMenus[^1].menu == type;
 
     public void OpenMenu(MenuType _menu)
     {

@@ -9,7 +9,7 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// The health bar a character carries over its head, turned towards the camera after every frame. Its value
 /// comes from the character's health system, whose change event the character template connects to
-/// <see cref="UpdateHealthBar"/>. Hidden in the main menu, where the character only poses, and over a character
+/// <see cref="UpdateHealthBar"/>. Over a bot it shows the bot's call sign too. Hidden in the main menu, where the character only poses, and over a character
 /// whose health is gone.
 /// </summary>
 public sealed class FloatingHealthBar : Behaviour
@@ -18,6 +18,9 @@ public sealed class FloatingHealthBar : Behaviour
     private Canvas? _canvas;
 
     public Slider? _healthBar { get; init; }
+
+    /// <summary>The bot's call sign over the bar; none over the player.</summary>
+    public TextLabel? _nameLabel { get; init; }
 
     protected override void Awake() => InitializeComponents();
 
@@ -44,6 +47,7 @@ public sealed class FloatingHealthBar : Behaviour
 
     private void InitializeVariables()
     {
+        if (_nameLabel is not null) _nameLabel.Text = GetComponentInParent<Enemy>()?.DisplayName ?? string.Empty;
         if (_healthBar is null || _healthSystem is null) return;
         _healthBar.MinValue = 0f;
         _healthBar.MaxValue = _healthSystem.MaxHealth;

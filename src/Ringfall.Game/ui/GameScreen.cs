@@ -13,30 +13,31 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The heads-up display of a match: the player's kills, the opponents left, the settings button (the match
-/// runs on behind the settings menu), the player's health bar in both playing states, and the warning shown
-/// when the battle circle is about to close, which shrinks away after a while. It follows the match's events
+/// runs on behind the settings menu), the player's health bar in both playing states, and, once the battle
+/// circle has warned, its "get inside" banner while the player stands outside the safe area, shrinking away when
+/// the player comes in. It follows the match's events
 /// from each entry into play until the match ends. It is built shown and hides itself at start, after the
 /// language manager's first announcement has relabelled it; nothing of a match shows until one starts.
 /// </summary>
 public sealed class GameScreen : Behaviour
 {
-    public const float WarningSeconds = 5.5f;
     public const float WarningShrinkSeconds = 0.5f;
-
-    private static readonly WaitForSeconds WarningWait = new(WarningSeconds);
-    private static readonly WaitForSeconds ShrinkWait = new(WarningShrinkSeconds);
 
     private readonly Action<GameState> _adaptToGameState;
     private readonly Action<AttackSystem> _updateKills;
     private readonly Action<int> _updateEnemyCount;
     private readonly Action _displayWarningText;
     private readonly Action<SystemLanguage> _relabel;
+    private readonly Action _hideShrunkWarning;
     private GameManager? _subscribedManager;
     private AttackSystem? _subscribedAttack;
     private Level? _subscribedLevel;
     private BattleCircle? _subscribedCircle;
     private int _shownKills;
     private int _shownEnemies;
+    // The circle has warned in this match; from then on the banner follows where the player stands.
+    private bool _circleWarned;
+    private bool _warningShown;
 
     public GameScreen()
     {
@@ -45,6 +46,7 @@ public sealed class GameScreen : Behaviour
         _updateEnemyCount = UpdateEnemyCount;
         _displayWarningText = DisplayWarningText;
         _relabel = Relabel;
+        _hideShrunkWarning = HideShrunkWarning;
     }
 
     public SceneObject? gameScreenContainer { get; init; }
@@ -76,8 +78,14 @@ public sealed class GameScreen : Behaviour
         LanguageManager.OnLanguageChanged += _relabel;
     }
 
-    /// <summary>The player's health, read while the bar is shown; no event carries it here.</summary>
     protected override void Update()
+    {
+        FollowPlayerHealth();
+        FollowPlayerPlace();
+    }
+
+    /// <summary>The player's health, read while the bar is shown; no event carries it here.</summary>
+    private void FollowPlayerHealth()
     {
         if (healthSlider is null || !healthSlider.SceneObject.ActiveInHierarchy) return;
         var health = Player.Instance.IsPresent() ? Player.Instance.PlayerHealthSystem : null;
@@ -94,12 +102,11 @@ public sealed class GameScreen : Behaviour
         _subscribedManager = null;
     }
 
+    /// <summary>The circle warned: the banner shows now if the player is outside, and later whenever it is.</summary>
     public void DisplayWarningText()
     {
-        if (warningText is null) return;
-        Tween.Scale(warningText.Transform, 1f, 0f);
-        warningText.SceneObject.SetActive(true);
-        StartRoutine(DisableWarningDelay());
+        _circleWarned = true;
+        FollowPlayerPlace();
     }
 
     public void UpdateKills(AttackSystem attackSystem) => ShowKills(attackSystem.Kills);
@@ -118,6 +125,7 @@ public sealed class GameScreen : Behaviour
         else if (state != GameState.TutorialState)
         {
             UnsubscribeFromGameEvents();
+            InitializeScreen();
         }
     }
 
@@ -137,7 +145,43 @@ public sealed class GameScreen : Behaviour
         _subscribedManager = gameManager;
     }
 
-    private void InitializeScreen() => warningText?.SceneObject.SetActive(false);
+    private void InitializeScreen()
+    {
+        _circleWarned = false;
+        _warningShown = false;
+        warningText?.SceneObject.SetActive(false);
+    }
+
+    private void FollowPlayerPlace()
+    {
+        if (!_circleWarned || warningText is null) return;
+        var outside = PlayerIsOutsideTheCircle();
+        if (outside == _warningShown) return;
+        _warningShown = outside;
+        if (outside)
+        {
+            Tween.Scale(warningText.Transform, 1f, 0f);
+            warningText.SceneObject.SetActive(true);
+        }
+        else
+        {
+            Tween.Scale(warningText.Transform, 0f, WarningShrinkSeconds);
+            CallAfter(WarningShrinkSeconds, _hideShrunkWarning);
+        }
+    }
+
+    private bool PlayerIsOutsideTheCircle()
+    {
+        var circle = _subscribedCircle;
+        var player = Player.Instance;
+        return circle.IsPresent() && player.IsPresent() && circle.IsOutside(player.Transform.Position);
+    }
+
+    // Unless the player stepped out again while the banner shrank.
+    private void HideShrunkWarning()
+    {
+        if (!_warningShown) warningText?.SceneObject.SetActive(false);
+    }
 
     private void HideUntilPlay()
     {
@@ -180,15 +224,6 @@ public sealed class GameScreen : Behaviour
         ShowKills(attack?.Kills ?? 0);
         var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
         ShowEnemies(level.IsPresent() ? level.enemyList.Count : 0);
-    }
-
-    private IEnumerator DisableWarningDelay()
-    {
-        yield return WarningWait;
-        if (warningText is null) yield break;
-        Tween.Scale(warningText.Transform, 0f, WarningShrinkSeconds);
-        yield return ShrinkWait;
-        warningText.SceneObject.SetActive(false);
     }
 
     private void ShowKills(int count)

@@ -93,8 +93,11 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         var kind = attacker is null ? KillFeedKind.Zone
             : attacker.SceneObject.TryGetComponent<Player>(out _) ? KillFeedKind.PlayerKill : KillFeedKind.Kill;
         var weapon = attacker is null ? null : weaponNames?.Held(attacker.SceneObject.GetComponent<AttackSystem>());
-        Add(new KillFeedEntry(kind, kind == KillFeedKind.Kill ? attacker!.SceneObject.Name : null, victim.SceneObject.Name, weapon));
+        Add(new KillFeedEntry(kind, kind == KillFeedKind.Kill ? NameOf(attacker!.SceneObject) : null, NameOf(victim.SceneObject), weapon));
     }
+
+    private static string NameOf(SceneObject character) =>
+        character.TryGetComponent<Enemy>(out var bot) ? bot.DisplayName : character.Name;
 
     private void Watch(HealthSystem health)
     {

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.UI;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.UI;
@@ -12,6 +13,9 @@ public abstract class Menu : Behaviour
 {
     /// <summary>Which menu this is.</summary>
     public MenuType menu { get; protected set; }
+
+    /// <summary>The menu's card: what the displays over the menus (the coins) must leave clear; none for a menu without one.</summary>
+    public RectTransform? panel { get; internal set; }
 
     /// <summary>The click sounds of the menu's buttons.</summary>
     protected AudioClipCollection? buttonPress { get; private set; }

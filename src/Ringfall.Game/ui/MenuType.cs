@@ -14,4 +14,8 @@ public enum MenuType
     QueueMenu = 8,
     /// <summary>Asks whether to leave the game; opened by the back key on the main menu.</summary>
     QuitMenu = 9,
+    /// <summary>Stops a match or the tutorial; opened by the back key, a gamepad's Start or a lost window focus in play.</summary>
+    PauseMenu = 10,
+    /// <summary>Asks whether to leave the match; opened from the pause menu.</summary>
+    LeaveMatchMenu = 11,
 }

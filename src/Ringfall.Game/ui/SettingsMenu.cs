@@ -7,7 +7,8 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The sound, music and vibration switches with the effects' and music's levels, the interface language, and the
-/// window's full screen, frame limit and vertical sync. Every choice applies at once and is remembered.
+/// window's full screen, frame limit, vertical sync and pause on a lost focus. Every choice applies at once and is
+/// remembered.
 /// </summary>
 public sealed class SettingsMenu : Menu
 {
@@ -30,6 +31,7 @@ public sealed class SettingsMenu : Menu
     internal Toggle? _fullScreenToggle { get; init; }
     internal Toggle? _vSyncToggle { get; init; }
     internal IReadOnlyList<ChoiceButton<FrameLimit>> _frameLimits { get; init; } = [];
+    internal Toggle? _pauseOnFocusLossToggle { get; init; }
 
     private DisplaySettings? _watchedDisplay;
 
@@ -89,6 +91,7 @@ public sealed class SettingsMenu : Menu
         _musicVolumeSlider?.onRelease.AddListener(static level => Configs?.SetMusicVolume((int)level));
         _fullScreenToggle?.onValueChanged.AddListener(static isOn => Display?.SetFullScreen(isOn));
         _vSyncToggle?.onValueChanged.AddListener(static isOn => Display?.SetVSync(isOn));
+        _pauseOnFocusLossToggle?.onValueChanged.AddListener(static isOn => Display?.SetPauseOnFocusLoss(isOn));
         foreach (var choice in _frameLimits)
         {
             var limit = choice.value;
@@ -146,6 +149,7 @@ public sealed class SettingsMenu : Menu
         var display = Display;
         _fullScreenToggle?.SetIsOnWithoutNotify(display?.FullScreen ?? false);
         _vSyncToggle?.SetIsOnWithoutNotify(display?.VSync ?? false);
+        _pauseOnFocusLossToggle?.SetIsOnWithoutNotify(display?.PauseOnFocusLoss ?? true);
         ChoiceButton<FrameLimit>.ShowSelected(_frameLimits, display?.FrameLimit ?? FrameLimit.GameTarget);
     }
 

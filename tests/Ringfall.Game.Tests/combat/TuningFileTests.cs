@@ -29,6 +29,7 @@ public sealed class TuningFileTests : DataFolderTests
         Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
         Assert.Equal(GameTuning.BuiltIn.Economy.FreeCoinSaveName, tuning.Economy.FreeCoinSaveName);
         Assert.Equal(GameTuning.BuiltIn.Difficulties, tuning.Difficulties);
+        Assert.Equal(GameTuning.BuiltIn.BotNames, tuning.BotNames);
     }
 
     [Theory]
@@ -44,7 +45,7 @@ public sealed class TuningFileTests : DataFolderTests
 
         var error = Assert.Single(Errors);
         Assert.Contains(DifficultyTuning.FileName, error);
-        Assert.Contains($"\"{field}\"", error);
+        Assert.Contains($": {field}: ", error);
         Assert.Equal(DifficultyTuning.BuiltIn(tuning.Bots), tuning.Difficulties);
     }
 
@@ -69,16 +70,21 @@ public sealed class TuningFileTests : DataFolderTests
     [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [] }""", "rewards")]
     [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [50, -1] }""", "rewards[1]")]
     [InlineData("economy.json", """{ "freeCoinSaveName": " ", "rewards": [50] }""", "freeCoinSaveName")]
+    [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "Rook"] }""", "names")]
+    [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "Rook", "vega"] }""", "names[3]")]
+    [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "Rook", "Bartholomew Longname"] }""", "names[3]")]
+    [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "", "Rook"] }""", "names[2]")]
     public void A_bad_field_gives_one_error_naming_the_file_and_the_field_and_that_file_s_built_in_values(string file, string json, string field)
     {
         var tuning = LoadWith(file, json);
 
         var error = Assert.Single(Errors);
         Assert.Contains(file, error);
-        Assert.Contains($"\"{field}\"", error);
+        Assert.Contains($": {field}: ", error);
         Assert.Equal(GameTuning.BuiltIn.Bots, tuning.Bots);
         Assert.Equal(GameTuning.BuiltIn.Weapons, tuning.Weapons);
         Assert.Equal(GameTuning.BuiltIn.Economy.Rewards, tuning.Economy.Rewards);
+        Assert.Equal(GameTuning.BuiltIn.BotNames, tuning.BotNames);
     }
 
     [Theory]
@@ -97,8 +103,8 @@ public sealed class TuningFileTests : DataFolderTests
     {
         var tuning = GameTuning.Load(Folder, WeaponTemplates.LookNames);
 
-        Assert.Equal(4, Errors.Length);
-        Assert.All(Errors, e => Assert.Contains("is missing", e));
+        Assert.Equal(5, Errors.Length);
+        Assert.All(Errors, e => Assert.Contains("the file does not exist", e));
         Assert.Equal(GameTuning.BuiltIn, tuning);
     }
 

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Ringfall.Engine.Logging;
 using Ringfall.Game.Content.Settings;
 using Ringfall.Game.Data;
+using Ringfall.Game.Maps;
 using Ringfall.Game.Pilot;
 
 namespace Ringfall.Game.Tests.Data;
@@ -23,6 +24,7 @@ public sealed class OddDataFileTests : DataFolderTests
         }),
         ["pilot"] = (PilotSettingsFile.FileName, folder => PilotSettingsFile.Load(Path.Combine(folder, PilotSettingsFile.FileName), Game.Log)),
         ["tuning"] = (BotTuning.FileName, folder => BotTuning.Load(folder)),
+        ["map"] = ("yard.json", folder => Game.Log.Error(MapFileReader.ReadFile(Path.Combine(folder, "yard.json")).Error!)),
     };
 
     [Theory]
@@ -38,6 +40,9 @@ public sealed class OddDataFileTests : DataFolderTests
     [InlineData("tuning", "folder", "cannot be read: it is a folder")]
     [InlineData("tuning", "fifo", "cannot be read: it is a FIFO (named pipe)")]
     [InlineData("tuning", "huge", "cannot be read: it is larger than 1024 KiB")]
+    [InlineData("map", "folder", "cannot be read: it is a folder")]
+    [InlineData("map", "fifo", "cannot be read: it is a FIFO (named pipe)")]
+    [InlineData("map", "huge", "cannot be read: it is larger than 1024 KiB")]
     public async Task An_odd_file_gives_one_error_naming_it_and_never_blocks(string loader, string kind, string fault)
     {
         var (file, load) = Loaders[loader];
@@ -47,21 +52,7 @@ public sealed class OddDataFileTests : DataFolderTests
         await Task.Run(() => load(Folder)).WaitAsync(TimeSpan.FromSeconds(60));
 
         var error = Assert.Single(Game.Messages, m => m.Type == LogType.Error).Text;
-        Assert.Contains($"\"{path}\" {fault}", error);
-    }
-
-    [Fact]
-    public void A_fault_of_the_whole_file_is_told_without_a_field_and_a_byte_order_mark_is_read_past()
-    {
-        var path = Path.Combine(Folder, "sample.json");
-        File.WriteAllText(path, "{ \"a\": 1 }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
-
-        Assert.True(DataFileReader.TryRead("Sample file", path, root => root.GetProperty("a").GetInt32(), out var value, out _));
-        Assert.Equal(1, value);
-        Assert.False(DataFileReader.TryRead<int>("Sample file", path, _ => throw new DataFileException("", "must be a list"), out _, out var error));
-        Assert.Equal($"Sample file \"{path}\": must be a list", error);
-        Assert.False(DataFileReader.TryRead<int>("Sample file", path, _ => throw new DataFileException("a", "must be a text"), out _, out error));
-        Assert.Equal($"Sample file \"{path}\": field \"a\" must be a text", error);
+        Assert.StartsWith($"{path}: {fault}; ", error);
     }
 
     private static void Make(string kind, string path)
@@ -75,7 +66,7 @@ public sealed class OddDataFileTests : DataFolderTests
                 using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
                 break;
             default:
-                File.WriteAllText(path, $"{{ \"pad\": \"{new string(' ', (int)DataFileReader.MaxBytes)}\" }}");
+                File.WriteAllText(path, $"{{ \"pad\": \"{new string(' ', (int)DataFile.MaxBytes)}\" }}");
                 break;
         }
     }

@@ -16,6 +16,18 @@ public sealed class CurrencyTests : IDisposable
     private int Saved() => _game.Runtime.SaveStore.TryLoad<int>(SaveName, out var value) ? value : -1;
 
     [Theory]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    public void A_saved_balance_below_zero_reads_as_0_with_one_warning(int stored)
+    {
+        _game.Runtime.SaveStore.Save(SaveName, stored);
+        _game = _game.Restart();
+
+        Assert.Equal(0, LoadCoin().GetCurrencyValue());
+        Assert.Contains($"The saved balance {stored} under \"FreeCoin\" is below 0", Assert.Single(_game.Messages, m => m.Type == LogType.Warning).Text);
+    }
+
+    [Theory]
     [InlineData("purchase", 10, true, 0)]
     [InlineData("purchase", 11, false, 10)]
     [InlineData("purchase", 0, true, 10)]

@@ -14,7 +14,7 @@ public sealed class DailyRewardTests : IDisposable
     private static readonly DateTime Now = new(2025, 6, 10, 14, 30, 0, DateTimeKind.Local);
     private static readonly int[] Rewards = [10, 20, 30, 40];
 
-    private readonly GameTestRuntime _game = new();
+    private GameTestRuntime _game = new();
     private CurrencySO? _coin;
     private CanvasManager? _canvas;
 
@@ -42,6 +42,8 @@ public sealed class DailyRewardTests : IDisposable
         _game.Frames(2);
         return _coin.GetCurrencyValue();
     }
+
+    private IEnumerable<string> Warnings => _game.Messages.Where(m => m.Type == LogType.Warning).Select(m => m.Text);
 
     private IEnumerable<string> Logged => _game.Messages.Where(m => m.Type == LogType.Message).Select(m => m.Text);
 
@@ -127,6 +129,22 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(["Player did not log in yesterday. Resetting counter", "Reward given: 10"], Logged.Where(IsDailyMessage));
         Assert.Equal(1, StoredStreak);
         Assert.Equal(Text(Now), StoredDate);
+        // Only a date to come is a fault worth a word.
+        Assert.Equal(daysFromNow > 0 ? 1 : 0, Warnings.Count(w => w.Contains("later than today")));
+        Assert.Equal(daysFromNow > 0 ? 1 : 0, Warnings.Count());
+    }
+
+    [Fact]
+    public void A_date_in_the_future_is_replaced_by_today_so_a_second_launch_today_pays_nothing_more()
+    {
+        Stored(Now.AddDays(3), 5);
+        Assert.Equal(10, Launch(Now));
+
+        _game = _game.Restart();
+
+        Assert.Equal(10, Launch(Now.AddHours(2)));
+        Assert.Equal(["Player already logged in today. No reward."], Logged.Where(IsDailyMessage));
+        Assert.Empty(Warnings);
     }
 
     [Theory]
@@ -142,6 +160,15 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Contains("No previous valid login date found", Logged);
         Assert.Equal(1, StoredStreak);
         Assert.Equal(Text(Now), StoredDate);
+        Assert.Equal($"The saved last login date \"{damaged}\" is not a date; this launch counts as the first.", Assert.Single(Warnings));
+    }
+
+    [Fact]
+    public void A_first_launch_with_no_date_at_all_warns_of_nothing()
+    {
+        Launch(Now);
+
+        Assert.Empty(Warnings);
     }
 
     [Theory]
@@ -164,13 +191,32 @@ public sealed class DailyRewardTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_streak_damaged_below_zero_pays_the_first_reward_instead_of_failing()
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(-1)]
+    [InlineData(10_001)]
+    [InlineData(int.MaxValue)]
+    public void A_streak_outside_0_to_10000_counts_as_no_streak_with_one_warning(int damaged)
     {
-        Stored(Now.AddDays(-1), -7);
+        Stored(Now.AddDays(-1), damaged);
 
-        Assert.Equal(10, Launch(Now));
+        // As with no stored streak: the day after pays the second reward and the streak starts again.
+        Assert.Equal(20, Launch(Now));
+        Assert.Equal(1, StoredStreak);
+        Assert.Contains($"{damaged}", Assert.Single(Warnings));
         Assert.DoesNotContain(_game.Messages, m => m.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Theory]
+    [InlineData(9_999, 10_000)]
+    [InlineData(10_000, 10_000)]
+    public void A_streak_stops_at_10000_instead_of_wrapping(int streak, int newStreak)
+    {
+        Stored(Now.AddDays(-1), streak);
+
+        Assert.Equal(40, Launch(Now));
+        Assert.Equal(newStreak, StoredStreak);
+        Assert.Empty(Warnings);
     }
 
     private static bool IsDailyMessage(string text) =>

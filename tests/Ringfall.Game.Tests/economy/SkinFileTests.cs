@@ -36,17 +36,18 @@ public sealed class SkinFileTests : DataFolderTests
     public static TheoryData<string, string> DamagedFiles => new()
     {
         { "{ \"skins\": [", "not valid JSON" },
-        { "[]", "field \"skins\"" },
-        { "{ \"skins\": [] }", "field \"skins\" must list at least one skin" },
-        { $"{{ \"skins\": [{Skin(free: "false")}] }}", "field \"skins[0].free\"" },
-        { $"{{ \"skins\": [{Skin()}, {Skin(name: "\"Volt\"", free: "false", cost: "-5")}] }}", "field \"skins[1].cost\"" },
-        { $"{{ \"skins\": [{Skin(primary: "\"blue\"")}] }}", "field \"skins[0].look.primary\"" },
-        { $"{{ \"skins\": [{Skin(headgear: "\"Tiara\"")}] }}", "field \"skins[0].look.headgear\"" },
-        { $"{{ \"skins\": [{Skin(headgear: "\"2\"")}] }}", "field \"skins[0].look.headgear\"" },
-        { $"{{ \"skins\": [{Skin(bulk: "9")}] }}", "field \"skins[0].look.bulk\"" },
-        { $"{{ \"skins\": [{Skin(name: "\"SelectedSkinID\"")}] }}", "field \"skins[0].name\"" },
-        { $"{{ \"skins\": [{Skin(name: "\"FullScreen\"")}] }}", "field \"skins[0].name\"" },
-        { $"{{ \"skins\": [{Skin().Replace("\"label\": \"skin.scout\",", "")}] }}", "field \"skins[0].label\" is missing" },
+        { "[]", ": must be an object { ... }, not a list" },
+        { "{ \"skins\": [] }", "skins: must hold at least one entry" },
+        { $"{{ \"skins\": [{Skin(free: "false")}] }}", "skins[0].free: " },
+        { $"{{ \"skins\": [{Skin()}, {Skin(name: "\"Volt\"", free: "false", cost: "-5")}] }}", "skins[1].cost: " },
+        { $"{{ \"skins\": [{Skin(primary: "\"blue\"")}] }}", "skins[0].look.primary: " },
+        { $"{{ \"skins\": [{Skin(headgear: "\"Tiara\"")}] }}", "skins[0].look.headgear: " },
+        { $"{{ \"skins\": [{Skin(headgear: "\"2\"")}] }}", "skins[0].look.headgear: " },
+        { $"{{ \"skins\": [{Skin(bulk: "9")}] }}", "skins[0].look.bulk: " },
+        { $"{{ \"skins\": [{Skin(name: "\"SelectedSkinID\"")}] }}", "skins[0].name: " },
+        { $"{{ \"skins\": [{Skin(name: "\"FullScreen\"")}] }}", "skins[0].name: " },
+        { $"{{ \"skins\": [{Skin()}, {Skin(free: "false", cost: "5")}] }}", "skins[1].name: names the save key \"Scout\", which belongs to the skin at skins[0]" },
+        { $"{{ \"skins\": [{Skin().Replace("\"label\": \"skin.scout\",", "")}] }}", "skins[0].label: is missing" },
     };
 
     [Theory]
@@ -70,7 +71,7 @@ public sealed class SkinFileTests : DataFolderTests
     {
         var skins = SkinFile.Load(Path.Combine(Folder, "none.json"));
 
-        Assert.Contains("is missing", Assert.Single(Problems).Text);
+        Assert.Contains("the file does not exist", Assert.Single(Problems).Text);
         Assert.True(skins.Count >= 6);
     }
 }

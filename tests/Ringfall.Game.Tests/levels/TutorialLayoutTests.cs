@@ -46,6 +46,6 @@ public sealed class TutorialLayoutTests : IDisposable
         Assert.Same(TutorialLayout.BuiltIn, layout);
         var error = Assert.Single(_game.Messages, m => m.Type == LogType.Error).Text;
         Assert.Contains(TutorialLayout.FileName, error);
-        Assert.Contains($"\"{field}\"", error);
+        Assert.Contains($": {field}: ", error);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Ringfall.Game.Data;
 using Ringfall.Game.Maps;
 
 namespace Ringfall.Game.Tests.Maps;
@@ -29,37 +30,46 @@ public sealed class MapFileReaderTests
         Assert.Equal(MapScenery.Rocks, map.Scenery);
     }
 
+    [Fact]
+    public void A_kit_without_a_heal_power_heals_half()
+    {
+        var result = MapFileReader.Parse(SmallMap.Replace(", \"healPower\": 50", ""), "yard.json");
+
+        Assert.Null(result.Error);
+        Assert.Equal(50, Assert.Single(result.Map!.MedKits).HealPower);
+    }
+
     public static TheoryData<string, Action<JsonObject>, string> BadMaps => new()
     {
-        { "no name", m => m.Remove("name"), "'name' is missing" },
-        { "name of the wrong type", m => m["name"] = 7, "'name' must be a text, not the number 7" },
-        { "empty name", m => m["name"] = "  ", "'name' must not be empty" },
-        { "floor width as text", m => m["floor"]!["width"] = "40", "'floor.width' must be a number, not the text \"40\"" },
-        { "floor too small for the last circle", m => m["floor"]!["width"] = 20, "'floor.width' must be from 30 to 300, not 20" },
-        { "floor missing", m => m.Remove("floor"), "'floor' is missing" },
-        { "bad floor colour", m => m["floor"]!["color"] = "green", "'floor.color' must be a colour \"#rrggbb\"" },
-        { "misspelt field", m => m["medkit"] = new JsonArray(), "'medkit' is not a field of this format" },
-        { "misspelt nested field", m => m["spawn"]!["heading "] = 0, "'spawn.heading ' is not a field of this format" },
-        { "wall without a size", m => m["walls"]![0]!.AsObject().Remove("size"), "'walls[0].size' is missing" },
-        { "wall position of one number", m => m["walls"]![0]!["position"] = new JsonArray(3), "'walls[0].position' must be a point [x, z]" },
-        { "wall outside the floor", m => m["walls"]![0]!["position"] = new JsonArray(25, 0), "'walls[0].position' (25, 0) is outside the floor" },
-        { "spawn outside the floor", m => m["spawn"]!["position"] = new JsonArray(0, -20), "'spawn.position' (0, -20) is outside the floor" },
-        { "spawn inside a wall", m => m["spawn"]!["position"] = new JsonArray(8, 2), "'spawn.position' (8, 2) is inside walls[0]" },
-        { "spawn against a wall", m => m["spawn"]!["position"] = new JsonArray(8.8f, 0), "'spawn.position' (8.8, 0) is inside walls[0]" },
-        { "no bots", m => m["bots"] = new JsonArray(), "'bots' must hold at least one bot" },
-        { "bots missing", m => m.Remove("bots"), "'bots' is missing" },
-        { "bots as an object", m => m["bots"] = new JsonObject(), "'bots' must be a list [...], not an object" },
-        { "patrol point outside the floor", m => m["bots"]![0]!["patrol"]![1] = new JsonArray(5, 30), "'bots[0].patrol[1]' (5, 30) is outside the floor" },
-        { "patrol point inside a wall", m => m["bots"]![0]!["patrol"]![0] = new JsonArray(8, -2), "'bots[0].patrol[0]' (8, -2) is inside walls[0]" },
-        { "patrol missing", m => m["bots"]![0]!.AsObject().Remove("patrol"), "'bots[0].patrol' is missing" },
-        { "kit that heals nothing", m => m["medkits"]![0]!["healPower"] = 0, "'medkits[0].healPower' must be from 1 to 100, not 0" },
-        { "kit heal as a fraction", m => m["medkits"]![0]!["healPower"] = 12.5, "'medkits[0].healPower' must be a whole number" },
-        { "pick-up under a wall", m => m["weaponPickups"]![0]!["position"] = new JsonArray(8, 0), "'weaponPickups[0].position' (8, 0) is inside walls[0]" },
-        { "pad without a cooldown", m => m["jumpPads"]![0]!.AsObject().Remove("cooldown"), "'jumpPads[0].cooldown' is missing" },
-        { "pad force out of range", m => m["jumpPads"]![0]!["jumpForce"] = 500, "'jumpPads[0].jumpForce' must be from 0.1 to 30, not 500" },
-        { "unknown scenery", m => m["scenery"] = "lava", "'scenery' must be one of none, trees, rocks, water, not the text \"lava\"" },
-        { "scenery given as a number", m => m["scenery"] = "2", "'scenery' must be one of" },
-        { "patch flag as text", m => m["patches"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0), ["size"] = new JsonArray(4, 4), ["round"] = "yes", ["color"] = "#ffffff" }), "'patches[0].round' must be true or false" },
+        { "no name", m => m.Remove("name"), "name: is missing" },
+        { "name of the wrong type", m => m["name"] = 7, "name: must be a text, not 7" },
+        { "empty name", m => m["name"] = "  ", "name: must not be empty" },
+        { "floor width as text", m => m["floor"]!["width"] = "40", "floor.width: must be a number from 30 to 300, not the text \"40\"" },
+        { "floor too small for the last circle", m => m["floor"]!["width"] = 20, "floor.width: must be a number from 30 to 300, not 20" },
+        { "floor missing", m => m.Remove("floor"), "floor: is missing" },
+        { "bad floor colour", m => m["floor"]!["color"] = "green", "floor.color: must be a colour written like \"#1f6bf2\", not the text \"green\"" },
+        { "misspelt field", m => m["medkit"] = new JsonArray(), "medkit: is not a field here" },
+        { "misspelt nested field", m => m["spawn"]!["heading "] = 0, "spawn.heading : is not a field here" },
+        { "wall without a size", m => m["walls"]![0]!.AsObject().Remove("size"), "walls[0].size: is missing" },
+        { "wall position of one number", m => m["walls"]![0]!["position"] = new JsonArray(3), "walls[0].position: must be a point [x, z]" },
+        { "wall outside the floor", m => m["walls"]![0]!["position"] = new JsonArray(25, 0), "walls[0].position: (25, 0) is outside the floor" },
+        { "spawn outside the floor", m => m["spawn"]!["position"] = new JsonArray(0, -20), "spawn.position: (0, -20) is outside the floor" },
+        { "spawn inside a wall", m => m["spawn"]!["position"] = new JsonArray(8, 2), "spawn.position: (8, 2) is inside walls[0]" },
+        { "spawn against a wall", m => m["spawn"]!["position"] = new JsonArray(8.8f, 0), "spawn.position: (8.8, 0) is inside walls[0]" },
+        { "no bots", m => m["bots"] = new JsonArray(), "bots: must hold at least one bot" },
+        { "bots missing", m => m.Remove("bots"), "bots: is missing" },
+        { "bots as an object", m => m["bots"] = new JsonObject(), "bots: must be a list [ ... ], not an object" },
+        { "patrol point outside the floor", m => m["bots"]![0]!["patrol"]![1] = new JsonArray(5, 30), "bots[0].patrol[1]: (5, 30) is outside the floor" },
+        { "patrol point inside a wall", m => m["bots"]![0]!["patrol"]![0] = new JsonArray(8, -2), "bots[0].patrol[0]: (8, -2) is inside walls[0]" },
+        { "patrol missing", m => m["bots"]![0]!.AsObject().Remove("patrol"), "bots[0].patrol: is missing" },
+        { "kit that heals nothing", m => m["medkits"]![0]!["healPower"] = 0, "medkits[0].healPower: must be a whole number from 1 to 100, not 0" },
+        { "kit heal as a fraction", m => m["medkits"]![0]!["healPower"] = 12.5, "medkits[0].healPower: must be a whole number from 1 to 100, not 12.5" },
+        { "pick-up under a wall", m => m["weaponPickups"]![0]!["position"] = new JsonArray(8, 0), "weaponPickups[0].position: (8, 0) is inside walls[0]" },
+        { "pad without a cooldown", m => m["jumpPads"]![0]!.AsObject().Remove("cooldown"), "jumpPads[0].cooldown: is missing" },
+        { "pad force out of range", m => m["jumpPads"]![0]!["jumpForce"] = 500, "jumpPads[0].jumpForce: must be a number from 0.1 to 30, not 500" },
+        { "unknown scenery", m => m["scenery"] = "lava", "scenery: must be one of none, trees, rocks, water, not the text \"lava\"" },
+        { "scenery given as a number", m => m["scenery"] = "2", "scenery: must be one of" },
+        { "patch flag as text", m => m["patches"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0), ["size"] = new JsonArray(4, 4), ["round"] = "yes", ["color"] = "#ffffff" }), "patches[0].round: must be true or false" },
     };
 
     [Theory]
@@ -72,23 +82,24 @@ public sealed class MapFileReaderTests
         var result = MapFileReader.Parse(map.ToJsonString(), "yard.json");
 
         Assert.Null(result.Map);
-        Assert.StartsWith("The map file 'yard.json' was refused: ", result.Error);
+        Assert.StartsWith("yard.json: ", result.Error);
+        Assert.EndsWith("; the map is refused", result.Error);
         Assert.Contains(expected, result.Error);
         Assert.DoesNotContain('\n', result.Error!);
     }
 
     [Theory]
-    [InlineData("", "it is not valid JSON (line 1, position 1)")]
-    [InlineData("{ \"name\": \"Yard\",\n  \"floor\": { \"width\": 40 ", "it is not valid JSON (line 2")]
-    [InlineData("<map/>", "it is not valid JSON")]
-    [InlineData("[1, 2]", "it must hold one JSON object")]
-    [InlineData("{ \"name\": \"A\", \"name\": \"B\" }", "'name' is given twice")]
+    [InlineData("", "is not valid JSON at line 1, position 1")]
+    [InlineData("{ \"name\": \"Yard\",\n  \"floor\": { \"width\": 40 ", "is not valid JSON at line 2")]
+    [InlineData("<map/>", "is not valid JSON")]
+    [InlineData("[1, 2]", "must be an object { ... }, not a list")]
+    [InlineData("{ \"name\": \"A\", \"name\": \"B\" }", "name: is given twice")]
     public void A_file_that_is_not_a_map_object_is_refused(string text, string expected)
     {
         var result = MapFileReader.Parse(text, "broken.json");
 
         Assert.Null(result.Map);
-        Assert.StartsWith($"The map file 'broken.json' was refused: {expected}", result.Error);
+        Assert.StartsWith($"broken.json: {expected}", result.Error);
     }
 
     [Fact]
@@ -98,19 +109,19 @@ public sealed class MapFileReaderTests
         try
         {
             var missing = Path.Combine(folder, "missing.json");
-            Assert.Equal($"The map file '{missing}' was refused: the file does not exist.", MapFileReader.ReadFile(missing).Error);
+            Assert.Equal($"{missing}: the file does not exist; the map is refused", MapFileReader.ReadFile(missing).Error);
 
             var huge = Path.Combine(folder, "huge.json");
-            File.WriteAllText(huge, new string(' ', (int)MapLimits.MaxFileBytes + 1));
+            File.WriteAllText(huge, new string(' ', (int)DataFile.MaxBytes + 1));
             Assert.Contains("larger than 1024 KiB", MapFileReader.ReadFile(huge).Error);
 
-            Assert.Equal($"The map file '{folder}' was refused: it is a folder, not a map file.", MapFileReader.ReadFile(folder).Error);
+            Assert.Equal($"{folder}: cannot be read: it is a folder; the map is refused", MapFileReader.ReadFile(folder).Error);
 
             // A FIFO is never opened: reading it would wait for a writer that never comes.
             var fifo = Path.Combine(folder, "fifo.json");
             using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
             var fromFifo = await Task.Run(() => MapFileReader.ReadFile(fifo)).WaitAsync(TimeSpan.FromSeconds(60));
-            Assert.Contains("it is a FIFO (named pipe), not a map file", fromFifo.Error);
+            Assert.Contains("cannot be read: it is a FIFO (named pipe); the map is refused", fromFifo.Error);
 
             var good = Path.Combine(folder, "yard.json");
             // Editors on some systems begin a UTF-8 file with a byte order mark.

@@ -188,7 +188,7 @@ public sealed class MapLayoutTests
 
     private static MapDefinition Read(string file)
     {
-        var result = MapFileReader.ReadFile(Path.Combine(MapCatalog.DefaultFolder, file), file);
+        var result = MapFileReader.ReadFile(Path.Combine(MapCatalog.DefaultFolder, file));
         Assert.Null(result.Error);
         return result.Map!;
     }

@@ -82,7 +82,7 @@ public sealed class MapLookTests
 
     private static MapDefinition Read(string file)
     {
-        var result = MapFileReader.ReadFile(Path.Combine(MapCatalog.DefaultFolder, file), file);
+        var result = MapFileReader.ReadFile(Path.Combine(MapCatalog.DefaultFolder, file));
         Assert.Null(result.Error);
         return result.Map!;
     }

@@ -110,8 +110,7 @@ public sealed class MapSceneTests : IDisposable
 
         var error = Assert.Single(_game.Messages, m => m.Type is LogType.Error or LogType.Exception);
         Assert.Equal(LogType.Error, error.Type);
-        Assert.Contains($"'{path}'", error.Text);
-        Assert.Contains("'bots[0].patrols' is not a field", error.Text);
+        Assert.StartsWith($"{path}: bots[0].patrols: is not a field", error.Text);
         Assert.Equal(GameState.MainMenuState, GameManager.Instance!.State);
         Assert.Equal([0, 1], _game.Runtime.Scenes.LoadedScenes.Select(s => s.BuildIndex));
 

@@ -27,15 +27,15 @@ public class PilotSettingsFileTests
     // Each fault rewrites one field of the shipped file, found by its pattern; "*" stands for the whole file.
     public static TheoryData<string, string, string> Faults => new()
     {
-        { "\"healBelow\": [0-9.]+", "\"healBelow\": 1.5", "field \"steering.healBelow\" must be a number from 0 to 1" },
-        { "\"healBelow\": [0-9.]+", "\"healBelow\": \"half\"", "field \"steering.healBelow\" must be a number" },
-        { "\"healBelow\": [0-9.]+,", "", "field \"steering.healBelow\" is missing" },
-        { "\"healBelow\": ", "\"healBellow\": ", "field \"steering.healBellow\" is not a field here" },
-        { "\"fightDistanceMax\": [0-9.]+", "\"fightDistanceMax\": 0.5", "field \"steering.fightDistanceMax\" must be a number from" },
-        { "\"engageBotsLeft\": [0-9.]+", "\"engageBotsLeft\": 2.5", "field \"steering.engageBotsLeft\" must be a whole number" },
-        { "\"MainMenu\": \"PlayButton\"", "\"MainMenus\": \"PlayButton\"", "field \"menus.press.MainMenus\" is not a menu" },
-        { "\"MainMenu\": \"PlayButton\"", "\"MainMenu\": \"\"", "field \"menus.press.MainMenu\" must be the name of a control" },
-        { "*", "[1, 2]", "field \"(file)\" must be one object" },
+        { "\"healBelow\": [0-9.]+", "\"healBelow\": 1.5", "steering.healBelow: must be a number from 0 to 1, not 1.5" },
+        { "\"healBelow\": [0-9.]+", "\"healBelow\": \"half\"", "steering.healBelow: must be a number from 0 to 1, not the text \"half\"" },
+        { "\"healBelow\": [0-9.]+,", "", "steering.healBelow: is missing" },
+        { "\"healBelow\": ", "\"healBellow\": ", "steering.healBellow: is not a field here" },
+        { "\"fightDistanceMax\": [0-9.]+", "\"fightDistanceMax\": 0.5", "steering.fightDistanceMax: must be a number from" },
+        { "\"engageBotsLeft\": [0-9.]+", "\"engageBotsLeft\": 2.5", "steering.engageBotsLeft: must be a whole number from 0 to 1000, not 2.5" },
+        { "\"MainMenu\": \"PlayButton\"", "\"MainMenus\": \"PlayButton\"", "menus.press.MainMenus: is not a menu" },
+        { "\"MainMenu\": \"PlayButton\"", "\"MainMenu\": \"\"", "menus.press.MainMenu: must not be empty" },
+        { "*", "[1, 2]", ": must be an object { ... }, not a list" },
         { "\"steering\": \\{", "\"steering\": {{", "is not valid JSON" },
     };
 
@@ -77,7 +77,7 @@ public class PilotSettingsFileTests
 
         PilotSettingsFile.Load("/nonexistent/ringfall/pilot.json", log);
 
-        Assert.Contains(errors, e => e.Contains("\"/nonexistent/ringfall/pilot.json\" is missing"));
+        Assert.Contains(errors, e => e.Contains("/nonexistent/ringfall/pilot.json: the file does not exist"));
     }
 
     [Theory]

@@ -84,6 +84,23 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(expected, LoadConfiguration(_game.Runtime).Config.TargetLanguage);
     }
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(27)]
+    public void A_saved_language_the_game_never_writes_reads_as_English_with_one_warning(int stored)
+    {
+        _game.Runtime.SaveStore.Save(SaveKeys.TargetLanguage, stored);
+        _game = _game.Restart();
+
+        var (config, _, _) = LoadConfiguration(_game.Runtime);
+
+        Assert.Equal(SystemLanguage.English, config.TargetLanguage);
+        var warning = Assert.Single(_game.Messages, m => m.Type == LogType.Warning);
+        Assert.Contains($"The saved language {stored} under \"TargetLanguage\"", warning.Text);
+    }
+
     [Fact]
     public void A_missing_mixer_warns_and_the_switch_is_still_saved_and_the_other_mixer_updated()
     {

@@ -35,7 +35,7 @@ public sealed class CanvasManagerTests : IDisposable
     {
         var manager = Boot();
 
-        Assert.Equal(10, manager.Menus.Count);
+        Assert.Equal(Enum.GetValues<MenuType>(), manager.Menus.Select(m => m.menu).Order());
         Assert.Equal(new[] { MenuType.MainMenu }, Stack(manager));
         Assert.Same(manager.OpenMenus[0], manager.currentMenu);
         Assert.All(manager.Menus, m => Assert.Equal(m.menu == MenuType.MainMenu, m.SceneObject.ActiveSelf));

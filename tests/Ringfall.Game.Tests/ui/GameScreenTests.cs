@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameSettings = Ringfall.Game.Settings.Settings;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
@@ -56,20 +57,37 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_warning_shows_at_full_size_at_once_starts_shrinking_after_5_5_s_and_is_gone_at_6_s()
+    public void The_warning_shows_only_while_the_player_is_outside_the_circle_and_shrinks_away_when_it_comes_in()
     {
         var warning = _screen.warningText!;
-        Level._battleCircle!.EnableShrinking();
-        Assert.True(warning.SceneObject.ActiveSelf);
-        Assert.Equal(1f, warning.Transform.LocalScale.X);
-
-        _game.Seconds(5.45f);
-        Assert.Equal(1f, warning.Transform.LocalScale.X);
-        _game.Seconds(0.3f);
-        Assert.InRange(warning.Transform.LocalScale.X, 0.01f, 0.99f);
-        Assert.True(warning.SceneObject.ActiveSelf);
-        _game.Seconds(0.3f);
+        var circle = Level._battleCircle!;
+        Player.Transform.Position = circle.Transform.Position;
+        circle.EnableShrinking();
+        _game.Frames(1);
         Assert.False(warning.SceneObject.ActiveSelf);
+
+        Player.Transform.Position = circle.Transform.Position + new Vector3(circle.SafeRadius + 1f, 0f, 0f);
+        _game.Frames(1);
+        Assert.True(warning.SceneObject.ActiveSelf);
+        Assert.Equal(1f, warning.Transform.LocalScale.X);
+        _game.Seconds(8f);
+        Assert.True(warning.SceneObject.ActiveSelf);
+
+        Player.Transform.Position = circle.Transform.Position;
+        _game.Seconds(0.25f);
+        Assert.InRange(warning.Transform.LocalScale.X, 0.01f, 0.99f);
+        _game.Seconds(0.35f);
+        Assert.False(warning.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Before_the_circle_warns_no_banner_shows_wherever_the_player_stands()
+    {
+        var circle = Level._battleCircle!;
+        Player.Transform.Position = circle.Transform.Position + new Vector3(circle.SafeRadius + 1f, 0f, 0f);
+        _game.Frames(2);
+        Assert.False(circle.CircleEnabled);
+        Assert.False(_screen.warningText!.SceneObject.ActiveSelf);
     }
 
     [Fact]

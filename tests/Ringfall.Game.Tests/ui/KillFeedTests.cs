@@ -47,6 +47,19 @@ public sealed class KillFeedTests : IDisposable
     }
 
     [Fact]
+    public void Bots_are_named_by_their_call_signs()
+    {
+        var bots = _hud.NamedBots(5);
+        bots[0].DisplayName = "Kestrel";
+        bots[1].DisplayName = "Vega";
+        _hud.Match.Begin();
+
+        bots[1]._healthSystem!.Damage(bots[0].attackSystem, 1000);
+
+        Assert.Equal("Kestrel knocked out Vega · Pistol", Feed.Text(0));
+    }
+
+    [Fact]
     public void A_bot_the_zone_knocks_out_has_a_line_of_its_own()
     {
         var bots = _hud.NamedBots(5);

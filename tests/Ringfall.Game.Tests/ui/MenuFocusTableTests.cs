@@ -83,39 +83,41 @@ public sealed class MenuFocusTableTests
             """),
         // Two columns: up and down keep to a column where nothing lies straight that way; a slider takes left and right.
         ["settings"] = new(() => FocusedMenu.Booted(g => g.Click("SettingsButton")),
-            """
+"""
             SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
             SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
-            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →·
+            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
             EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
             PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →·
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓SettingsMenuBack ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓SettingsMenuBack ←FrameLimit60Button →FrameLimitNoneButton
-            FrameLimitNoneButton: ↑VSyncToggle ↓SettingsMenuBack ←FrameLimit144Button →·
+            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓SettingsMenuBack ←VibrationToggle →·
             """),
         // The same card in Portuguese, opened from its language button.
         ["settingsPt"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("PortugueseButton"); }),
-            """
+"""
             SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
             SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
-            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →·
+            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
             EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
             PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →·
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓SettingsMenuBack ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓SettingsMenuBack ←FrameLimit60Button →FrameLimitNoneButton
-            FrameLimitNoneButton: ↑VSyncToggle ↓SettingsMenuBack ←FrameLimit144Button →·
+            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓SettingsMenuBack ←VibrationToggle →·
             """),
         // Owned skins can take the focus too, so it stays on a skin just bought.
         ["store"] = new(() => FocusedMenu.Booted(g => g.Click("StoreButton"), coins: 400, owned: ["Ranger", "Frost"]),
@@ -160,6 +162,36 @@ public sealed class MenuFocusTableTests
             """
             DefeatExitButton: ↑· ↓· ←· →DefeatRetryButton
             DefeatRetryButton: ↑· ↓· ←DefeatExitButton →·
+            """),
+        // Over a match: the pause menu's column, the question before leaving (stay first), the settings over the pause.
+        ["pause"] = new(() => FocusedMenu.InMatch(g => g.Canvas.OpenMenu(MenuType.PauseMenu)),
+            """
+            PauseResumeButton: ↑· ↓PauseSettingsButton ←· →·
+            PauseSettingsButton: ↑PauseResumeButton ↓PauseLeaveMatchButton ←· →·
+            PauseLeaveMatchButton: ↑PauseSettingsButton ↓· ←· →·
+            """),
+        ["leaveMatch"] = new(() => FocusedMenu.InMatch(g => { g.Canvas.OpenMenu(MenuType.PauseMenu); g.Click("PauseLeaveMatchButton"); }),
+            """
+            LeaveMatchConfirmButton: ↑· ↓· ←· →LeaveMatchStayButton
+            LeaveMatchStayButton: ↑· ↓· ←LeaveMatchConfirmButton →·
+            """),
+        ["settingsOverPause"] = new(() => FocusedMenu.InMatch(g => { g.Canvas.OpenMenu(MenuType.PauseMenu); g.Click("PauseSettingsButton"); }),
+            """
+            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
+            SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
+            SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
+            MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
+            MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
+            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
+            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
+            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →·
+            FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
+            VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
+            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
+            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓SettingsMenuBack ←VibrationToggle →·
             """),
     };
 
@@ -221,6 +253,19 @@ internal sealed class FocusedMenu : IDisposable
         return new FocusedMenu(run.Runtime, run);
     }
 
+    /// <summary>The game booted and into a match on the first map, then <paramref name="open"/>.</summary>
+    public static FocusedMenu InMatch(Action<GameRun> open)
+    {
+        var run = GameRun.AtMainMenu();
+        run.Click("PlayButton");
+        run.Click("MapButton0");
+        run.Until(() => Ringfall.Game.Core.GameManager.Instance!.State == Ringfall.Game.Core.GameState.GameState && Ringfall.Game.Levels.LevelLoader.Instance is { IsLoading: false },
+            what: "the match under way");
+        open(run);
+        run.Frames(2);
+        return new FocusedMenu(run.Runtime, run);
+    }
+
     /// <summary>The map choice alone, with <paramref name="count"/> of the game's maps in turn and, if asked, map <paramref name="refused"/> refused.</summary>
     public static FocusedMenu MapChoice(int count, int refused = -1)
     {
@@ -229,7 +274,7 @@ internal sealed class FocusedMenu : IDisposable
         for (var k = 0; k < count; k++)
         {
             var file = MapCatalog.BuiltInFiles[k % MapCatalog.BuiltInFiles.Count];
-            results.Add(k == refused ? MapLoadResult.Failure("refused") : MapFileReader.ReadFile(Path.Combine(MapCatalog.DefaultFolder, file), file));
+            results.Add(k == refused ? MapLoadResult.Failure("refused") : MapFileReader.ReadFile(Path.Combine(MapCatalog.DefaultFolder, file)));
         }
         new SceneObject("GameManager").AddComponent<Ringfall.Game.Core.GameManager>();
         InterfaceBuilder.Build(null, maps: MapCatalog.Of(results));

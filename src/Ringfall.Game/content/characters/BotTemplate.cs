@@ -20,16 +20,18 @@ public static class BotTemplate
 
     /// <summary>
     /// A bot template fighting with the given weapon ladder and tuned by <paramref name="tuning"/> (the built-in
-    /// values by default); <paramref name="forcedPassive"/> bots never aim; a <paramref name="maxHealth"/> replaces the tuned one.
+    /// values by default); <paramref name="forcedPassive"/> bots never aim; a <paramref name="maxHealth"/> replaces the tuned one;
+    /// <paramref name="model"/> dresses it in a skin's model instead of the plain bot look.
     /// </summary>
-    public static Template Create(WeaponsCollection weapons, bool forcedPassive = false, float? maxHealth = null, BotTuning? tuning = null)
+    public static Template Create(WeaponsCollection weapons, bool forcedPassive = false, float? maxHealth = null, BotTuning? tuning = null,
+        Template? model = null)
     {
         var values = tuning ?? BotTuning.BuiltIn;
         if (maxHealth is { } health) values = values with { MaxHealth = health };
-        return new Template("Bot", root => Build(root, weapons, forcedPassive, values));
+        return new Template("Bot", root => Build(root, weapons, forcedPassive, values, model ?? Model));
     }
 
-    private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive, BotTuning tuning)
+    private static void Build(SceneObject root, WeaponsCollection weapons, bool forcedPassive, BotTuning tuning, Template modelTemplate)
     {
         CharacterParts.AddBody(root);
         var health = root.AddComponent(new HealthSystem { MaxHealth = tuning.MaxHealth, InjuryThreshold = tuning.InjuryThreshold });
@@ -47,7 +49,7 @@ public static class BotTemplate
         enemy.flashMaterial = CharacterMaterials.Flash;
         CharacterParts.AddEye(root, CharacterMaterials.BotCone, tuning.ViewRadius, tuning.ViewAngle, MeshResolution);
 
-        var model = Model.Instantiate(root.Transform);
+        var model = modelTemplate.Instantiate(root.Transform);
         model.GetComponentsInChildren(enemy.renderers, includeInactive: true);
         for (var i = 0; i < enemy.renderers.Count; i++) enemy.previousMaterials.Add(enemy.renderers[i].Material);
 
@@ -56,6 +58,6 @@ public static class BotTemplate
         health.OnDamaged.AddListener(enemy.FlashMaterial);
         health.OnHealthEmptied.AddListener(enemy.InvokeOnDied);
         attack.OnHasTarget.AddListener(enemy.DetermineHasTarget);
-        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.BotFill);
+        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.BotFill, withName: true);
     }
 }

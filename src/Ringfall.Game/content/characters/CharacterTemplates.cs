@@ -1,32 +1,46 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Data;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Content.Characters;
 
 /// <summary>
 /// The run's character templates, armed from its weapon ladder; one of each, since templates compare by identity:
-/// the player, the bot as bots.json tunes it, and a bot for each difficulty.
+/// the player, the bot as bots.json tunes it, and a bot for each difficulty in each skin, made when first asked for.
+/// It also keeps what the bots of a match are dressed and named from: the skins and the call signs.
 /// </summary>
-public sealed class CharacterTemplates(WeaponsCollection weapons, GameSounds? sounds, BotTuning? bots = null, DifficultyTuning? difficulties = null)
+public sealed class CharacterTemplates(WeaponsCollection weapons, GameSounds? sounds, BotTuning? bots = null, DifficultyTuning? difficulties = null,
+    SkinsCollection? skins = null, BotNames? names = null)
 {
     private readonly DifficultyTuning _difficulties = difficulties ?? DifficultyTuning.BuiltIn(bots ?? BotTuning.BuiltIn);
-    private Template? _easy;
-    private Template? _normal;
-    private Template? _hard;
+    private readonly Dictionary<(BotDifficulty, int), Template> _dressedBots = new();
+    private IRandomSource? _faceDraws;
 
     public Template Bot { get; } = BotTemplate.Create(weapons, tuning: bots);
     public Template Player { get; } = PlayerTemplate.Create(weapons, sounds);
 
-    /// <summary>The bot of a match at <paramref name="difficulty"/>.</summary>
-    public Template BotFor(BotDifficulty difficulty) => difficulty switch
-    {
-        BotDifficulty.Easy => _easy ??= Create(BotDifficulty.Easy),
-        BotDifficulty.Hard => _hard ??= Create(BotDifficulty.Hard),
-        _ => _normal ??= Create(BotDifficulty.Normal),
-    };
+    /// <summary>The skins bots may wear; none leaves every bot in the plain bot look.</summary>
+    public SkinsCollection? Skins { get; } = skins;
 
-    private Template Create(BotDifficulty difficulty) => BotTemplate.Create(weapons, tuning: _difficulties.For(difficulty));
+    public BotNames BotNames { get; } = names ?? BotNames.BuiltIn;
+
+    /// <summary>
+    /// The draws that name and dress the bots, a stream of the run's own seed apart from the match's: the faces never
+    /// change how a seeded match plays, and each match of a run meets new ones.
+    /// </summary>
+    public IRandomSource FaceDraws => _faceDraws ??= new SeededRandom(Runtime.Current.Seed);
+
+    /// <summary>The bot of a match at <paramref name="difficulty"/>, in skin <paramref name="skinID"/> (-1, or no such skin: the plain bot look).</summary>
+    public Template BotFor(BotDifficulty difficulty, int skinID = -1)
+    {
+        var model = Skins is { } collection && collection.Contains(skinID) ? collection.skins[skinID].template : null;
+        var key = (difficulty, model is null ? -1 : skinID);
+        if (!_dressedBots.TryGetValue(key, out var template))
+            _dressedBots[key] = template = BotTemplate.Create(weapons, tuning: _difficulties.For(difficulty), model: model);
+        return template;
+    }
 }

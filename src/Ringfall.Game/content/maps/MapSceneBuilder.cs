@@ -4,6 +4,7 @@ using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Characters;
+using Ringfall.Game.Economy;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Maps;
 using Ringfall.Game.Settings;
@@ -13,7 +14,7 @@ namespace Ringfall.Game.Content.Maps;
 /// <summary>
 /// Builds a map scene from its file, in steps the loading display can show: the floor and the land around it,
 /// the walls, the match driver with its spawn point, battle circle, camera rig, kits, pick-ups and jump pads,
-/// then the bots on their patrols, at the difficulty chosen. The player is made on the first map of the run and kept
+/// then the bots on their patrols, at the difficulty chosen, each named and dressed in a skin. The player is made on the first map of the run and kept
 /// for every other.
 /// </summary>
 public static class MapSceneBuilder
@@ -42,8 +43,10 @@ public static class MapSceneBuilder
         yield return 0.7f;
 
         var patrols = new SceneObject("Patrol Points", root.Transform);
-        var bot = characters.BotFor(difficulty);
-        for (var i = 0; i < definition.Bots.Count; i++) AddBot(level, root.Transform, patrols.Transform, bot, definition.Bots[i], i);
+        var faces = BotCast.Draw(definition.Bots.Count, characters.BotNames.Names, characters.Skins?.skins.Count ?? 0, SkinSelectorPad.SavedSkinID,
+            characters.FaceDraws);
+        for (var i = 0; i < definition.Bots.Count; i++)
+            AddBot(level, root.Transform, patrols.Transform, characters.BotFor(difficulty, faces[i].SkinID), definition.Bots[i], i, faces[i]);
         Log.Message($"The bots of {definition.Name} play at {difficulty}.");
         yield return 0.9f;
 
@@ -74,12 +77,14 @@ public static class MapSceneBuilder
             ArenaPieces.AddJumpPad(level, pieces, pad.Placement.Position.ToWorld(), pad.Placement.Heading, pad.JumpForce, pad.Cooldown, pad.MovementDisableTime);
     }
 
-    private static void AddBot(Level level, Transform root, Transform patrols, Template template, MapBot bot, int index)
+    private static void AddBot(Level level, Transform root, Transform patrols, Template template, MapBot bot, int index, BotFace face)
     {
         var name = $"Bot {index + 1}";
         var body = template.Instantiate(root.TransformPoint(bot.Start.Position.ToWorld()), MathUtil.FromHeading(bot.Start.Heading), root);
         body.Name = name;
         var enemy = body.GetComponent<Enemy>()!;
+        enemy.DisplayName = face.Name;
+        enemy.SkinID = face.SkinID;
         for (var p = 0; p < bot.Patrol.Count; p++)
         {
             var point = new SceneObject($"{name} Patrol {p + 1}", patrols);

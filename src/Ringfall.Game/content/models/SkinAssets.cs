@@ -5,6 +5,7 @@ using Ringfall.Game.Content.Characters;
 using Ringfall.Game.Data;
 using Ringfall.Game.Economy;
 using Ringfall.Game.Settings;
+using VESK.Utilities;
 
 namespace Ringfall.Game.Content.Models;
 
@@ -20,7 +21,7 @@ public static class SkinAssets
     public static SkinsCollection Load(Runtime runtime, GameTexts texts, CurrencySO? currency, string path)
     {
         var collection = new SkinsCollection();
-        foreach (var definition in SkinFile.Load(path))
+        foreach (var definition in SkinFile.Load(path, SaveKeyRegistry.Of(runtime.SaveStore)))
             collection.skins.Add(runtime.Assets.Load(Create(definition, texts, currency)));
         return runtime.Assets.Load(collection);
     }

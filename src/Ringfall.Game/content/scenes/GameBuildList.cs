@@ -10,7 +10,7 @@ public static class GameBuildList
 {
     public static IReadOnlyList<SceneDefinition> Create(GameAssets assets, GameOptions options)
     {
-        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots, assets.Tuning.Difficulties);
+        var characters = new CharacterTemplates(assets.Weapons, assets.Sounds, assets.Tuning.Bots, assets.Tuning.Difficulties, assets.Skins, assets.Tuning.BotNames);
         var tutorial = TutorialLayout.Load(DataFile.DefaultDirectory);
         var practiceBot = TutorialSceneBuilder.CreateBot(assets.Weapons, tutorial, assets.Tuning.Bots);
         var stopWhenDecided = options.Arena && options.Headless && !options.Autoplay;

@@ -9,7 +9,8 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The bar over a character's head: a small world canvas above the model, its fill in the character's own
-/// colour (the player's green, the bots' red), connected to the health system's change event.
+/// colour (the player's green, the bots' red), connected to the health system's change event; a bot's bar
+/// carries its call sign above it.
 /// </summary>
 public static class FloatingHealthBarBuilder
 {
@@ -21,8 +22,10 @@ public static class FloatingHealthBarBuilder
     private static readonly Color Track = new(0.05f, 0.06f, 0.1f, 0.75f);
     private static readonly Color Edge = new(0f, 0f, 0f, 0.85f);
     private static readonly Vector2 Size = new(120f, 16f);
+    private static readonly Vector2 NameSize = new(240f, 26f);
+    private const float NameFontSize = 21f;
 
-    public static FloatingHealthBar Build(SceneObject character, HealthSystem health, Color fill)
+    public static FloatingHealthBar Build(SceneObject character, HealthSystem health, Color fill, bool withName = false)
     {
         var holder = new SceneObject("Health Bar", character.Transform) { Layer = Layers.UI };
         holder.Transform.LocalPosition = new Vector3(0f, Height, 0f);
@@ -31,8 +34,17 @@ public static class FloatingHealthBarBuilder
         canvas.RectTransform.SizeDelta = Size;
         var slider = DisplayBar.Build("Bar", holder.Transform, Size, Track, fill, Edge, 2f);
         slider.RectTransform.Stretch();
-        var bar = holder.AddComponent(new FloatingHealthBar { _healthBar = slider });
+        var name = withName ? Name(holder.Transform) : null;
+        var bar = holder.AddComponent(new FloatingHealthBar { _healthBar = slider, _nameLabel = name });
         health.OnHealthChanged.AddListener(bar.UpdateHealthBar);
         return bar;
+    }
+
+    // Hangs just above the bar, outside the canvas's own rectangle, so the bar keeps its size and place.
+    private static TextLabel Name(Transform holder)
+    {
+        var label = UiParts.Label("Name", holder, string.Empty, NameFontSize, Color.White, bold: true);
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -3f), NameSize);
+        return label;
     }
 }

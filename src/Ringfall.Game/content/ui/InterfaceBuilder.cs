@@ -9,7 +9,8 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The interface of the first scene: one canvas holding the joystick (drawn lowest), the match display, the
-/// menus in the order they stack on screen, each a focus scope of its own, the coin display and the loading
+/// menus in the order they stack on screen (the settings over the pause menu that opens them), each a focus scope of
+/// its own, the coin display and the loading
 /// display over everything, with the menu manager on the canvas, added last so it finds every menu.
 /// </summary>
 public static class InterfaceBuilder
@@ -36,6 +37,8 @@ public static class InterfaceBuilder
             QueueMenuBuilder.Build(t),
             SkinSelectionMenuBuilder.Build(t, skins),
             StoreMenuBuilder.Build(t, skins, refusal),
+            PauseMenuBuilder.Build(t),
+            LeaveMatchMenuBuilder.Build(t),
             SettingsMenuBuilder.Build(t),
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
@@ -46,7 +49,8 @@ public static class InterfaceBuilder
         {
             menu.SetButtonPress(buttonPress);
             // The keys and the gamepad reach the controls of the menu on top only.
-            menu.SceneObject.AddComponent<FocusScope>();
+            if (!menu.SceneObject.TryGetComponent<FocusScope>(out _)) menu.SceneObject.AddComponent<FocusScope>();
+            menu.panel = menu.Transform.Find("Card")?.SceneObject.GetComponent<RectTransform>();
         }
         canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
         var coinDisplay = MainMenuScreenBuilder.Build(t);
@@ -56,6 +60,7 @@ public static class InterfaceBuilder
 
         var manager = canvas.AddComponent(new CanvasManager());
         manager.joystick = joystick;
+        canvas.AddComponent(new PauseTriggers { canvas = manager });
         return manager;
     }
 }

@@ -9,8 +9,9 @@ namespace Ringfall.Game.Content.UI;
 /// <summary>
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
 /// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
-/// level, vibration and the two language buttons. Display: full screen, vertical sync and the frame limit's buttons.
-/// Each column is a container of its own, so up and down keep to it where nothing lies straight above or below.
+/// level, vibration and the two language buttons. Display: full screen, vertical sync, the frame limit's buttons and
+/// whether a match pauses when the window loses the focus. Each column is a container of its own, so up and down keep
+/// to it where nothing lies straight above or below.
 /// </summary>
 public static class SettingsMenuBuilder
 {
@@ -56,6 +57,8 @@ public static class SettingsMenuBuilder
             ChoiceButtonBuilder.Build(limits, "FrameLimitNoneButton", "settings.frameLimit.none", FrameLimit.Unlimited, FrameLimitSize, 0f),
         ];
 
+        var pauseOnFocusLoss = SwitchRow(t, 1, 4, "PauseOnFocusLossToggle", "settings.pauseOnFocusLoss");
+
         return card.Root.SceneObject.AddComponent(new SettingsMenu
         {
             _backButton = card.Back,
@@ -70,6 +73,7 @@ public static class SettingsMenuBuilder
             _fullScreenToggle = fullScreen,
             _vSyncToggle = vSync,
             _frameLimits = frameLimits,
+            _pauseOnFocusLossToggle = pauseOnFocusLoss,
         });
     }
 
