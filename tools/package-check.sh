@@ -1,16 +1,21 @@
 #!/usr/bin/env bash
-# Builds the Linux package and plays one match from it as a player's machine would run it: no dotnet on PATH,
-# no DOTNET_ROOT, a home of its own. Fails unless the match is played, the run exits 0 and logs no error, and
-# the folder holds what a player needs besides the game (README, icon, menu entry).
+# Builds the Linux package, unpacks its archive as a player would, and plays one match from it as a player's
+# machine runs it: no dotnet on PATH, no DOTNET_ROOT, a home of its own. Fails unless the match is played, the run
+# exits 0 and logs no error, and the folder holds what a player needs besides the game (README, icon, menu entry).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-bash tools/package.sh --out "$work/packages" --no-archive linux-x64 >/dev/null
-game="$work/packages/Ringfall-linux-x64"
+bash tools/package.sh --out "$work/packages" linux-x64 >/dev/null
+mkdir -p "$work/unpacked"
+tar -C "$work/unpacked" -xzf "$work/packages/Ringfall-linux-x64.tar.gz"
+game="$work/unpacked/Ringfall-linux-x64"
 for file in Ringfall README.txt Ringfall.desktop add-to-menu.sh content/icon/ringfall.png content/maps/courtyard.json; do
     [[ -e "$game/$file" ]] || { echo "package check: $file is missing from the package" >&2; exit 1; }
+done
+for file in Ringfall Ringfall.desktop add-to-menu.sh; do
+    [[ -x "$game/$file" ]] || { echo "package check: $file lost its executable bit in the archive" >&2; exit 1; }
 done
 
 mkdir -p "$work/home" "$work/no-dotnet"
@@ -27,4 +32,4 @@ if ((status != 0)) || [[ "$summary" != *'"outcome"'* ]] || [[ "$errors" != '"err
     grep -v '^\[info\]' "$work/log.txt" >&2 || true
     exit 1
 fi
-echo "package check: the Linux package played a match with no .NET installed ($(du -sh "$game" | cut -f1))"
+echo "package check: the Linux package played a match with no .NET installed (folder $(du -sh "$game" | cut -f1), archive $(du -h "$work/packages/Ringfall-linux-x64.tar.gz" | cut -f1))"

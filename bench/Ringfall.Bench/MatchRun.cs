@@ -18,11 +18,12 @@ public sealed class MatchRun : IDisposable
     private readonly BenchRuntime _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed, PilotSettings? settings = null)
+    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true)
     {
         Map = map;
         Seed = seed;
         _bench = new BenchRuntime(seed);
+        Runtime.Physics.RepeatableSolver = repeatableSolver;
         _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
         var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
         if (_session.Maps is { } maps) pilot.ReserveFor(maps);

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Hosting;
+using Ringfall.Engine.Services;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -33,6 +34,26 @@ public class HeadlessRunTests
         Assert.Equal(3, (int?)host["seed"]);
         Assert.Equal(save, (string?)host["savePath"]);
         Assert.True(File.Exists(Path.Combine(folder, GameLaunch.LogFileName)), "the log file lies beside the save file");
+    }
+
+    [Theory]
+    [InlineData("fifo", "is a FIFO (named pipe), not a file")]
+    [InlineData("folder", "is a folder, not a file")]
+    public void A_log_path_that_is_no_file_is_named_once_and_the_game_plays_on_logging_to_the_console(string kind, string what)
+    {
+        var folder = GameProcess.NewFolder();
+        var logPath = Path.Combine(folder, GameLaunch.LogFileName);
+        if (kind == "fifo") GameProcess.MakeFifo(logPath);
+        else Directory.CreateDirectory(logPath);
+
+        // A game that opened the FIFO for writing would hang here until the process limit ends it.
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--report", "--save", Path.Combine(folder, "save.json")]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var warning = Assert.Single(run.Errors.Split('\n'), line => line.Contains("log file"));
+        Assert.Equal($"[warning] Could not open the log file: '{logPath}' {what}; logging to the console only.", warning.TrimEnd());
+        Assert.Equal(30, (int?)JsonNode.Parse(run.Output)!["host"]!["frameTime"]!["frames"]);
+        Assert.Equal(kind == "fifo" ? FileKind.Fifo : FileKind.Directory, FileKindProbe.Of(logPath));
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
@@ -74,7 +75,10 @@ public sealed class HudWindowTests : IDisposable
         // Hiding the minimap changes its corner alone, the zone's ring reaching far past it included.
         var wide = PngImage.Read(shots[2]);
         var noMinimap = PngImage.Read(shots[3]);
-        var corner = (1280 - 27 - 220, 720 - 27 - 220, 220, 220);
+        // The canvas scales by the window's height: 720 of its 1080 rows.
+        var side = (int)MathF.Ceiling(HudLayout.MinimapSide * 720f / 1080f) + 1;
+        var margin = (int)MathF.Floor(HudLayout.Edge * 720f / 1080f);
+        var corner = (1280 - margin - side, 720 - margin - side, side, side);
         Assert.True(Changed(wide, noMinimap, corner) > 2000);
         Assert.Equal(Changed(wide, noMinimap, (0, 0, 1280, 720)), Changed(wide, noMinimap, corner));
     }

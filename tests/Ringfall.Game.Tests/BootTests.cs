@@ -32,9 +32,10 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, null, 6, "Arena")]
+    [InlineData(true, null, 7, "Arena")]
     [InlineData(false, 0, 3, "Map1")]
     [InlineData(false, 2, 5, "Map3")]
+    [InlineData(false, 3, 6, "Map4")]
     public void A_run_that_asks_for_a_level_goes_there_after_the_main_menu(bool arena, int? map, int index, string name)
     {
         var session = RingfallGame.Boot(_game.Runtime, new GameOptions { Arena = arena, Map = map });

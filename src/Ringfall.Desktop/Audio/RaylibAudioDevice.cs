@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ringfall.Desktop.Diagnostics;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Logging;
 
@@ -40,7 +41,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card; without one, a silent device and one warning.</summary>
     public static IAudioDevice Open(Logger log)
     {
-        Raylib.InitAudioDevice();
+        AlsaMessages.Silence();
+        // Our one warning below says what a failure means; the sound library's own lines only repeat it.
+        RaylibTraceLog.WarningsAsMessages = true;
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            RaylibTraceLog.WarningsAsMessages = false;
+        }
         if (Raylib.IsAudioDeviceReady())
         {
             AudioHeartbeat.Reset();

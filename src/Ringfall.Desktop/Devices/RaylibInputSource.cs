@@ -37,7 +37,9 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         state.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _devices.BeginFrame();
         PollPointer(state);
-        state.MoveAxis = CombineMove(KeyAxis(), _devices.LeftStick);
+        var keys = KeyAxis();
+        state.MoveAxis = CombineMove(keys, _devices.LeftStick);
+        NoteDevice(state, keys);
         MenuControls.Read(_devices, state);
         PollFunctionKeys(state);
         PollFocus(state);
@@ -82,6 +84,14 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             else _pointer.Up(position);
         }
         _pointer.WriteTo(state, position);
+    }
+
+    /// <summary>The device moved with this frame, if any: the keys win, as they do for the direction.</summary>
+    private void NoteDevice(InputState state, Vector2 keys)
+    {
+        if (keys != Vector2.Zero) state.LastDevice = InputDevice.Keyboard;
+        else if (_devices.LeftStick != Vector2.Zero) state.LastDevice = InputDevice.Gamepad;
+        else if (state.PointerPressed) state.LastDevice = InputDevice.Mouse;
     }
 
     private void PollFunctionKeys(InputState state)

@@ -13,6 +13,12 @@ public static unsafe class RaylibTraceLog
 {
     private static Logger? _log;
 
+    /// <summary>
+    /// While set, Raylib's warnings land as plain messages: for a step whose failure the game reports in its own
+    /// words (opening the sound device), so the log holds one warning for it and not two.
+    /// </summary>
+    public static bool WarningsAsMessages { get; set; }
+
     public static void RouteTo(Logger log)
     {
         _log = log;
@@ -38,7 +44,8 @@ public static unsafe class RaylibTraceLog
         try
         {
             var message = "Raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-            if (type == LogType.Warning) log.Warning(message);
+            if (type == LogType.Warning && WarningsAsMessages) log.Message(message);
+            else if (type == LogType.Warning) log.Warning(message);
             else log.Error(message);
         }
         catch (Exception e)

@@ -69,7 +69,8 @@ public sealed class GameLaunch : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not open the log file '{logPath}' ({e.Message}); logging to the console only.");
+            // The sink's own refusals name the path and what it is; the system's messages name the path too.
+            log.Warning($"Could not open the log file: {e.Message.TrimEnd('.')}; logging to the console only.");
             return null;
         }
     }

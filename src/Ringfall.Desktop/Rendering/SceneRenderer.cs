@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = new(1024);
     private readonly List<DrawItem> _transparent = new(256);
     private readonly List<DrawItem> _faded = new(64);
+    private readonly TintLayer _tints = new();
     private readonly WallFade _wallFade = new();
     private long _frame;
     private int _failures;
@@ -146,6 +147,8 @@ public sealed class SceneRenderer : IDisposable
         // See-through surfaces (sight cones) may be wound either way and must not hide what lies behind them.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // The cones lie on the ground, under every other see-through thing.
+        _tints.Draw(_lit, height);
         _transparent.Sort(FarthestFirst.Order);
         for (var i = 0; i < _transparent.Count; i++) DrawLit(_transparent[i]);
         // Walls faded out of the camera's way go last, over what stands behind them; culled, so each shows its near faces only.
@@ -208,6 +211,7 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _faded.Clear();
+        _tints.Clear();
         var scenes = _runtime.Scenes;
         var loaded = scenes.LoadedScenes;
         CollectScene(scenes.PersistentScene, eye);
@@ -241,7 +245,8 @@ public sealed class SceneRenderer : IDisposable
             var localToWorld = transform.LocalToWorld;
             // Raylib wants column-vector matrices; the engine's are row-vector.
             var item = new DrawItem(renderer, gpu, Matrix4x4.Transpose(localToWorld), Vector3.DistanceSquared(transform.Position, eye));
-            if (material.Transparent) _transparent.Add(item);
+            if (material.Transparent && material.TintOnce) _tints.Add(item);
+            else if (material.Transparent) _transparent.Add(item);
             else if (sceneObject.Layer != Layers.Obstacles) _opaque.Add(item);
             else
             {

@@ -11,10 +11,13 @@ namespace Ringfall.Desktop.Ui;
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    public const int MinSize = 6;
+    // At 6 px DejaVu's y with an acute accent grows taller than the size asked for and spills into the next row
+    // of the atlas; nothing is legible that small anyway.
+    public const int MinSize = 7;
     public const int MaxSize = 256;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>Every letter the atlas holds.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<int, Font> _regular = new();
     private readonly Dictionary<int, Font> _bold = new();

@@ -55,6 +55,7 @@ internal sealed class BehaviourList
 
     private void Profile(FrameProfiler profiler, Behaviour behaviour, Action<Behaviour> callback)
     {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
@@ -62,7 +63,8 @@ internal sealed class BehaviourList
         }
         finally
         {
-            profiler.AddSection(Name, behaviour.GetType().Name, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            var ticks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            profiler.AddSection(Name, behaviour.GetType().Name, ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
     }
 

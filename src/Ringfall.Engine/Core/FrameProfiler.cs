@@ -4,7 +4,7 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Where a frame's time goes, for benchmarks: stopwatch ticks per step of the frame, per behaviour class in each
-/// callback list, and per participant of each named stage. Set <see cref="Runtime.Profiler"/> to collect; a runtime
+/// callback list, and per participant of each named stage; and which of them allocated on the game's thread. Set <see cref="Runtime.Profiler"/> to collect; a runtime
 /// without one pays a null check per callback.
 /// </summary>
 public sealed class FrameProfiler
@@ -13,11 +13,19 @@ public sealed class FrameProfiler
         ["time", "start", "fixed steps", "input", "update", "routines", "animation", "late update", "destruction", "render", "end of frame", "scenes"];
 
     private readonly Dictionary<(string List, string Name), long> _sections = new();
+    private readonly List<(string List, string Name, long Bytes)> _allocatedLastFrame = new(64);
     private long _stepStart;
+    private long _stepBytes;
     private int _step;
 
     /// <summary>Ticks of each step in the last frame.</summary>
     public long[] LastFrame { get; } = new long[StepNames.Length];
+
+    /// <summary>Bytes allocated on the game's thread in each step of the last frame.</summary>
+    public long[] LastFrameBytes { get; } = new long[StepNames.Length];
+
+    /// <summary>The sections that allocated in the last frame, with their bytes, in the order they ran.</summary>
+    public IReadOnlyList<(string List, string Name, long Bytes)> AllocatedLastFrame => _allocatedLastFrame;
 
     /// <summary>Ticks of each step over every frame since the last <see cref="Clear"/>.</summary>
     public long[] Total { get; } = new long[StepNames.Length];
@@ -34,7 +42,10 @@ public sealed class FrameProfiler
     internal void BeginFrame()
     {
         Array.Clear(LastFrame);
+        Array.Clear(LastFrameBytes);
+        _allocatedLastFrame.Clear();
         _step = 0;
+        _stepBytes = GC.GetAllocatedBytesForCurrentThread();
         _stepStart = Stopwatch.GetTimestamp();
     }
 
@@ -42,22 +53,35 @@ public sealed class FrameProfiler
     internal void EndStep()
     {
         var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         LastFrame[_step] += now - _stepStart;
         Total[_step] += now - _stepStart;
+        LastFrameBytes[_step] += bytes - _stepBytes;
         _stepStart = now;
+        _stepBytes = bytes;
         if (_step < StepNames.Length - 1) _step++;
     }
 
-    /// <summary>Adds the time since <paramref name="start"/> to a section and returns now, for the next lap.</summary>
-    internal long Lap(string list, string name, long start)
+    /// <summary>Now, in time and bytes, for the first <see cref="Lap"/>.</summary>
+    internal (long Ticks, long Bytes) StartLap() => (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    /// <summary>Adds the time and bytes since <paramref name="start"/> to a section and returns now, for the next lap.</summary>
+    internal (long Ticks, long Bytes) Lap(string list, string name, (long Ticks, long Bytes) start)
     {
-        var now = Stopwatch.GetTimestamp();
-        AddSection(list, name, now - start);
+        var now = StartLap();
+        AddSection(list, name, now.Ticks - start.Ticks, now.Bytes - start.Bytes);
         return now;
     }
 
     internal void AddSection(string list, string name, long ticks)
     {
         _sections[(list, name)] = _sections.GetValueOrDefault((list, name)) + ticks;
+    }
+
+    /// <summary>A section's time, and its bytes when it allocated (the list of them may itself grow, rarely).</summary>
+    internal void AddSection(string list, string name, long ticks, long bytes)
+    {
+        AddSection(list, name, ticks);
+        if (bytes > 0) _allocatedLastFrame.Add((list, name, bytes));
     }
 }

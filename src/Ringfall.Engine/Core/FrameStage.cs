@@ -89,6 +89,7 @@ public sealed class FrameStage
                 var participant = _participants[i];
                 if (participant.Callback is null) continue;
                 var start = _runtime.Profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+                var bytes = start == 0 ? 0 : GC.GetAllocatedBytesForCurrentThread();
                 try
                 {
                     participant.Callback();
@@ -97,7 +98,8 @@ public sealed class FrameStage
                 {
                     _runtime.Log.Exception(e, $"{Name} stage: {participant.Name}");
                 }
-                if (start != 0) _runtime.Profiler?.AddSection(Name, participant.Name, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+                if (start != 0)
+                    _runtime.Profiler?.AddSection(Name, participant.Name, System.Diagnostics.Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes);
             }
         }
         finally

@@ -27,6 +27,8 @@ public sealed class InputState
     public Vector2? PointerReleasePosition { get; set; }
     /// <summary>Direction from WASD, arrows or a gamepad stick, each axis -1..1 (y up is forward).</summary>
     public Vector2 MoveAxis { get; set; }
+    /// <summary>The device the player moved or pressed with last; kept while none is used. The keyboard until then.</summary>
+    public InputDevice LastDevice { get; set; }
     /// <summary>Esc or the gamepad's B went down this frame.</summary>
     public bool BackPressed { get; set; }
 

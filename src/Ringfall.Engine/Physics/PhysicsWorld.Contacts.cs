@@ -107,9 +107,17 @@ public sealed partial class PhysicsWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
-                _runtime.Invoke(behaviour, callback);
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
+            if (_runtime.Profiler is { } profiler) ProfiledInvoke(profiler, behaviour, callback);
+            else _runtime.Invoke(behaviour, callback);
         }
+    }
+
+    private void ProfiledInvoke(FrameProfiler profiler, Behaviour behaviour, Action<Component> callback)
+    {
+        var start = profiler.StartLap();
+        _runtime.Invoke(behaviour, callback);
+        profiler.Lap("contacts", behaviour.GetType().Name, start);
     }
 
     private void CallTriggerEnter(Component component) => ((Behaviour)component).CallOnTriggerEnter(_other!);

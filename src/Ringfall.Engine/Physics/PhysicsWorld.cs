@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would miss trigger contacts and transform-driven moves; the arena is small.
             AllowDeactivation = false,
             ThreadModel = World.ThreadModelType.Regular,
+            // The regular solver orders contacts by a per-process hash, so a seeded match parts from its replay in
+            // another process after a minute or two; the repeatable order costs little in an arena this size.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.NarrowPhaseFilter = new ContactFilter(this);
         _world.BroadPhaseFilter = new TriggerPairFilter();
@@ -57,6 +60,16 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public Vector3 Gravity { get; set; } = new(0f, DefaultGravity, 0f);
+
+    /// <summary>
+    /// Contacts and constraints are solved in an order fixed by creation, the same in every process (on by default).
+    /// Off, the solver is the library's faster regular one; for benchmarks that weigh the two.
+    /// </summary>
+    internal bool RepeatableSolver
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     /// <summary>The Jitter2 world underneath, for benchmarks that compare against it.</summary>
     internal World Native => _world;
@@ -88,17 +101,17 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ProfiledStep(FrameProfiler profiler, float step)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var lap = profiler.StartLap();
         SyncTransforms();
         ApplyPendingForces(step);
-        start = profiler.Lap("physics", "sync and forces", start);
+        lap = profiler.Lap("physics", "sync and forces", lap);
         _world.Step(step, multiThread: false);
-        start = profiler.Lap("physics", "solver", start);
+        lap = profiler.Lap("physics", "solver", lap);
         _bodyGrid.RebinAll();
         WriteBack();
-        start = profiler.Lap("physics", "write back", start);
+        lap = profiler.Lap("physics", "write back", lap);
         DispatchContacts();
-        profiler.Lap("physics", "contacts", start);
+        profiler.Lap("physics", "contacts", lap);
     }
 
     /// <summary>Brings bodies and static shapes to where their transforms were moved since the last sync.</summary>

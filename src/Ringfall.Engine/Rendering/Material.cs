@@ -10,8 +10,18 @@ public sealed class Material(string name, Color color)
     public bool Transparent { get; set; }
     /// <summary>Drawn without lighting (cones, effects).</summary>
     public bool Unlit { get; set; }
+    /// <summary>
+    /// A see-through surface that tints each pixel once however many of its copies overlap there, so a crowd of
+    /// sight cones reads as one shade of its side's colour and not a dark blot.
+    /// </summary>
+    public bool TintOnce { get; set; }
+    /// <summary>
+    /// For a fan (every triangle shares the first vertex, as a sight cone): a thin line of this colour along its
+    /// rim and its two sides. Clear for none.
+    /// </summary>
+    public Color FanEdge { get; set; } = Color.Clear;
 
-    public Material Clone() => new(Name, Color) { Emission = Emission, Transparent = Transparent, Unlit = Unlit };
+    public Material Clone() => new(Name, Color) { Emission = Emission, Transparent = Transparent, Unlit = Unlit, TintOnce = TintOnce, FanEdge = FanEdge };
 
     public override string ToString() => Name;
 }

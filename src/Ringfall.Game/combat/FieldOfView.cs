@@ -19,7 +19,7 @@ public sealed class FieldOfView : Behaviour
     public LayerMask targetMask;
     public LayerMask obstacleMask;
     /// <summary>The characters seen this frame; unordered, and a character with two colliders may appear twice.</summary>
-    public List<Transform> visibleTargets = new();
+    public List<Transform> visibleTargets = new(16);
     /// <summary>Cone rays per degree of <see cref="viewAngle"/>.</summary>
     public float meshResolution;
     public MeshRenderer? fieldOfViewMesh;
@@ -58,6 +58,8 @@ public sealed class FieldOfView : Behaviour
         if (cachedMeshFilter is not null) cachedMeshFilter.Mesh = viewMesh;
         if (StepCount() < 1)
             SceneObject.Runtime.Log.Warning($"FieldOfView on '{Name}' has a view angle {viewAngle} and mesh resolution {meshResolution} that give no cone steps; drawing one step.", this);
+        // Built once here so the mesh has its room before play: a cone first seen mid-match then allocates nothing.
+        DrawFieldOfView();
     }
 
     protected override void Update() => Look();

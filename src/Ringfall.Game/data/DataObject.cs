@@ -35,5 +35,5 @@ internal readonly struct DataObject(JsonElement element, string path)
         return this;
     }
 
-    public string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
+    private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 }

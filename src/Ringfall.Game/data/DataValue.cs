@@ -12,8 +12,6 @@ internal readonly struct DataValue(JsonElement element, string path)
 {
     public string Path { get; } = path;
 
-    public bool IsObject => element.ValueKind == JsonValueKind.Object;
-
     public DataObject Object()
     {
         if (element.ValueKind != JsonValueKind.Object) throw Problem($"must be an object {{ ... }}, not {Describe()}");
@@ -110,7 +108,7 @@ internal readonly struct DataValue(JsonElement element, string path)
     public DataFieldException Problem(string rule) => new(Path, rule);
 
     /// <summary>What the value is, in a few words: "the text \"40\"", "a list", "1e308".</summary>
-    public string Describe() => element.ValueKind switch
+    private string Describe() => element.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",

@@ -10,7 +10,7 @@ public static class NumberWords
 {
     private const int LongestEcho = 16;
 
-    public static string Show(double value)
+    private static string Show(double value)
     {
         var magnitude = Math.Abs(value);
         if (magnitude != 0 && (magnitude >= 1e9 || magnitude < 1e-4))

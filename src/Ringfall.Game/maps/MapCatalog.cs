@@ -10,7 +10,7 @@ namespace Ringfall.Game.Maps;
 public sealed class MapCatalog
 {
     /// <summary>The game's maps, in the order of the map buttons.</summary>
-    public static readonly IReadOnlyList<string> BuiltInFiles = ["courtyard.json", "compound.json", "islands.json"];
+    public static readonly IReadOnlyList<string> BuiltInFiles = ["courtyard.json", "compound.json", "islands.json", "frontier.json"];
 
     private MapCatalog(IReadOnlyList<MapLoadResult> builtIn, MapLoadResult? fromFile)
     {

@@ -4,8 +4,9 @@ using Ringfall.Engine;
 namespace Ringfall.Game.Settings;
 
 /// <summary>
-/// The interface texts of every language, by label id. A text missing in one language falls back to the English
-/// one, with one warning per label and language, so a half-translated file still shows a readable interface.
+/// The interface texts of every language, by label id. The text files fill in the labels they leave out as they are
+/// read, with one warning per file; a table still missing a label here falls back to the English text, with one
+/// warning per label and language, so the interface stays readable.
 /// </summary>
 public sealed class GameTexts : DataAsset
 {

@@ -21,6 +21,7 @@ public sealed class WeaponDisplay : MatchHudPiece
     private Template? _shownWeapon;
     private int _shownBoost = -1;
     private SystemLanguage _shownLanguage;
+    private readonly FilledTexts _boostTexts = new();
 
     /// <summary>Everything of the display; hidden while the player holds no weapon.</summary>
     public RectTransform? panel { get; init; }
@@ -50,6 +51,7 @@ public sealed class WeaponDisplay : MatchHudPiece
         var ladder = _attack?.weaponsCollection?.weapons;
         if (ladder is not null && icons is not null)
             for (var i = 0; i < ladder.Count; i++) icons.Of(ladder[i]);
+        _boostTexts.Warm(boostLeft, LongestBoost(level));
         Hide();
         FollowMatch(level);
     }
@@ -99,9 +101,19 @@ public sealed class WeaponDisplay : MatchHudPiece
         if (whole != _shownBoost || relabel)
         {
             _shownBoost = whole;
-            if (boostLabel is not null) boostLabel.Text = HudText.Fill(HudText.Pick(boostLeft, language), NumberText.Of(whole));
+            if (boostLabel is not null) boostLabel.Text = _boostTexts.Of(HudText.Pick(boostLeft, language), whole);
         }
         if (boostBar is not null) boostBar.Value = length > 0f ? Math.Clamp(secondsLeft / length, 0f, 1f) : 0f;
+    }
+
+    /// <summary>The whole seconds of the longest boost the map's pick-ups give, so its countdown is written before play.</summary>
+    private static int LongestBoost(Level level)
+    {
+        var longest = 0f;
+        var pickUps = level.avaliableWeaponbuffs;
+        for (var i = 0; i < pickUps.Count; i++)
+            if (pickUps[i].IsPresent()) longest = MathF.Max(longest, pickUps[i].BuffDuration);
+        return (int)MathF.Ceiling(longest);
     }
 
     private void Hide()

@@ -29,6 +29,7 @@ public sealed class DataFileMessageTests : DataFolderTests
         ["weapons"] = (Path.Combine(DataFile.DefaultDirectory, WeaponLadderTuning.FileName), path => WeaponLadderTuning.Load(Path.GetDirectoryName(path)!, WeaponTemplates.LookNames)),
         ["economy"] = (Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName), path => EconomyTuning.Load(Path.GetDirectoryName(path)!)),
         ["tutorial"] = (Path.Combine(DataFile.DefaultDirectory, TutorialLayout.FileName), path => TutorialLayout.Load(Path.GetDirectoryName(path)!)),
+        ["bot names"] = (Path.Combine(DataFile.DefaultDirectory, BotNames.FileName), path => BotNames.Load(Path.GetDirectoryName(path)!)),
         ["skins"] = (SkinFile.DefaultPath, path => SkinFile.Load(path)),
         ["texts"] = (Path.Combine(TextFiles.DefaultDirectory, "en.json"), path =>
         {
@@ -69,8 +70,10 @@ public sealed class DataFileMessageTests : DataFolderTests
         { "economy", Edit(e => e["rewards"]![1] = "@raw@", "1e20"), "rewards[1]: must be a whole number from 0 to 1000000, not 1e20" },
         { "economy", Edit(e => e["reward"] = 5), "reward: is not a field here (the fields are freeCoinSaveName, rewards)" },
         { "economy", Edit(e => e["rewards"]![0] = -5), "rewards[0]: must be a whole number from 0 to 1000000, not -5" },
-        { "tutorial", Edit(t => t["bots"]![0]!["position"] = new JsonArray(1)), "bots[0].position: must be a point [x, z], not a list" },
-        { "tutorial", Edit(t => t["exit"]!["size"] = "@raw@", "1e308"), "exit.size: must be a number from 1 to 30, not 1e308" },
+        { "tutorial", Edit(t => t["stations"]![1]!["position"] = new JsonArray(1)), "stations[1].position: must be a point [x, z], not a list" },
+        { "tutorial", Edit(t => t["exit"]!["size"] = "@raw@", "1e308"), "exit.size: must be a number from 1 to 36, not 1e308" },
+        { "bot names", Edit(n => n["names"]![2] = "A call sign far too long"), "names[2]: must be at most 14 characters long, not 24" },
+        { "bot names", Edit(n => n["names"]![1] = 7), "names[1]: must be a text, not 7" },
         { "skins", Edit(s => s["skins"]![1]!["name"] = (string?)s["skins"]![0]!["name"]), "skins[1].name: names the save key \"Scout\", which belongs to the skin at skins[0]" },
         { "skins", Edit(s => s["skins"]![0]!["look"]!["primary"] = "blue"), "skins[0].look.primary: must be a colour written like \"#1f6bf2\", not the text \"blue\"" },
         { "skins", Edit(s => s["skins"]![2]!["price"] = 10), "skins[2].price: is not a field here (the fields are name, label, free, cost, look)" },

@@ -27,14 +27,18 @@ public sealed class TutorialLayoutTests : IDisposable
         Assert.Empty(_game.Messages);
         Assert.Equal((builtIn.HalfSize, builtIn.BotHealth, builtIn.PlayerStart, builtIn.PlayerHeading, builtIn.ExitCentre, builtIn.ExitSize),
             (layout.HalfSize, layout.BotHealth, layout.PlayerStart, layout.PlayerHeading, layout.ExitCentre, layout.ExitSize));
-        Assert.Equal(builtIn.Bots, layout.Bots);
         Assert.Equal(builtIn.Cover, layout.Cover);
+        Assert.Equal(builtIn.Stations, layout.Stations);
     }
 
     [Theory]
     [InlineData("\"botHealth\": 40", "\"botHealth\": 0", "botHealth")]
-    [InlineData("\"position\": [13, 13]", "\"position\": [13, 40]", "exit.position[1]")]
-    [InlineData("{\"position\": [7, 0], \"heading\": 230}", "{\"position\": [7], \"heading\": 230}", "bots[1].position")]
+    [InlineData("\"position\": [13, -13]", "\"position\": [13, -40]", "exit.position[1]")]
+    [InlineData("{\"kind\": \"bot\", \"position\": [-10, -3]", "{\"kind\": \"bot\", \"position\": [-10]", "stations[1].position")]
+    [InlineData("{\"kind\": \"bot\"", "{\"kind\": \"robot\"", "stations[1].kind")]
+    [InlineData("{\"kind\": \"bot\"", "{\"kind\": \"exit\"", "stations[1].kind")]
+    [InlineData("\"radius\": 5, \"ring\": 2", "\"radius\": 5, \"ring\": 5", "stations[2].ring")]
+    [InlineData("{\"kind\": \"exit\"}", "{\"kind\": \"move\", \"position\": [0, 0]}", "stations[6].kind")]
     [InlineData("\"size\": 4}", "\"size\": \"big\"}", "exit.size")]
     public void A_bad_field_is_named_in_one_error_and_the_built_in_yard_is_used(string good, string bad, string field)
     {

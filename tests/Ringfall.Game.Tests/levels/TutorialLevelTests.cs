@@ -33,13 +33,15 @@ public sealed class TutorialLevelTests : IDisposable
 
     private static Player Player => Player.Instance!;
 
+    private static int PracticeBots => TutorialLayout.BuiltIn.Stations.Count(s => s.Kind == TutorialStationKind.Bot);
+
     private int RestartsLogged => _game.Messages.Count(m => m is (LogType.Message, "Restart"));
 
     [Fact]
     public void The_tutorial_sets_the_player_up_at_its_start_armed_and_out_of_sight_of_bots_that_stand_their_ground()
     {
         var level = Level;
-        Assert.Equal(4, level.enemyList.Count);
+        Assert.Equal(PracticeBots, level.enemyList.Count);
         Assert.Equal(TutorialLayout.BuiltIn.PlayerStart, Player.Transform.Position);
         Assert.False(Player.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
         Assert.Equal(0, Player.PlayerAttackSystem!.WeaponIndex);
@@ -65,7 +67,7 @@ public sealed class TutorialLevelTests : IDisposable
         foreach (var bot in bots) bot._healthSystem!.Damage(Player.PlayerAttackSystem, 1000);
 
         Assert.Empty(Level.enemyList);
-        Assert.Equal(4, Player.PlayerAttackSystem!.Kills);
+        Assert.Equal(PracticeBots, Player.PlayerAttackSystem!.Kills);
         _game.Seconds(5f);
 
         Assert.Equal(GameState.TutorialState, _game.State);
@@ -92,7 +94,7 @@ public sealed class TutorialLevelTests : IDisposable
         _game.Until(() => _game.State == GameState.TutorialState);
 
         Assert.False(before.IsPresent());
-        Assert.Equal(4, Level.enemyList.Count);
+        Assert.Equal(PracticeBots, Level.enemyList.Count);
         Assert.Equal(Player.PlayerHealthSystem.MaxHealth, Player.PlayerHealthSystem.Health);
         Assert.Equal(Layers.Character, Player.SceneObject.Layer);
         Assert.Equal(TutorialLayout.BuiltIn.PlayerStart, Player.Transform.Position);

@@ -20,6 +20,7 @@ public sealed class MapSceneTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void A_map_scene_holds_what_its_file_lists_with_the_player_in_the_open_at_its_spawn(int k)
     {
         var file = MapCatalog.Load(new Logger()).Map(k)!;

@@ -19,8 +19,9 @@ public sealed class MapWalkTests(ITestOutputHelper output)
     private const float HeldUpDistance = 0.3f;
     private const float HeldUpShareAllowed = 0.05f;
     private const float RoundsUntil = Level.CircleTimerSeconds - 2f;
-    /// <summary>The farthest bot walks about 55 units at 2.5 a second; the rest is room for sliding round cover.</summary>
-    private const float ArrivedBy = Level.ForcedTargetSeconds + 35f;
+    /// <summary>Past the walk of the farthest place a bot can be at 2.5 a second: room for sliding round cover.</summary>
+    private const float ArrivalSlack = 15f;
+    private const float RoamingSpeed = 2.5f;
     /// <summary>A forced bot stops two units short of its target.</summary>
     private const float ArrivedWithin = 3f;
 
@@ -28,6 +29,7 @@ public sealed class MapWalkTests(ITestOutputHelper output)
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void Bots_keep_walking_on_their_rounds_and_all_reach_the_middle_when_sent_there(int k)
     {
         using var game = new GameTestRuntime(seed: 7 + k);
@@ -61,11 +63,22 @@ public sealed class MapWalkTests(ITestOutputHelper output)
         output.WriteLine($"map {k}: held up in {heldUp} of {samples} half-second samples ({share:P1})");
         Assert.True(share <= HeldUpShareAllowed, $"bots were held up in {share:P1} of the samples");
 
-        while (game.Runtime.Time.Time - start < ArrivedBy) game.Seconds(SampleSeconds);
+        var arrivedBy = Level.ForcedTargetSeconds + FarthestReach(level) / RoamingSpeed + ArrivalSlack;
+        while (game.Runtime.Time.Time - start < arrivedBy) game.Seconds(SampleSeconds);
         var away = bots.Where(b => !b.IsPresent() || Flat(b).Length() > ArrivedWithin)
             .Select(b => b.IsPresent() ? $"{b.SceneObject.Name} at {Flat(b)}" : "a bot that died").ToList();
         Assert.Empty(away);
         Assert.DoesNotContain(game.Messages, m => m.Type is LogType.Error or LogType.Exception);
+    }
+
+    /// <summary>The farthest from the middle a bot's round or a piece it may head for lies.</summary>
+    private static float FarthestReach(Level level)
+    {
+        var places = level.enemyList.SelectMany(b => b.patrolPoints.Select(p => p.Position))
+            .Concat(level.avaliableMedkits.Select(k => k.Transform.Position))
+            .Concat(level.avaliableWeaponbuffs.Select(p => p.Transform.Position))
+            .Concat(level.jumpPads.Select(p => p.Transform.Position));
+        return places.Max(p => new Vector2(p.X, p.Z).Length());
     }
 
     private static void MakePassive(Scene scene, List<Enemy> bots)

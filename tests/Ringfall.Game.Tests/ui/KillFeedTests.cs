@@ -74,12 +74,14 @@ public sealed class KillFeedTests : IDisposable
     [Fact]
     public void The_newest_line_is_on_top_the_oldest_drops_out_and_lines_fade_after_their_time()
     {
-        var bots = _hud.NamedBots(8);
+        // One more kill than the feed holds, and two bots left over, too few to meet and fight while lines fade.
+        var kills = Feed.lines.Length + 1;
+        var bots = _hud.NamedBots(kills + 2);
         _hud.Match.Begin();
-        for (var i = 0; i < 6; i++) MatchScene.Kill(bots[i]);
+        for (var i = 0; i < kills; i++) MatchScene.Kill(bots[i]);
 
         Assert.Equal(Feed.lines.Length, Feed.Count);
-        Assert.Equal("The zone knocked out Bot 6", Feed.Text(0));
+        Assert.Equal($"The zone knocked out Bot {kills}", Feed.Text(0));
         Assert.Equal("The zone knocked out Bot 2", Feed.Text(Feed.Count - 1));
 
         _hud.Seconds(Feed.lineSeconds - Feed.fadeSeconds * 0.5f);

@@ -24,6 +24,7 @@ public sealed class MapSelectionMenuTests : IDisposable
     [InlineData(0, 3)]
     [InlineData(1, 4)]
     [InlineData(2, 5)]
+    [InlineData(3, 6)]
     public void Map_button_k_opens_the_search_for_level_scene_3_plus_k(int k, int level)
     {
         Booted.Click("PlayButton");
@@ -62,10 +63,10 @@ public sealed class MapSelectionMenuTests : IDisposable
         var buttons = Booted.Menu<MapSelectionMenu>()._mapButtons;
 
         var pictures = buttons.Select(b => b.Transform.Find("Picture")!.SceneObject.GetComponent<Image>()!.Picture).ToArray();
-        Assert.Equal(3, buttons.Count);
+        Assert.Equal(4, buttons.Count);
         Assert.All(pictures, p => Assert.IsType<PixelPicture>(p));
-        Assert.Equal(3, pictures.Distinct().Count());
-        Assert.Equal(new[] { "Courtyard", "Compound", "Islands" },
+        Assert.Equal(4, pictures.Distinct().Count());
+        Assert.Equal(new[] { "Courtyard", "Compound", "Islands", "Frontier" },
             buttons.Select(b => b.Transform.Find("Name")!.SceneObject.GetComponent<TextLabel>()!.Text));
     }
 

@@ -27,16 +27,17 @@ public sealed class MenuFocusTableTests
             TutorialButton: ↑SettingsButton ↓QuitButton ←· →·
             QuitButton: ↑TutorialButton ↓· ←· →·
             """),
-        // The game's three maps; left and right keep to a row, so no key drops from a difficulty onto a map.
+        // The game's four maps; left and right keep to a row, so no key drops from a difficulty onto a map.
         ["maps"] = new(() => FocusedMenu.Booted(g => g.Click("PlayButton")),
             """
             MapSelectionMenuBack: ↑MapButton1 ↓· ←· →·
             EasyButton: ↑· ↓MapButton1 ←· →NormalButton
-            NormalButton: ↑· ↓MapButton1 ←EasyButton →HardButton
+            NormalButton: ↑· ↓MapButton2 ←EasyButton →HardButton
             HardButton: ↑· ↓MapButton2 ←NormalButton →·
             MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton1
             MapButton1: ↑EasyButton ↓MapSelectionMenuBack ←MapButton0 →MapButton2
-            MapButton2: ↑HardButton ↓MapSelectionMenuBack ←MapButton1 →·
+            MapButton2: ↑NormalButton ↓MapSelectionMenuBack ←MapButton1 →MapButton3
+            MapButton3: ↑HardButton ↓MapSelectionMenuBack ←MapButton2 →·
             """),
         ["maps1"] = new(() => FocusedMenu.MapChoice(1),
             """
@@ -55,7 +56,17 @@ public sealed class MenuFocusTableTests
             MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton1
             MapButton1: ↑NormalButton ↓MapSelectionMenuBack ←MapButton0 →·
             """),
-        // Four maps side by side: the card widens, the difficulty row stays centred over them.
+        ["maps3"] = new(() => FocusedMenu.MapChoice(3),
+            """
+            MapSelectionMenuBack: ↑MapButton1 ↓· ←· →·
+            EasyButton: ↑· ↓MapButton1 ←· →NormalButton
+            NormalButton: ↑· ↓MapButton1 ←EasyButton →HardButton
+            HardButton: ↑· ↓MapButton2 ←NormalButton →·
+            MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton1
+            MapButton1: ↑EasyButton ↓MapSelectionMenuBack ←MapButton0 →MapButton2
+            MapButton2: ↑HardButton ↓MapSelectionMenuBack ←MapButton1 →·
+            """),
+        // Four maps side by side, as the game has: the card widens, the difficulty row stays centred over them.
         ["maps4"] = new(() => FocusedMenu.MapChoice(4),
             """
             MapSelectionMenuBack: ↑MapButton1 ↓· ←· →·

@@ -52,6 +52,14 @@ public static class ArenaPieces
     /// <summary>A kit that heals <paramref name="healPower"/> percent; listed among the level's placed kits.</summary>
     public static MedKit AddMedKit(Level level, Transform parent, Vector3 position, int healPower)
     {
+        var medKit = MakeMedKit(parent, position, healPower);
+        level.totalMedkits.Add(medKit);
+        return medKit;
+    }
+
+    /// <summary>A kit that heals <paramref name="healPower"/> percent, on its own (the tutorial's).</summary>
+    public static MedKit MakeMedKit(Transform parent, Vector3 position, int healPower)
+    {
         var kit = AddPickupObject("Medical Kit", parent, position, PickupTriggerRadius);
         var look = AddLook(kit.Transform, Primitives.Box(new Vector3(0.6f, 0.4f, 0.6f)), KitMaterial, 0.2f);
         AddPart(look, "Cross", new Vector3(0f, 0.21f, 0f), Primitives.Box(new Vector3(0.4f, 0.05f, 0.12f)), KitCross);
@@ -59,12 +67,19 @@ public static class ArenaPieces
         var medKit = kit.AddComponent<MedKit>();
         medKit.HealPower = healPower;
         medKit.HealVFX = ArenaEffects.Heal;
-        level.totalMedkits.Add(medKit);
         return medKit;
     }
 
     /// <summary>A weapon pick-up; listed among the level's placed pick-ups.</summary>
     public static WeaponUpgrade AddWeaponUpgrade(Level level, Transform parent, Vector3 position)
+    {
+        var upgrade = MakeWeaponUpgrade(parent, position);
+        level.totalWeaponBuffs.Add(upgrade);
+        return upgrade;
+    }
+
+    /// <summary>A weapon pick-up on its own (the tutorial's).</summary>
+    public static WeaponUpgrade MakeWeaponUpgrade(Transform parent, Vector3 position)
     {
         var crate = AddPickupObject("Weapon Pick-up", parent, position, PickupTriggerRadius);
         var look = AddLook(crate.Transform, CrateBox, PickupMaterial, 0.6f);
@@ -74,12 +89,19 @@ public static class ArenaPieces
         AddPart(look, "Barrel", new Vector3(0f, 0.27f, 0.02f), CrateBarrel, CrateBandMaterial);
         var upgrade = crate.AddComponent<WeaponUpgrade>();
         upgrade.BuffVFX = ArenaEffects.Boost;
-        level.totalWeaponBuffs.Add(upgrade);
         return upgrade;
     }
 
     /// <summary>A jump pad facing <paramref name="headingDegrees"/> (0 along +z, 90 along +x); listed among the level's pads.</summary>
     public static JumpPad AddJumpPad(Level level, Transform parent, Vector3 position, float headingDegrees, float jumpForce, float cooldown, float movementDisableTime)
+    {
+        var pad = MakeJumpPad(parent, position, headingDegrees, jumpForce, cooldown, movementDisableTime);
+        level.jumpPads.Add(pad);
+        return pad;
+    }
+
+    /// <summary>A jump pad on its own (the tutorial's).</summary>
+    public static JumpPad MakeJumpPad(Transform parent, Vector3 position, float headingDegrees, float jumpForce, float cooldown, float movementDisableTime)
     {
         var padObject = AddPickupObject("Jump Pad", parent, position, PadTriggerRadius);
         padObject.Transform.LocalRotation = MathUtil.FromHeading(headingDegrees);
@@ -97,7 +119,6 @@ public static class ArenaPieces
         pad.jumpForce = jumpForce;
         pad.Cooldown = cooldown;
         pad.MovementDisableTime = movementDisableTime;
-        level.jumpPads.Add(pad);
         return pad;
     }
 

@@ -12,17 +12,23 @@ public static class CharacterMaterials
         Unlit = true,
     };
 
-    /// <summary>The player's cone is cool and pale; the bots' is warm, so the two read apart from above.</summary>
-    public static readonly Material PlayerCone = new("Player View Cone", new Color(0.55f, 0.8f, 1f, 0.22f))
+    /// <summary>
+    /// One colour per side: the player's cone cool and pale, the bots' warm, so the two read apart from above. Faint,
+    /// each tinting the ground once where copies overlap, with a thin edge that shows where a cone ends.
+    /// </summary>
+    public static readonly Material PlayerCone = new("Player View Cone", new Color(0.55f, 0.8f, 1f, 0.14f))
     {
         Transparent = true,
         Unlit = true,
+        TintOnce = true,
+        FanEdge = new Color(0.6f, 0.85f, 1f, 0.55f),
     };
 
-    // Fainter than the player's: a crowd of bots lays many cones over each other.
-    public static readonly Material BotCone = new("Bot View Cone", new Color(1f, 0.35f, 0.25f, 0.13f))
+    public static readonly Material BotCone = new("Bot View Cone", new Color(1f, 0.35f, 0.25f, 0.1f))
     {
         Transparent = true,
         Unlit = true,
+        TintOnce = true,
+        FanEdge = new Color(1f, 0.4f, 0.3f, 0.45f),
     };
 }

@@ -7,7 +7,7 @@ public static class SceneIndices
     public const int MainMenu = 1;
     public const int Tutorial = 2;
     public const int FirstMap = 3;
-    public const int MapCount = 3;
+    public const int MapCount = 4;
     /// <summary>The generated combat arena, after the maps: no map button leads there.</summary>
     public const int Arena = FirstMap + MapCount;
     /// <summary>The map a player gave with --map-file; in the build only when one was given.</summary>

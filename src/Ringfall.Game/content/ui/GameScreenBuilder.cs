@@ -7,9 +7,10 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// The heads-up display: the kill and opponent counts in two dark pills at the top left, the settings button
-/// (three bars on a round button) at the top right, the player's health bar at the top centre, and the
-/// circle's warning, white on warm red, across the upper middle. Everything keeps clear of the joystick's zone.
+/// The heads-up display, kept to the top band and the corners so the middle of the screen shows the fight: the
+/// kill and opponent counts in two dark pills at the top left, one compact line at the top centre with the
+/// player's health beside the zone's clock, the settings button (three bars on a round button) at the top right
+/// with the kill feed under it, and the circle's warning, white on warm red, under the top line.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -17,15 +18,16 @@ public static class GameScreenBuilder
     private static readonly Color WarningBack = new(0.86f, 0.2f, 0.14f, 0.92f);
     private static readonly Color WarningEdge = new(1f, 0.78f, 0.55f, 1f);
     private static readonly Color HealthFill = new(0.35f, 0.9f, 0.42f);
-    private static readonly Vector2 HealthSize = new(620f, 34f);
+    private static readonly Vector2 HealthSize = new(440f, HudLayout.LineHeight);
+    private static readonly Vector2 HealthTrackSize = new(290f, 20f);
+    private static readonly Vector2 WarningSize = new(760f, 68f);
 
     public static GameScreen Build(Transform canvas)
     {
         var root = RectTransform.Create("GameScreen", canvas).Stretch();
         var container = RectTransform.Create("GameScreenContainer", root.Transform).Stretch();
-        var topLeft = Vector2.Zero;
-        var kills = Counter(container.Transform, "Kills", new Vector2(40f, 40f), 300f);
-        var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(40f, 128f), 480f);
+        var kills = Counter(container.Transform, "Kills", new Vector2(HudLayout.Edge, HudLayout.Top), 250f);
+        var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(HudLayout.Edge, HudLayout.Top + HudLayout.LineHeight + HudLayout.Gap), 420f);
         var settings = SettingsButton(container.Transform);
         ZoneTimerBuilder.Build(container.Transform);
         ZoneArrowBuilder.Build(container.Transform);
@@ -33,22 +35,17 @@ public static class GameScreenBuilder
         WeaponDisplayBuilder.Build(container.Transform);
         KillFeedBuilder.Build(container.Transform);
         DamageNumbersBuilder.Build(container.Transform);
+        var bar = HealthBar(root.Transform);
 
+        // Under the top line, between the counters and the kill feed: seen at once, and off the fight.
         var top = new Vector2(0.5f, 0f);
-        var bar = DisplayBar.Build("HealthBar", root.Transform, HealthSize, Pill, HealthFill, new Color(0f, 0f, 0f, 0.9f), 3f);
-        bar.RectTransform.Place(top, top, new Vector2(0f, 76f), HealthSize);
-        // The caption hangs above the bar, inside it in the tree, so the two show and hide together.
-        UiParts.Translated("Caption", bar.Transform, "hud.health", 26f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
-            .RectTransform.Place(topLeft, new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(HealthSize.X, 34f));
-
-        // Below the player rather than up top, where it would cover the kill feed's newest lines.
-        var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 46f, UiPalette.Text, bold: true);
-        warning.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1100f, 110f));
+        var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 30f, UiPalette.Text, bold: true);
+        warning.RectTransform.Place(top, top, new Vector2(0f, HudLayout.Top + HudLayout.LineHeight + 14f), WarningSize);
         var back = warning.SceneObject.AddComponent<Image>();
         back.Color = WarningBack;
         back.OutlineColor = WarningEdge;
-        back.OutlineWidth = 4f;
-        back.CornerRadius = 30f;
+        back.OutlineWidth = 3f;
+        back.CornerRadius = WarningSize.Y * 0.5f;
         back.RaycastTarget = false;
 
         var texts = UiParts.Texts;
@@ -66,28 +63,48 @@ public static class GameScreenBuilder
         return screen;
     }
 
+    /// <summary>
+    /// The left half of the top line: a dark pill with the caption and the bar. The slider sits on the pill, so the
+    /// pill, the caption and the bar show and hide together.
+    /// </summary>
+    private static Slider HealthBar(Transform parent)
+    {
+        var top = new Vector2(0.5f, 0f);
+        var holder = RectTransform.Create("HealthBar", parent).Place(top, new Vector2(1f, 0f), new Vector2(-HudLayout.Gap / 2f, HudLayout.Top), HealthSize);
+        var pill = UiParts.Panel("HealthPill", holder.Transform, Pill, cornerRadius: HealthSize.Y * 0.5f);
+        pill.RaycastTarget = false;
+        pill.RectTransform.Stretch();
+        UiParts.Translated("Caption", holder.Transform, "hud.health", 22f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
+            .RectTransform.Stretch(20f, 0f, HealthTrackSize.X + 24f, 0f);
+        var right = new Vector2(1f, 0.5f);
+        var track = RectTransform.Create("HealthTrack", holder.Transform).Place(right, right, new Vector2(-18f, 0f), HealthTrackSize);
+        var fill = DisplayBar.Track(track.Transform, HealthTrackSize, new Color(0f, 0f, 0f, 0.55f), HealthFill, new Color(0f, 0f, 0f, 0.9f), 2f);
+        return DisplayBar.Drive(holder, fill);
+    }
+
     private static TextLabel Counter(Transform parent, string name, Vector2 position, float width)
     {
-        var pill = UiParts.Panel(name + "Pill", parent, Pill, cornerRadius: 36f);
+        var pill = UiParts.Panel(name + "Pill", parent, Pill, cornerRadius: HudLayout.LineHeight * 0.5f);
         pill.RaycastTarget = false;
-        pill.RectTransform.Place(Vector2.Zero, Vector2.Zero, position, new Vector2(width, 72f));
-        var label = UiParts.Label(name, pill.Transform, string.Empty, 38f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
-        label.RectTransform.Stretch(30f, 0f, 20f, 0f);
+        pill.RectTransform.Place(Vector2.Zero, Vector2.Zero, position, new Vector2(width, HudLayout.LineHeight));
+        var label = UiParts.Label(name, pill.Transform, string.Empty, 28f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        label.RectTransform.Stretch(24f, 0f, 16f, 0f);
         return label;
     }
 
     private static Button SettingsButton(Transform parent)
     {
         var corner = new Vector2(1f, 0f);
-        var background = UiParts.Panel("HudSettingsButton", parent, Pill, cornerRadius: 48f);
+        var side = HudLayout.MenuButtonSide;
+        var background = UiParts.Panel("HudSettingsButton", parent, Pill, cornerRadius: side * 0.5f);
         background.OutlineColor = UiPalette.ButtonEdge;
         background.OutlineWidth = 3f;
-        background.RectTransform.Place(corner, corner, new Vector2(-40f, 40f), new Vector2(96f, 96f));
+        background.RectTransform.Place(corner, corner, new Vector2(-HudLayout.Edge, HudLayout.Top), new Vector2(side, side));
         for (var i = 0; i < 3; i++)
         {
             var line = UiParts.Panel("Bar", background.Transform, UiPalette.Text, cornerRadius: 3f);
             line.RaycastTarget = false;
-            line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, (i - 1) * 15f), new Vector2(44f, 7f));
+            line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, (i - 1) * 12f), new Vector2(36f, 6f));
         }
         return background.SceneObject.AddComponent<Button>();
     }

@@ -5,26 +5,29 @@ using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The kill feed down the right side, under the settings button: five pills, right-aligned, the newest on top.</summary>
+/// <summary>
+/// The kill feed in the top right corner, under the settings button: three pills, right-aligned, the newest on
+/// top, all of them above the middle of the screen.
+/// </summary>
 public static class KillFeedBuilder
 {
-    private const int Lines = 5;
-    private static readonly Vector2 LineSize = new(660f, 44f);
-    private const float Gap = 8f;
+    private const int Lines = 3;
+    private static readonly Vector2 LineSize = new(480f, 30f);
+    private const float Gap = 4f;
 
     public static KillFeed Build(Transform container)
     {
         var corner = new Vector2(1f, 0f);
         var holder = RectTransform.Create("KillFeed", container)
-            .Place(corner, corner, new Vector2(-40f, 160f), new Vector2(LineSize.X, Lines * (LineSize.Y + Gap)));
+            .Place(corner, corner, new Vector2(-HudLayout.Edge, HudLayout.Top + HudLayout.MenuButtonSide + HudLayout.Gap), new Vector2(LineSize.X, Lines * (LineSize.Y + Gap)));
         var lines = new Image[Lines];
         for (var i = 0; i < Lines; i++)
         {
             var line = UiParts.Panel("KillFeedLine" + i, holder.Transform, UiPalette.SidePanel, cornerRadius: LineSize.Y * 0.5f);
             line.RaycastTarget = false;
             line.RectTransform.Place(corner, corner, new Vector2(0f, i * (LineSize.Y + Gap)), LineSize);
-            var text = UiParts.Label("KillFeedText" + i, line.Transform, string.Empty, 24f, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
-            text.RectTransform.Stretch(20f, 0f, 22f, 0f);
+            var text = UiParts.Label("KillFeedText" + i, line.Transform, string.Empty, 20f, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
+            text.RectTransform.Stretch(16f, 0f, 16f, 0f);
             lines[i] = line;
         }
         var texts = new HudTexts(UiParts.Texts);

@@ -13,13 +13,13 @@ namespace Ringfall.Game.Content.UI;
 /// </summary>
 public static class WeaponDisplayBuilder
 {
-    private static readonly Vector2 Size = new(380f, 150f);
+    private static readonly Vector2 Size = new(340f, 130f);
     private static readonly Color Slot = new(0.78f, 0.82f, 0.9f, 0.92f);
 
     public static WeaponDisplay Build(Transform container)
     {
         var corner = Vector2.One;
-        var holder = RectTransform.Create("WeaponDisplay", container).Place(corner, corner, new Vector2(-394f, -40f), Size);
+        var holder = RectTransform.Create("WeaponDisplay", container).Place(corner, corner, new Vector2(-(HudLayout.Edge + HudLayout.MinimapSide + HudLayout.Gap), -HudLayout.Edge), Size);
         var panel = UiParts.Panel("WeaponPanel", holder.Transform, UiPalette.SidePanel, cornerRadius: 22f);
         panel.OutlineColor = UiPalette.ButtonEdge;
         panel.OutlineWidth = 3f;
@@ -28,17 +28,17 @@ public static class WeaponDisplayBuilder
         var topLeft = Vector2.Zero;
         var slot = UiParts.Panel("WeaponSlot", panel.Transform, Slot, cornerRadius: 16f);
         slot.RaycastTarget = false;
-        slot.RectTransform.Place(topLeft, topLeft, new Vector2(14f, 14f), new Vector2(170f, 122f));
+        slot.RectTransform.Place(topLeft, topLeft, new Vector2(12f, 12f), new Vector2(150f, 106f));
         var icon = UiParts.Picture("WeaponIcon", slot.Transform);
         icon.RectTransform.Stretch(4f, 2f, 4f, 2f);
-        var name = UiParts.Label("WeaponName", panel.Transform, string.Empty, 30f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
-        name.RectTransform.Place(topLeft, topLeft, new Vector2(198f, 22f), new Vector2(172f, 48f));
+        var name = UiParts.Label("WeaponName", panel.Transform, string.Empty, 26f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        name.RectTransform.Place(topLeft, topLeft, new Vector2(174f, 16f), new Vector2(156f, 44f));
 
-        var boost = RectTransform.Create("WeaponBoost", panel.Transform).Place(topLeft, topLeft, new Vector2(198f, 78f), new Vector2(168f, 52f));
-        var boostLabel = UiParts.Label("WeaponBoostText", boost.Transform, string.Empty, 24f, HudPalette.Boost, TextAnchor.MiddleLeft, bold: true);
-        boostLabel.RectTransform.Place(topLeft, topLeft, Vector2.Zero, new Vector2(168f, 32f));
-        var bar = DisplayBar.Build("WeaponBoostBar", boost.Transform, new Vector2(168f, 12f), new Color(0f, 0f, 0f, 0.55f), HudPalette.Boost, Color.Clear, 0f);
-        bar.RectTransform.Place(topLeft, topLeft, new Vector2(0f, 38f), new Vector2(168f, 12f));
+        var boost = RectTransform.Create("WeaponBoost", panel.Transform).Place(topLeft, topLeft, new Vector2(174f, 68f), new Vector2(152f, 48f));
+        var boostLabel = UiParts.Label("WeaponBoostText", boost.Transform, string.Empty, 22f, HudPalette.Boost, TextAnchor.MiddleLeft, bold: true);
+        boostLabel.RectTransform.Place(topLeft, topLeft, Vector2.Zero, new Vector2(152f, 30f));
+        var bar = DisplayBar.Build("WeaponBoostBar", boost.Transform, new Vector2(152f, 10f), new Color(0f, 0f, 0f, 0.55f), HudPalette.Boost, Color.Clear, 0f);
+        bar.RectTransform.Place(topLeft, topLeft, new Vector2(0f, 36f), new Vector2(152f, 10f));
 
         var texts = new HudTexts(UiParts.Texts);
         return holder.SceneObject.AddComponent(new WeaponDisplay

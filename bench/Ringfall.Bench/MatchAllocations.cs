@@ -1,0 +1,59 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Bench;
+
+/// <summary>
+/// Every frame of a seeded match on each map that allocated on the game's thread after the first frame of play,
+/// named: its game second, what happened in it, its bytes, the steps of the frame that allocated and the behaviour
+/// classes and stage participants that did. Steady play should print no frame at all.
+/// </summary>
+public static class MatchAllocations
+{
+    private const int ShownFrames = 60;
+
+    public static void Run(int maps = 3, int seed = 1)
+    {
+        for (var map = 0; map < maps; map++)
+        {
+            using var warmup = new MatchRun(map, seed + 1000);
+            warmup.PlayToStart();
+            warmup.PlayToEnd();
+        }
+        for (var map = 0; map < maps; map++) Show(map, seed);
+    }
+
+    private static void Show(int map, int seed)
+    {
+        using var run = new MatchRun(map, seed);
+        run.PlayToStart();
+        var profiler = new FrameProfiler();
+        run.Runtime.Profiler = profiler;
+        var frames = 0;
+        var allocating = 0;
+        var total = 0L;
+        var lines = new List<string>();
+        var previous = MatchMoment.Read(run);
+        while (true)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (!run.Frame()) break;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var moment = MatchMoment.Read(run);
+            if (frames++ > 0 && bytes > 0)
+            {
+                allocating++;
+                total += bytes;
+                if (lines.Count < ShownFrames)
+                {
+                    var steps = string.Join(", ", FrameProfiler.StepNames.Select((n, i) => (n, b: profiler.LastFrameBytes[i])).Where(s => s.b > 0).Select(s => $"{s.n} {s.b}"));
+                    var sections = string.Join(", ", profiler.AllocatedLastFrame.Select(s => $"{s.List}: {s.Name} {s.Bytes}"));
+                    lines.Add($"    {bytes,6} B at {moment.Seconds,6:F2} s ({moment.Since(previous)}): steps {steps}; {sections}");
+                }
+            }
+            previous = moment;
+        }
+        Console.WriteLine($"map {map}: {frames} frames of play, {allocating} allocated after the first ({total} B, {(double)total / Math.Max(1, frames - 1):F2} B a frame)");
+        foreach (var line in lines) Console.WriteLine(line);
+        if (allocating > lines.Count) Console.WriteLine($"    ... and {allocating - lines.Count} more");
+    }
+}

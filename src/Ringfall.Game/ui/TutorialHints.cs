@@ -1,0 +1,87 @@
+using System.Globalization;
+using Ringfall.Engine;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// The tutorial's hint card: the current station's advice in the interface's language, naming the keys of the
+/// device the player moves with (filled into "{0}"), and which step of how many it is. The card hides while a
+/// menu is open over the yard, and while the tutorial is not in play (the player down, a load under way).
+/// </summary>
+public sealed class TutorialHints : Behaviour
+{
+    private int _shownStation = -1;
+    private SystemLanguage _shownLanguage;
+    private InputDevice _shownDevice;
+
+    public TutorialPath? path { get; init; }
+    /// <summary>The card itself, a child of this object, so hiding it leaves this one running.</summary>
+    public SceneObject? card { get; init; }
+    public TextLabel? hint { get; init; }
+    public TextLabel? step { get; init; }
+
+    /// <summary>Per station, its hint's translations, each taking the device's keys as "{0}".</summary>
+    public TranslateList[][] hints { get; init; } = [];
+    /// <summary>"{0} of {1}": the step shown and the number of steps.</summary>
+    public TranslateList[] stepOf { get; init; } = [];
+    public TranslateList[] keyboardKeys { get; init; } = [];
+    public TranslateList[] mouseKeys { get; init; } = [];
+    public TranslateList[] gamepadKeys { get; init; } = [];
+
+    /// <summary>The text on the card now.</summary>
+    public string Text => hint?.Text ?? string.Empty;
+
+    public bool Showing => card is { ActiveSelf: true };
+
+    protected override void Update()
+    {
+        var shown = InPlay() && !MenuOpen();
+        if (card is not null && card.ActiveSelf != shown) card.SetActive(shown);
+        if (!shown || path is null) return;
+        var station = path.CurrentIndex;
+        var language = HudText.CurrentLanguage;
+        var device = SceneObject.Runtime.Input.LastDevice;
+        if (station == _shownStation && language == _shownLanguage && device == _shownDevice) return;
+        _shownStation = station;
+        _shownLanguage = language;
+        _shownDevice = device;
+        Refresh(station, language, device);
+    }
+
+    /// <summary>The hint of a station for a language and device, as the card shows it.</summary>
+    public string HintFor(int station, SystemLanguage language, InputDevice device) =>
+        station < hints.Length
+            ? string.Format(CultureInfo.InvariantCulture, HudText.Pick(hints[station], language), HudText.Pick(Keys(device), language))
+            : string.Empty;
+
+    private void Refresh(int station, SystemLanguage language, InputDevice device)
+    {
+        if (hint is not null) hint.Text = HintFor(station, language, device);
+        if (step is not null)
+            step.Text = string.Format(CultureInfo.InvariantCulture, HudText.Pick(stepOf, language), station + 1, hints.Length);
+    }
+
+    private TranslateList[] Keys(InputDevice device) => device switch
+    {
+        InputDevice.Mouse => mouseKeys,
+        InputDevice.Gamepad => gamepadKeys,
+        _ => keyboardKeys,
+    };
+
+    private static bool InPlay()
+    {
+        var gameManager = GameManager.Instance;
+        return gameManager.IsPresent() && gameManager.State == GameState.TutorialState;
+    }
+
+    private static bool MenuOpen()
+    {
+        var canvas = CanvasManager.Instance;
+        return canvas.IsPresent() && canvas.OpenMenus.Count > 0;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Engine.Services;
+using Ringfall.Engine.UI;
+using Ringfall.Game;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Settings;
+using Ringfall.Game.UI;
+using EngineCamera = Ringfall.Engine.Rendering.Camera;
+
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>
+/// The tutorial drawn in a window of the test process, the player taken to each station in turn: the yard sits in
+/// country, so the picture holds no bare sky anywhere, and the card at the foot changes with each station.
+/// </summary>
+public sealed class TutorialWindowTests : IDisposable
+{
+    private const int MaxFramesToPlay = 3000;
+
+    private readonly string _folder = GameProcess.NewFolder();
+    private readonly Logger _log = new();
+    private readonly Runtime _runtime;
+
+    public TutorialWindowTests()
+    {
+        var save = Path.Combine(_folder, "save.json");
+        File.WriteAllText(save, GameProcess.SaveLoggedInToday());
+        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(save, _log), Seed = 3 });
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    [WindowFact]
+    public void Each_station_is_shown_in_country_with_its_own_hint_in_both_languages()
+    {
+        var shots = new List<string>();
+        InProcessWindow.Run(_runtime, _log, renderer =>
+        {
+            RingfallGame.Boot(_runtime, new GameOptions());
+            PlayUntil(() => CanvasManager.Instance is { OpenMenus.Count: > 0 } && LevelLoader.Instance is { IsLoading: false });
+            Assert.True(UiDriver.Click(_runtime, "TutorialButton"));
+            PlayUntil(() => GameManager.Instance!.State == GameState.TutorialState && LevelLoader.Instance is { IsLoading: false });
+            Frames(30);
+            var path = _runtime.Scenes.ActiveScene.RootObjects.Concat(_runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
+                .Select(o => o.GetComponentInChildren<TutorialPath>(includeInactive: true)).First(p => p is not null)!;
+            var player = Player.Instance!;
+            // Time stands still where the player is put, so no bot's shot or circle's hit moves the picture on.
+            foreach (var language in new[] { SystemLanguage.English, SystemLanguage.Portuguese })
+            {
+                LanguageManager.Instance!.ChangeLanguage(language);
+                for (var i = 0; i < path.stations.Count; i++)
+                {
+                    player.Transform.Position = path.stations[i].Position + new Vector3(-2f, 0f, -3.5f);
+                    Shown(path, i);
+                    _runtime.Time.TimeScale = 0f;
+                    var shot = Path.Combine(_folder, $"tutorial-{language}-{i + 1}-{path.stations[i].Kind}.png");
+                    Capture(renderer, shot);
+                    shots.Add(shot);
+                    _runtime.Time.TimeScale = 1f;
+                }
+                ShownFromStart(path);
+            }
+        }, standardPasses: true);
+        Assert.Equal(0, _log.Count(LogType.Error) + _log.Count(LogType.Exception));
+
+        var sky = EngineCamera.Main?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f);
+        var cards = new List<PngImage>();
+        foreach (var shot in shots)
+        {
+            var image = PngImage.Read(shot);
+            Assert.True(SkyPixels(image, sky) < image.Width * 4, $"{shot} shows {SkyPixels(image, sky)} pixels of bare sky");
+            cards.Add(image);
+        }
+        // The card at the foot reads differently at every station.
+        for (var i = 1; i < cards.Count; i++)
+            Assert.True(Changed(cards[i - 1], cards[i], (200, 620, 880, 90)) > 300, $"{shots[i]} shows the same card as the station before");
+    }
+
+    /// <summary>Puts the path at station <paramref name="index"/> whatever the stations before it asked.</summary>
+    private void Shown(TutorialPath path, int index)
+    {
+        typeof(TutorialPath).GetField("_current", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(path, index);
+        typeof(TutorialPath).GetMethod("PlaceBeacon", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(path, null);
+        Frames(20);
+    }
+
+    private void ShownFromStart(TutorialPath path) => Shown(path, 0);
+
+    private void PlayUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < MaxFramesToPlay && !condition(); i++) Frames(1);
+        Assert.True(condition());
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+    }
+
+    private void Capture(Rendering.SceneRenderer renderer, string path)
+    {
+        Frames(1);
+        renderer.CapturePath = path;
+        Frames(1);
+        Assert.Equal(path, renderer.CapturedPath);
+    }
+
+    private static int SkyPixels(PngImage image, Ringfall.Engine.Rendering.Color sky)
+    {
+        var (r, g, b) = ((int)(sky.R * 255f), (int)(sky.G * 255f), (int)(sky.B * 255f));
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+        for (var x = 0; x < image.Width; x++)
+        {
+            var (pr, pg, pb) = image.Pixel(x, y);
+            if (Math.Abs(pr - r) + Math.Abs(pg - g) + Math.Abs(pb - b) <= 6) count++;
+        }
+        return count;
+    }
+
+    private static int Changed(PngImage a, PngImage b, (int X, int Y, int W, int H) box)
+    {
+        var count = 0;
+        for (var y = box.Y; y < Math.Min(a.Height, box.Y + box.H); y++)
+        for (var x = box.X; x < Math.Min(a.Width, box.X + box.W); x++)
+        {
+            var (r1, g1, b1) = a.Pixel(x, y);
+            var (r2, g2, b2) = b.Pixel(x, y);
+            if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 6) count++;
+        }
+        return count;
+    }
+}
