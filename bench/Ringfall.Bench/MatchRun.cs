@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game;
 using Ringfall.Game.Pilot;
 using Ringfall.Game.Session;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Bench;
 
@@ -15,16 +16,16 @@ public sealed class MatchRun : IDisposable
     /// <summary>A match that runs longer than this is stopped and reported unfinished.</summary>
     public const float GameSecondsLimit = 20f * 60f;
 
-    private readonly BenchRuntime _bench;
+    private readonly TestWorld _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true)
+    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true, BotDifficulty? difficulty = null)
     {
         Map = map;
         Seed = seed;
-        _bench = new BenchRuntime(seed);
+        _bench = new TestWorld(seed);
         Runtime.Physics.RepeatableSolver = repeatableSolver;
-        _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
+        _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true, Difficulty = difficulty });
         var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
         if (_session.Maps is { } maps) pilot.ReserveFor(maps);
         Pilot = new MeasuredInput(Runtime.InputSource!);

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Bench;
 
@@ -6,24 +7,32 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --study N [pilot.json] [--from SEED] plays N seeded matches with the autopilot, the maps in turn, and prints
-        // the table per map; a settings file given plays the pilot by it instead of its built-in one, and --from
-        // starts at another seed than 1 (seed S plays map S - 1 modulo the maps, as the first study does).
+        // --study N [pilot.json] [--from SEED] [--difficulty D] [--jobs J] plays N seeded matches with the autopilot, the
+        // maps in turn, and prints the table per map; a settings file given plays the pilot by it instead of its
+        // built-in one, --from starts at another seed than 1 (seed S plays map S - 1 modulo the maps), --difficulty
+        // sets the bots' (normal by default) and --jobs how many matches are played at once (the cores by default).
         if (args.Length >= 1 && args[0] == "--study")
         {
             var rest = args.Skip(1).ToList();
-            var firstSeed = 1;
-            var from = rest.IndexOf("--from");
-            if (from >= 0)
-            {
-                if (from + 1 >= rest.Count || !int.TryParse(rest[from + 1], out firstSeed) || firstSeed < 1)
-                {
-                    Console.Error.WriteLine("--from needs a seed of 1 or more.");
-                    Environment.Exit(2);
-                }
-                rest.RemoveRange(from, 2);
-            }
-            MatchStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, rest.Count > 1 ? rest[1] : null, firstSeed);
+            var firstSeed = Option(rest, "--from", 1, 1);
+            var jobs = Option(rest, "--jobs", Environment.ProcessorCount, 1);
+            var difficulty = DifficultyOption(rest);
+            MatchStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, rest.Count > 1 ? rest[1] : null, firstSeed, difficulty, jobs);
+            return;
+        }
+        // --difficulty-study [N] [--ranges R] [--jobs J]: the pilot's wins at each difficulty over R ranges of N seeds (50 and 3 by default).
+        if (args.Length >= 1 && args[0] == "--difficulty-study")
+        {
+            var rest = args.Skip(1).ToList();
+            var ranges = Option(rest, "--ranges", 3, 1);
+            var jobs = Option(rest, "--jobs", Environment.ProcessorCount, 1);
+            DifficultyStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, ranges, jobs);
+            return;
+        }
+        // --study-match MAP SEED DIFFICULTY [pilot.json]: one match of a study, played by a worker process.
+        if (args.Length >= 4 && args[0] == "--study-match")
+        {
+            StudyWorkers.RunOne(int.Parse(args[1]), int.Parse(args[2]), Enum.Parse<BotDifficulty>(args[3], ignoreCase: true), args.Length > 4 ? args[4] : null);
             return;
         }
         // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
@@ -64,6 +73,35 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>The whole number after <paramref name="flag"/>, taken out of the arguments; the default when the flag is absent.</summary>
+    private static int Option(List<string> rest, string flag, int fallback, int min)
+    {
+        var at = rest.IndexOf(flag);
+        if (at < 0) return fallback;
+        var value = fallback;
+        if (at + 1 >= rest.Count || !int.TryParse(rest[at + 1], out value) || value < min)
+        {
+            Console.Error.WriteLine($"{flag} needs a whole number of {min} or more.");
+            Environment.Exit(2);
+        }
+        rest.RemoveRange(at, 2);
+        return value;
+    }
+
+    private static BotDifficulty DifficultyOption(List<string> rest)
+    {
+        var at = rest.IndexOf("--difficulty");
+        if (at < 0) return BotDifficulty.Normal;
+        var difficulty = BotDifficulty.Normal;
+        if (at + 1 >= rest.Count || !Enum.TryParse(rest[at + 1], ignoreCase: true, out difficulty) || char.IsDigit(rest[at + 1][0]))
+        {
+            Console.Error.WriteLine("--difficulty needs easy, normal or hard.");
+            Environment.Exit(2);
+        }
+        rest.RemoveRange(at, 2);
+        return difficulty;
     }
 
     // --repeat R plays each map's match R times (3 by default) for the per-frame minima of --quick match.

@@ -3,8 +3,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Ringfall.Desktop.Hosting;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
 using Ringfall.Game.Levels;
@@ -171,10 +169,10 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     /// </summary>
     private static Dictionary<string, Vector2> ButtonPlaces()
     {
-        var log = new Logger();
         var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
         File.WriteAllText(savePath, "{ \"FreeCoin\": 400 }");
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log) });
+        using var world = new TestWorld(savePath: savePath);
+        var runtime = world.Runtime;
         runtime.Input.ScreenSize = new Vector2(WindowHost.Width, WindowHost.Height);
         RingfallGame.Boot(runtime, new GameOptions());
         for (var i = 0; i < 600 && LevelLoader.Instance is not { IsLoading: false, CurrentSceneID: 1 }; i++) runtime.Frame(1 / 60f);

@@ -70,9 +70,10 @@ public sealed class MenuKeysTests
                 Assert.Equal([MenuType.MainMenu], g.OpenMenus);
                 Assert.False(g.Runtime.QuitRequested);
             }),
-        ["victory"] = new(MenuType.VictoryMenu, g => EndOfMatch(g, MenuType.VictoryMenu), "VictoryExitButton", Right, "VictoryPlayAgainButton",
+        // The end menus start on playing again.
+        ["victory"] = new(MenuType.VictoryMenu, g => EndOfMatch(g, MenuType.VictoryMenu), "VictoryPlayAgainButton", Left, "VictoryExitButton",
             g => Assert.DoesNotContain(MenuType.VictoryMenu, g.OpenMenus)),
-        ["defeat"] = new(MenuType.DefeatMenu, g => EndOfMatch(g, MenuType.DefeatMenu), "DefeatExitButton", Right, "DefeatRetryButton",
+        ["defeat"] = new(MenuType.DefeatMenu, g => EndOfMatch(g, MenuType.DefeatMenu), "DefeatRetryButton", Left, "DefeatExitButton",
             g => Assert.DoesNotContain(MenuType.DefeatMenu, g.OpenMenus)),
     };
 

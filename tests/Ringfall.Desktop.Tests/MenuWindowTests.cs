@@ -3,7 +3,6 @@ using Raylib_cs;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
 using Ringfall.Game.UI;
@@ -91,14 +90,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         var savePath = Path.Combine(folder, "save.json");
         File.WriteAllText(savePath, dailyBonus ? save ?? "{}" : GameProcess.SaveLoggedInToday(save ?? "{}"));
         output.WriteLine($"Screens of this run: {folder}");
-        var log = new Logger();
-        var problems = new List<string>();
-        // The main-menu level asks for the main menu that launch has opened already, and is told so.
-        log.MessageReceived += (text, _, type) =>
-        {
-            if (type != LogType.Message && text != "Cannot open same menu twice") problems.Add($"{type}: {text}");
-        };
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log), Seed = 5 });
+        using var world = new TestWorld(seed: 5, savePath: savePath);
+        var runtime = world.Runtime;
         runtime.Input.ScreenSize = new Vector2(Width, Height);
 
         WindowLibraryGuard.Start();
@@ -108,7 +101,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         {
             Assert.True(Raylib.IsWindowReady(), "the window did not open");
             using var passes = RenderPasses.CreateStandard();
-            using var renderer = new SceneRenderer(runtime, log, passes);
+            using var renderer = new SceneRenderer(runtime, world.Log, passes);
             runtime.RenderStep = renderer.RenderStep;
             RingfallGame.Boot(runtime, new GameOptions());
             var frames = 0;
@@ -135,7 +128,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         {
             Raylib.CloseWindow();
         }
-        return problems;
+        // The main-menu level asks for the main menu that launch has opened already, and is told so.
+        return world.Messages.Where(m => m.Type != LogType.Message && m.Text != "Cannot open same menu twice").Select(m => $"{m.Type}: {m.Text}").ToList();
     }
 
     private static bool MenuIsUp(Runtime runtime, bool dailyBonus)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
 using Ringfall.Game.Combat;
@@ -22,30 +21,29 @@ public sealed class TutorialWindowTests : IDisposable
     private const int MaxFramesToPlay = 3000;
 
     private readonly string _folder = GameProcess.NewFolder();
-    private readonly Logger _log = new();
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world;
 
     public TutorialWindowTests()
     {
         var save = Path.Combine(_folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
-        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(save, _log), Seed = 3 });
+        _world = new TestWorld(seed: 3, savePath: save);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [WindowFact]
     public void Each_station_is_shown_in_country_with_its_own_hint_in_both_languages()
     {
         var shots = new List<string>();
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
-            RingfallGame.Boot(_runtime, new GameOptions());
+            RingfallGame.Boot(_world.Runtime, new GameOptions());
             PlayUntil(() => CanvasManager.Instance is { OpenMenus.Count: > 0 } && LevelLoader.Instance is { IsLoading: false });
-            Assert.True(UiDriver.Click(_runtime, "TutorialButton"));
+            Assert.True(UiDriver.Click(_world.Runtime, "TutorialButton"));
             PlayUntil(() => GameManager.Instance!.State == GameState.TutorialState && LevelLoader.Instance is { IsLoading: false });
             Frames(30);
-            var path = _runtime.Scenes.ActiveScene.RootObjects.Concat(_runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
+            var path = _world.Runtime.Scenes.ActiveScene.RootObjects.Concat(_world.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
                 .Select(o => o.GetComponentInChildren<TutorialPath>(includeInactive: true)).First(p => p is not null)!;
             var player = Player.Instance!;
             // Time stands still where the player is put, so no bot's shot or circle's hit moves the picture on.
@@ -56,16 +54,16 @@ public sealed class TutorialWindowTests : IDisposable
                 {
                     player.Transform.Position = path.stations[i].Position + new Vector3(-2f, 0f, -3.5f);
                     Shown(path, i);
-                    _runtime.Time.TimeScale = 0f;
+                    _world.Runtime.Time.TimeScale = 0f;
                     var shot = Path.Combine(_folder, $"tutorial-{language}-{i + 1}-{path.stations[i].Kind}.png");
                     Capture(renderer, shot);
                     shots.Add(shot);
-                    _runtime.Time.TimeScale = 1f;
+                    _world.Runtime.Time.TimeScale = 1f;
                 }
                 ShownFromStart(path);
             }
         }, standardPasses: true);
-        Assert.Equal(0, _log.Count(LogType.Error) + _log.Count(LogType.Exception));
+        Assert.Equal(0, _world.Log.Count(LogType.Error) + _world.Log.Count(LogType.Exception));
 
         var sky = EngineCamera.Main?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f);
         var cards = new List<PngImage>();
@@ -98,7 +96,7 @@ public sealed class TutorialWindowTests : IDisposable
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     private void Capture(Rendering.SceneRenderer renderer, string path)

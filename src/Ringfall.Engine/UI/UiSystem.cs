@@ -31,6 +31,9 @@ public sealed class UiSystem
     /// <summary>What the immediate-mode pass drew this frame.</summary>
     public GuiCommandList Gui { get; } = new();
 
+    /// <summary>The default styles of the immediate-mode pass.</summary>
+    public GuiSkin GuiSkin { get; } = new();
+
     /// <summary>The window size used by the last layout pass.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
 

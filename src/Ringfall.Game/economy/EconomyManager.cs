@@ -28,6 +28,12 @@ public sealed class EconomyManager : Singleton<EconomyManager>
     /// <summary>Daily reward amounts by reward day; the last one is paid for every day past the end.</summary>
     public List<int> rewards { get; } = new();
 
+    /// <summary>What a match pays for each of the player's kills.</summary>
+    public int coinsPerKill { get; set; } = Data.EconomyTuning.BuiltIn.CoinsPerKill;
+
+    /// <summary>What a match pays on top for a victory.</summary>
+    public int coinsForVictory { get; set; } = Data.EconomyTuning.BuiltIn.CoinsForVictory;
+
     protected override void Start() => CheckDailyReward();
 
     public void InitializeMatch() => _currencyEarnedDuringMatch = 0;

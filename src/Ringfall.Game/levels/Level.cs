@@ -27,8 +27,6 @@ public sealed class Level : Behaviour
     public const float ForcedTargetSeconds = 95f;
     public const float EarlyForcedTargetSeconds = 25f;
     public const int EarlyCircleBots = 3;
-    public const int CoinsPerPlayerKill = 15;
-    public const int CoinsForVictory = 30;
     private const float DisablePlayerSeconds = 1.5f;
     private const int StartVibrationMs = 1000;
     private const int MatchEndVibrationMs = 1000;
@@ -105,6 +103,9 @@ public sealed class Level : Behaviour
     /// <summary>Raised with the number of living bots after each removal.</summary>
     public event Action<int>? OnEnemyListCountChanged;
 
+    /// <summary>The match as the end screens tell it.</summary>
+    public MatchStory Story { get; } = new();
+
     protected override void Start()
     {
         InitializeLevel();
@@ -113,6 +114,7 @@ public sealed class Level : Behaviour
 
     protected override void OnDestroy()
     {
+        Story.Release();
         if (_subscribedPlayer is not null) _subscribedPlayer.OnDied -= _gameOver;
         if (_subscribedPlayerAttack is not null) _subscribedPlayerAttack.OnScoredKill -= _playerKillCheck;
         if (!_subscribedBots) return;
@@ -181,6 +183,7 @@ public sealed class Level : Behaviour
         if (levelManager.IsPresent()) levelManager.SetLevel(this);
         var economyManager = EconomyManager.Instance;
         if (economyManager.IsPresent()) economyManager.InitializeMatch();
+        Story.Begin(enemyList.Count, SceneObject.Runtime.Time.Time, Player.Instance.IsPresent() ? Player.Instance.PlayerHealthSystem : null);
         var gameManager = GameManager.Instance;
         if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.GameState);
     }
@@ -210,7 +213,7 @@ public sealed class Level : Behaviour
     private void PlayerKillCheck(AttackSystem attackSystem)
     {
         var economyManager = EconomyManager.Instance;
-        if (economyManager.IsPresent()) economyManager.AddToEarnedCurrency(CoinsPerPlayerKill);
+        if (economyManager.IsPresent()) economyManager.AddToEarnedCurrency(economyManager.coinsPerKill);
         KillCheck(attackSystem);
     }
 
@@ -266,7 +269,8 @@ public sealed class Level : Behaviour
         }
         Vibrate(MatchEndVibrationMs);
         var economyManager = EconomyManager.Instance;
-        if (economyManager.IsPresent()) economyManager.AddToEarnedCurrency(CoinsForVictory);
+        if (economyManager.IsPresent()) economyManager.AddToEarnedCurrency(economyManager.coinsForVictory);
+        Story.End(won: true, botsLeft: 0, SceneObject.Runtime.Time.Time);
         OpenMenu(MenuType.VictoryMenu);
         var gameManager = GameManager.Instance;
         if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.VictoryScreenState);
@@ -284,6 +288,7 @@ public sealed class Level : Behaviour
             audioManager.PlayRandomSFX(playerLosesSFX);
         }
         Vibrate(MatchEndVibrationMs);
+        Story.End(won: false, enemyList.Count, SceneObject.Runtime.Time.Time);
         var gameManager = GameManager.Instance;
         if (gameManager.IsPresent()) gameManager.UpdateGameState(GameState.DefeatScreenState);
         OpenMenu(MenuType.DefeatMenu);

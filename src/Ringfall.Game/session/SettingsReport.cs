@@ -14,5 +14,6 @@ public static class SettingsReport
             ["fullScreen"] = assets.Display.FullScreen,
             ["frameLimit"] = assets.Display.FrameLimit.ToString(),
             ["vSync"] = assets.Display.VSync,
+            ["pauseOnFocusLoss"] = assets.Display.PauseOnFocusLoss,
         });
 }

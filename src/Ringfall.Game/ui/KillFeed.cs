@@ -93,11 +93,8 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         var kind = attacker is null ? KillFeedKind.Zone
             : attacker.SceneObject.TryGetComponent<Player>(out _) ? KillFeedKind.PlayerKill : KillFeedKind.Kill;
         var weapon = attacker is null ? null : weaponNames?.Held(attacker.SceneObject.GetComponent<AttackSystem>());
-        Add(new KillFeedEntry(kind, kind == KillFeedKind.Kill ? NameOf(attacker!.SceneObject) : null, NameOf(victim.SceneObject), weapon));
+        Add(new KillFeedEntry(kind, kind == KillFeedKind.Kill ? CharacterNames.Of(attacker!.SceneObject) : null, CharacterNames.Of(victim.SceneObject), weapon));
     }
-
-    private static string NameOf(SceneObject character) =>
-        character.TryGetComponent<Enemy>(out var bot) ? bot.DisplayName : character.Name;
 
     private void Watch(HealthSystem health)
     {

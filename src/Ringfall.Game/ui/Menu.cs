@@ -37,9 +37,16 @@ public abstract class Menu : Behaviour
 
     internal void SetButtonPress(AudioClipCollection? clips) => buttonPress = clips;
 
-    /// <summary>One of the menu's click sounds, for the handlers that give audible feedback.</summary>
+    /// <summary>
+    /// One of the menu's click sounds, for the handlers that give audible feedback. While the game is paused it is
+    /// drawn from a stream of its own, not the game's draws, so the menus over a standing match leave it to play on
+    /// as it would have.
+    /// </summary>
     protected void PlayButtonPress()
     {
-        if (AudioManager.Instance.IsPresent()) AudioManager.Instance.PlayRandomSFX(buttonPress);
+        if (!AudioManager.Instance.IsPresent()) return;
+        var canvas = CanvasManager.Instance;
+        if (canvas.IsPresent() && canvas.IsOpen(MenuType.PauseMenu)) AudioManager.Instance.PlayRandomSFX(buttonPress, canvas.PausedClickDraws);
+        else AudioManager.Instance.PlayRandomSFX(buttonPress);
     }
 }

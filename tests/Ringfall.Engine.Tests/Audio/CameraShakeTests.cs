@@ -5,7 +5,7 @@ namespace Ringfall.Engine.Tests.Audio;
 
 public sealed class CameraShakeTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly SceneObject _camera = new("Main Camera");
     private readonly CameraShake _shake;
     private readonly List<Vector3> _seenByUpdate = new();
@@ -17,14 +17,14 @@ public sealed class CameraShakeTests : IDisposable
         _camera.AddComponent<Camera>();
         _camera.AddComponent<PositionProbe>().Seen = _seenByUpdate;
         _shake = _camera.AddComponent<CameraShake>();
-        _runtime.RenderStep = () => _drawn.Add(_camera.Transform.Position);
+        _world.Runtime.RenderStep = () => _drawn.Add(_camera.Transform.Position);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     [Fact]

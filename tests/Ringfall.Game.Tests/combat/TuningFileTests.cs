@@ -70,6 +70,7 @@ public sealed class TuningFileTests : DataFolderTests
     [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [] }""", "rewards")]
     [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [50, -1] }""", "rewards[1]")]
     [InlineData("economy.json", """{ "freeCoinSaveName": " ", "rewards": [50] }""", "freeCoinSaveName")]
+    [InlineData("economy.json", """{ "freeCoinSaveName": "FreeCoin", "rewards": [50], "coinsPerKill": 15 }""", "coinsForVictory")]
     [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "Rook"] }""", "names")]
     [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "Rook", "vega"] }""", "names[3]")]
     [InlineData("bot-names.json", """{ "names": ["Vega", "Onyx", "Rook", "Bartholomew Longname"] }""", "names[3]")]

@@ -14,16 +14,11 @@ public sealed class ConsoleToGUITests : IDisposable
 
     public ConsoleToGUITests()
     {
-        ConsoleToGUI.ClearCollected();
         _console = new SceneObject("Console").AddComponent(new ConsoleToGUI { Visible = true });
         _overlay.Frame();
     }
 
-    public void Dispose()
-    {
-        _overlay.Dispose();
-        ConsoleToGUI.ClearCollected();
-    }
+    public void Dispose() => _overlay.Dispose();
 
     private Logger Log => _overlay.Runtime.Log;
 
@@ -86,7 +81,7 @@ public sealed class ConsoleToGUITests : IDisposable
         var languages = new SceneObject("Languages").AddComponent<LanguageManager>();
         overlay.Frame();
         // A language manager with no settings behind it says so at its start; that error is not what is tested here.
-        ConsoleToGUI.ClearCollected();
+        if (overlay.Runtime.Registry.Get<CollectedLog>() is { } collected) collected.Text = "";
         languages.ChangeLanguage(language);
 
         var drawn = overlay.Draw();

@@ -105,4 +105,86 @@ public sealed class MatchResultMenuTests : IDisposable
         Assert.Equal("+30", UiDriver.Find<VictoryMenu>(_game.Runtime, "VictoryMenu")!.currencyAmount!.Text);
         Assert.False(UiDriver.Click(_game.Runtime, "VictoryExitButton"));
     }
+
+    private void PauseFor(float seconds)
+    {
+        PressBack();
+        Assert.Equal(new[] { MenuType.PauseMenu }, OpenMenus);
+        _game.Seconds(seconds);
+        PressBack();
+        Assert.Empty(OpenMenus);
+    }
+
+    private void PressBack()
+    {
+        _game.Runtime.Input.BackPressed = true;
+        _game.Frames(1);
+        _game.Runtime.Input.BackPressed = false;
+    }
+
+    [Theory]
+    [InlineData(0, "#{0} of {1}", "Kills 2 × {0} = {1}", "Knocked out by {0} · Shotgun")]
+    [InlineData(1, "#{0} de {1}", "Abates 2 × {0} = {1}", "Eliminado por {0} · Espingarda")]
+    public void A_defeat_tells_the_placing_kills_time_coins_and_who_knocked_the_player_out_with_which_weapon(int language,
+        string placing, string killCoins, string knockedOut)
+    {
+        var bots = Level.enemyList.ToList();
+        var contenders = bots.Count + 1;
+        var killer = bots[^1];
+        bots[^2]._healthSystem!.Damage(killer.attackSystem, 1000);
+        bots[0]._healthSystem!.Damage(Player.PlayerAttackSystem, 1000);
+        bots[1]._healthSystem!.Damage(Player.PlayerAttackSystem, 1000);
+        // The rest stand still, so nothing else happens before the end.
+        foreach (var bot in Level.enemyList) bot.SceneObject.SetActive(false);
+        _game.Seconds(3f);
+        PauseFor(10f);
+        _game.Seconds(2.5f);
+        Ringfall.Game.Settings.Settings.Instance!.SetLanguage(language);
+
+        Player.PlayerHealthSystem!.Damage(killer.attackSystem, 1000);
+        _game.Frames(1);
+
+        var story = UiDriver.Find<DefeatMenu>(_game.Runtime, "DefeatMenu")!.story!;
+        var perKill = EconomyManager.Instance!.coinsPerKill;
+        Assert.Equal(string.Format(placing, contenders - 3, contenders), story.placing!.Text);
+        Assert.Equal("2", story.kills!.Text);
+        Assert.Equal("0:05", story.time!.Text);
+        Assert.Equal(string.Format(killCoins, perKill, 2 * perKill), story.killCoins!.Text);
+        Assert.Equal("+" + 2 * perKill, story.totalCoins!.Text);
+        Assert.Equal(string.Format(knockedOut, killer.DisplayName), story.knockedOut!.Text);
+    }
+
+    [Fact]
+    public void A_victory_tells_first_place_the_kills_and_the_coins_itemised_and_play_again_takes_the_focus_once_unlocked()
+    {
+        var contenders = Level.enemyList.Count + 1;
+        Win(playerKills: 2);
+        _game.Frames(1);
+
+        var menu = UiDriver.Find<VictoryMenu>(_game.Runtime, "VictoryMenu")!;
+        var economy = EconomyManager.Instance!;
+        Assert.Equal($"#1 of {contenders}", menu.story!.placing!.Text);
+        Assert.Equal("2", menu.story.kills!.Text);
+        Assert.Equal($"Kills 2 × {economy.coinsPerKill} = {2 * economy.coinsPerKill}", menu.story.killCoins!.Text);
+        Assert.Equal($"Victory bonus {economy.coinsForVictory}", menu.story.victoryCoins!.Text);
+        Assert.Equal("+" + (2 * economy.coinsPerKill + economy.coinsForVictory), menu.currencyAmount!.Text);
+
+        _game.Seconds(VictoryMenu.ButtonLockSeconds + 0.1f);
+        Assert.Equal("VictoryPlayAgainButton", _game.Runtime.Ui.Focus.Current?.Name);
+    }
+
+    [Fact]
+    public void A_player_the_circle_knocks_out_reads_knocked_out_by_the_zone()
+    {
+        End(victory: false);
+        Assert.Equal("Knocked out by the zone", UiDriver.Find<DefeatMenu>(_game.Runtime, "DefeatMenu")!.story!.knockedOut!.Text);
+    }
+
+    [Theory]
+    [InlineData(0f, "0:00")]
+    [InlineData(5.99f, "0:05")]
+    [InlineData(65f, "1:05")]
+    [InlineData(600.5f, "10:00")]
+    public void Time_survived_reads_minutes_and_two_figures_of_seconds(float seconds, string shown) =>
+        Assert.Equal(shown, ResultStory.Clock(seconds));
 }

@@ -280,7 +280,7 @@ internal sealed class FocusedMenu : IDisposable
     /// <summary>The map choice alone, with <paramref name="count"/> of the game's maps in turn and, if asked, map <paramref name="refused"/> refused.</summary>
     public static FocusedMenu MapChoice(int count, int refused = -1)
     {
-        var game = new GameTestRuntime();
+        var game = new TestWorld();
         var results = new List<MapLoadResult>();
         for (var k = 0; k < count; k++)
         {

@@ -6,15 +6,17 @@ using VESK.Utilities;
 
 namespace Ringfall.Game.Content.Economy;
 
-/// <summary>The free coin, loaded into the run's data assets so its saved balance is in place, and the daily rewards.</summary>
+/// <summary>The free coin, loaded into the run's data assets so its saved balance is in place, the daily rewards and a match's pay.</summary>
 public sealed class EconomyData
 {
     private static readonly CurrencyIcon CoinIcon = new(new Color(1f, 0.8f, 0.2f), new Color(0.75f, 0.5f, 0.05f), "$");
 
-    private EconomyData(CurrencySO freeCoin, IReadOnlyList<int> rewards)
+    private EconomyData(CurrencySO freeCoin, EconomyTuning tuning)
     {
         FreeCoin = freeCoin;
-        Rewards = rewards;
+        Rewards = tuning.Rewards;
+        CoinsPerKill = tuning.CoinsPerKill;
+        CoinsForVictory = tuning.CoinsForVictory;
     }
 
     public CurrencySO FreeCoin { get; }
@@ -22,12 +24,15 @@ public sealed class EconomyData
     /// <summary>Daily reward amounts by reward day; never empty.</summary>
     public IReadOnlyList<int> Rewards { get; }
 
+    public int CoinsPerKill { get; }
+    public int CoinsForVictory { get; }
+
     /// <param name="source">The file the tuning was read from, named by the message that refuses its save name.</param>
     public static EconomyData Load(Runtime runtime, EconomyTuning tuning, string source)
     {
         var saveName = CheckedSaveName(tuning.FreeCoinSaveName, SaveKeyRegistry.Of(runtime.SaveStore), source);
         var freeCoin = runtime.Assets.Load(new CurrencySO("Free Coin", saveName, CoinIcon));
-        return new EconomyData(freeCoin, tuning.Rewards);
+        return new EconomyData(freeCoin, tuning);
     }
 
     // The balance under a key someone else writes would be overwritten by them (a switch's true or false over the

@@ -39,6 +39,8 @@ public static class PersistentSceneBuilder
         var economyManager = new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         economyManager.freeCoin = assets.Economy.FreeCoin;
         economyManager.rewards.AddRange(assets.Economy.Rewards);
+        economyManager.coinsPerKill = assets.Economy.CoinsPerKill;
+        economyManager.coinsForVictory = assets.Economy.CoinsForVictory;
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
         InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps, assets.Sounds.Refusal);
         yield return 0.5f;

@@ -4,15 +4,15 @@ using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The defeat menu: the result card in red, saying the player was knocked out, with retry and exit.</summary>
+/// <summary>The defeat menu: the result card in red, saying the player was knocked out and by whom, with retry and exit.</summary>
 public static class DefeatMenuBuilder
 {
     private static readonly Color Red = new(1f, 0.38f, 0.32f);
 
     public static DefeatMenu Build(Transform canvas)
     {
-        var (root, _, exit, retry) = ResultCard.Build(canvas, "DefeatMenu", 360f, "defeat.title", "defeat.subtitle", Red,
-            "DefeatExitButton", "DefeatRetryButton", "defeat.retry");
-        return root.SceneObject.AddComponent(new DefeatMenu { _exit = exit, _retry = retry });
+        var card = ResultCard.Build(canvas, "DefeatMenu", "defeat.title", "defeat.subtitle", Red,
+            "DefeatExitButton", "DefeatRetryButton", "defeat.retry", defeat: true);
+        return card.Root.SceneObject.AddComponent(new DefeatMenu { _exit = card.Exit, _retry = card.Again, story = card.Story });
     }
 }

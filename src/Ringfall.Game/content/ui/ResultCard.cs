@@ -2,24 +2,36 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The card both end-of-match menus stand on: a light shade over the arena and, in the lower half of the screen
 /// so the character's win or fall still shows above it, a card with the title in the result's colour over a
-/// rule, a line under it, and a row of two buttons at its foot, the one to play again on the right in the
-/// accent colour.
+/// rule, a line under it, the match's story (who knocked the player out, on a defeat; the placing, kills and time
+/// in three columns; the coins itemised on the left, their total on the right) and a row of two buttons at its
+/// foot, the one to play again on the right in the accent colour and chosen first.
 /// </summary>
 public static class ResultCard
 {
     private static readonly Color Shade = new(0.02f, 0.03f, 0.07f, 0.45f);
-    private const float CardWidth = 920f;
+    private const float CardWidth = 1000f;
+    private const float CardHeight = 620f;
+    /// <summary>The room of the line saying who knocked the player out; a victory's card goes without it.</summary>
+    private const float KnockedOutHeight = 44f;
+    private const float StatsTop = 266f;
+    private const float StatWidth = 300f;
+    private const float CoinsTop = 384f;
     private static readonly Vector2 ButtonSize = new(400f, 96f);
+    private static readonly Vector2 Top = new(0.5f, 0f);
 
-    /// <summary>A card of <paramref name="height"/> units: 350 hold the title, the line and the buttons; more leaves room between.</summary>
-    public static (RectTransform Root, Transform Card, Button Exit, Button Again) Build(Transform canvas, string name, float height,
-        string titleId, string subtitleId, Color titleColor, string exitName, string againName, string againTextId)
+    /// <summary>What the card holds for its menu to use.</summary>
+    public readonly record struct Parts(RectTransform Root, Transform Card, Button Exit, Button Again, ResultStory Story, Transform TotalArea);
+
+    /// <summary>The card; <paramref name="defeat"/> adds the line saying who knocked the player out, and the total of coins as text.</summary>
+    public static Parts Build(Transform canvas, string name, string titleId, string subtitleId, Color titleColor, string exitName,
+        string againName, string againTextId, bool defeat)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
         UiParts.Panel("Shade", root.Transform, Shade).RectTransform.Stretch();
@@ -27,21 +39,76 @@ public static class ResultCard
         card.OutlineColor = titleColor;
         card.OutlineWidth = 4f;
         var foot = new Vector2(0.5f, 1f);
-        card.RectTransform.Place(foot, foot, new Vector2(0f, -44f), new Vector2(CardWidth, height));
+        var shift = defeat ? 0f : -KnockedOutHeight;
+        card.RectTransform.Place(foot, foot, new Vector2(0f, -44f), new Vector2(CardWidth, CardHeight + shift));
+        var t = card.Transform;
 
-        var top = new Vector2(0.5f, 0f);
-        UiParts.Translated("Title", card.Transform, titleId, 84f, titleColor, bold: true)
-            .RectTransform.Place(top, top, new Vector2(0f, 26f), new Vector2(880f, 104f));
-        var rule = UiParts.Panel("Rule", card.Transform, titleColor, cornerRadius: 4f);
+        UiParts.Translated("Title", t, titleId, 84f, titleColor, bold: true)
+            .RectTransform.Place(Top, Top, new Vector2(0f, 26f), new Vector2(CardWidth - 40f, 104f));
+        var rule = UiParts.Panel("Rule", t, titleColor, cornerRadius: 4f);
         rule.RaycastTarget = false;
-        rule.RectTransform.Place(top, top, new Vector2(0f, 136f), new Vector2(140f, 8f));
-        UiParts.Translated("Subtitle", card.Transform, subtitleId, 34f, UiPalette.SoftText)
-            .RectTransform.Place(top, top, new Vector2(0f, 150f), new Vector2(880f, 52f));
+        rule.RectTransform.Place(Top, Top, new Vector2(0f, 136f), new Vector2(140f, 8f));
+        UiParts.Translated("Subtitle", t, subtitleId, 34f, UiPalette.SoftText)
+            .RectTransform.Place(Top, Top, new Vector2(0f, 150f), new Vector2(CardWidth - 40f, 52f));
+        var knockedOut = defeat ? Line("KnockedOutBy", t, new Vector2(0f, 204f), CardWidth - 40f, 32f, titleColor, TextAnchor.MiddleCenter) : null;
 
-        var exit = UiParts.Button(exitName, card.Transform, "result.exit", ButtonSize);
+        var placing = Stat(t, "Placing", "result.placing", new Vector2(-(StatWidth + 20f), StatsTop + shift));
+        var kills = Stat(t, "Kills", "result.kills", new Vector2(0f, StatsTop + shift));
+        var time = Stat(t, "Time", "result.time", new Vector2(StatWidth + 20f, StatsTop + shift));
+        var coinsTop = CoinsTop + shift;
+
+        var left = new Vector2(0f, 0f);
+        var killCoins = Line("KillCoins", t, new Vector2(80f, coinsTop), 560f, 30f, UiPalette.Text, TextAnchor.MiddleLeft, left);
+        var victoryCoins = defeat ? null : Line("VictoryCoins", t, new Vector2(80f, coinsTop + 44f), 560f, 30f, UiPalette.Text, TextAnchor.MiddleLeft, left);
+        var right = new Vector2(1f, 0f);
+        var totalArea = RectTransform.Create("TotalCoins", t).Place(right, right, new Vector2(-60f, coinsTop - 6f), new Vector2(340f, 96f));
+        UiParts.Translated("Caption", totalArea.Transform, "result.total", 24f, UiPalette.SoftText, TextAnchor.UpperLeft)
+            .RectTransform.Stretch(0f, 0f, 0f, 70f);
+        var total = defeat ? UiParts.Label("Amount", totalArea.Transform, "+", 56f, UiPalette.Coin, TextAnchor.MiddleLeft, bold: true) : null;
+        total?.RectTransform.Stretch(0f, 26f, 0f, 0f);
+
+        var exit = UiParts.Button(exitName, t, "result.exit", ButtonSize);
         exit.RectTransform.Place(foot, foot, new Vector2(-(ButtonSize.X / 2f + 16f), -36f), ButtonSize);
-        var again = UiParts.Button(againName, card.Transform, againTextId, ButtonSize, primary: true);
+        var again = UiParts.Button(againName, t, againTextId, ButtonSize, primary: true);
         again.RectTransform.Place(foot, foot, new Vector2(ButtonSize.X / 2f + 16f, -36f), ButtonSize);
-        return (root, card.Transform, exit, again);
+        root.SceneObject.AddComponent(new FocusScope { FirstControl = again });
+
+        var texts = new HudTexts(UiParts.Texts);
+        var story = new ResultStory
+        {
+            placing = placing,
+            kills = kills,
+            time = time,
+            killCoins = killCoins,
+            victoryCoins = victoryCoins,
+            totalCoins = total,
+            knockedOut = knockedOut,
+            placingText = texts.Taking("result.placingOf", 2),
+            killCoinsText = texts.Taking("result.killCoins", 3),
+            victoryCoinsText = texts.Taking("result.victoryCoins", 1),
+            knockedOutText = texts.Taking("defeat.knockedOutBy", 2),
+            knockedOutByZoneText = texts.Taking("defeat.knockedOutByZone", 0),
+            weaponNames = new WeaponNames(texts),
+        };
+        return new Parts(root, t, exit, again, story, totalArea.Transform);
+    }
+
+    /// <summary>A column of the stats row: its caption over its value, which the story writes.</summary>
+    private static TextLabel Stat(Transform card, string name, string captionId, Vector2 at)
+    {
+        var cell = RectTransform.Create(name, card).Place(Top, Top, at, new Vector2(StatWidth, 100f));
+        UiParts.Translated("Caption", cell.Transform, captionId, 26f, UiPalette.SoftText).RectTransform.Stretch(0f, 0f, 0f, 66f);
+        var value = UiParts.Label("Value", cell.Transform, string.Empty, 56f, UiPalette.Text, bold: true);
+        value.RectTransform.Stretch(0f, 34f, 0f, 0f);
+        return value;
+    }
+
+    private static TextLabel Line(string name, Transform card, Vector2 at, float width, float fontSize, Color color, TextAnchor alignment,
+        Vector2? anchor = null)
+    {
+        var label = UiParts.Label(name, card, string.Empty, fontSize, color, alignment);
+        var a = anchor ?? Top;
+        label.RectTransform.Place(a, a, at, new Vector2(width, 44f));
+        return label;
     }
 }

@@ -6,25 +6,24 @@ using Transform = Ringfall.Engine.Transform;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The victory menu: the result card in gold, with the match's earnings ("+60" beside the coin) in its middle.</summary>
+/// <summary>The victory menu: the result card in gold, with the match's earnings ("+60" beside the coin) as the total of its coins.</summary>
 public static class VictoryMenuBuilder
 {
     private static readonly Color Gold = new(1f, 0.78f, 0.3f);
 
     public static VictoryMenu Build(Transform canvas)
     {
-        var (root, card, exit, again) = ResultCard.Build(canvas, "VictoryMenu", 450f, "victory.title", "victory.subtitle", Gold,
-            "VictoryExitButton", "VictoryPlayAgainButton", "victory.playAgain");
-        var top = new Vector2(0.5f, 0f);
-        var reward = RectTransform.Create("Reward", card).Place(top, top, new Vector2(0f, 208f), new Vector2(420f, 96f));
-        var icon = CurrencyIconBuilder.Build("CoinIcon", reward.Transform, 76f);
-        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(76f, 76f));
-        var amount = UiParts.Label("EarnedCoins", reward.Transform, "+", 76f, Gold, TextAnchor.MiddleLeft, bold: true);
-        amount.RectTransform.Stretch(140f, 0f, 0f, 0f);
-        return root.SceneObject.AddComponent(new VictoryMenu
+        var card = ResultCard.Build(canvas, "VictoryMenu", "victory.title", "victory.subtitle", Gold,
+            "VictoryExitButton", "VictoryPlayAgainButton", "victory.playAgain", defeat: false);
+        var icon = CurrencyIconBuilder.Build("CoinIcon", card.TotalArea, 60f);
+        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(60f, 60f));
+        var amount = UiParts.Label("EarnedCoins", card.TotalArea, "+", 56f, Gold, TextAnchor.MiddleLeft, bold: true);
+        amount.RectTransform.Stretch(76f, 26f, 0f, 0f);
+        return card.Root.SceneObject.AddComponent(new VictoryMenu
         {
-            _exit = exit,
-            _playAgain = again,
+            _exit = card.Exit,
+            _playAgain = card.Again,
+            story = card.Story,
             currencyIcon = icon,
             currencyAmount = amount,
         });

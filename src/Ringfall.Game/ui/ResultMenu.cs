@@ -1,0 +1,85 @@
+using System.Collections;
+using Ringfall.Engine;
+using Ringfall.Engine.Routines;
+using Ringfall.Engine.UI;
+using Ringfall.Game.Levels;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// What the two end-of-match menus share: the way on, to the main menu or the same map again, both locked for a
+/// moment at every opening so a tap meant for the match does not skip the result, and the match's story under the
+/// title, written at the end of the opening frame, once the level has closed the match and credited its last kill.
+/// </summary>
+public abstract class ResultMenu : Menu
+{
+    public const float ButtonLockSeconds = 1.5f;
+
+    private static readonly WaitForSeconds LockWait = new(ButtonLockSeconds);
+
+    public Button? _exit { get; init; }
+
+    /// <summary>The figures of the match; none shows none.</summary>
+    public ResultStory? story { get; init; }
+
+    /// <summary>The button that plays the same map again.</summary>
+    protected abstract Button? Again { get; }
+
+    /// <summary>The match is over: the way on is through this menu's own buttons.</summary>
+    public override bool ClosesOnBack => false;
+
+    protected override void Awake()
+    {
+        InitializeVariables();
+        AddButtonListeners();
+    }
+
+    protected override void OnEnable()
+    {
+        StartRoutine(ShowStoryDelay());
+        EnableButtons();
+    }
+
+    protected override void AddButtonListeners()
+    {
+        _exit?.onClick.AddListener(ExitGame);
+        Again?.onClick.AddListener(PlayAgain);
+    }
+
+    public void EnableButtons()
+    {
+        SetInteractable(false);
+        StartRoutine(EnableDelay());
+    }
+
+    private void ExitGame()
+    {
+        PlayButtonPress();
+        LevelExit.ToMainMenu();
+    }
+
+    private void PlayAgain()
+    {
+        PlayButtonPress();
+        LevelExit.PlayAgain();
+    }
+
+    private IEnumerator EnableDelay()
+    {
+        yield return LockWait;
+        SetInteractable(true);
+    }
+
+    private IEnumerator ShowStoryDelay()
+    {
+        yield return Wait.EndOfFrame;
+        var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
+        story?.Show(level.IsPresent() ? level.Story : null);
+    }
+
+    private void SetInteractable(bool interactable)
+    {
+        if (_exit is not null) _exit.Interactable = interactable;
+        if (Again is { } again) again.Interactable = interactable;
+    }
+}
