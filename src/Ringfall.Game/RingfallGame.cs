@@ -15,7 +15,7 @@ public static class RingfallGame
 {
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
-        var assets = GameAssets.Load(runtime, options.MapFile);
+        var assets = GameAssets.Load(runtime, options.MapFile, options.SoundCacheFolder);
         if (options.Difficulty is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);

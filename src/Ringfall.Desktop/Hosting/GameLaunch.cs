@@ -5,6 +5,7 @@ using Ringfall.Engine.Logging;
 using Ringfall.Engine.Scenes;
 using Ringfall.Engine.Services;
 using Ringfall.Game;
+using Ringfall.Game.Audio;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 
@@ -90,6 +91,8 @@ public sealed class GameLaunch : IDisposable
             Matches = Options.Matches,
             Seed = Options.Seed,
             Difficulty = Options.Difficulty,
+            // Only beside a save the game writes: a refused or borrowed save path gets nothing beside it.
+            SoundCacheFolder = Runtime.SaveStore is JsonFileSaveStore { WritesToFile: true } store ? SoundCache.FolderBeside(store.FilePath) : null,
         });
         // The way through levels and menus, for a bug report; scripts driving the window wait for these lines too.
         var loader = LevelLoader.Instance;
