@@ -27,7 +27,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     {
         var shots = new Dictionary<string, PngImage>();
         var problems = Drive("{ \"FreeCoin\": 400 }", (runtime, shoot) => Play(runtime, shoot, shots,
-            "StoreButton", "@store", "StoreItem1", "@store-bought", "StoreMenuBack", "SkinsButton", "@skins", "SkinItem1", "@skins-worn"));
+            "StoreButton", "@store", "StoreItem1", "@store-confirm", "StoreBuyButton", "@store-bought", "StoreItem4", "@store-short", "StoreMenuBack",
+            "SkinsButton", "@skins", "SkinItem1", "@skins-worn"));
 
         Assert.Empty(problems);
         var store = shots["store"];

@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
+using Ringfall.Game.Arena;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -46,21 +47,23 @@ public sealed class TutorialWindowTests : IDisposable
             var path = _world.Runtime.Scenes.ActiveScene.RootObjects.Concat(_world.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
                 .Select(o => o.GetComponentInChildren<TutorialPath>(includeInactive: true)).First(p => p is not null)!;
             var player = Player.Instance!;
-            // Time stands still where the player is put, so no bot's shot or circle's hit moves the picture on.
-            foreach (var language in new[] { SystemLanguage.English, SystemLanguage.Portuguese })
+            for (var i = 0; i < path.stations.Count; i++)
             {
-                LanguageManager.Instance!.ChangeLanguage(language);
-                for (var i = 0; i < path.stations.Count; i++)
+                Assert.Equal(i, path.CurrentIndex);
+                var station = path.stations[i];
+                player.Transform.Position = station.Position + new Vector3(-2f, 0f, -3.5f);
+                Frames(20);
+                // Time stands still for the pictures, so no bot's shot or circle's hit moves them on.
+                _world.Runtime.Time.TimeScale = 0f;
+                foreach (var language in new[] { SystemLanguage.English, SystemLanguage.Portuguese })
                 {
-                    player.Transform.Position = path.stations[i].Position + new Vector3(-2f, 0f, -3.5f);
-                    Shown(path, i);
-                    _world.Runtime.Time.TimeScale = 0f;
-                    var shot = Path.Combine(_folder, $"tutorial-{language}-{i + 1}-{path.stations[i].Kind}.png");
+                    LanguageManager.Instance!.ChangeLanguage(language);
+                    var shot = Path.Combine(_folder, $"tutorial-{i + 1}-{station.Kind}-{language}.png");
                     Capture(renderer, shot);
                     shots.Add(shot);
-                    _world.Runtime.Time.TimeScale = 1f;
                 }
-                ShownFromStart(path);
+                _world.Runtime.Time.TimeScale = 1f;
+                if (i < path.stations.Count - 1) Complete(path, i, player);
             }
         }, standardPasses: true);
         Assert.Equal(0, _world.Log.Count(LogType.Error) + _world.Log.Count(LogType.Exception));
@@ -73,20 +76,29 @@ public sealed class TutorialWindowTests : IDisposable
             Assert.True(SkyPixels(image, sky) < image.Width * 4, $"{shot} shows {SkyPixels(image, sky)} pixels of bare sky");
             cards.Add(image);
         }
-        // The card at the foot reads differently at every station.
+        // The card at the foot reads differently at every station and in each language.
         for (var i = 1; i < cards.Count; i++)
             Assert.True(Changed(cards[i - 1], cards[i], (200, 620, 880, 90)) > 300, $"{shots[i]} shows the same card as the station before");
     }
 
-    /// <summary>Puts the path at station <paramref name="index"/> whatever the stations before it asked.</summary>
-    private void Shown(TutorialPath path, int index)
+    /// <summary>Does what station <paramref name="index"/> asks, the walking done by putting the player there, and waits for the next.</summary>
+    private void Complete(TutorialPath path, int index, Player player)
     {
-        typeof(TutorialPath).GetField("_current", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(path, index);
-        typeof(TutorialPath).GetMethod("PlaceBeacon", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(path, null);
-        Frames(20);
+        var station = path.stations[index];
+        switch (path.pieces[index])
+        {
+            case Enemy bot:
+                bot._healthSystem!.Damage(player.PlayerAttackSystem, 1000);
+                break;
+            case JumpPad:
+                player.Transform.Position = station.Position + new Vector3(0f, 0.5f, 0f);
+                break;
+            default:
+                player.Transform.Position = station.Position;
+                break;
+        }
+        PlayUntil(() => path.CurrentIndex == index + 1);
     }
-
-    private void ShownFromStart(TutorialPath path) => Shown(path, 0);
 
     private void PlayUntil(Func<bool> condition)
     {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Ringfall.Engine.Audio;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Audio;
@@ -42,7 +43,8 @@ public sealed class SoundCache
     {
         try
         {
-            if (!File.Exists(FilePath)) return null;
+            // Opening a FIFO for reading would hold the launch until someone writes to it.
+            if (FileKindProbe.Of(FilePath) != FileKind.Regular) return null;
             using var reader = new BinaryReader(File.OpenRead(FilePath), Encoding.UTF8);
             if (reader.ReadString() != Magic || reader.ReadString() != _key || reader.ReadInt32() != names.Count) return null;
             var collections = new AudioClipCollection[names.Count];

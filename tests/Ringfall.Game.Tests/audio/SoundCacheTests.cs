@@ -46,6 +46,24 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public async Task A_cache_path_that_is_no_file_reads_nothing_at_once_and_the_launch_goes_on(string kind)
+    {
+        var cache = new SoundCache(_folder.FullName, "build-a");
+        if (kind == "folder") Directory.CreateDirectory(cache.FilePath);
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [cache.FilePath]);
+            await mkfifo.WaitForExitAsync();
+        }
+
+        var read = await Task.Run(() => cache.TryRead(Names)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Null(read);
+    }
+
+    [Theory]
     [InlineData("cut")]
     [InlineData("garbage")]
     [InlineData("longer")]
