@@ -10,7 +10,7 @@ namespace Ringfall.Game.Tests;
 /// </summary>
 internal sealed class GameTestRuntime : IDisposable
 {
-    public GameTestRuntime(int seed = 1, string? savePath = null, IRandomSource? random = null)
+    public GameTestRuntime(int seed = 1, string? savePath = null, IRandomSource? random = null, bool shadowSave = false)
     {
         SavePath = savePath ?? Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"), "save.json");
         Log = new Logger();
@@ -18,7 +18,7 @@ internal sealed class GameTestRuntime : IDisposable
         Runtime = new Runtime(new RuntimeServices
         {
             Log = Log,
-            SaveStore = new JsonFileSaveStore(SavePath, Log),
+            SaveStore = shadowSave ? new ShadowSaveStore(new JsonFileSaveStore(SavePath, Log)) : new JsonFileSaveStore(SavePath, Log),
             Seed = seed,
             Random = random,
         });
