@@ -17,7 +17,7 @@ namespace Ringfall.Bench;
 public class AnimationFrameBenchmarks
 {
     private readonly List<Animator> _animators = new();
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private ParticleSystem _detected = null!;
     private int _frame;
@@ -26,7 +26,7 @@ public class AnimationFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         for (var i = 0; i < 20; i++)
         {

@@ -14,7 +14,7 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class AudioBenchmarks
 {
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private AudioManager _manager = null!;
     private GameSounds _sounds = null!;
@@ -24,7 +24,7 @@ public class AudioBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         _sounds = GameSounds.Load(_runtime);
         _effects = new AudioMixer("SFX");

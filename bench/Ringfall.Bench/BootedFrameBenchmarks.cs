@@ -8,13 +8,13 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class BootedFrameBenchmarks
 {
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         RingfallGame.Boot(_runtime, new GameOptions());
         for (var i = 0; i < 120; i++) _runtime.Frame(1 / 60f);

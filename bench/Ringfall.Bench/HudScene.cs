@@ -16,7 +16,7 @@ public sealed class HudScene : IDisposable
     private const int MaxFramesToPlay = 3000;
     private const int FramesBetweenHits = 6;
 
-    private readonly BenchRuntime _bench = new(seed: 3);
+    private readonly TestWorld _bench = new(seed: 3);
     private readonly List<MatchHudPiece> _pieces = new();
     private readonly HealthSystem _target;
     private readonly AttackSystem _attacker;

@@ -13,14 +13,14 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class InterfaceFrameBenchmarks
 {
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private int _step;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
         _runtime.Input.MoveAxis = new Vector2(0.5f, 0.5f);

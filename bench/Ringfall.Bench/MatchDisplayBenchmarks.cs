@@ -18,14 +18,14 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class MatchDisplayBenchmarks
 {
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private readonly Vector2 _screen = new(1920f, 1080f);
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime(seed: 3);
+        _bench = new TestWorld(seed: 3);
         _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = _screen;
         _runtime.Scenes.SceneLoaded += MakeBotsPassive;

@@ -10,20 +10,23 @@ namespace Ringfall.Bench;
 /// </summary>
 public static class MatchProfile
 {
-    public static void Run(int maps = 3, int seed = 1)
+    /// <summary>The shipped maps, or with <paramref name="bigMap"/> the bench's big map alone.</summary>
+    public static void Run(int maps = 3, int seed = 1, bool bigMap = false)
     {
-        for (var map = 0; map < maps; map++)
+        var mapFile = bigMap ? BenchFiles.BigMap : null;
+        var first = bigMap ? maps : 0;
+        for (var map = first; map < (bigMap ? maps + 1 : maps); map++)
         {
-            using var warmup = new MatchRun(map, seed + 1000);
+            using var warmup = new MatchRun(map, seed + 1000, mapFile: mapFile);
             warmup.PlayToStart();
             warmup.PlayToEnd();
         }
-        for (var map = 0; map < maps; map++) Profile(map, seed);
+        for (var map = first; map < (bigMap ? maps + 1 : maps); map++) Profile(map, seed, mapFile);
     }
 
-    private static void Profile(int map, int seed)
+    private static void Profile(int map, int seed, string? mapFile)
     {
-        using var run = new MatchRun(map, seed);
+        using var run = new MatchRun(map, seed, mapFile: mapFile);
         run.PlayToStart();
         var profiler = new FrameProfiler();
         run.Runtime.Profiler = profiler;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Bench;
 
 /// <summary>
@@ -23,11 +25,20 @@ public static class MatchQuick
         {
             var runs = new MatchTiming[repeats];
             for (var r = 0; r < repeats; r++) runs[r] = MatchTiming.Play(map, seed);
-            Print(map, runs);
+            Print(map.ToString(CultureInfo.InvariantCulture), runs);
         }
+        // The bench's big map, after a throwaway match of its own: its bots and floor warm code the shipped maps do not.
+        using (var warmup = new MatchRun(maps, seed + 1000, mapFile: BenchFiles.BigMap))
+        {
+            warmup.PlayToStart();
+            warmup.PlayToEnd();
+        }
+        var big = new MatchTiming[repeats];
+        for (var r = 0; r < repeats; r++) big[r] = MatchTiming.Play(maps, seed, mapFile: BenchFiles.BigMap);
+        Print("big", big);
     }
 
-    private static void Print(int map, MatchTiming[] runs)
+    private static void Print(string map, MatchTiming[] runs)
     {
         var first = runs[0];
         var differs = -1;
@@ -57,6 +68,10 @@ public static class MatchQuick
         var slowest = Enumerable.Range(0, frames).OrderByDescending(i => minima[i]).Take(6)
             .Select(i => $"{minima[i]:F0} us at {first.Moments[i].Seconds:F2} s ({(i == 0 ? "first frame of play" : first.Moments[i].Since(first.Moments[i - 1]))})");
         Console.WriteLine("    slow in every run: " + string.Join("; ", slowest));
+        var p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1] / sorted[sorted.Length / 2];
+        var allocating = first.FramesWithBytes - (first.FirstBytes > 0 ? 1 : 0);
+        Console.WriteLine($"    raw p99 / raw median: {p99:F2}; frames that allocated after the first: {allocating}");
+        ClosingNote.Add($"match on map {map}: {first.GameSeconds / first.WallSeconds:F0}x real time, worst/median {minima[worstIndex] / medianMin:F1} (per-frame minima), p99/median {p99:F2}, {(double)(first.Bytes - first.FirstBytes) / Math.Max(1, first.Frames - 1):F2} B a frame after the first, {allocating} frames allocated");
         if (differs >= 0)
             Console.WriteLine($"    the runs part at frame {differs} ({first.Moments[differs].Seconds:F2} s): the minima stop there");
     }

@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Game;
 using Ringfall.Game.Pilot;
 using Ringfall.Game.Session;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Bench;
 
@@ -15,17 +16,21 @@ public sealed class MatchRun : IDisposable
     /// <summary>A match that runs longer than this is stopped and reported unfinished.</summary>
     public const float GameSecondsLimit = 20f * 60f;
 
-    private readonly BenchRuntime _bench;
+    private readonly TestWorld _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true)
+    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true, BotDifficulty? difficulty = null, string? mapFile = null)
     {
         Map = map;
         Seed = seed;
-        _bench = new BenchRuntime(seed);
+        _bench = new TestWorld(seed);
         Runtime.Physics.RepeatableSolver = repeatableSolver;
-        _session = RingfallGame.Boot(Runtime, new GameOptions { Map = map, Seed = seed, Headless = true });
-        var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, map, matches: 1), seed);
+        // A map file is gone to directly, as --map-file does; the shipped maps through their buttons.
+        var options = mapFile is null
+            ? new GameOptions { Map = map, Seed = seed, Headless = true, Difficulty = difficulty }
+            : new GameOptions { MapFile = mapFile, Seed = seed, Headless = true, Difficulty = difficulty };
+        _session = RingfallGame.Boot(Runtime, options);
+        var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, options.PilotMap, matches: 1), seed);
         if (_session.Maps is { } maps) pilot.ReserveFor(maps);
         Pilot = new MeasuredInput(Runtime.InputSource!);
         Runtime.InputSource = Pilot;
@@ -34,6 +39,7 @@ public sealed class MatchRun : IDisposable
     /// <summary>The pilot as the frame reads it, with what its polls cost.</summary>
     public MeasuredInput Pilot { get; }
 
+    /// <summary>The shipped map played, counted from the first; for a map file, the file's place after them.</summary>
     public int Map { get; }
     public int Seed { get; }
     public Runtime Runtime => _bench.Runtime;

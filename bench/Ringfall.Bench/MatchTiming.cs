@@ -8,9 +8,9 @@ namespace Ringfall.Bench;
 /// </summary>
 public sealed class MatchTiming
 {
-    private MatchTiming(int map, int seed, bool repeatableSolver)
+    private MatchTiming(int map, int seed, bool repeatableSolver, string? mapFile)
     {
-        using var run = new MatchRun(map, seed, repeatableSolver: repeatableSolver);
+        using var run = new MatchRun(map, seed, repeatableSolver: repeatableSolver, mapFile: mapFile);
         run.PlayToStart();
         var clock = new Stopwatch();
         var wall = Stopwatch.StartNew();
@@ -57,7 +57,7 @@ public sealed class MatchTiming
     public double PilotBytes { get; }
     public int Errors { get; }
 
-    public static MatchTiming Play(int map, int seed, bool repeatableSolver = true) => new(map, seed, repeatableSolver);
+    public static MatchTiming Play(int map, int seed, bool repeatableSolver = true, string? mapFile = null) => new(map, seed, repeatableSolver, mapFile);
 
     /// <summary>The first frame at which this run stands elsewhere than the other, or -1 if they agree throughout.</summary>
     public int FirstDifference(MatchTiming other)

@@ -33,13 +33,13 @@ public sealed class MeleeScene : IDisposable
     /// are behind, the pools are full and the JIT has reached its last tier.
     /// </summary>
     public const int SteadyWarmupFrames = 16000;
-    private readonly BenchRuntime _bench;
+    private readonly TestWorld _bench;
     private readonly SeededRandom _respawnSpots = new(17);
     private readonly double[] _fellAt;
 
     public MeleeScene(int bots, int warmupFrames = SteadyWarmupFrames)
     {
-        _bench = new BenchRuntime(seed: 11);
+        _bench = new TestWorld(seed: 11);
         Runtime = _bench.Runtime;
         var sounds = GameSounds.Load(Runtime);
         var ladder = WeaponTemplates.CreateLadder(sounds, new AudioMixer("SFX"));

@@ -21,7 +21,7 @@ public class MenuFrameBenchmarks
         NavigationDirections.Left, NavigationDirections.Left, NavigationDirections.Up,
     ];
 
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private int _step;
 
@@ -31,7 +31,7 @@ public class MenuFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         _runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
         BootedMenu.Open(_runtime, Opener);

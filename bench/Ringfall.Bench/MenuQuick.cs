@@ -50,7 +50,7 @@ public static class MenuQuick
 
     private static void Measure(string name, Action<Runtime> open, bool byKeys)
     {
-        using var bench = new BenchRuntime();
+        using var bench = new TestWorld();
         var runtime = bench.Runtime;
         runtime.Input.ScreenSize = new Vector2(1920f, 1080f);
         open(runtime);

@@ -9,7 +9,7 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class PoolSpawnBenchmarks
 {
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private ObjectPooler _pooler = null!;
     private Template _projectile = null!;
@@ -24,7 +24,7 @@ public class PoolSpawnBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         _projectile = new Template("Projectile", root => root.AddComponent<ResettingProjectile>());
         _pooler = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();

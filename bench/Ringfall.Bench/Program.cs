@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Bench;
 
@@ -6,32 +7,43 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // --study N [pilot.json] [--from SEED] plays N seeded matches with the autopilot, the maps in turn, and prints
-        // the table per map; a settings file given plays the pilot by it instead of its built-in one, and --from
-        // starts at another seed than 1 (seed S plays map S - 1 modulo the maps, as the first study does).
+        // --study N [pilot.json] [--from SEED] [--difficulty D] [--jobs J] plays N seeded matches with the autopilot, the
+        // maps in turn, and prints the table per map; a settings file given plays the pilot by it instead of its
+        // built-in one, --from starts at another seed than 1 (seed S plays map S - 1 modulo the maps), --difficulty
+        // sets the bots' (normal by default) and --jobs how many matches are played at once (the cores by default).
         if (args.Length >= 1 && args[0] == "--study")
         {
             var rest = args.Skip(1).ToList();
-            var firstSeed = 1;
-            var from = rest.IndexOf("--from");
-            if (from >= 0)
-            {
-                if (from + 1 >= rest.Count || !int.TryParse(rest[from + 1], out firstSeed) || firstSeed < 1)
-                {
-                    Console.Error.WriteLine("--from needs a seed of 1 or more.");
-                    Environment.Exit(2);
-                }
-                rest.RemoveRange(from, 2);
-            }
-            MatchStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, rest.Count > 1 ? rest[1] : null, firstSeed);
+            var firstSeed = Option(rest, "--from", 1, 1);
+            var jobs = Option(rest, "--jobs", Environment.ProcessorCount, 1);
+            var difficulty = DifficultyOption(rest);
+            MatchStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, rest.Count > 1 ? rest[1] : null, firstSeed, difficulty, jobs);
             return;
         }
-        // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
+        // --difficulty-study [N] [--ranges R] [--jobs J]: the pilot's wins at each difficulty over R ranges of N seeds (50 and 3 by default).
+        if (args.Length >= 1 && args[0] == "--difficulty-study")
+        {
+            var rest = args.Skip(1).ToList();
+            var ranges = Option(rest, "--ranges", 3, 1);
+            var jobs = Option(rest, "--jobs", Environment.ProcessorCount, 1);
+            DifficultyStudy.Run(rest.Count > 0 && int.TryParse(rest[0], out var matches) ? matches : 50, ranges, jobs);
+            return;
+        }
+        // --study-match MAP SEED DIFFICULTY [pilot.json]: one match of a study, played by a worker process.
+        if (args.Length >= 4 && args[0] == "--study-match")
+        {
+            StudyWorkers.RunOne(int.Parse(args[1]), int.Parse(args[2]), Enum.Parse<BotDifficulty>(args[3], ignoreCase: true), args.Length > 4 ? args[4] : null);
+            return;
+        }
+        // --quick prints the sight, melee, whole-match, match display, start-up and memory figures and a closing note
+        // of them with the machine's load (--quick melee: the melee alone;
         // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
-        // times; --quick hud: the display alone; --quick profile: where a match's frames spend their time; --quick menus: the menus' key walk);
+        // times; --quick hud: the display alone; --quick profile [big]: where a match's frames spend their time (big: on the bench's big map); --quick menus: the menus' key walk);
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
         // --quick solver: a match frame's cost with the repeatable physics solver against the regular one;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
+        // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
+        // --quick memory [MATCHES [GAME.dll]]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
@@ -40,11 +52,26 @@ public static class Program
             if (only is null or "melee") MeleeQuick.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is null or "match") MatchQuick.Run(repeats: Repeats(args));
             if (only is null or "hud") HudQuick.Run();
-            if (only is "profile") MatchProfile.Run();
+            if (only is null) StartupQuick.Run();
+            if (only is null) MemoryQuick.Run(projectOnly: true);
+            if (only is "profile") MatchProfile.Run(bigMap: args.Length > 2 && args[2] == "big");
             if (only is "allocations") MatchAllocations.Run();
+            if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
+            if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200, args.Length > 3 ? args[3] : null);
+            if (only is "live-heap") LiveHeapQuick.Run(args.Length > 2 ? int.Parse(args[2]) : 40);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
             if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
+            if (only is null)
+            {
+                ClosingNote.Add("not measured here: the menu's frame against a match's in the window, and the renderer against bare Raylib calls");
+                ClosingNote.Print();
+            }
+            return;
+        }
+        if (args.Length == 1 && args[0] == "--startup-sounds")
+        {
+            StartupQuick.SynthesiseOnce();
             return;
         }
         // --replay-study [N] records N seeded pilot matches (100 by default) in one process, plays their replays back in
@@ -82,6 +109,35 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>The whole number after <paramref name="flag"/>, taken out of the arguments; the default when the flag is absent.</summary>
+    private static int Option(List<string> rest, string flag, int fallback, int min)
+    {
+        var at = rest.IndexOf(flag);
+        if (at < 0) return fallback;
+        var value = fallback;
+        if (at + 1 >= rest.Count || !int.TryParse(rest[at + 1], out value) || value < min)
+        {
+            Console.Error.WriteLine($"{flag} needs a whole number of {min} or more.");
+            Environment.Exit(2);
+        }
+        rest.RemoveRange(at, 2);
+        return value;
+    }
+
+    private static BotDifficulty DifficultyOption(List<string> rest)
+    {
+        var at = rest.IndexOf("--difficulty");
+        if (at < 0) return BotDifficulty.Normal;
+        var difficulty = BotDifficulty.Normal;
+        if (at + 1 >= rest.Count || !Enum.TryParse(rest[at + 1], ignoreCase: true, out difficulty) || char.IsDigit(rest[at + 1][0]))
+        {
+            Console.Error.WriteLine("--difficulty needs easy, normal or hard.");
+            Environment.Exit(2);
+        }
+        rest.RemoveRange(at, 2);
+        return difficulty;
     }
 
     // --repeat R plays each map's match R times (3 by default) for the per-frame minima of --quick match.

@@ -12,14 +12,14 @@ namespace Ringfall.Bench;
 [MemoryDiagnoser]
 public class ReactivationBenchmarks
 {
-    private BenchRuntime _bench = null!;
+    private TestWorld _bench = null!;
     private Runtime _runtime = null!;
     private SceneObject _shot = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         _runtime = _bench.Runtime;
         var wall = new SceneObject("wall");
         wall.Transform.Position = new Vector3(0f, 0f, 5f);

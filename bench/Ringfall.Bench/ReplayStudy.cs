@@ -8,6 +8,7 @@ using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Session;
+using Ringfall.TestSupport;
 
 namespace Ringfall.Bench;
 
@@ -67,7 +68,7 @@ public static class ReplayStudy
         for (var seed = 1; seed <= matches; seed++)
         {
             var map = (seed - 1) % SceneIndices.MapCount;
-            using var bench = new BenchRuntime(seed);
+            using var bench = new TestWorld(seed);
             var session = RingfallGame.Boot(bench.Runtime, new GameOptions { Map = map, Seed = seed, Autoplay = true, Headless = true, Matches = 1 });
             var kills = Play(bench.Runtime, session, () => session.Recorder.MatchesEnded == 1 && session.Replays?.Recording == false);
             var path = session.Replays?.LastWritten ?? throw new InvalidOperationException($"seed {seed}: no replay was written");

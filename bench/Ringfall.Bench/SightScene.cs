@@ -17,7 +17,7 @@ namespace Ringfall.Bench;
 public sealed class SightScene : IDisposable
 {
     private static readonly LayerMask Obstacles = LayerMask.Of(Layers.Obstacles);
-    private readonly BenchRuntime _bench;
+    private readonly TestWorld _bench;
     private readonly FieldOfView[] _sights;
     private readonly Vector3[] _origins;
     private readonly Vector3[] _directions;
@@ -28,7 +28,7 @@ public sealed class SightScene : IDisposable
 
     public SightScene(int characters)
     {
-        _bench = new BenchRuntime();
+        _bench = new TestWorld();
         Runtime = _bench.Runtime;
         Arena = TestArena.Build(null, characters, seed: 7, viewAngle: 90f, meshResolution: 1f);
         for (var i = 0; i < 10; i++) Runtime.Frame(1 / 60f);

@@ -60,13 +60,13 @@ public sealed class GameAssets
     /// <summary>The maps of the run: the game's own, and the one given with --map-file.</summary>
     public MapCatalog Maps { get; }
 
-    public static GameAssets Load(Runtime runtime, string? mapFile = null)
+    public static GameAssets Load(Runtime runtime, string? mapFile = null, string? soundCacheFolder = null)
     {
         var texts = runtime.Assets.Load(TextFiles.Load(TextFiles.DefaultDirectory));
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         var configuration = runtime.Assets.Load(new Configuration(effects, music));
-        var sounds = GameSounds.Load(runtime);
+        var sounds = GameSounds.Load(runtime, soundCacheFolder is null ? null : SoundCache.ForThisBuild(soundCacheFolder));
         var tuning = GameTuning.Load(DataFile.DefaultDirectory, WeaponTemplates.LookNames);
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
         var economy = EconomyData.Load(runtime, tuning.Economy, Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName));

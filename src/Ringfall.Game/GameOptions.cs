@@ -19,6 +19,8 @@ public sealed class GameOptions
     public int? Matches { get; init; }
     /// <summary>The run's seed; the pilot draws from a stream of its own made from it.</summary>
     public int? Seed { get; init; }
+    /// <summary>Keep the synthesised sounds here between launches; none makes them afresh each run.</summary>
+    public string? SoundCacheFolder { get; init; }
     /// <summary>The bots' difficulty for this run, in place of the saved choice, which stays as it is.</summary>
     public Game.Settings.BotDifficulty? Difficulty { get; init; }
     /// <summary>Play this replay back once the main menu is up, in place of the player.</summary>

@@ -16,7 +16,7 @@ public static class RingfallGame
 {
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
-        var assets = GameAssets.Load(runtime, options.MapFile ?? options.Replay?.Header.MapFile);
+        var assets = GameAssets.Load(runtime, options.MapFile ?? options.Replay?.Header.MapFile, options.SoundCacheFolder);
         if ((options.Replay?.Header.Difficulty ?? options.Difficulty) is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);

@@ -3,19 +3,16 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 using VESK.Utilities;
 
 namespace Ringfall.Desktop.Tests;
 
 public sealed class DesktopVibratorTests : IDisposable
 {
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world = new();
 
     public DesktopVibratorTests()
     {
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(GameProcess.NewFolder(), "save.json"), log) });
         PlatformBridge.Install(new DesktopPlayerClass());
     }
 
@@ -23,7 +20,7 @@ public sealed class DesktopVibratorTests : IDisposable
     {
         Vibrator.CanVibrate = false;
         PlatformBridge.Install(new SilentPlatformObject());
-        _runtime.Dispose();
+        _world.Dispose();
     }
 
     [Fact]
@@ -36,7 +33,7 @@ public sealed class DesktopVibratorTests : IDisposable
         var shake = camera.GetComponent<CameraShake>();
         Assert.NotNull(shake);
         Assert.True(shake.IsShaking);
-        for (var i = 0; i < 30; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < 30; i++) _world.Runtime.Frame(1 / 60f);
         Assert.True(shake.IsShaking);
 
         Vibrator.Cancel();
@@ -48,8 +45,8 @@ public sealed class DesktopVibratorTests : IDisposable
     {
         Vibrator.CanVibrate = true;
         Vibrator.Vibrate(30);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
-        Assert.Equal(0, _runtime.Log.Count(LogType.Exception));
+        Assert.Equal(0, _world.Runtime.Log.Count(LogType.Exception));
     }
 }

@@ -3,8 +3,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Ringfall.Desktop.Hosting;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
 using Ringfall.Game.Levels;
@@ -70,6 +68,8 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         // The store sells the second skin; the skin selection puts it on.
         Click(game, window, places["StoreButton"], "Opened menu StoreMenu");
         DesktopPointer.Click(window, (int)places["StoreItem1"].X, (int)places["StoreItem1"].Y);
+        Thread.Sleep(300);
+        DesktopPointer.Click(window, (int)places["StoreBuyButton"].X, (int)places["StoreBuyButton"].Y);
         WaitUntil(() => SaveHolds(save, "Ranger", true), "the second skin bought");
         Click(game, window, places["StoreMenuBack"], "Closed menu StoreMenu");
         Click(game, window, places["SkinsButton"], "Opened menu CharacterSelectionMenu");
@@ -169,10 +169,10 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     /// </summary>
     private static Dictionary<string, Vector2> ButtonPlaces()
     {
-        var log = new Logger();
         var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
         File.WriteAllText(savePath, "{ \"FreeCoin\": 400 }");
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log) });
+        using var world = new TestWorld(savePath: savePath);
+        var runtime = world.Runtime;
         runtime.Input.ScreenSize = new Vector2(WindowHost.Width, WindowHost.Height);
         RingfallGame.Boot(runtime, new GameOptions());
         for (var i = 0; i < 600 && LevelLoader.Instance is not { IsLoading: false, CurrentSceneID: 1 }; i++) runtime.Frame(1 / 60f);
@@ -195,7 +195,15 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         CanvasManager.Instance.OpenMenu(MenuType.MainMenu);
         foreach (var name in new[] { "PlayButton", "SkinsButton", "StoreButton", "TutorialButton" }) Note(name);
         Open(MenuType.MapSelectionMenu, "MapButton0");
-        Open(MenuType.StoreMenu, "StoreItem1", "StoreMenuBack");
+        CanvasManager.Instance!.OpenMenu(MenuType.StoreMenu);
+        runtime.Frame(1 / 60f);
+        Note("StoreItem1");
+        Note("StoreMenuBack");
+        // The question a purchase asks, over the store.
+        UiDriver.Click(runtime, "StoreItem1");
+        runtime.Frame(1 / 60f);
+        Note("StoreBuyButton");
+        CanvasManager.Instance.CloseMenu();
         Open(MenuType.CharacterSelectionMenu, "SkinItem1", "SkinSelectionMenuBack");
         Open(MenuType.VictoryMenu, "VictoryExitButton");
         Open(MenuType.DefeatMenu, "DefeatExitButton");

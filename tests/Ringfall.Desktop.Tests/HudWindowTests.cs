@@ -2,7 +2,6 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
 using Ringfall.Game.Combat;
@@ -23,21 +22,20 @@ public sealed class HudWindowTests : IDisposable
     private const int MaxFramesToPlay = 3000;
 
     private readonly string _folder = GameProcess.NewFolder();
-    private readonly Logger _log = new();
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world;
 
     public HudWindowTests()
     {
         var save = Path.Combine(_folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
-        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(save, _log), Seed = 3 });
+        _world = new TestWorld(seed: 3, savePath: save);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count, float dt = 1 / 60f)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(dt);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(dt);
     }
 
     [WindowFact]
@@ -49,7 +47,7 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(arrow.Showing);
         var shots = new[] { "hud.png", "no-arrow.png", "wide-zone.png", "no-minimap.png" }.Select(name => Path.Combine(_folder, name)).ToArray();
         var playerOnScreen = Vector2.Zero;
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
             Frames(3);
             Assert.True(WorldProjection.TryWorldToScreen(Camera.Main!, player.Transform.Position, new Vector2(1280f, 720f), out playerOnScreen));
@@ -62,7 +60,7 @@ public sealed class HudWindowTests : IDisposable
             minimap.SceneObject.SetActive(false);
             Capture(renderer, shots[3]);
         }, standardPasses: true);
-        Assert.Equal(0, _log.Count(LogType.Error) + _log.Count(LogType.Exception));
+        Assert.Equal(0, _world.Log.Count(LogType.Error) + _world.Log.Count(LogType.Exception));
 
         var hud = PngImage.Read(shots[0]);
         var withoutArrow = PngImage.Read(shots[1]);
@@ -89,7 +87,7 @@ public sealed class HudWindowTests : IDisposable
     /// </summary>
     private (Player Player, Level Level) PlayerOutsideAClosedZone()
     {
-        RingfallGame.Boot(_runtime, new GameOptions { Map = 0 });
+        RingfallGame.Boot(_world.Runtime, new GameOptions { Map = 0 });
         for (var i = 0; i < MaxFramesToPlay && GameManager.Instance?.State != GameState.GameState; i++) Frames(1);
         Assert.Equal(GameState.GameState, GameManager.Instance!.State);
         Frames(2);
@@ -108,7 +106,7 @@ public sealed class HudWindowTests : IDisposable
         Frames(30);
         // Stopped between two of the zone's hits, so the player is not caught in its flash.
         for (var i = 0; i < 60 && player.renderers.Count > 0 && ReferenceEquals(player.renderers[0].Material, player.flashMaterial); i++) Frames(1);
-        _runtime.Time.TimeScale = 0f;
+        _world.Runtime.Time.TimeScale = 0f;
         return (player, level);
     }
 

@@ -3,7 +3,6 @@ using Ringfall.Desktop.Devices;
 using Ringfall.Engine;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
@@ -20,6 +19,7 @@ internal sealed class KeyDrivenGame : IDisposable
 
     private readonly ScriptedDevices _devices = new();
     private readonly string _folder = GameProcess.NewFolder();
+    private readonly TestWorld _world;
 
     /// <summary>Boots the game and, unless told not to, plays frames until its first menu is up and uncovered.</summary>
     public KeyDrivenGame(Hand hand, string save = "{}", bool dailyBonus = false, bool waitForMenu = true)
@@ -27,9 +27,7 @@ internal sealed class KeyDrivenGame : IDisposable
         Hand = hand;
         var savePath = Path.Combine(_folder, "save.json");
         File.WriteAllText(savePath, dailyBonus ? save : GameProcess.SaveLoggedInToday(save));
-        var log = new Logger();
-        log.MessageReceived += (text, _, type) => { if (type is LogType.Error or LogType.Exception) Problems.Add(text); };
-        Runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log), Seed = 3 });
+        _world = new TestWorld(seed: 3, savePath: savePath);
         Runtime.InputSource = new Source(_devices);
         RingfallGame.Boot(Runtime, new GameOptions { Headless = true });
         if (!waitForMenu) return;
@@ -38,8 +36,10 @@ internal sealed class KeyDrivenGame : IDisposable
     }
 
     public Hand Hand { get; }
-    public Runtime Runtime { get; }
-    public List<string> Problems { get; } = new();
+    public Runtime Runtime => _world.Runtime;
+
+    /// <summary>The errors and exceptions logged so far.</summary>
+    public List<string> Problems => _world.Messages.Where(m => m.Type is LogType.Error or LogType.Exception).Select(m => m.Text).ToList();
 
     public CanvasManager Canvas => CanvasManager.Instance!;
 
@@ -97,7 +97,7 @@ internal sealed class KeyDrivenGame : IDisposable
     public void Dispose()
     {
         Runtime.InputSource = null;
-        Runtime.Dispose();
+        _world.Dispose();
     }
 
     private static KeyboardKey KeyFor(MenuKey key) => key switch

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ringfall.Desktop.Hosting;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
@@ -19,9 +17,8 @@ internal static class MenuLayout
     /// </summary>
     public static (int X, int Y) ControlCentre(string name, MenuType? open = null, int width = WindowHost.Width, int height = WindowHost.Height)
     {
-        var log = new Logger();
-        var savePath = Path.Combine(GameProcess.NewFolder(), "save.json");
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(savePath, log) });
+        using var world = new TestWorld();
+        var runtime = world.Runtime;
         var screen = new Vector2(width, height);
         runtime.Input.ScreenSize = screen;
         new SceneObject("GameManager").AddComponent<GameManager>();

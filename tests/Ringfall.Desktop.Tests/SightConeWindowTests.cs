@@ -2,7 +2,6 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 using Ringfall.TestSupport;
 
 namespace Ringfall.Desktop.Tests;
@@ -11,13 +10,12 @@ namespace Ringfall.Desktop.Tests;
 public sealed class SightConeWindowTests : IDisposable
 {
     private readonly string _folder = GameProcess.NewFolder();
-    private readonly Logger _log = new();
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world;
     private readonly TestArena _arena;
 
     public SightConeWindowTests()
     {
-        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), _log) });
+        _world = new TestWorld(savePath: Path.Combine(_folder, "save.json"));
         _arena = TestArena.Build(null, 6, seed: 5, viewRadius: 9f);
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>();
@@ -25,11 +23,11 @@ public sealed class SightConeWindowTests : IDisposable
         camera.Transform.LookAt(Vector3.Zero);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     [WindowFact]
@@ -38,7 +36,7 @@ public sealed class SightConeWindowTests : IDisposable
         var withCones = Path.Combine(_folder, "cones.png");
         var withoutCones = Path.Combine(_folder, "no-cones.png");
         var coneMaterial = _arena.Characters[0].Cone.SceneObject.GetComponent<MeshRenderer>()!.Material!;
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
             Frames(10);
             renderer.CapturePath = withCones;
@@ -47,7 +45,7 @@ public sealed class SightConeWindowTests : IDisposable
             renderer.CapturePath = withoutCones;
             Frames(1);
         });
-        Assert.Equal(0, _log.Count(LogType.Error) + _log.Count(LogType.Exception));
+        Assert.Equal(0, _world.Log.Count(LogType.Error) + _world.Log.Count(LogType.Exception));
 
         var cones = PngImage.Read(withCones);
         var plain = PngImage.Read(withoutCones);
@@ -74,7 +72,7 @@ public sealed class SightConeWindowTests : IDisposable
         Mesh? cone = null;
         int uploadsAfterWarmUp = 0, uploadsLater = 0, meshesShown = 0, meshesAfterDestroy = -1;
         var versionAfterWarmUp = 0;
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
             Frames(5);
             uploadsAfterWarmUp = renderer.GpuUploads;

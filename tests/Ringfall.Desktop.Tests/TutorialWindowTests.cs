@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game;
+using Ringfall.Game.Arena;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -22,50 +22,51 @@ public sealed class TutorialWindowTests : IDisposable
     private const int MaxFramesToPlay = 3000;
 
     private readonly string _folder = GameProcess.NewFolder();
-    private readonly Logger _log = new();
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world;
 
     public TutorialWindowTests()
     {
         var save = Path.Combine(_folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
-        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(save, _log), Seed = 3 });
+        _world = new TestWorld(seed: 3, savePath: save);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [WindowFact]
     public void Each_station_is_shown_in_country_with_its_own_hint_in_both_languages()
     {
         var shots = new List<string>();
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
-            RingfallGame.Boot(_runtime, new GameOptions());
+            RingfallGame.Boot(_world.Runtime, new GameOptions());
             PlayUntil(() => CanvasManager.Instance is { OpenMenus.Count: > 0 } && LevelLoader.Instance is { IsLoading: false });
-            Assert.True(UiDriver.Click(_runtime, "TutorialButton"));
+            Assert.True(UiDriver.Click(_world.Runtime, "TutorialButton"));
             PlayUntil(() => GameManager.Instance!.State == GameState.TutorialState && LevelLoader.Instance is { IsLoading: false });
             Frames(30);
-            var path = _runtime.Scenes.ActiveScene.RootObjects.Concat(_runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
+            var path = _world.Runtime.Scenes.ActiveScene.RootObjects.Concat(_world.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
                 .Select(o => o.GetComponentInChildren<TutorialPath>(includeInactive: true)).First(p => p is not null)!;
             var player = Player.Instance!;
-            // Time stands still where the player is put, so no bot's shot or circle's hit moves the picture on.
-            foreach (var language in new[] { SystemLanguage.English, SystemLanguage.Portuguese })
+            for (var i = 0; i < path.stations.Count; i++)
             {
-                LanguageManager.Instance!.ChangeLanguage(language);
-                for (var i = 0; i < path.stations.Count; i++)
+                Assert.Equal(i, path.CurrentIndex);
+                var station = path.stations[i];
+                player.Transform.Position = station.Position + new Vector3(-2f, 0f, -3.5f);
+                Frames(20);
+                // Time stands still for the pictures, so no bot's shot or circle's hit moves them on.
+                _world.Runtime.Time.TimeScale = 0f;
+                foreach (var language in new[] { SystemLanguage.English, SystemLanguage.Portuguese })
                 {
-                    player.Transform.Position = path.stations[i].Position + new Vector3(-2f, 0f, -3.5f);
-                    Shown(path, i);
-                    _runtime.Time.TimeScale = 0f;
-                    var shot = Path.Combine(_folder, $"tutorial-{language}-{i + 1}-{path.stations[i].Kind}.png");
+                    LanguageManager.Instance!.ChangeLanguage(language);
+                    var shot = Path.Combine(_folder, $"tutorial-{i + 1}-{station.Kind}-{language}.png");
                     Capture(renderer, shot);
                     shots.Add(shot);
-                    _runtime.Time.TimeScale = 1f;
                 }
-                ShownFromStart(path);
+                _world.Runtime.Time.TimeScale = 1f;
+                if (i < path.stations.Count - 1) Complete(path, i, player);
             }
         }, standardPasses: true);
-        Assert.Equal(0, _log.Count(LogType.Error) + _log.Count(LogType.Exception));
+        Assert.Equal(0, _world.Log.Count(LogType.Error) + _world.Log.Count(LogType.Exception));
 
         var sky = EngineCamera.Main?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f);
         var cards = new List<PngImage>();
@@ -75,20 +76,29 @@ public sealed class TutorialWindowTests : IDisposable
             Assert.True(SkyPixels(image, sky) < image.Width * 4, $"{shot} shows {SkyPixels(image, sky)} pixels of bare sky");
             cards.Add(image);
         }
-        // The card at the foot reads differently at every station.
+        // The card at the foot reads differently at every station and in each language.
         for (var i = 1; i < cards.Count; i++)
             Assert.True(Changed(cards[i - 1], cards[i], (200, 620, 880, 90)) > 300, $"{shots[i]} shows the same card as the station before");
     }
 
-    /// <summary>Puts the path at station <paramref name="index"/> whatever the stations before it asked.</summary>
-    private void Shown(TutorialPath path, int index)
+    /// <summary>Does what station <paramref name="index"/> asks, the walking done by putting the player there, and waits for the next.</summary>
+    private void Complete(TutorialPath path, int index, Player player)
     {
-        typeof(TutorialPath).GetField("_current", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(path, index);
-        typeof(TutorialPath).GetMethod("PlaceBeacon", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(path, null);
-        Frames(20);
+        var station = path.stations[index];
+        switch (path.pieces[index])
+        {
+            case Enemy bot:
+                bot._healthSystem!.Damage(player.PlayerAttackSystem, 1000);
+                break;
+            case JumpPad:
+                player.Transform.Position = station.Position + new Vector3(0f, 0.5f, 0f);
+                break;
+            default:
+                player.Transform.Position = station.Position;
+                break;
+        }
+        PlayUntil(() => path.CurrentIndex == index + 1);
     }
-
-    private void ShownFromStart(TutorialPath path) => Shown(path, 0);
 
     private void PlayUntil(Func<bool> condition)
     {
@@ -98,7 +108,7 @@ public sealed class TutorialWindowTests : IDisposable
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     private void Capture(Rendering.SceneRenderer renderer, string path)

@@ -4,7 +4,6 @@ using Raylib_cs;
 using Ringfall.Desktop.Ui;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
@@ -63,11 +62,8 @@ public class UiWindowTests
     private static int CaptionHeight(int width, int height)
     {
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
-        var log = new Logger();
-        var warnings = new List<string>();
-        log.MessageReceived += (text, _, type) => { if (type != LogType.Message) warnings.Add(text); };
-        var save = Path.Combine(GameProcess.NewFolder(), "save.json");
-        using var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(save, log) });
+        using var world = new TestWorld();
+        var runtime = world.Runtime;
         runtime.Input.ScreenSize = new Vector2(width, height);
         new SceneObject("GameManager").AddComponent<GameManager>();
         InterfaceBuilder.Build(null);
@@ -94,7 +90,7 @@ public class UiWindowTests
                 Raylib.EndDrawing();
             }
             Assert.Equal(0L, steadyBytes);
-            Assert.Empty(warnings);
+            Assert.DoesNotContain(world.Messages, m => m.Type != LogType.Message);
             var rect = UiDriver.Find<Button>(runtime, "PlayButton")!.RectTransform.ScreenRect;
             var inside = ((int)rect.X + 20, (int)rect.Y + 8, (int)rect.Width - 40, (int)rect.Height - 16);
             return DarkRows(image!, inside);

@@ -1,22 +1,18 @@
 using System.Numerics;
 using Ringfall.Engine;
-using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 
 namespace Ringfall.Desktop.Tests;
 
 public sealed class VirtualCameraTests : IDisposable
 {
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world = new();
     private readonly Transform _camera;
     private readonly Transform _target;
     private readonly VirtualCamera _rig;
 
     public VirtualCameraTests()
     {
-        var log = new Logger();
-        _runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new JsonFileSaveStore(Path.Combine(GameProcess.NewFolder(), "save.json"), log) });
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>();
         _camera = camera.Transform;
@@ -28,11 +24,11 @@ public sealed class VirtualCameraTests : IDisposable
         _rig.Pitch = 90f - 30f;
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     [Fact]

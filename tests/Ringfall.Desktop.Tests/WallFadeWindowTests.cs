@@ -4,7 +4,6 @@ using Ringfall.Desktop.Rendering;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
-using Ringfall.Engine.Services;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -14,14 +13,13 @@ public sealed class WallFadeWindowTests : IDisposable
     private static readonly TimeSpan FadeBound = TimeSpan.FromSeconds(10);
 
     private readonly string _folder = GameProcess.NewFolder();
-    private readonly Logger _log = new();
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world;
     private readonly SceneObject _wall;
     private readonly MeshRenderer _wallLook;
 
     public WallFadeWindowTests()
     {
-        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(Path.Combine(_folder, "save.json"), _log) });
+        _world = new TestWorld(savePath: Path.Combine(_folder, "save.json"));
         AddBox("Ground", new Vector3(0f, -0.05f, 0f), new Vector3(40f, 0.1f, 40f), new Color(0.35f, 0.5f, 0.3f), Layers.Ground);
         // The stand-in for the player: a block of a colour nothing else has.
         AddBox("Character", new Vector3(0f, 0.9f, 0f), new Vector3(0.8f, 1.8f, 0.8f), new Color(1f, 0f, 1f), Layers.Character).Material!.Emission = new Color(0.4f, 0f, 0.4f);
@@ -33,27 +31,27 @@ public sealed class WallFadeWindowTests : IDisposable
         camera.Transform.LookAt(Vector3.Zero);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [WindowFact]
     public void A_wall_between_the_camera_and_the_character_is_drawn_see_through()
     {
         var hidden = Path.Combine(_folder, "not-a-wall.png");
         var faded = Path.Combine(_folder, "wall.png");
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
             // On a layer that is not the walls', the block is drawn solid and covers the character.
-            _runtime.Frame(1 / 60f);
+            _world.Runtime.Frame(1 / 60f);
             renderer.CapturePath = hidden;
-            _runtime.Frame(1 / 60f);
+            _world.Runtime.Frame(1 / 60f);
 
             _wall.Layer = Layers.Obstacles;
             var clock = Stopwatch.StartNew();
-            while (renderer.WallFade.CurrentAlpha(_wallLook) > WallFade.FadedAlpha && clock.Elapsed < FadeBound) _runtime.Frame(1 / 60f);
+            while (renderer.WallFade.CurrentAlpha(_wallLook) > WallFade.FadedAlpha && clock.Elapsed < FadeBound) _world.Runtime.Frame(1 / 60f);
             renderer.CapturePath = faded;
-            _runtime.Frame(1 / 60f);
+            _world.Runtime.Frame(1 / 60f);
         });
-        Assert.Equal(0, _log.Count(LogType.Error) + _log.Count(LogType.Exception));
+        Assert.Equal(0, _world.Log.Count(LogType.Error) + _world.Log.Count(LogType.Exception));
 
         Assert.True(CharacterPixels(PngImage.Read(hidden)) < 20, "the solid block hides the character");
         var seen = CharacterPixels(PngImage.Read(faded));

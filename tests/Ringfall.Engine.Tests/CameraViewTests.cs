@@ -6,9 +6,9 @@ namespace Ringfall.Engine.Tests;
 /// <summary>What a camera may show of the ground: it decides which flat things (the bots' cones) are worth building.</summary>
 public sealed class CameraViewTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private static Camera LookingDownAt(Vector3 eye, Vector3 target, float aspect)
     {

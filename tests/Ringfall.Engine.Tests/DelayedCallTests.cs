@@ -10,12 +10,12 @@ namespace Ringfall.Engine.Tests;
 /// </summary>
 public sealed class DelayedCallTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly List<string> _journal = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private string Stamp(string note) => $"{note}@{_runtime.Time.FrameCount}";
+    private string Stamp(string note) => $"{note}@{_world.Runtime.Time.FrameCount}";
 
     private IEnumerator Waiting(float seconds, string note)
     {
@@ -31,14 +31,14 @@ public sealed class DelayedCallTests : IDisposable
     public void A_call_resumes_in_the_frame_and_the_order_a_routine_waiting_as_long_would(float seconds)
     {
         var probe = Probe.On("p", _journal);
-        _runtime.Frames(7);
+        _world.Frames(7);
         // Interleaved with routines that began to wait just before and just after it, in a fixed step's frame time.
         probe.StartRoutine(Waiting(seconds, "routine-before"));
         probe.CallAfter(seconds, () => _journal.Add(Stamp("call")));
         probe.StartRoutine(Waiting(seconds, "routine-after"));
         _journal.Clear();
 
-        _runtime.Frames((int)(seconds * 60f) + 3);
+        _world.Frames((int)(seconds * 60f) + 3);
 
         var stamped = _journal.Where(e => e.Contains('@')).ToArray();
         var frame = stamped[0][(stamped[0].IndexOf('@') + 1)..];
@@ -50,7 +50,7 @@ public sealed class DelayedCallTests : IDisposable
     {
         var probe = Probe.On("p", _journal);
         var other = Probe.On("q", _journal);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         probe.OnUpdate = p =>
         {
             p.CallAfter(0f, () => _journal.Add("call"));
@@ -58,7 +58,7 @@ public sealed class DelayedCallTests : IDisposable
         };
         _journal.Clear();
 
-        _runtime.Frames(2);
+        _world.Frames(2);
 
         Assert.Equal(new[] { "p.Update", "q.Update", "p.LateUpdate", "q.LateUpdate", "p.Update", "q.Update", "call", "p.LateUpdate", "q.LateUpdate" }, _journal);
     }
@@ -67,7 +67,7 @@ public sealed class DelayedCallTests : IDisposable
     public void An_end_of_frame_call_resumes_in_the_order_a_routine_waiting_for_the_end_of_the_frame_would()
     {
         var probe = Probe.On("p", _journal);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         probe.OnUpdate = p =>
         {
             p.StartRoutine(EndOfFrame("routine-before"));
@@ -76,9 +76,9 @@ public sealed class DelayedCallTests : IDisposable
             p.OnUpdate = null;
         };
         _journal.Clear();
-        var frame = _runtime.Time.FrameCount + 1;
+        var frame = _world.Runtime.Time.FrameCount + 1;
 
-        _runtime.Frames(2);
+        _world.Frames(2);
 
         Assert.Equal(new[] { $"routine-before@{frame}", $"call@{frame}", $"routine-after@{frame}" }, _journal.Where(e => e.Contains('@')));
     }
@@ -99,17 +99,17 @@ public sealed class DelayedCallTests : IDisposable
         warm.CallAtEndOfFrame(count);
         warmStopped.CallAtEndOfFrame(count);
         warmStopped.SceneObject.SetActive(false);
-        _runtime.Frames(2);
+        _world.Frames(2);
         var fresh = new SceneObject("fresh").AddComponent<Quiet>();
         var stopped = new SceneObject("stopped").AddComponent<Quiet>();
-        _runtime.Frames(2);
+        _world.Frames(2);
         _journal.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
 
         fresh.CallAtEndOfFrame(count);
         stopped.CallAtEndOfFrame(count);
         stopped.SceneObject.SetActive(false);
-        _runtime.Frames(2);
+        _world.Frames(2);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(new[] { "call" }, _journal);
@@ -124,18 +124,15 @@ public sealed class DelayedCallTests : IDisposable
         Action? tick = null;
         tick = () =>
         {
-            ticks.Add(_runtime.Time.FrameCount);
+            ticks.Add(_world.Runtime.Time.FrameCount);
             probe.CallAfter(0.5f, tick!);
         };
         probe.CallAfter(0.5f, tick);
         ticks.Capacity = 64;
-        _runtime.Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Frames(120);
 
-        _runtime.Frames(600);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(24, ticks.Count);
+        Assert.Equal(0, _world.SteadyAllocation(600));
+        Assert.Equal(44, ticks.Count);
         for (var i = 1; i < ticks.Count; i++) Assert.InRange(ticks[i] - ticks[i - 1], 30, 31);
     }
 
@@ -152,9 +149,9 @@ public sealed class DelayedCallTests : IDisposable
         deactivated.SceneObject.SetActive(false);
         SceneObject.Destroy(destroyed.SceneObject);
         stopped.StopAllRoutines();
-        _runtime.Frames(30);
+        _world.Frames(30);
         deactivated.SceneObject.SetActive(true);
-        _runtime.Frames(30);
+        _world.Frames(30);
 
         Assert.DoesNotContain(_journal, e => e.EndsWith(".call"));
     }
@@ -168,7 +165,7 @@ public sealed class DelayedCallTests : IDisposable
         // Started in the same frame, after the stop: must run although the stopped one is still queued.
         probe.CallAfter(0.1f, () => _journal.Add("kept"));
 
-        _runtime.Frames(30);
+        _world.Frames(30);
 
         Assert.Equal(new[] { "kept" }, _journal.Where(e => !e.Contains('.')));
     }
@@ -176,12 +173,12 @@ public sealed class DelayedCallTests : IDisposable
     [Fact]
     public void On_an_inactive_object_a_call_is_refused_with_the_routine_error()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         var probe = Probe.On("sleeper", _journal);
         probe.SceneObject.SetActive(false);
 
         Assert.False(probe.CallAfter(0f, () => _journal.Add("call")));
-        _runtime.Frames(3);
+        _world.Frames(3);
 
         Assert.DoesNotContain("call", _journal);
         var (type, text, _) = Assert.Single(log);
@@ -192,12 +189,12 @@ public sealed class DelayedCallTests : IDisposable
     [Fact]
     public void A_call_that_throws_is_logged_and_the_others_still_run()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         var probe = Probe.On("p", _journal);
         probe.CallAfter(0.1f, () => throw new InvalidOperationException("broken call"));
         probe.CallAfter(0.1f, () => _journal.Add("next"));
 
-        _runtime.Frames(30);
+        _world.Frames(30);
 
         Assert.Contains("next", _journal);
         var (type, text, _) = Assert.Single(log);

@@ -7,9 +7,9 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class FrameOrderTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private sealed class Recorder : Behaviour
     {
@@ -38,12 +38,12 @@ public sealed class FrameOrderTests : IDisposable
         var recorder = obj.AddComponent<Recorder>();
         Assert.Equal(new[] { "Awake", "OnEnable" }, recorder.Calls);
 
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, recorder.Calls);
 
         SceneObject.Destroy(obj);
         Assert.True(obj.IsAlive);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         Assert.False(obj.IsAlive);
         Assert.Equal(new[] { "OnDisable", "OnDestroy" }, recorder.Calls.TakeLast(2));
     }
@@ -56,7 +56,7 @@ public sealed class FrameOrderTests : IDisposable
         var b = new SceneObject("b").AddComponent<Recorder>();
         b.StartRoutine(b.WaitEnd(log, "b"));
         a.StartRoutine(a.WaitEnd(log, "a"));
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         Assert.Equal(new[] { "b", "a" }, log);
     }
 
@@ -92,21 +92,21 @@ public sealed class FrameOrderTests : IDisposable
         var journal = new List<string>();
         var stepper = new SceneObject("stepper").AddComponent<Stepper>();
         stepper.Journal = journal;
-        _runtime.InputSource = new JournalInput(journal);
-        _runtime.RenderStep = () => journal.Add("host drawing");
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.InputSource = new JournalInput(journal);
+        _world.Runtime.RenderStep = () => journal.Add("host drawing");
+        _world.Runtime.Frame(1 / 60f);
 
-        _runtime.FixedStepStage.Add("after physics", StageOrder.Physics + 1, () => journal.Add("after physics"));
-        _runtime.FixedStepStage.Add("before physics", StageOrder.Physics - 1, () => journal.Add("before physics"));
-        _runtime.InputStage.Add("after interface", StageOrder.Interface + 1, () => journal.Add("after interface"));
-        _runtime.InputStage.Add("before devices", StageOrder.Devices - 1, () => journal.Add("before devices"));
-        _runtime.AnimationStage.Add("after particles", StageOrder.Particles + 1, () => journal.Add("after particles"));
-        _runtime.RenderStage.Add("overlay", StageOrder.HostDrawing + 1, () => journal.Add("overlay"));
-        _runtime.RenderStage.Add("meter", StageOrder.Audio - 1, () => journal.Add("meter"));
+        _world.Runtime.FixedStepStage.Add("after physics", StageOrder.Physics + 1, () => journal.Add("after physics"));
+        _world.Runtime.FixedStepStage.Add("before physics", StageOrder.Physics - 1, () => journal.Add("before physics"));
+        _world.Runtime.InputStage.Add("after interface", StageOrder.Interface + 1, () => journal.Add("after interface"));
+        _world.Runtime.InputStage.Add("before devices", StageOrder.Devices - 1, () => journal.Add("before devices"));
+        _world.Runtime.AnimationStage.Add("after particles", StageOrder.Particles + 1, () => journal.Add("after particles"));
+        _world.Runtime.RenderStage.Add("overlay", StageOrder.HostDrawing + 1, () => journal.Add("overlay"));
+        _world.Runtime.RenderStage.Add("meter", StageOrder.Audio - 1, () => journal.Add("meter"));
         stepper.StartRoutine(stepper.NextFrame());
         stepper.StartRoutine(stepper.EndOfFrame());
         journal.Clear();
-        _runtime.Frame(GameTime.FixedDeltaTime);
+        _world.Runtime.Frame(GameTime.FixedDeltaTime);
 
         Assert.Equal(new[]
         {
@@ -115,19 +115,38 @@ public sealed class FrameOrderTests : IDisposable
             "Update", "frame routine", "after particles", "LateUpdate",
             "meter", "host drawing", "overlay", "end-of-frame routine",
         }, journal);
-        Assert.Equal(new[] { "before physics", "physics", "after physics" }, _runtime.FixedStepStage.Names());
-        Assert.Equal(new[] { "before devices", "devices", "interface", "after interface" }, _runtime.InputStage.Names());
-        Assert.Equal(new[] { "animators", "tweens", "particles", "after particles" }, _runtime.AnimationStage.Names());
-        Assert.Equal(new[] { "meter", "audio", "host drawing", "overlay" }, _runtime.RenderStage.Names());
+        Assert.Equal(new[] { "before physics", "physics", "after physics" }, _world.Runtime.FixedStepStage.Names());
+        Assert.Equal(new[] { "before devices", "devices", "interface", "after interface" }, _world.Runtime.InputStage.Names());
+        Assert.Equal(new[] { "animators", "tweens", "particles", "after particles" }, _world.Runtime.AnimationStage.Names());
+        Assert.Equal(new[] { "meter", "audio", "host drawing", "overlay" }, _world.Runtime.RenderStage.Names());
+    }
+
+    [Fact]
+    public void The_frame_is_one_list_of_named_steps_and_the_profiler_times_each_by_that_name()
+    {
+        Assert.Equal(new[]
+        {
+            "time", "start", "fixed steps", "input", "update", "routines", "animation", "late update", "destruction",
+            "render", "end of frame", "scenes",
+        }, Runtime.FrameSteps.Select(step => step.Name));
+        Assert.All(Runtime.FrameSteps, step => Assert.False(string.IsNullOrWhiteSpace(step.Does)));
+        Assert.Equal(Runtime.FrameSteps.Select(step => step.Name), FrameProfiler.StepNames);
+
+        var profiler = new FrameProfiler();
+        _world.Runtime.Profiler = profiler;
+        new SceneObject("recorder").AddComponent<Recorder>();
+        _world.Frames(3);
+        Assert.Equal(Runtime.FrameSteps.Count, profiler.LastFrame.Length);
+        Assert.Contains(profiler.Sections.Keys, section => section == ("update", nameof(Recorder)));
     }
 
     [Fact]
     public void A_system_that_joins_the_shutdown_runs_when_the_runtime_is_disposed_and_only_once()
     {
         var runs = 0;
-        _runtime.ShutdownStage.Add("save flush", StageOrder.PhysicsRelease - 1, () => runs++);
-        _runtime.Dispose();
-        _runtime.Dispose();
+        _world.Runtime.ShutdownStage.Add("save flush", StageOrder.PhysicsRelease - 1, () => runs++);
+        _world.Runtime.Dispose();
+        _world.Runtime.Dispose();
         Assert.Equal(1, runs);
     }
 }

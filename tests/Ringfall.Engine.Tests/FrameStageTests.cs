@@ -4,12 +4,12 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class FrameStageTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly List<string> _calls = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private FrameStage Stage => _runtime.AnimationStage;
+    private FrameStage Stage => _world.Runtime.AnimationStage;
 
     private Action Note(string name) => () => _calls.Add(name);
 
@@ -49,10 +49,10 @@ public sealed class FrameStageTests : IDisposable
     [Fact]
     public void A_failing_participant_is_logged_with_its_stage_and_name_and_the_rest_still_run()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         Stage.Add("broken", 1000, () => throw new InvalidOperationException("boom"));
         Stage.Add("after", 1001, Note("after"));
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Equal(new[] { "after" }, _calls);
         var failure = Assert.Single(log, m => m.Type == LogType.Exception);

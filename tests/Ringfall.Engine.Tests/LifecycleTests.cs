@@ -5,10 +5,10 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly List<string> _journal = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Start_runs_by_execution_order_then_creation_order()
@@ -19,7 +19,7 @@ public sealed class LifecycleTests : IDisposable
         Probe.On("plain2", _journal);
         _journal.Clear();
 
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Equal(new[] { "early.Start", "plain1.Start", "plain2.Start", "late.Start" },
             _journal.Where(e => e.EndsWith(".Start")));
@@ -32,12 +32,12 @@ public sealed class LifecycleTests : IDisposable
     {
         var creator = Probe.On("creator", _journal);
         creator.OnUpdate = p => { Probe.On("born", _journal); p.OnUpdate = null; };
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         Assert.DoesNotContain("born.Start", _journal);
         Assert.DoesNotContain("born.Update", _journal);
         _journal.Clear();
 
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Equal(new[] { "born.Start", "creator.Update", "born.Update" }, _journal.Where(e => !e.EndsWith("LateUpdate")));
     }
@@ -48,12 +48,12 @@ public sealed class LifecycleTests : IDisposable
         var obj = new SceneObject("sleeper");
         obj.SetActive(false);
         obj.AddComponent(new Probe { Journal = _journal, Label = "p" });
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         Assert.Empty(_journal);
 
         obj.SetActive(true);
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, _journal);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, _journal);
     }
 
@@ -80,7 +80,7 @@ public sealed class LifecycleTests : IDisposable
             case WakeBy.ParentActivation: parent.SetActive(false); break;
             case WakeBy.MovingUnderAnActiveParent: obj.Transform.SetParent(hidden.Transform, worldPositionStays: false); break;
         }
-        for (var i = 0; i < 5; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < 5; i++) _world.Runtime.Frame(1 / 60f);
         Assert.DoesNotContain("p.Start", _journal);
 
         switch (wake)
@@ -91,11 +91,11 @@ public sealed class LifecycleTests : IDisposable
             case WakeBy.MovingUnderAnActiveParent: obj.Transform.SetParent(parent.Transform, worldPositionStays: false); break;
             case WakeBy.AnotherStart:
                 new SceneObject("waker").AddComponent(new StartHook(() => obj.SetActive(true)));
-                _runtime.Frame(1 / 60f);
+                _world.Runtime.Frame(1 / 60f);
                 Assert.DoesNotContain("p.Start", _journal);
                 break;
         }
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Contains("p.Start", _journal);
     }
@@ -108,14 +108,14 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void An_exception_in_one_callback_is_logged_with_its_stack_trace_and_the_frame_goes_on()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         var faulty = Probe.On("faulty", _journal);
         faulty.OnUpdate = _ => throw new InvalidOperationException("update failed");
         Probe.On("healthy", _journal);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         _journal.Clear();
 
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Equal(new[] { "faulty.Update", "healthy.Update", "faulty.LateUpdate", "healthy.LateUpdate" }, _journal);
         Assert.Equal(2, log.Count);
@@ -125,7 +125,7 @@ public sealed class LifecycleTests : IDisposable
             Assert.Contains("update failed", entry.Text);
             Assert.Contains("at ", entry.StackTrace);
         });
-        Assert.Equal(2, _runtime.Log.Count(LogType.Exception));
+        Assert.Equal(2, _world.Runtime.Log.Count(LogType.Exception));
     }
 
     [Fact]
@@ -140,8 +140,8 @@ public sealed class LifecycleTests : IDisposable
         watcher.OnLateUpdate = _ => SceneObject.Destroy(victim.SceneObject);
         _journal.Clear();
 
-        _runtime.Frame(1 / 60f);
-        _runtime.Frames(2);
+        _world.Runtime.Frame(1 / 60f);
+        _world.Frames(2);
 
         Assert.False(aliveAtEndOfFrame);
         Assert.False(victim.SceneObject.IsPresent());
@@ -162,7 +162,7 @@ public sealed class LifecycleTests : IDisposable
         var child = Probe.On("child", _journal, parent);
 
         SceneObject.Destroy(parent);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.False(child.IsPresent());
         Assert.Contains("child.OnDestroy", _journal);
@@ -174,9 +174,9 @@ public sealed class LifecycleTests : IDisposable
     {
         var obj = new SceneObject("doomed");
         SceneObject.Destroy(obj, 1.5f);
-        _runtime.Frames(80);
+        _world.Frames(80);
         Assert.True(obj.IsPresent());
-        _runtime.Frames(20);
+        _world.Frames(20);
         Assert.False(obj.IsPresent());
     }
 

@@ -6,23 +6,23 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class RoutineTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly List<string> _journal = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void End_of_frame_waits_resume_after_every_update_and_late_update_in_the_order_they_began()
     {
         var a = Probe.On("a", _journal);
         var b = Probe.On("b", _journal);
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         _journal.Clear();
         // b begins to wait before a; a begins its wait during its own Update.
         b.StartRoutine(b.AtEndOfFrame("b.end"));
         a.OnUpdate = p => { p.StartRoutine(p.AtEndOfFrame("a.end")); p.OnUpdate = null; };
 
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Equal(new[] { "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "b.end", "a.end" }, _journal);
     }
@@ -34,7 +34,7 @@ public sealed class RoutineTests : IDisposable
         probe.StartRoutine(probe.EveryFrame("tick"));
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "tick" }, _journal);
 
-        _runtime.Frames(3);
+        _world.Frames(3);
 
         Assert.Equal(4, _journal.Count(e => e == "tick"));
     }
@@ -47,9 +47,9 @@ public sealed class RoutineTests : IDisposable
         var waiting = probe.StartRoutine(probe.AtEndOfFrame("end"))!;
 
         probe.SceneObject.SetActive(false);
-        _runtime.Frames(2);
+        _world.Frames(2);
         probe.SceneObject.SetActive(true);
-        _runtime.Frames(2);
+        _world.Frames(2);
 
         Assert.Equal(1, _journal.Count(e => e == "tick"));
         Assert.DoesNotContain("end", _journal);
@@ -64,7 +64,7 @@ public sealed class RoutineTests : IDisposable
         child.StartRoutine(child.EveryFrame("tick"));
 
         parent.SetActive(false);
-        _runtime.Frames(2);
+        _world.Frames(2);
 
         Assert.Equal(1, _journal.Count(e => e == "tick"));
     }
@@ -72,7 +72,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void Starting_a_routine_on_an_inactive_object_logs_an_error_and_gives_no_handle()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         var probe = Probe.On("sleeper", _journal);
         probe.SceneObject.SetActive(false);
 
@@ -92,10 +92,10 @@ public sealed class RoutineTests : IDisposable
         probe.StartRoutine(probe.AfterSeconds(1f, "done"));
         Time.TimeScale = 0.5f;
 
-        _runtime.Frames(90); // 1.5 s of wall time is 0.75 s of game time
+        _world.Frames(90); // 1.5 s of wall time is 0.75 s of game time
         Assert.DoesNotContain("done", _journal);
 
-        _runtime.Frames(40);
+        _world.Frames(40);
         Assert.Contains("done", _journal);
     }
 
@@ -106,7 +106,7 @@ public sealed class RoutineTests : IDisposable
         probe.StartRoutine(probe.AfterSeconds(0f, "done"));
         Assert.DoesNotContain("done", _journal);
 
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
 
         Assert.Contains("done", _journal);
     }
@@ -130,9 +130,9 @@ public sealed class RoutineTests : IDisposable
             _journal.Add("inner.after");
         }
         var handle = probe.StartRoutine(Outer());
-        _runtime.Frame(1 / 60f);
+        _world.Runtime.Frame(1 / 60f);
         probe.StopRoutine(handle);
-        _runtime.Frames(3);
+        _world.Frames(3);
 
         Assert.Equal(new[] { "outer.begin", "inner.begin", "inner.end" }, _journal.Where(e => e.Contains('.') && !e.StartsWith("p.")));
         Assert.False(handle!.IsRunning);
@@ -149,9 +149,9 @@ public sealed class RoutineTests : IDisposable
             _journal.Add($"opened@{Time.FrameCount}");
         }
         probe.StartRoutine(Gate());
-        _runtime.Frames(3);
+        _world.Frames(3);
         open = true;
-        _runtime.Frames(2);
+        _world.Frames(2);
 
         Assert.Equal("opened@4", Assert.Single(_journal, e => e.StartsWith("opened")));
     }
@@ -159,7 +159,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void A_routine_that_throws_is_logged_and_ended_while_other_routines_go_on()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         var probe = Probe.On("p", _journal);
         IEnumerator Faulty()
         {
@@ -169,7 +169,7 @@ public sealed class RoutineTests : IDisposable
         var faulty = probe.StartRoutine(Faulty());
         probe.StartRoutine(probe.EveryFrame("tick"));
 
-        _runtime.Frames(3);
+        _world.Frames(3);
 
         Assert.False(faulty!.IsRunning);
         Assert.Equal(4, _journal.Count(e => e == "tick"));

@@ -7,7 +7,7 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class SaveStoreTests : IDisposable
 {
-    private readonly string _path = TestRuntime.NewSavePath();
+    private readonly string _path = TestWorld.NewSavePath();
     private readonly Logger _log = new();
     private readonly List<(LogType Type, string Text)> _messages = new();
     private readonly List<int> _threads = new();
@@ -343,6 +343,23 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(new[] { "save.json" }, FilesBeside());
         Assert.Equal(kind == "folder", Directory.Exists(Path.Combine(_path, "inside")));
         Assert.Equal(kind == "fifo" ? FileKind.Fifo : FileKind.Directory, FileKindProbe.Of(_path));
+    }
+
+    [Fact]
+    public void A_save_path_under_a_file_names_that_file_and_the_file_is_left_as_it_is()
+    {
+        var file = Path.Combine(Folder, "notes");
+        File.WriteAllText(file, "mine");
+
+        var store = new JsonFileSaveStore(Path.Combine(file, "save.json"), _log);
+        _opened.Add(store);
+        store.Save("Coins", 5);
+
+        var (type, text) = Assert.Single(_messages);
+        Assert.Equal(LogType.Error, type);
+        Assert.Contains($"lies under '{file}', which is a file, not a folder", text);
+        Assert.False(store.WritesToFile);
+        Assert.Equal("mine", File.ReadAllText(file));
     }
 
     [Fact]

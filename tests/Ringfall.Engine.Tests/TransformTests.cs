@@ -4,9 +4,9 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class TransformTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -4,10 +4,10 @@ namespace Ringfall.Engine.Tests;
 
 public sealed class WiredEventTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly List<string> _calls = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Listeners_run_in_connection_order_and_a_removed_one_no_longer_runs()
@@ -91,7 +91,7 @@ public sealed class WiredEventTests : IDisposable
     [Fact]
     public void A_failing_listener_is_logged_and_the_others_still_run()
     {
-        var log = _runtime.RecordLog();
+        var log = _world.RecordLog();
         var wired = new WiredEvent<string>();
         wired.AddListener(_ => throw new InvalidOperationException("listener failed"));
         wired.AddListener(v => _calls.Add(v));

@@ -13,7 +13,7 @@ namespace Ringfall.Game.Tests;
 internal sealed class GameRun : IDisposable
 {
     private readonly GameOptions _options;
-    private GameTestRuntime _game;
+    private TestWorld _game;
 
     /// <summary>
     /// Unless <paramref name="dailyBonus"/>, the save says the player already logged in today; <paramref name="save"/>
@@ -22,13 +22,13 @@ internal sealed class GameRun : IDisposable
     public GameRun(GameOptions? options = null, int seed = 1, bool dailyBonus = false, Action<Engine.Services.ISaveStore>? save = null)
     {
         _options = options ?? new GameOptions();
-        _game = new GameTestRuntime(seed);
+        _game = new TestWorld(seed);
         Session = Boot(dailyBonus, save);
     }
 
     public GameSession Session { get; private set; }
     public Runtime Runtime => _game.Runtime;
-    public GameTestRuntime Game => _game;
+    public TestWorld Game => _game;
     public List<(Engine.Logging.LogType Type, string Text)> Messages => _game.Messages;
     public GameState State => GameManager.Instance!.State;
 
@@ -36,10 +36,17 @@ internal sealed class GameRun : IDisposable
 
     public IEnumerable<MenuType> OpenMenus => Canvas.OpenMenus.Select(m => m.menu);
 
-    /// <summary>The game booted up to its main menu, or to the daily bonus over it; <paramref name="coins"/> are saved first.</summary>
-    public static GameRun AtMainMenu(int? coins = null, bool dailyBonus = false)
+    /// <summary>
+    /// The game booted up to its main menu, or to the daily bonus over it; <paramref name="coins"/> are saved first, and
+    /// whatever <paramref name="save"/> writes.
+    /// </summary>
+    public static GameRun AtMainMenu(int? coins = null, bool dailyBonus = false, Action<Engine.Services.ISaveStore>? save = null)
     {
-        var run = new GameRun(dailyBonus: dailyBonus, save: coins is { } saved ? store => store.Save("FreeCoin", saved) : null);
+        var run = new GameRun(dailyBonus: dailyBonus, save: store =>
+        {
+            if (coins is { } saved) store.Save("FreeCoin", saved);
+            save?.Invoke(store);
+        });
         run.UntilMainMenu(dailyBonus);
         return run;
     }

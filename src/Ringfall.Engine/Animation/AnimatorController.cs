@@ -48,18 +48,23 @@ public sealed class AnimatorController
     public AnimatorParameterType ParameterType(int index) => _parameters[index].Type;
 
     /// <summary>Resolves every condition's parameter; a condition on an undeclared parameter is a content fault.</summary>
+    // Locked: a controller is shared by the animators of every runtime in the process, whatever their thread.
     internal void Compile()
     {
-        if (_compiled) return;
-        if (_layers.Count == 0 || _layers[0].DefaultState is null)
-            throw new InvalidOperationException($"The animator controller '{Name}' needs a layer with at least one state.");
-        for (var l = 0; l < _layers.Count; l++)
+        if (Volatile.Read(ref _compiled)) return;
+        lock (_layers)
         {
-            var layer = _layers[l];
-            Resolve(layer.AnyStateTransitions);
-            for (var s = 0; s < layer.States.Count; s++) Resolve(layer.States[s].Transitions);
+            if (_compiled) return;
+            if (_layers.Count == 0 || _layers[0].DefaultState is null)
+                throw new InvalidOperationException($"The animator controller '{Name}' needs a layer with at least one state.");
+            for (var l = 0; l < _layers.Count; l++)
+            {
+                var layer = _layers[l];
+                Resolve(layer.AnyStateTransitions);
+                for (var s = 0; s < layer.States.Count; s++) Resolve(layer.States[s].Transitions);
+            }
+            Volatile.Write(ref _compiled, true);
         }
-        _compiled = true;
     }
 
     private void Resolve(IReadOnlyList<AnimatorTransition> transitions)

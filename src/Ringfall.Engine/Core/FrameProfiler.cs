@@ -9,8 +9,8 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class FrameProfiler
 {
-    public static readonly string[] StepNames =
-        ["time", "start", "fixed steps", "input", "update", "routines", "animation", "late update", "destruction", "render", "end of frame", "scenes"];
+    /// <summary>The names of the frame's steps, in the frame's order: <see cref="LastFrame"/> and <see cref="Total"/> follow it.</summary>
+    public static readonly string[] StepNames = Runtime.FrameSteps.Select(static step => step.Name).ToArray();
 
     private readonly Dictionary<(string List, string Name), long> _sections = new();
     private readonly List<(string List, string Name, long Bytes)> _allocatedLastFrame = new(64);

@@ -9,18 +9,17 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// One running game: its objects, scenes, clock, routines, services and the frame.
-/// There is one current runtime per process; creating a new one shuts the previous one down.
+/// Each thread has its own current runtime, the one its static facades (Time, Physics, Log, the game's
+/// singletons) talk to: creating a runtime makes it the current one of its thread and shuts down the one it
+/// replaces there, never another thread's, so worlds run side by side. A frame runs with its runtime current.
 ///
-/// The frame, in order:
-/// 1 time; 2 Start; 3 fixed steps (FixedUpdate, physics, triggers); 4 input and UI events; 5 Update;
-/// 6 routines waiting for a frame or for seconds; 7 animators and tweens; 8 LateUpdate; 9 destruction flush;
-/// 10 render (host only); 11 end-of-frame routines; 12 destruction flush, scene loads and unloads step.
-/// Subsystems take part in steps 3, 4, 7 and 10 (and in the shutdown) by joining that step's <see cref="FrameStage"/>;
-/// <see cref="JoinOwnStages"/> lists the runtime's own participants.
+/// The frame is the ordered list <see cref="FrameSteps"/>, in Runtime.Frame.cs with the runtime's own participants
+/// of each stage (<see cref="JoinOwnStages"/>). Subsystems take part in steps 3, 4, 7 and 10 (and in the shutdown)
+/// by joining that step's <see cref="FrameStage"/>.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private static Runtime? _current;
+    [ThreadStatic] private static Runtime? _current;
 
     private readonly BehaviourList _updates = new("update");
     private readonly BehaviourList _fixedUpdates = new("fixed update");
@@ -36,6 +35,7 @@ public sealed partial class Runtime : IDisposable
     private float _fixedAccumulator;
     private long _nextObjectId;
     private long _nextComponentIndex;
+    private bool _disposing;
     private bool _disposed;
 
     public Runtime(RuntimeServices? services = null)
@@ -63,12 +63,19 @@ public sealed partial class Runtime : IDisposable
         JoinOwnStages();
     }
 
-    /// <summary>The runtime that game code talks to.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
+    /// <summary>The runtime that game code on this thread talks to.</summary>
+    public static Runtime Current => CurrentOrNull ?? throw new InvalidOperationException("No runtime has been created.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => CurrentOrNull is not null;
+
+    /// <summary>This thread's runtime, or none when it has none or its runtime was shut down.</summary>
+    public static Runtime? CurrentOrNull => _current is { _disposed: false } current ? current : null;
 
     public Logger Log { get; }
+
+    /// <summary>What the static facades keep for this runtime alone: the registered singletons and the like.</summary>
+    public RuntimeRegistry Registry { get; } = new();
+
     public ISaveStore SaveStore { get; }
     public IClock Clock { get; set; }
     public IRandomSource Random { get; set; }
@@ -130,49 +137,53 @@ public sealed partial class Runtime : IDisposable
     public void Frame(float dt)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Runtime));
-        ClockAtFrameStart = new RuntimeClock(Time.Time, Time.UnscaledTime, Time.FrameCount, _fixedAccumulator, Time.TimeScale);
-        var profiler = Profiler;
-        profiler?.BeginFrame();
-        Time.Advance(dt);
-        profiler?.EndStep();
-        RunStarts();
-        profiler?.EndStep();
-        RunFixedSteps();
-        profiler?.EndStep();
-        InputStage.Run();
-        profiler?.EndStep();
-        _updates.Run(this, static b => b.CallUpdate());
-        profiler?.EndStep();
-        Routines.ResumeFrameWaiters();
-        profiler?.EndStep();
-        AnimationStage.Run();
-        profiler?.EndStep();
-        _lateUpdates.Run(this, static b => b.CallLateUpdate());
-        profiler?.EndStep();
-        _destruction.Flush();
-        profiler?.EndStep();
-        RenderStage.Run();
-        profiler?.EndStep();
-        Routines.ResumeEndOfFrame();
-        profiler?.EndStep();
-        _destruction.Flush();
-        Scenes.Step();
-        _destruction.Flush();
-        profiler?.EndStep();
+        var outer = _current;
+        _current = this;
+        try
+        {
+            RunSteps(dt);
+        }
+        finally
+        {
+            _current = outer;
+        }
     }
+
+    /// <summary>
+    /// Makes this runtime the calling thread's current one until the scope is disposed, for work the game hands to
+    /// another thread (a file read with a time limit) that logs or reads the clock.
+    /// </summary>
+    public CurrentRuntimeScope MakeCurrent()
+    {
+        var outer = _current;
+        _current = this;
+        return new CurrentRuntimeScope(outer);
+    }
+
+    internal static void Restore(Runtime? outer) => _current = outer;
 
     /// <summary>Runs the immediate-mode pass of every behaviour that draws one; called by the host's renderer.</summary>
     public void RunGuiPass() => _guis.Run(this, static b => b.CallOnGui());
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        ShutdownStage.Run();
-        Scenes.DiscardAll();
-        // Last, so whatever the scenes saved on their way out is written; the save file is then free.
-        (SaveStore as IDisposable)?.Dispose();
-        if (ReferenceEquals(_current, this)) _current = null;
+        if (_disposing) return;
+        _disposing = true;
+        // Current while it shuts down, so what runs on the way out logs and saves into this run.
+        var outer = _current;
+        _current = this;
+        try
+        {
+            ShutdownStage.Run();
+            Scenes.DiscardAll();
+            // Last, so whatever the scenes saved on their way out is written; the save file is then free.
+            (SaveStore as IDisposable)?.Dispose();
+        }
+        finally
+        {
+            _disposed = true;
+            _current = ReferenceEquals(outer, this) ? null : outer;
+        }
     }
 
     internal long NextObjectId() => ++_nextObjectId;
@@ -217,6 +228,13 @@ public sealed partial class Runtime : IDisposable
             if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _lateUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.OnGui) != 0) _guis.Add(behaviour);
+            if (TreeOrder.Place(behaviour))
+            {
+                _updates.Reorder();
+                _fixedUpdates.Reorder();
+                _lateUpdates.Reorder();
+                _guis.Reorder();
+            }
             _unstarted.Add(behaviour);
             _startsMayBeDue = true;
         }
@@ -336,21 +354,6 @@ public sealed partial class Runtime : IDisposable
         }
         // Falling behind: drop the backlog rather than spiral.
         if (steps == GameTime.MaxFixedStepsPerFrame && _fixedAccumulator > GameTime.FixedDeltaTime) _fixedAccumulator = 0f;
-    }
-
-    // The runtime's own participants; each method named here lives in the partial file of its subsystem.
-    // The delegates are made once, here, so running a stage allocates nothing.
-    private void JoinOwnStages()
-    {
-        FixedStepStage.Add("physics", StageOrder.Physics, StepPhysics);
-        InputStage.Add("devices", StageOrder.Devices, PollDevices);
-        InputStage.Add("interface", StageOrder.Interface, DispatchInterfaceInput);
-        AnimationStage.Add("animators", StageOrder.Animators, AdvanceAnimators);
-        AnimationStage.Add("tweens", StageOrder.Tweens, AdvanceTweens);
-        AnimationStage.Add("particles", StageOrder.Particles, SimulateParticles);
-        RenderStage.Add("audio", StageOrder.Audio, UpdateAudio);
-        RenderStage.Add("host drawing", StageOrder.HostDrawing, DrawHost);
-        ShutdownStage.Add("physics", StageOrder.PhysicsRelease, Physics.Dispose);
     }
 
     private void DrawHost() => RenderStep?.Invoke();

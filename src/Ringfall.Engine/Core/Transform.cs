@@ -128,8 +128,10 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both first, then one walk of the children: a character's tree is deep, and physics writes every body back.
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     /// <summary>Turns the transform so that its forward (+z) points at the target.</summary>

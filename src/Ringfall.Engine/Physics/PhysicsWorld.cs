@@ -17,14 +17,13 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     public const float DefaultGravity = -9.81f;
 
-    private static readonly HashSet<string> ReportedJitterMessages = new();
-
     private readonly World _world;
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _dirtyColliders = new(256);
     private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();
+    private readonly HashSet<string> _reportedJitterMessages = new();
     private readonly StaticGrid _statics = new();
     private readonly BodyGrid _bodyGrid = new();
     // How many colliders on bodies sit on each layer; a query whose layers have none may use the static grid.
@@ -450,10 +449,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private static void ForwardJitterLog(JitterLogger.LogLevel level, string message)
     {
-        if (level == JitterLogger.LogLevel.Information || !Runtime.HasCurrent) return;
-        lock (ReportedJitterMessages)
-            if (!ReportedJitterMessages.Add(message)) return;
-        var log = Runtime.Current.Log;
+        // Jitter2's listener is one for the process; the world stepping on this thread is the current runtime's.
+        if (level == JitterLogger.LogLevel.Information || Runtime.CurrentOrNull is not { } runtime) return;
+        if (!runtime.Physics._reportedJitterMessages.Add(message)) return;
+        var log = runtime.Log;
         if (level == JitterLogger.LogLevel.Error) log.Error("Jitter2: " + message);
         else log.Warning("Jitter2: " + message);
     }

@@ -2,18 +2,25 @@ namespace Ringfall.Engine.Platform;
 
 /// <summary>
 /// The door to the host platform's objects: its player class, whose static "currentActivity" leads to the
-/// system services. Until a host installs its own, a silent platform answers every call with nothing.
+/// system services. Each runtime has its own door; until a host installs its platform in the current runtime,
+/// a silent platform answers every call with nothing.
 /// </summary>
 public static class PlatformBridge
 {
-    public static IPlatformObject PlayerClass { get; private set; } = new SilentPlatformObject();
+    public static IPlatformObject PlayerClass => Installed?.PlayerClass ?? Silent;
 
-    /// <summary>Counts installs, so users that cached platform objects know to look them up again.</summary>
-    public static int Generation { get; private set; }
+    /// <summary>Counts installs in the current runtime, so users that cached platform objects know to look them up again.</summary>
+    public static int Generation => Installed?.Generation ?? 0;
 
+    private static readonly IPlatformObject Silent = new SilentPlatformObject();
+
+    private static InstalledPlatform? Installed => Runtime.CurrentOrNull?.Registry.Get<InstalledPlatform>();
+
+    /// <summary>Installs the host's platform in the current runtime.</summary>
     public static void Install(IPlatformObject playerClass)
     {
-        PlayerClass = playerClass;
-        Generation++;
+        var installed = Runtime.Current.Registry.GetOrAdd<InstalledPlatform>();
+        installed.PlayerClass = playerClass;
+        installed.Generation++;
     }
 }

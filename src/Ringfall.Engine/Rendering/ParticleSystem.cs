@@ -11,7 +11,7 @@ namespace Ringfall.Engine.Rendering;
 public sealed class ParticleSystem : Component
 {
     private const float Gravity = 9.81f;
-    private static uint _seeds;
+    private static int _seeds;
 
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<ParticleSystem> _family = new();
@@ -21,7 +21,7 @@ public sealed class ParticleSystem : Component
     private float _emitCarry;
     private float _pulseClock;
     private bool _emitting;
-    private uint _random = 2463534242u ^ (++_seeds * 2654435761u);
+    private uint _random = 2463534242u ^ ((uint)Interlocked.Increment(ref _seeds) * 2654435761u);
     private int _maxParticles = 64;
 
     /// <summary>Seconds of one pass; bursts are timed within it.</summary>

@@ -13,7 +13,9 @@ public sealed partial class JsonFileSaveStore
         var probe = FileKindProbe.Probe(path);
         if (probe.Kind == FileKind.Unreachable)
         {
-            _log.Error($"The save path '{path}' cannot be reached ({probe.Problem}); nothing is written there and {MemoryOnly}.");
+            // A path under a file is "not a directory" to the system; the file on the way is what a player can mend.
+            var why = OutputFile.Problem(path) ?? $"cannot be reached ({probe.Problem})";
+            _log.Error($"The save path '{path}' {why}; nothing is written there and {MemoryOnly}.");
             return;
         }
         if (probe.Kind is not (FileKind.Missing or FileKind.Regular))

@@ -6,7 +6,8 @@ namespace Ringfall.Engine.UI;
 /// </summary>
 public static class Gui
 {
-    public static GuiSkin Skin { get; } = new();
+    /// <summary>The current runtime's default styles.</summary>
+    public static GuiSkin Skin => Runtime.Current.Ui.GuiSkin;
 
     public static void Label(UiRect position, string text) => Label(position, text, Skin.Label);
 

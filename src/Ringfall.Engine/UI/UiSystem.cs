@@ -31,6 +31,9 @@ public sealed class UiSystem
     /// <summary>What the immediate-mode pass drew this frame.</summary>
     public GuiCommandList Gui { get; } = new();
 
+    /// <summary>The default styles of the immediate-mode pass.</summary>
+    public GuiSkin GuiSkin { get; } = new();
+
     /// <summary>The window size used by the last layout pass.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
 
@@ -173,7 +176,7 @@ public sealed class UiSystem
     private static void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera)
     {
         var rect = canvas.RectTransform;
-        var scale = canvas.ScaleFor(screenSize.Y);
+        var scale = canvas.ScaleFor(screenSize);
         canvas.ScaleFactor = scale;
         UiRect own;
         var origin = Vector2.Zero;

@@ -67,6 +67,9 @@ public sealed class BattleCircle : Behaviour
     /// <summary>Raised when shrinking is enabled, 20 seconds before the zone starts to shrink.</summary>
     public event Action? OnBattleCircleWillClose;
 
+    /// <summary>Raised with a character's health each time a tick has hurt it for standing outside.</summary>
+    public event Action<HealthSystem>? OnHurtOutside;
+
     protected override void Start() => Initialize();
 
     public void SetInitialPosition(Vector3 position) => Transform.Position = position;
@@ -125,7 +128,7 @@ public sealed class BattleCircle : Behaviour
         var player = Player.Instance;
         if (player.IsPresent() && player.PlayerHealthSystem is { } playerHealth &&
             Vector3.Distance(centre, player.Transform.Position) > safeRadius)
-            playerHealth.Damage(null, damageToCharacters);
+            Hurt(playerHealth);
         var gameManager = GameManager.Instance;
         if (gameManager.IsPresent() && gameManager.State == GameState.GameState) CallAfter(TickSeconds, _detectOutside);
     }
@@ -140,8 +143,14 @@ public sealed class BattleCircle : Behaviour
         {
             var enemy = _enemiesThisTick[i];
             if (!enemy.IsPresent()) continue;
-            if (Vector3.Distance(centre, enemy.Transform.Position) > safeRadius) enemy._healthSystem?.Damage(null, damageToCharacters);
+            if (Vector3.Distance(centre, enemy.Transform.Position) > safeRadius && enemy._healthSystem is { } health) Hurt(health);
         }
         _enemiesThisTick.Clear();
+    }
+
+    private void Hurt(HealthSystem health)
+    {
+        health.Damage(null, damageToCharacters);
+        OnHurtOutside?.Invoke(health);
     }
 }

@@ -12,11 +12,8 @@ public sealed class GameSounds
 {
     private const int Variations = 3;
 
-    private GameSounds()
+    private GameSounds(AudioClipCollection[] made)
     {
-        // Each sound has its own seed, so making them side by side gives the same samples as one by one.
-        var made = new AudioClipCollection[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => made[i] = Recipes[i]());
         All = made;
         ButtonPress = made[0];
         PistolFire = made[1];
@@ -40,33 +37,35 @@ public sealed class GameSounds
         Victory = made[19];
         MenuMusic = made[20];
         MatchMusic = made[21];
+        Refusal = made[22];
     }
 
     // In the order of the properties below; the slowest (the music) come last but start first in parallel.
-    private static readonly Func<AudioClipCollection>[] Recipes =
+    private static readonly (string Name, Func<string, AudioClipCollection> Make)[] Recipes =
     {
-        () => Collection("ButtonPress", 0.6f, EffectSynth.Click),
-        () => Collection("PistolFire", 0.55f, EffectSynth.Pistol),
-        () => Collection("ShotgunFire", 0.6f, EffectSynth.Shotgun),
-        () => Collection("DmrFire", 0.6f, EffectSynth.Dmr),
-        () => Collection("AssaultRifleFire", 0.5f, EffectSynth.AssaultRifle),
-        () => Collection("Hit", 0.6f, EffectSynth.Hit),
-        () => Collection("PlayerScoredKill", 0.7f, EffectSynth.Kill),
-        () => Collection("PlayerStep", 0.35f, EffectSynth.Footstep, 4),
-        () => Collection("MedicalKitPickup", 0.7f, EffectSynth.MedicalKit),
-        () => Collection("PlayerHealed", 0.7f, EffectSynth.Healed),
-        () => Collection("WeaponPickup", 0.7f, EffectSynth.WeaponPickup),
-        () => Collection("WeaponUpgrade", 0.7f, EffectSynth.WeaponUpgrade),
-        () => Collection("BoostExpired", 0.6f, EffectSynth.BoostExpired),
-        () => Collection("JumpPadLaunch", 0.7f, EffectSynth.JumpPad),
-        () => Collection("PlayerDetected", 0.7f, EffectSynth.Spotted),
-        () => Collection("PlayerEscaped", 0.6f, EffectSynth.Escaped),
-        () => Collection("PlayerInjured", 0.7f, EffectSynth.Injured),
-        () => Collection("PlayerDied", 0.8f, EffectSynth.Died),
-        () => new AudioClipCollection("Defeat", new[] { EffectSynth.Defeat() }, 0.8f),
-        () => new AudioClipCollection("Victory", new[] { MusicSynth.Victory() }, 0.7f),
-        () => new AudioClipCollection("MenuMusic", new[] { MusicSynth.Menu() }, 0.55f),
-        () => new AudioClipCollection("MatchMusic", new[] { MusicSynth.Match() }, 0.5f),
+        ("ButtonPress", name => Collection(name, 0.6f, EffectSynth.Click)),
+        ("PistolFire", name => Collection(name, 0.55f, EffectSynth.Pistol)),
+        ("ShotgunFire", name => Collection(name, 0.6f, EffectSynth.Shotgun)),
+        ("DmrFire", name => Collection(name, 0.6f, EffectSynth.Dmr)),
+        ("AssaultRifleFire", name => Collection(name, 0.5f, EffectSynth.AssaultRifle)),
+        ("Hit", name => Collection(name, 0.6f, EffectSynth.Hit)),
+        ("PlayerScoredKill", name => Collection(name, 0.7f, EffectSynth.Kill)),
+        ("PlayerStep", name => Collection(name, 0.35f, EffectSynth.Footstep, 4)),
+        ("MedicalKitPickup", name => Collection(name, 0.7f, EffectSynth.MedicalKit)),
+        ("PlayerHealed", name => Collection(name, 0.7f, EffectSynth.Healed)),
+        ("WeaponPickup", name => Collection(name, 0.7f, EffectSynth.WeaponPickup)),
+        ("WeaponUpgrade", name => Collection(name, 0.7f, EffectSynth.WeaponUpgrade)),
+        ("BoostExpired", name => Collection(name, 0.6f, EffectSynth.BoostExpired)),
+        ("JumpPadLaunch", name => Collection(name, 0.7f, EffectSynth.JumpPad)),
+        ("PlayerDetected", name => Collection(name, 0.7f, EffectSynth.Spotted)),
+        ("PlayerEscaped", name => Collection(name, 0.6f, EffectSynth.Escaped)),
+        ("PlayerInjured", name => Collection(name, 0.7f, EffectSynth.Injured)),
+        ("PlayerDied", name => Collection(name, 0.8f, EffectSynth.Died)),
+        ("Defeat", name => new AudioClipCollection(name, new[] { EffectSynth.Defeat() }, 0.8f)),
+        ("Victory", name => new AudioClipCollection(name, new[] { MusicSynth.Victory() }, 0.7f)),
+        ("MenuMusic", name => new AudioClipCollection(name, new[] { MusicSynth.Menu() }, 0.55f)),
+        ("MatchMusic", name => new AudioClipCollection(name, new[] { MusicSynth.Match() }, 0.5f)),
+        ("Refusal", name => Collection(name, 0.45f, EffectSynth.Refusal)),
     };
 
     public AudioClipCollection ButtonPress { get; }
@@ -93,18 +92,47 @@ public sealed class GameSounds
     public AudioClipCollection Victory { get; }
     public AudioClipCollection MenuMusic { get; }
     public AudioClipCollection MatchMusic { get; }
+    /// <summary>A soft falling pair of notes: what cannot be done (a skin the coins do not cover).</summary>
+    public AudioClipCollection Refusal { get; }
 
     public IReadOnlyList<AudioClipCollection> All { get; }
 
+    /// <summary>The collections' names, in the order they are made and kept.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Recipes, r => r.Name);
+
     /// <summary>Makes every collection without loading it.</summary>
-    public static GameSounds Synthesise() => new();
+    public static GameSounds Synthesise() => new(Make());
 
     /// <summary>Makes every collection and loads each into the run's data assets.</summary>
-    public static GameSounds Load(Runtime runtime)
+    public static GameSounds Load(Runtime runtime) => Load(runtime, cache: null);
+
+    /// <summary>
+    /// Reads every collection from the cache when it holds this build's, else makes them and keeps them there for
+    /// the next launch (written on a thread of its own, which the process waits for at its end); then loads each.
+    /// </summary>
+    public static GameSounds Load(Runtime runtime, SoundCache? cache)
     {
-        var sounds = Synthesise();
+        var made = cache?.TryRead(Names);
+        if (made is null)
+        {
+            made = Make();
+            if (cache is not null)
+            {
+                var kept = made;
+                new Thread(() => cache.Write(kept)) { Name = "Sound cache writer", IsBackground = false }.Start();
+            }
+        }
+        var sounds = new GameSounds(made);
         for (var i = 0; i < sounds.All.Count; i++) runtime.Assets.Load(sounds.All[i]);
         return sounds;
+    }
+
+    // Each sound has its own seed, so making them side by side gives the same samples as one by one.
+    private static AudioClipCollection[] Make()
+    {
+        var made = new AudioClipCollection[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => made[i] = Recipes[i].Make(Recipes[i].Name));
+        return made;
     }
 
     /// <summary>The collection a clip belongs to, for reports; none for a clip of no collection.</summary>

@@ -14,7 +14,7 @@ public sealed record DifficultyTuning(BotTuning Easy, BotTuning Normal, BotTunin
 
     /// <summary>The sets built into the game, over the given bots' values; difficulty.json as shipped says the same.</summary>
     public static DifficultyTuning BuiltIn(BotTuning bots) => new(
-        bots with { ReactionTime = 0.8f, ViewRadius = 7f, MaxHealth = 70f, CombatSpeed = 2.5f, LookForHealChance = 10 },
+        bots with { ReactionTime = 0.3f, ViewRadius = 8f, ViewAngle = 120f, MaxHealth = 165f, CombatSpeed = 4f, LookForHealChance = 30 },
         bots with { MaxHealth = 220f, CombatSpeed = 4.5f, ViewRadius = 10f, ViewAngle = 160f, LookForHealChance = 60 },
         bots with { MaxHealth = 400f, CombatSpeed = 5.5f, ViewRadius = 16f, ViewAngle = 240f, LookForHealChance = 80 });
 

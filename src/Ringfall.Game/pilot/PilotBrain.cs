@@ -7,7 +7,8 @@ namespace Ringfall.Game.Pilot;
 
 /// <summary>
 /// The pilot's steering in a match: each frame it reads the match and picks a stick direction. In order of
-/// urgency: back inside the battle circle, to a medical kit when hurt, keep distance and strafe while the
+/// urgency: back inside the battle circle, to a medical kit when hurt, in towards where the circle closes once it
+/// warns, keep distance and strafe while the
 /// attack system holds a target, walk up to a bot on screen, fetch a weapon pick-up now and then, or roam the
 /// bots' patrol spots. Tuned to keep away (an evasion distance above 0), it plays it safe early: while many bots
 /// are left and the circle is open, it fights only once hit and walks away from bots on screen. Walls are felt with
@@ -25,6 +26,8 @@ internal sealed class PilotBrain
     private const float EvadeSpotReach = 2.5f;
     private const float EvadeGoalSeconds = 1.5f;
     private const float EvadeHysteresis = 2f;
+    /// <summary>Room for the bends of the way in and for fights on it.</summary>
+    private const float HeadInSlackSeconds = 15f;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly float[] TurnSteps = [25f, 50f, 75f, 100f, 130f, 160f];
@@ -110,6 +113,13 @@ internal sealed class PilotBrain
             Intent = PilotIntent.Heal;
             return _navigator.Towards(position, kit.Position, now);
         }
+        // Once the circle warns, the pilot makes for where it will close as soon as the walk in takes about as long as
+        // the circle has left to reach it: on a large map that is at the warning.
+        if (_view.ZoneClosing && _view.Target is null && !_view.InsideClosingZone(position, _steering.ZoneMargin) && MustHeadIn(position))
+        {
+            Intent = PilotIntent.Zone;
+            return _navigator.Towards(position, _view.ZoneCentre, now);
+        }
         var engaging = _view.BotsLeft <= _steering.EngageBotsLeft || _view.ZoneClosing || now - _hurtAt < _steering.HurtMemorySeconds;
         if (_view.Target is { } target && (engaging || _view.NearestBotDistance >= _steering.EvadeRadius || Flat(target.Position - position).Length() < _steering.FightDistanceMin))
         {
@@ -138,6 +148,13 @@ internal sealed class PilotBrain
         }
         Intent = PilotIntent.Roam;
         return Roam(now);
+    }
+
+    private bool MustHeadIn(Vector3 position)
+    {
+        if (_view.WalkSpeed <= 0f) return true;
+        var walk = (Flat(position - _view.ZoneCentre).Length() - _view.ClosingRadius + _steering.ZoneMargin) / _view.WalkSpeed;
+        return walk + HeadInSlackSeconds >= _view.SecondsUntilZoneArrives;
     }
 
     /// <summary>Keeps the target between the fight distances and moves across its line of fire, turning at walls.</summary>

@@ -35,6 +35,10 @@ internal sealed class PilotView
     public float ZoneRadius { get; private set; }
     /// <summary>How far it will be safe once the circle has closed; the same as now until it starts to close.</summary>
     public float ClosingRadius { get; private set; }
+    /// <summary>Game seconds until the closing circle's edge passes where the player stands; infinite while it never will.</summary>
+    public float SecondsUntilZoneArrives { get; private set; }
+    /// <summary>The player's walking speed, metres a second.</summary>
+    public float WalkSpeed { get; private set; }
 
     /// <summary>Reads the match; false when there is nothing to steer (no match, no player, the player down).</summary>
     public bool Read(float sightRadius)
@@ -52,6 +56,7 @@ internal sealed class PilotView
         var health = Player.PlayerHealthSystem;
         if (health is null || health.Dead) return false;
         Position = Player.Transform.Position;
+        WalkSpeed = Player.PlayerMovementSystem?.MoveSpeed ?? 0f;
         Health = health.MaxHealth > 0f ? health.Health / health.MaxHealth : 1f;
         var attack = Player.PlayerAttackSystem;
         if (attack is not null && attack.target.IsPresent() && attack.canAttack) Target = attack.target;
@@ -91,6 +96,23 @@ internal sealed class PilotView
         ZoneClosing = circle.CircleEnabled;
         // The safe radius is half the diameter and a margin; once closed the diameter is the final scale.
         ClosingRadius = circle.CircleEnabled ? MathF.Min(ZoneRadius, ZoneRadius + (circle.finalScale - circle.Diameter) * 0.5f) : ZoneRadius;
+        SecondsUntilZoneArrives = circle.CircleEnabled ? SecondsUntilEdgePasses(circle, Flat(Position - ZoneCentre).Length()) : float.PositiveInfinity;
+    }
+
+    // The shrink is a tween with the tweening's default ease (out-quad) from the starting scale to the final one.
+    private static float SecondsUntilEdgePasses(BattleCircle circle, float distance)
+    {
+        var now = circle.SceneObject.Runtime.Time.Time;
+        var shrinkStart = circle.ShrinkStartTime ?? (circle.EnabledTime ?? now) + BattleCircle.WarningSeconds;
+        var margin = circle.SafeRadius - circle.Diameter * 0.5f;
+        var from = BattleCircle.StartScale * 0.5f + margin;
+        var to = circle.finalScale * 0.5f + margin;
+        var wait = (float)Math.Max(0.0, shrinkStart - now);
+        if (distance >= from) return wait;
+        if (distance <= to || from <= to) return float.PositiveInfinity;
+        var eased = (from - distance) / (from - to);
+        var share = 1f - MathF.Sqrt(1f - eased);
+        return (float)Math.Max(0.0, shrinkStart + share * circle.closeTime - now);
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

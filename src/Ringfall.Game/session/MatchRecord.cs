@@ -26,6 +26,12 @@ public sealed class MatchRecord
     public float BotStuckSeconds { get; internal set; }
     /// <summary>Bots that were stuck at least once.</summary>
     public int BotsStuck { get; internal set; }
+    /// <summary>Hurts the closing circle dealt, one for each character hurt by each tick.</summary>
+    public int ZoneHits { get; internal set; }
+    /// <summary>Of those, the hurts that took the player.</summary>
+    public int PlayerZoneHits { get; internal set; }
+    /// <summary>Characters the circle knocked out.</summary>
+    public int ZoneKnockouts { get; internal set; }
 
     public bool Ended => Outcome != MatchOutcome.Unfinished;
 
@@ -44,5 +50,8 @@ public sealed class MatchRecord
         ["botMovingSeconds"] = MathF.Round(BotMovingSeconds, 2),
         ["botStuckSeconds"] = MathF.Round(BotStuckSeconds, 2),
         ["botsStuck"] = BotsStuck,
+        ["zoneHits"] = ZoneHits,
+        ["playerZoneHits"] = PlayerZoneHits,
+        ["zoneKnockouts"] = ZoneKnockouts,
     };
 }

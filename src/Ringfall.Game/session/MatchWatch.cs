@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Arena;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
 using Ringfall.Game.Economy;
@@ -8,16 +9,20 @@ namespace Ringfall.Game.Session;
 
 /// <summary>
 /// Keeps one match's record up to date, on the match level's own object: the time played, the player's kills,
-/// the bots left and how the bots fare against the walls. When the match ends it closes the record at the end
+/// the bots left, how the bots fare against the walls and whom the closing circle hurts. When the match ends it closes the record at the end
 /// of that frame's updates, once the last kill of the match has been credited.
 /// </summary>
 internal sealed class MatchWatch : Behaviour
 {
     private readonly BotProgressMeter _bots = new();
+    private readonly Action<HealthSystem> _countZoneHurt;
+    private BattleCircle? _circle;
     private Level? _level;
     private float _startedAt;
     private bool _closing;
     private Action<MatchRecord>? _closed;
+
+    public MatchWatch() => _countZoneHurt = CountZoneHurt;
 
     public MatchRecord Record { get; private set; } = new();
 
@@ -28,6 +33,8 @@ internal sealed class MatchWatch : Behaviour
         _closed = closed;
         _startedAt = Time.TimeSinceStart;
         _bots.Track(level.enemyList);
+        _circle = level._battleCircle;
+        if (_circle.IsPresent()) _circle.OnHurtOutside += _countZoneHurt;
     }
 
     /// <summary>The match has just ended this way; the record closes at the end of the frame's updates.</summary>
@@ -54,6 +61,15 @@ internal sealed class MatchWatch : Behaviour
     {
         // The run moved on before the end was seen through (a level left mid-match): keep what was measured.
         if (_closing) Close();
+        if (_circle is not null) _circle.OnHurtOutside -= _countZoneHurt;
+    }
+
+    private void CountZoneHurt(HealthSystem health)
+    {
+        if (Record.Ended) return;
+        Record.ZoneHits++;
+        if (health.SceneObject.TryGetComponent<Player>(out _)) Record.PlayerZoneHits++;
+        if (health.Dead) Record.ZoneKnockouts++;
     }
 
     private void Close()

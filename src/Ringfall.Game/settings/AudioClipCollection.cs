@@ -1,3 +1,4 @@
+using Ringfall.Engine.Services;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 
@@ -27,6 +28,9 @@ public sealed class AudioClipCollection : DataAsset
 
     /// <summary>A clip drawn uniformly at random; none from an empty collection.</summary>
     public AudioClip? GetRandomClip() => _clips.Length == 0 ? null : _clips[GameRandom.Range(0, _clips.Length)];
+
+    /// <summary>A clip drawn uniformly from <paramref name="draws"/> rather than the game's own draws.</summary>
+    public AudioClip? GetRandomClip(IRandomSource draws) => _clips.Length == 0 ? null : _clips[draws.Range(0, _clips.Length)];
 
     /// <summary>Whether the clip is one of this collection's.</summary>
     public bool Contains(AudioClip clip) => Array.IndexOf(_clips, clip) >= 0;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Engine.Services;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Settings;
@@ -37,6 +38,13 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (!CollectionIsValid(clipCollection)) return;
         PlayClip(clipCollection.GetRandomClip(), clipCollection.Volume);
+    }
+
+    /// <summary>As <see cref="PlayRandomSFX(AudioClipCollection?)"/>, the clip drawn from <paramref name="draws"/>.</summary>
+    public void PlayRandomSFX(AudioClipCollection? clipCollection, IRandomSource draws)
+    {
+        if (!CollectionIsValid(clipCollection)) return;
+        PlayClip(clipCollection.GetRandomClip(draws), clipCollection.Volume);
     }
 
     public void PlaySFX(AudioClipCollection? clipCollection)

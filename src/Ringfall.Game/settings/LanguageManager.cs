@@ -8,8 +8,16 @@ public sealed class LanguageManager : PersistentSingleton<LanguageManager>
 {
     private SystemLanguage _currentLanguage = SystemLanguage.English;
 
-    /// <summary>Raised with the new language on every change; shared by all instances.</summary>
-    public static event Action<SystemLanguage>? OnLanguageChanged;
+    /// <summary>Raised with the new language on every change; shared by all instances of the current runtime.</summary>
+    public static event Action<SystemLanguage>? OnLanguageChanged
+    {
+        add => Runtime.Current.Registry.GetOrAdd<LanguageListeners>().Changed += value;
+        remove
+        {
+            // A label let go after its runtime shut down has nothing left to leave.
+            if (Runtime.CurrentOrNull?.Registry.Get<LanguageListeners>() is { } listeners) listeners.Changed -= value;
+        }
+    }
 
     internal Configuration? _config { get; set; }
 
@@ -33,6 +41,6 @@ public sealed class LanguageManager : PersistentSingleton<LanguageManager>
     {
         _currentLanguage = newLanguage;
         HasAnnounced = true;
-        OnLanguageChanged?.Invoke(newLanguage);
+        SceneObject.Runtime.Registry.Get<LanguageListeners>()?.Changed?.Invoke(newLanguage);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Engine.Routines;
+using Ringfall.Engine.Services;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -20,6 +21,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
     private readonly List<Menu> allActiveMenus = new();
     private readonly Action<GameState> _adaptToGameState;
     private GameManager? _subscribedTo;
+    private IRandomSource? _pausedClickDraws;
 
     public CanvasManager() => _adaptToGameState = AdaptToGameState;
 
@@ -34,6 +36,9 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     /// <summary>The open menus in opening order, the current one last.</summary>
     public IReadOnlyList<Menu> OpenMenus => allActiveMenus;
+
+    /// <summary>The draws of the click sounds of menus over a paused game, apart from the game's own.</summary>
+    public IRandomSource PausedClickDraws => _pausedClickDraws ??= new SeededRandom(SceneObject.Runtime.Seed);
 
     /// <summary>Raised when a menu is pushed and shown.</summary>
     public event Action<MenuType>? OnMenuOpened;
@@ -65,6 +70,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
             return;
         }
         var top = allActiveMenus[^1];
+        if (top.TakeBack()) return;
         if (top.ClosesOnBack) CloseMenu();
         else if (top.OpensOnBack is { } next) OpenMenu(next);
     }

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.UI;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.UI;
@@ -13,6 +14,9 @@ public abstract class Menu : Behaviour
     /// <summary>Which menu this is.</summary>
     public MenuType menu { get; protected set; }
 
+    /// <summary>The menu's card: what the displays over the menus (the coins) must leave clear; none for a menu without one.</summary>
+    public RectTransform? panel { get; internal set; }
+
     /// <summary>The click sounds of the menu's buttons.</summary>
     protected AudioClipCollection? buttonPress { get; private set; }
 
@@ -22,6 +26,9 @@ public abstract class Menu : Behaviour
     /// <summary>The menu the back key opens over this one when it does not close it; none by default.</summary>
     public virtual MenuType? OpensOnBack => null;
 
+    /// <summary>The back key, offered to the menu first while it is on top: true when it dealt with it (closing a question of its own).</summary>
+    public virtual bool TakeBack() => false;
+
     protected abstract override void Awake();
 
     protected abstract void InitializeVariables();
@@ -30,9 +37,16 @@ public abstract class Menu : Behaviour
 
     internal void SetButtonPress(AudioClipCollection? clips) => buttonPress = clips;
 
-    /// <summary>One of the menu's click sounds, for the handlers that give audible feedback.</summary>
+    /// <summary>
+    /// One of the menu's click sounds, for the handlers that give audible feedback. While the game is paused it is
+    /// drawn from a stream of its own, not the game's draws, so the menus over a standing match leave it to play on
+    /// as it would have.
+    /// </summary>
     protected void PlayButtonPress()
     {
-        if (AudioManager.Instance.IsPresent()) AudioManager.Instance.PlayRandomSFX(buttonPress);
+        if (!AudioManager.Instance.IsPresent()) return;
+        var canvas = CanvasManager.Instance;
+        if (canvas.IsPresent() && canvas.IsOpen(MenuType.PauseMenu)) AudioManager.Instance.PlayRandomSFX(buttonPress, canvas.PausedClickDraws);
+        else AudioManager.Instance.PlayRandomSFX(buttonPress);
     }
 }

@@ -8,7 +8,7 @@ public sealed class AnimatorTests : IDisposable
 {
     private const int Leg = 0;
     private const int Arm = 1;
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly Animator _animator;
     private readonly Transform _leg;
     private readonly Transform _arm;
@@ -22,7 +22,7 @@ public sealed class AnimatorTests : IDisposable
         _animator.Controller = BuildController();
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     /// <summary>
     /// Base layer: Idle, Walk (steps at 0.25 and 0.75), Die (whole body, no overlay). Upper layer on the arm:
@@ -59,7 +59,7 @@ public sealed class AnimatorTests : IDisposable
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     private static float PitchOf(Transform bone) => MathUtil.DeltaAngle(0f, bone.LocalEulerAngles.X);
@@ -126,7 +126,7 @@ public sealed class AnimatorTests : IDisposable
     public void A_failing_event_listener_is_logged_and_the_animator_goes_on()
     {
         var errors = 0;
-        _runtime.Log.MessageReceived += (_, _, type) => { if (type == LogType.Exception) errors++; };
+        _world.Runtime.Log.MessageReceived += (_, _, type) => { if (type == LogType.Exception) errors++; };
         _animator.AddEventListener("Step", () => throw new InvalidOperationException("boom"));
         _animator.SetBool("IsWalking", true);
         Frames(40);
@@ -138,7 +138,7 @@ public sealed class AnimatorTests : IDisposable
     public void Unknown_names_warn_once_each_and_change_nothing()
     {
         var warnings = new List<string>();
-        _runtime.Log.MessageReceived += (text, _, type) => { if (type == LogType.Warning) warnings.Add(text); };
+        _world.Runtime.Log.MessageReceived += (text, _, type) => { if (type == LogType.Warning) warnings.Add(text); };
         _animator.SetBool("IsFlying", true);
         _animator.SetBool("IsFlying", true);
         Assert.False(_animator.GetBool("IsFlying"));

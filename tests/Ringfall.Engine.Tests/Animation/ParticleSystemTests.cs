@@ -5,13 +5,13 @@ namespace Ringfall.Engine.Tests.Animation;
 
 public sealed class ParticleSystemTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     private static ParticleSystem Burst(int count, float lifetime, bool looping = false, float duration = 0.5f, SceneObject? on = null)
@@ -132,10 +132,10 @@ public sealed class ParticleSystemTests : IDisposable
     {
         var system = Burst(8, 5f);
         Frames(1);
-        Assert.Equal(1, _runtime.ParticleSystems.Count);
+        Assert.Equal(1, _world.Runtime.ParticleSystems.Count);
         system.SceneObject.SetActive(false);
         Assert.Equal(0, system.ParticleCount);
-        Assert.Equal(0, _runtime.ParticleSystems.Count);
+        Assert.Equal(0, _world.Runtime.ParticleSystems.Count);
         system.SceneObject.SetActive(true); // plays again by itself
         Frames(1);
         Assert.Equal(8, system.ParticleCount);

@@ -5,14 +5,14 @@ namespace Ringfall.Engine.Tests.Animation;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly Transform _target = new SceneObject("Target").Transform;
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     public static TheoryData<string, Vector3> ScaleCases => new()
@@ -45,7 +45,7 @@ public sealed class TweenTests : IDisposable
         Assert.NotEqual(expected, halfway);
         Frames(16);
         Assert.Equal(expected, _target.LocalScale);
-        Assert.Equal(0, _runtime.Tweens.ActiveCount);
+        Assert.Equal(0, _world.Runtime.Tweens.ActiveCount);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class TweenTests : IDisposable
     {
         StartScale(kind, _target, 0f);
         Assert.Equal(expected, _target.LocalScale);
-        Assert.False(_runtime.Tweens.IsTweening(_target));
+        Assert.False(_world.Runtime.Tweens.IsTweening(_target));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class TweenTests : IDisposable
         Tween.ScaleZ(_target, 5f, 1f);
         Frames(30);
         Tween.ScaleX(_target, 0f, 0.2f);
-        Assert.Equal(2, _runtime.Tweens.ActiveCount);
+        Assert.Equal(2, _world.Runtime.Tweens.ActiveCount);
         Frames(13);
         Assert.Equal(0f, _target.LocalScale.X);
         Frames(40);
@@ -78,16 +78,16 @@ public sealed class TweenTests : IDisposable
         Tween.LookAt(_target, new Vector3(-10f, 0f, 0f), 0.1f);
         Frames(2);
         Tween.LookAt(_target, point, 0.1f);
-        Assert.Equal(1, _runtime.Tweens.ActiveCount);
+        Assert.Equal(1, _world.Runtime.Tweens.ActiveCount);
         Frames(7);
         Assert.Equal(90f, _target.Heading, 2);
-        Assert.Equal(0, _runtime.Tweens.ActiveCount);
+        Assert.Equal(0, _world.Runtime.Tweens.ActiveCount);
     }
 
     [Fact]
     public void Tweens_follow_scaled_time()
     {
-        _runtime.Time.TimeScale = 0.5f;
+        _world.Runtime.Time.TimeScale = 0.5f;
         Tween.Scale(_target, 2f, 0.5f, Ease.Linear);
         Frames(30); // half a second of frames is a quarter second of game time
         Assert.Equal(1.5f, _target.LocalScale.X, 2);
@@ -106,6 +106,6 @@ public sealed class TweenTests : IDisposable
         SceneObject.Destroy(other.SceneObject);
         Frames(10);
         Assert.Equal(stopped, _target.LocalScale);
-        Assert.Equal(0, _runtime.Tweens.ActiveCount);
+        Assert.Equal(0, _world.Runtime.Tweens.ActiveCount);
     }
 }

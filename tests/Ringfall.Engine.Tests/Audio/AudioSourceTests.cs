@@ -4,25 +4,25 @@ namespace Ringfall.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly RecordingAudioDevice _device = new();
     private readonly AudioMixer _mixer = new("Effects");
     private readonly AudioSource _source;
 
     public AudioSourceTests()
     {
-        _runtime.Audio.Device = _device;
+        _world.Runtime.Audio.Device = _device;
         _source = new SceneObject("Speaker").AddComponent<AudioSource>();
         _source.OutputMixer = _mixer;
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     [Fact]
@@ -36,26 +36,26 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.Equal(3, _device.Sounding.Count());
         Assert.Equal(new[] { 1f, 0.5f, 1f }, _device.Voices.Select(v => v.Gain));
-        Assert.Equal(3, _runtime.Audio.PlayingCount);
+        Assert.Equal(3, _world.Runtime.Audio.PlayingCount);
     }
 
     [Fact]
     public void A_clip_ends_on_the_runtime_clock_even_without_a_sound_device()
     {
-        _runtime.Audio.Device = new NullAudioDevice();
+        _world.Runtime.Audio.Device = new NullAudioDevice();
         _source.Clip = Clip("Sting", 0.5f);
         _source.Play();
         _source.PlayOneShot(Clip("Blip", 0.2f));
 
         Frames(6);
         Assert.True(_source.IsPlaying);
-        Assert.Equal(2, _runtime.Audio.PlayingCount);
+        Assert.Equal(2, _world.Runtime.Audio.PlayingCount);
         Frames(12);
         Assert.True(_source.IsPlaying);
-        Assert.Equal(1, _runtime.Audio.PlayingCount);
+        Assert.Equal(1, _world.Runtime.Audio.PlayingCount);
         Frames(15);
         Assert.False(_source.IsPlaying);
-        Assert.Equal(0, _runtime.Audio.PlayingCount);
+        Assert.Equal(0, _world.Runtime.Audio.PlayingCount);
     }
 
     [Fact]
@@ -146,14 +146,14 @@ public sealed class AudioSourceTests : IDisposable
         Frames(1);
 
         Assert.All(_device.Voices, v => Assert.True(v.Stopped));
-        Assert.Equal(0, _runtime.Audio.PlayingCount);
+        Assert.Equal(0, _world.Runtime.Audio.PlayingCount);
     }
 
     [Fact]
     public void An_inactive_source_refuses_to_play_with_a_warning()
     {
         var warnings = new List<string>();
-        _runtime.Log.MessageReceived += (text, _, type) => { if (type == Logging.LogType.Warning) warnings.Add(text); };
+        _world.Runtime.Log.MessageReceived += (text, _, type) => { if (type == Logging.LogType.Warning) warnings.Add(text); };
         _source.SceneObject.SetActive(false);
 
         _source.PlayOneShot(Clip("Nothing", 1f));
@@ -166,7 +166,7 @@ public sealed class AudioSourceTests : IDisposable
     public void Every_started_clip_is_announced_muted_or_not()
     {
         var started = new List<string>();
-        _runtime.Audio.ClipStarted += clip => started.Add(clip.Name);
+        _world.Runtime.Audio.ClipStarted += clip => started.Add(clip.Name);
         _mixer.SetFloat(AudioMixer.VolumeParameter, AudioMixer.SilentDecibels);
         _source.Clip = Clip("Theme", 1f);
 

@@ -5,7 +5,7 @@ namespace Ringfall.Engine.Tests.Audio;
 
 public sealed class CameraShakeTests : IDisposable
 {
-    private readonly Runtime _runtime = TestRuntime.Create();
+    private readonly TestWorld _world = new();
     private readonly SceneObject _camera = new("Main Camera");
     private readonly CameraShake _shake;
     private readonly List<Vector3> _seenByUpdate = new();
@@ -17,14 +17,14 @@ public sealed class CameraShakeTests : IDisposable
         _camera.AddComponent<Camera>();
         _camera.AddComponent<PositionProbe>().Seen = _seenByUpdate;
         _shake = _camera.AddComponent<CameraShake>();
-        _runtime.RenderStep = () => _drawn.Add(_camera.Transform.Position);
+        _world.Runtime.RenderStep = () => _drawn.Add(_camera.Transform.Position);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < count; i++) _world.Runtime.Frame(1 / 60f);
     }
 
     [Fact]
@@ -60,6 +60,26 @@ public sealed class CameraShakeTests : IDisposable
         Frames(2);
 
         Assert.True(Vector3.Distance(rig.DesiredPosition, _camera.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_stopped_clock_holds_the_picture_still_and_the_rest_of_the_shake_waits_for_it()
+    {
+        Frames(1);
+        _shake.Shake(0.5f);
+        Frames(10);
+        _world.Runtime.Time.TimeScale = 0f;
+        Frames(1);
+        var held = _drawn[^1];
+        Frames(120);
+
+        Assert.All(_drawn.Skip(_drawn.Count - 120), p => Assert.Equal(held, p));
+        Assert.True(_shake.IsShaking);
+        _world.Runtime.Time.TimeScale = 1f;
+        Frames(15);
+        Assert.True(_shake.IsShaking);
+        Frames(20);
+        Assert.False(_shake.IsShaking);
     }
 
     [Fact]

@@ -8,14 +8,11 @@ public abstract class PhysicsFixture : IDisposable
 {
     protected const float Frame = 1 / 50f;
 
-    protected PhysicsFixture()
-    {
-        Runtime = TestRuntime.Create();
-    }
+    protected TestWorld World { get; } = new();
 
-    protected Runtime Runtime { get; }
+    protected Runtime Runtime => World.Runtime;
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => World.Dispose();
 
     protected void Step(int frames = 1)
     {

@@ -9,12 +9,12 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture(float width = 1920f, float height = 1080f)
     {
-        Runtime = TestRuntime.Create();
         Runtime.Input.ScreenSize = new Vector2(width, height);
         Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
     }
 
-    public Runtime Runtime { get; }
+    public TestWorld World { get; } = new();
+    public Runtime Runtime => World.Runtime;
     public Canvas Canvas { get; }
 
     /// <summary>An element placed from the canvas's top-left corner, in canvas units.</summary>
@@ -74,5 +74,5 @@ internal sealed class UiFixture : IDisposable
     /// <summary>Name of the focused control, or null.</summary>
     public string? Focused => Runtime.Ui.Focus.Current?.Name;
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => World.Dispose();
 }

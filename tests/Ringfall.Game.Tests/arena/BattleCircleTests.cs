@@ -62,6 +62,25 @@ public sealed class BattleCircleTests : IDisposable
     }
 
     [Fact]
+    public void Each_tick_tells_of_every_character_it_hurt_once_and_none_it_spared()
+    {
+        var inside = StandingBot(new Vector3(10f, 0f, 0f));
+        var outside = StandingBot(new Vector3(0f, 0f, 80f));
+        var player = PlayerTemplate.Spawn(_scene.Templates.Player, new Vector3(-80f, 0f, 0f), Quaternion.Identity);
+        var hurt = new List<HealthSystem>();
+        _circle.OnHurtOutside += hurt.Add;
+        EnableWithFinalDiameter(100f);
+        player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        player.Transform.Position = new Vector3(-80f, 0f, 0f);
+
+        _scene.Seconds(21.2f);
+
+        Assert.Equal(2, hurt.Count(h => h == outside._healthSystem));
+        Assert.Equal(2, hurt.Count(h => h == player.PlayerHealthSystem));
+        Assert.DoesNotContain(inside._healthSystem, hurt);
+    }
+
+    [Fact]
     public void A_character_exactly_on_the_safe_radius_is_inside_and_one_a_hundredth_beyond_takes_damage()
     {
         var onTheEdge = StandingBot(new Vector3(51.5f, 0f, 0f));

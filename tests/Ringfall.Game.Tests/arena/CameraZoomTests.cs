@@ -46,10 +46,10 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void The_distance_changes_in_the_very_frame_a_bot_first_sees_the_player_and_in_the_frame_it_stops()
+    public void The_distance_changes_in_the_very_frame_a_bot_starts_watching_the_player_and_in_the_frame_it_stops()
     {
         _player.Initialize(false);
-        // Created after the player, so the bot's sight runs after the player's own update in every frame.
+        // Made after the player, so its attack system looks after the player's own update in every frame.
         var bot = _scene.Bot(new Vector3(0f, 0f, -8f), heading: 180f);
         _scene.Frames(2);
         Assert.Empty(_player.watchers);
@@ -57,17 +57,25 @@ public sealed class CameraZoomTests : IDisposable
         Assert.Equal(15f, _rig.CameraDistance);
 
         bot.Transform.Rotation = MathUtil.FromHeading(0f);
-        _scene.Frames(1);
-        Assert.Contains(bot.attackSystem!, _player.watchers);
-        Assert.Equal(25f, _rig.CameraDistance);
-
-        _scene.Frames(1);
+        Assert.Equal(15f, StepUntil(() => _player.watchers.Contains(bot.attackSystem!)));
         Assert.Equal(25f, _rig.CameraDistance);
 
         bot.Transform.Position = new Vector3(0f, 0f, -180f);
-        _scene.Frames(1);
-        Assert.Empty(_player.watchers);
+        Assert.Equal(25f, StepUntil(() => _player.watchers.Count == 0));
         Assert.False(_player.HasTarget);
         Assert.Equal(15f, _rig.CameraDistance);
+    }
+
+    /// <summary>Steps single frames until the condition holds; returns the distance of the frame before.</summary>
+    private float StepUntil(Func<bool> condition)
+    {
+        var before = _rig.CameraDistance;
+        for (var i = 0; i < 10 && !condition(); i++)
+        {
+            before = _rig.CameraDistance;
+            _scene.Frames(1);
+        }
+        Assert.True(condition());
+        return before;
     }
 }

@@ -6,7 +6,7 @@ namespace Ringfall.Game.Tests.Audio;
 
 public sealed class GameSoundsTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -23,12 +23,12 @@ namespace Ringfall.Game.Tests.Combat;
 internal sealed class BotTestScene : IDisposable
 {
     private readonly ScriptedRandom _random;
-    private readonly GameTestRuntime _game;
+    private readonly TestWorld _game;
 
     public BotTestScene(bool startPlaying = true, bool withSounds = false)
     {
         _random = new ScriptedRandom(new SeededRandom(7));
-        _game = new GameTestRuntime(random: _random);
+        _game = new TestWorld(random: _random);
         var projectile = TestWeapons.Projectile();
         Ladder = new WeaponsCollection();
         Ladder.weapons.Add(TestWeapons.Gun("Pistol", 10, 2f, projectile));

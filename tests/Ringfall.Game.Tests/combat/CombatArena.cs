@@ -14,7 +14,7 @@ internal sealed class CombatArena : IDisposable
 {
     public CombatArena(int seed = 1)
     {
-        Game = new GameTestRuntime(seed);
+        Game = new TestWorld(seed);
         Projectile = TestWeapons.Projectile();
         Ladder = new WeaponsCollection();
         Ladder.weapons.Add(Gun("Pistol", damage: 10, firerate: 2f));
@@ -28,7 +28,7 @@ internal sealed class CombatArena : IDisposable
         Manager.UpdateGameState(GameState.GameState);
     }
 
-    public GameTestRuntime Game { get; }
+    public TestWorld Game { get; }
     public Runtime Runtime => Game.Runtime;
     public Template Projectile { get; }
     public WeaponsCollection Ladder { get; }

@@ -16,7 +16,7 @@ public sealed class EnemyArenaFightTests
     [InlineData(5)]
     public void Bots_in_the_arena_fight_each_other_to_the_last_while_the_player_stays_unseen(int seed)
     {
-        using var game = new GameTestRuntime(seed);
+        using var game = new TestWorld(seed);
         var session = RingfallGame.Boot(game.Runtime, new GameOptions { Arena = true, Headless = true });
         var frames = 0;
         while (!game.Runtime.QuitRequested && frames < FrameCap)

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Tests.Combat;
 
 public sealed class FieldOfViewTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

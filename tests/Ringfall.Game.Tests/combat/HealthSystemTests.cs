@@ -5,7 +5,7 @@ namespace Ringfall.Game.Tests.Combat;
 
 public sealed class HealthSystemTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly List<string> _events = new();
     private readonly AttackSystem _attacker;
 

@@ -12,7 +12,7 @@ namespace Ringfall.Game.Tests.Combat;
 
 public sealed class MovementSystemTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly GameManager _manager;
     private readonly FloatingJoystick _stick;
     private readonly MovementSystem _movement;

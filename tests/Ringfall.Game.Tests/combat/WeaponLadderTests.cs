@@ -11,7 +11,7 @@ namespace Ringfall.Game.Tests.Combat;
 
 public sealed class WeaponLadderTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

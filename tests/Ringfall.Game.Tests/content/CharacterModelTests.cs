@@ -8,7 +8,7 @@ namespace Ringfall.Game.Tests.Content;
 
 public sealed class CharacterModelTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -5,7 +5,7 @@ public abstract class DataFolderTests : IDisposable
 {
     protected DataFolderTests() => Directory.CreateDirectory(Folder);
 
-    internal GameTestRuntime Game { get; } = new();
+    internal TestWorld Game { get; } = new();
 
     protected string Folder { get; } = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"));
 

@@ -5,7 +5,7 @@ namespace Ringfall.Game.Tests.Core;
 
 public sealed class DataManagerTests : IDisposable
 {
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -5,7 +5,7 @@ namespace Ringfall.Game.Tests.Core;
 
 public sealed class GameManagerTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly GameManager _manager;
     private readonly List<GameState> _raised = new();
 

@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.Core;
 
 public sealed class ObjectPoolerTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly Template _bullet = new("Bullet", root => root.AddComponent<SpawnCounter>());
     private readonly Template _spark = new("Spark", _ => { });
 

@@ -5,7 +5,7 @@ namespace Ringfall.Game.Tests.Core;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -22,6 +22,29 @@ public sealed class SingletonTests : IDisposable
         var second = Make<LastWins>("b");
         _game.Frames(1);
         Assert.Same(second, LastWins.Instance);
+    }
+
+    [Fact]
+    public void Each_world_has_its_own_instance_and_a_world_on_another_thread_neither_sees_nor_replaces_it()
+    {
+        var mine = Make<FirstWins>("mine");
+        FirstWins? theirsBefore = null, theirs = null;
+        var thread = new Thread(() =>
+        {
+            using var other = new TestWorld();
+            theirsBefore = FirstWins.Instance;
+            Make<FirstWins>("theirs");
+            other.Frames(1);
+            theirs = FirstWins.Instance;
+        });
+        thread.Start();
+        thread.Join();
+        _game.Frames(1);
+
+        Assert.Null(theirsBefore);
+        Assert.Equal("theirs", theirs?.SceneObject.Name);
+        Assert.Same(mine, FirstWins.Instance);
+        Assert.True(mine.SceneObject.IsPresent());
     }
 
     [Fact]

@@ -49,7 +49,11 @@ public sealed class OddDataFileTests : DataFolderTests
         var path = Path.Combine(Folder, file);
         Make(kind, path);
 
-        await Task.Run(() => load(Folder)).WaitAsync(TimeSpan.FromSeconds(60));
+        await Task.Run(() =>
+        {
+            using var current = Game.Runtime.MakeCurrent();
+            load(Folder);
+        }).WaitAsync(TimeSpan.FromSeconds(60));
 
         var error = Assert.Single(Game.Messages, m => m.Type == LogType.Error).Text;
         Assert.StartsWith($"{path}: {fault}; ", error);

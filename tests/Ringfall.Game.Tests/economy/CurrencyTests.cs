@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.Economy;
 public sealed class CurrencyTests : IDisposable
 {
     private const string SaveName = "FreeCoin";
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

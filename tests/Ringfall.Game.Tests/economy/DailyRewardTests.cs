@@ -14,7 +14,7 @@ public sealed class DailyRewardTests : IDisposable
     private static readonly DateTime Now = new(2025, 6, 10, 14, 30, 0, DateTimeKind.Local);
     private static readonly int[] Rewards = [10, 20, 30, 40];
 
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
     private CurrencySO? _coin;
     private CanvasManager? _canvas;
 

@@ -12,7 +12,7 @@ namespace Ringfall.Game.Tests.Economy;
 /// <summary>Skin ownership in the save, and the pad that dresses the player in the selected skin.</summary>
 public sealed class SkinTests : IDisposable
 {
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

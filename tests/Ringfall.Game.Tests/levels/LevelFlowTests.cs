@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.Levels;
 
 public sealed class LevelFlowTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly List<string> _events = new();
     private readonly LevelManager _manager;
     private readonly LevelLoader _loader;

@@ -5,7 +5,7 @@ namespace Ringfall.Game.Tests.Levels;
 
 public sealed class TutorialLayoutTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"));
 
     public TutorialLayoutTests() => Directory.CreateDirectory(_folder);

@@ -12,7 +12,7 @@ namespace Ringfall.Game.Tests.Maps;
 
 public sealed class MapSceneTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -32,7 +32,7 @@ public sealed class MapWalkTests(ITestOutputHelper output)
     [InlineData(3)]
     public void Bots_keep_walking_on_their_rounds_and_all_reach_the_middle_when_sent_there(int k)
     {
-        using var game = new GameTestRuntime(seed: 7 + k);
+        using var game = new TestWorld(seed: 7 + k);
         var bots = new List<Enemy>();
         game.Runtime.Scenes.SceneLoaded += scene => MakePassive(scene, bots);
         RingfallGame.Boot(game.Runtime, new GameOptions { Map = k, Headless = true });

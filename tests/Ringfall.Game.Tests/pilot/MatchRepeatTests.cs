@@ -16,6 +16,32 @@ public sealed class MatchRepeatTests
             Assert.True(first[frame] == second[frame], $"the matches part at frame {frame}: {first[frame]} against {second[frame]}");
     }
 
+    [Fact]
+    public void A_match_played_beside_others_on_threads_of_their_own_stands_alike_the_same_seed_played_alone()
+    {
+        var alone = Play(seed: 4, seconds: 20f);
+
+        var seeds = new[] { 4, 7, 9 };
+        var together = new List<Pose>?[seeds.Length];
+        var failures = new Exception?[seeds.Length];
+        var threads = seeds.Select((seed, i) => new Thread(() =>
+        {
+            try
+            {
+                together[i] = Play(seed, seconds: 20f);
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        })).ToArray();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) Assert.True(thread.Join(TimeSpan.FromMinutes(3)), "a match never finished");
+
+        Assert.All(failures, failure => Assert.Null(failure));
+        Assert.Equal(alone, together[0]);
+    }
+
     private static List<Pose> Play(int seed, float seconds)
     {
         using var match = new PilotMatch(seed);

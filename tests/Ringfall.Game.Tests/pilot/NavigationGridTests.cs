@@ -135,7 +135,7 @@ public class NavigationGridTests
     [Fact]
     public void A_grid_reserved_for_a_large_map_and_probed_on_it_keeps_none_of_its_walls_on_a_smaller_one()
     {
-        using var game = new GameTestRuntime();
+        using var game = new TestWorld();
         var walls = LayerMask.Of(Layers.Obstacles);
         var ground = LayerMask.Of(Layers.Ground);
         var wall = new SceneObject("Wall") { Layer = Layers.Obstacles };
@@ -166,7 +166,7 @@ public class NavigationGridTests
     [Fact]
     public void A_floor_probed_in_small_slices_knows_its_stretches_as_one_probed_at_once()
     {
-        using var game = new GameTestRuntime();
+        using var game = new TestWorld();
         var walls = LayerMask.Of(Layers.Obstacles);
         var ground = LayerMask.Of(Layers.Ground);
         // A wall right across the floor at x = 5 leaves two stretches.

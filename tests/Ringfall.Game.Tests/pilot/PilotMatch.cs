@@ -16,13 +16,13 @@ internal sealed class PilotMatch : IDisposable
 {
     public PilotMatch(int seed = 1, bool arena = false, GameOptions? options = null, PilotSettings? settings = null)
     {
-        Game = new GameTestRuntime(seed);
+        Game = new TestWorld(seed);
         Session = RingfallGame.Boot(Game.Runtime, options ?? (arena ? new GameOptions { Arena = true, Seed = seed } : new GameOptions { Map = 0, Seed = seed }));
         Pilot = Session.Pilot ?? Autopilot.Install(Game.Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(Session.Recorder, 0, matches: 1), seed);
         if (options is null) Assert.True(RunUntil(() => Playing && Pilot.Intent != PilotIntent.Idle, 10f), "the match never began");
     }
 
-    public GameTestRuntime Game { get; }
+    public TestWorld Game { get; }
     public Runtime Runtime => Game.Runtime;
     public GameSession Session { get; }
     public Autopilot Pilot { get; }

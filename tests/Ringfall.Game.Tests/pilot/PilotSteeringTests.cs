@@ -71,6 +71,28 @@ public sealed class PilotSteeringTests
         Assert.True(inside, $"the pilot {match.Pilot.Intent} at {match.Position}, the circle at {circle.Transform.Position}");
     }
 
+    /// <summary>
+    /// When the circle warns, a pilot whose walk in takes about as long as the circle needs to reach it sets off at
+    /// once; one a short walk from where the circle closes goes on with what it was doing.
+    /// </summary>
+    [Theory]
+    [InlineData(110f, true)]
+    [InlineData(20f, false)]
+    public void At_the_circle_s_warning_the_pilot_heads_in_when_the_walk_is_long(float distance, bool headsIn)
+    {
+        using var match = new PilotMatch(seed: 4);
+        match.RemoveBots();
+        var circle = ArenaPieces.AddBattleCircle(match.Level, match.Level.Transform);
+        match.Run(0.1f);
+        circle.SetInitialPosition(match.Position + new Vector3(distance, 0f, 0f));
+        circle.EnableShrinking();
+
+        var wentIn = match.RunUntil(() => match.Pilot.Intent == PilotIntent.Zone, 3f);
+
+        Assert.False(circle.IsOutside(match.Position));
+        Assert.Equal(headsIn, wentIn);
+    }
+
     /// <summary>Going for a kit beyond the edge, the circle turned the pilot back each step: it hovered at the edge for good.</summary>
     [Fact]
     public void A_hurt_pilot_leaves_a_kit_outside_the_battle_circle_alone()

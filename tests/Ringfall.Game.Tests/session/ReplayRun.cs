@@ -1,3 +1,4 @@
+using Ringfall.TestSupport;
 using Ringfall.Game.Session;
 
 namespace Ringfall.Game.Tests.Session;
@@ -13,11 +14,11 @@ internal sealed class ReplayRun : IDisposable
     private ReplayRun(GameOptions options)
     {
         // A playback runs over a save that keeps nothing, as the host makes for --replay.
-        Game = new GameTestRuntime(shadowSave: options.Replay is not null);
+        Game = new TestWorld(shadowSave: options.Replay is not null);
         Session = RingfallGame.Boot(Game.Runtime, options);
     }
 
-    public GameTestRuntime Game { get; }
+    public TestWorld Game { get; }
     public GameSession Session { get; }
     public MatchRecord? Match => Session.Recorder.Matches.Count > 0 ? Session.Recorder.Matches[^1] : null;
 

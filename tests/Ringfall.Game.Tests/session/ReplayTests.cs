@@ -1,3 +1,4 @@
+using Ringfall.TestSupport;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Input;
@@ -124,7 +125,7 @@ public sealed class ReplayTests
     [Fact]
     public void A_refused_replay_leaves_the_run_in_the_main_menu_and_says_why_once()
     {
-        using var game = new GameTestRuntime(shadowSave: true);
+        using var game = new TestWorld(shadowSave: true);
         var replay = new Replay(Header() with { Build = "0123456789ab" }, [default], [new ReplayCheck(0, 1)]);
         var session = RingfallGame.Boot(game.Runtime, new GameOptions { Replay = replay, Headless = true });
         game.Seconds(3f);

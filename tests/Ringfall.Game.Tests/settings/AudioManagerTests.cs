@@ -8,7 +8,7 @@ namespace Ringfall.Game.Tests.Settings;
 
 public sealed class AudioManagerTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly RecordingAudioDevice _device = new();
     private readonly AudioMixer _effectsMixer = new("SFX");
     private readonly AudioMixer _musicMixer = new("Music");

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Tests.Settings;
 /// <summary>The settings beside the switches: the sound levels, the window's settings and the bots' difficulty.</summary>
 public sealed class DesktopSettingsTests : IDisposable
 {
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Tests.Settings;
 /// <summary>The text files of both languages: the shipped ones complete, damaged ones reported and replaced by English.</summary>
 public sealed class GameTextsTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-tests", Guid.NewGuid().ToString("N"));
 
     public GameTextsTests() => Directory.CreateDirectory(_folder);

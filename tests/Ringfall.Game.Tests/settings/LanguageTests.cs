@@ -8,7 +8,7 @@ namespace Ringfall.Game.Tests.Settings;
 
 public sealed class LanguageTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly Configuration _config;
 
     public LanguageTests()

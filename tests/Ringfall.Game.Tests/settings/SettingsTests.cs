@@ -8,7 +8,7 @@ namespace Ringfall.Game.Tests.Settings;
 
 public sealed class SettingsTests : IDisposable
 {
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.Settings;
 
 public sealed class VibrationTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly RecordingPlatform _platform = RecordingPlatform.Install();
     private readonly Configuration _config;
     private readonly VibrationController _controller;

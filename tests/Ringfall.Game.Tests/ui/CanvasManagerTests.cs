@@ -11,7 +11,7 @@ namespace Ringfall.Game.Tests.UI;
 
 public sealed class CanvasManagerTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly List<string> _shown = new();
 
     public void Dispose() => _game.Dispose();

@@ -6,13 +6,7 @@ public sealed class DiagnosticOverlayBootTests : IDisposable
 {
     private readonly OverlayFixture _overlay = new();
 
-    public DiagnosticOverlayBootTests() => ConsoleToGUI.ClearCollected();
-
-    public void Dispose()
-    {
-        _overlay.Dispose();
-        ConsoleToGUI.ClearCollected();
-    }
+    public void Dispose() => _overlay.Dispose();
 
     private int DrawnWithText(string part) => _overlay.Draw().Count(c => c.Text.Contains(part));
 

@@ -53,6 +53,22 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(graphics.Count > 30, "the display's parts were not all shown");
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_circles_warning_the_kill_feed_and_the_top_line_keep_apart(int width, int height)
+    {
+        var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
+        ShowAll(screen.Transform);
+        _game.Runtime.Ui.Layout(new Vector2(width, height));
+        var warning = screen.warningText!.RectTransform.ScreenRect;
+        var feed = _game.Find<RectTransform>("KillFeed").ScreenRect;
+        var health = screen.healthSlider!.RectTransform.ScreenRect;
+        var enemies = _game.Find<RectTransform>("EnemiesLeftPill").ScreenRect;
+        Assert.False(Overlap(warning, feed), $"warning {warning} meets the feed {feed}");
+        Assert.False(Overlap(warning, health), $"warning {warning} meets the top line {health}");
+        Assert.False(Overlap(warning, enemies), $"warning {warning} meets the counters {enemies}");
+    }
+
     [Fact]
     public void The_kill_feed_hangs_under_the_settings_button_and_health_sits_beside_the_zone_clock_on_one_line()
     {
@@ -72,6 +88,8 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(health.XMax <= clock.X, $"health {health} overlaps the clock {clock}");
         Assert.True(health.XMax < size.X / 2f && clock.X > size.X / 2f, "the line is not centred");
     }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 
     /// <summary>What a mask among the ancestors lets show of a rectangle (the minimap clips its rings).</summary>
     private static UiRect Clipped(Transform transform, UiRect rect)

@@ -8,7 +8,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The display's texts are checked against the values they take, so a bad translation shows English and never fails in play.</summary>
 public sealed class HudTextsTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

@@ -8,7 +8,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>The booted interface in both languages: relabelling at a change, and the choice kept for the next launch.</summary>
 public sealed class InterfaceLanguageTests : IDisposable
 {
-    private GameTestRuntime _game = new();
+    private TestWorld _game = new();
 
     public void Dispose() => _game.Dispose();
 

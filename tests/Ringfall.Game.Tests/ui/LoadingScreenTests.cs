@@ -9,7 +9,7 @@ namespace Ringfall.Game.Tests.UI;
 
 public sealed class LoadingScreenTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly List<string> _seen = new();
     private LoadingScreen _screen = null!;
 

@@ -73,7 +73,7 @@ public sealed class MapSelectionMenuTests : IDisposable
     [Fact]
     public void A_map_whose_file_was_refused_shows_as_unavailable_and_cannot_be_chosen()
     {
-        using var game = new GameTestRuntime();
+        using var game = new TestWorld();
         var folder = Path.Combine(Path.GetDirectoryName(game.SavePath)!, "maps");
         Directory.CreateDirectory(folder);
         foreach (var file in MapCatalog.BuiltInFiles) File.Copy(Path.Combine(MapCatalog.DefaultFolder, file), Path.Combine(folder, file));

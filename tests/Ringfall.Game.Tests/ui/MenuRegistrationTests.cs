@@ -10,7 +10,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>Menu managers over small hand-made menu trees.</summary>
 public sealed class MenuRegistrationTests : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
     private readonly SceneObject _canvas;
 
     public MenuRegistrationTests()

@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.UI;
 /// <summary>A runtime with a screen of a chosen size, frames of chosen lengths and the immediate-mode pass on demand.</summary>
 internal sealed class OverlayFixture : IDisposable
 {
-    private readonly GameTestRuntime _game = new();
+    private readonly TestWorld _game = new();
 
     public OverlayFixture(float width = 1600f, float height = 1000f) => Runtime.Input.ScreenSize = new Vector2(width, height);
 

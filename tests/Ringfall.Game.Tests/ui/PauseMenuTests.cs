@@ -81,31 +81,29 @@ public sealed class PauseMenuTests
     [Fact]
     public void A_match_paused_along_the_way_plays_on_exactly_as_one_never_paused()
     {
-        (List<string> Fights, string Circle) Played(bool pause)
+        List<string> Played(bool pause)
         {
             using var game = InMatch(seed: 7);
             game.Seconds(4f);
             if (pause)
             {
+                // Buttons pressed over the standing match, their click sounds among them, change nothing of it.
                 Press(game, Back);
+                game.Click("PauseSettingsButton");
+                game.Click("SoundToggle");
                 game.Seconds(5f);
-                // By key: a button's click sound is drawn from the match's own random draws.
                 Press(game, Back);
+                game.Click("PauseResumeButton");
             }
-            // The bots' first decisions, fights and pick-ups, on the game's clock. Particles draw from a source of
-            // their own, not the match's seed: their count may differ, their clocks not.
-            game.Until(() => game.Runtime.Time.Time >= 30.0, seconds: 60f);
-            var fights = Moment(game, particles: false);
-            // The circle's timer; later fights may part for reasons of their own (the physics' contact order).
-            game.Until(() => game.Runtime.Time.Time >= 95.0, seconds: 90f);
-            return (fights, Moment(game)[2]);
+            // Past the bots' first decisions and fights and the circle's start, all on the game's clock. Particles
+            // draw from a source of their own, not the match's seed: their count may differ, their clocks not.
+            game.Until(() => game.Runtime.Time.Time >= 95.0, seconds: 120f);
+            var moment = Moment(game, particles: false);
+            Assert.Contains("on True", moment[2]);
+            return moment;
         }
 
-        var straight = Played(pause: false);
-        var paused = Played(pause: true);
-        Assert.Equal(straight.Fights, paused.Fights);
-        Assert.Equal(straight.Circle, paused.Circle);
-        Assert.Contains("on True", paused.Circle);
+        Assert.Equal(Played(pause: false), Played(pause: true));
     }
 
     [Fact]

@@ -14,9 +14,8 @@ public static class HudPictures
     private static readonly Vector2 ArrowCentre = new(30f, 32f);
     private const float RimGrowth = 1.22f;
 
-    private static PixelPicture? _arrow;
-
-    public static PixelPicture Arrow => _arrow ??= DrawArrow();
+    /// <summary>Drawn once for the process; every runtime's display shares it and none changes it.</summary>
+    public static PixelPicture Arrow { get; } = DrawArrow();
 
     private static PixelPicture DrawArrow()
     {

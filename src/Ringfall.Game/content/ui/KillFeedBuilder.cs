@@ -12,7 +12,7 @@ namespace Ringfall.Game.Content.UI;
 public static class KillFeedBuilder
 {
     private const int Lines = 3;
-    private static readonly Vector2 LineSize = new(480f, 30f);
+    private static readonly Vector2 LineSize = new(540f, 30f);
     private const float Gap = 4f;
 
     public static KillFeed Build(Transform container)
@@ -26,7 +26,7 @@ public static class KillFeedBuilder
             var line = UiParts.Panel("KillFeedLine" + i, holder.Transform, UiPalette.SidePanel, cornerRadius: LineSize.Y * 0.5f);
             line.RaycastTarget = false;
             line.RectTransform.Place(corner, corner, new Vector2(0f, i * (LineSize.Y + Gap)), LineSize);
-            var text = UiParts.Label("KillFeedText" + i, line.Transform, string.Empty, 20f, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
+            var text = UiParts.Label("KillFeedText" + i, line.Transform, string.Empty, 18f, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
             text.RectTransform.Stretch(16f, 0f, 16f, 0f);
             lines[i] = line;
         }

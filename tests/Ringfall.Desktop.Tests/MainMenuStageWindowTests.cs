@@ -1,0 +1,69 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Logging;
+using Ringfall.Game;
+using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
+using Ringfall.Game.UI;
+using EngineCamera = Ringfall.Engine.Rendering.Camera;
+
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>The main menu's stage drawn in a window: a lit corner of a map behind the character, with no bare sky and no line across it.</summary>
+public sealed class MainMenuStageWindowTests : IDisposable
+{
+    private const int MaxFramesToPlay = 3000;
+    // The stage shows right of the menu's panel.
+    private const int StageLeft = 460;
+
+    private readonly string _folder = GameProcess.NewFolder();
+    private readonly TestWorld _world;
+
+    public MainMenuStageWindowTests()
+    {
+        var save = Path.Combine(_folder, "save.json");
+        File.WriteAllText(save, GameProcess.SaveLoggedInToday());
+        _world = new TestWorld(seed: 3, savePath: save);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [WindowFact]
+    public void The_stage_is_a_lit_corner_of_a_map_with_no_sky_and_no_line_across_it()
+    {
+        var shot = Path.Combine(_folder, "main-menu.png");
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
+        {
+            RingfallGame.Boot(_world.Runtime, new GameOptions());
+            for (var i = 0; i < MaxFramesToPlay && !(CanvasManager.Instance is { OpenMenus.Count: > 0 } && LevelLoader.Instance is { IsLoading: false, CurrentSceneID: 1 }); i++)
+                _world.Runtime.Frame(1 / 60f);
+            for (var i = 0; i < 30; i++) _world.Runtime.Frame(1 / 60f);
+            renderer.CapturePath = shot;
+            _world.Runtime.Frame(1 / 60f);
+            Assert.Equal(shot, renderer.CapturedPath);
+        }, standardPasses: true);
+        Assert.Equal(GameState.MainMenuState, GameManager.Instance!.State);
+
+        var image = PngImage.Read(shot);
+        var sky = EngineCamera.Main?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f);
+        var (sr, sg, sb) = ((int)(sky.R * 255f), (int)(sky.G * 255f), (int)(sky.B * 255f));
+        var skyPixels = 0;
+        var lineRows = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var orange = 0;
+            for (var x = StageLeft; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (Math.Abs(r - sr) + Math.Abs(g - sg) + Math.Abs(b - sb) <= 6) skyPixels++;
+                if (r > 200 && g is > 100 and < 170 && b < 90) orange++;
+            }
+            // A stripe of the old studio's orange running across the whole stage.
+            if (orange > (image.Width - StageLeft) * 0.8f) lineRows++;
+        }
+        Assert.True(skyPixels < 200, $"{skyPixels} pixels of bare sky");
+        Assert.Equal(0, lineRows);
+        // Grass, lit by the sun, fills the foot of the stage.
+        var (gr, gg, gb) = image.Pixel(700, 680);
+        Assert.True(gg > gr && gg > gb && gg > 90, $"the ground at the stage's foot is ({gr}, {gg}, {gb}), not lit grass");
+    }
+}
