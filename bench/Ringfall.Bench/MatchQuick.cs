@@ -68,7 +68,10 @@ public static class MatchQuick
         var slowest = Enumerable.Range(0, frames).OrderByDescending(i => minima[i]).Take(6)
             .Select(i => $"{minima[i]:F0} us at {first.Moments[i].Seconds:F2} s ({(i == 0 ? "first frame of play" : first.Moments[i].Since(first.Moments[i - 1]))})");
         Console.WriteLine("    slow in every run: " + string.Join("; ", slowest));
-        Console.WriteLine($"    raw p99 / raw median: {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1] / sorted[sorted.Length / 2]:F2}; frames that allocated after the first: {first.FramesWithBytes - (first.FirstBytes > 0 ? 1 : 0)}");
+        var p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1] / sorted[sorted.Length / 2];
+        var allocating = first.FramesWithBytes - (first.FirstBytes > 0 ? 1 : 0);
+        Console.WriteLine($"    raw p99 / raw median: {p99:F2}; frames that allocated after the first: {allocating}");
+        ClosingNote.Add($"match on map {map}: {first.GameSeconds / first.WallSeconds:F0}x real time, worst/median {minima[worstIndex] / medianMin:F1} (per-frame minima), p99/median {p99:F2}, {(double)(first.Bytes - first.FirstBytes) / Math.Max(1, first.Frames - 1):F2} B a frame after the first, {allocating} frames allocated");
         if (differs >= 0)
             Console.WriteLine($"    the runs part at frame {differs} ({first.Moments[differs].Seconds:F2} s): the minima stop there");
     }

@@ -15,7 +15,7 @@ public static class MeleeQuick
     /// <summary>Sizes in the order given (10 then 100 by default), so a run in the other order shows the warm-up holds.</summary>
     public static void Run(params int[] sizes)
     {
-        if (sizes.Length == 0) sizes = [10, 100];
+        if (sizes.Length == 0) sizes = [10, 100, 300];
         var figures = new List<Figures>();
         foreach (var bots in sizes) figures.Add(Measure(bots));
         Console.WriteLine("bots | median frame (us) | mean frame (us) | worst frame (us) | worst/median | median death frame (us) | median bytes/frame | mean bytes/frame | frames with bytes | deaths | bots attacking (end) | match on (end)");
@@ -24,7 +24,12 @@ public static class MeleeQuick
         var small = figures.Find(f => f.Bots == 10);
         var large = figures.Find(f => f.Bots == 100);
         if (small.Bots != 0 && large.Bots != 0)
+        {
             Console.WriteLine($"100 bots cost {large.MedianMicros / small.MedianMicros:F2}x what 10 cost (median frame)");
+            var crowd = figures.Find(f => f.Bots == 300);
+            var beyond = crowd.Bots != 0 ? $", 300/10 {crowd.MedianMicros / small.MedianMicros:F2}x" : "";
+            ClosingNote.Add($"melee: median frame {small.MedianMicros:F0} / {large.MedianMicros:F0} us with 10 / 100 bots; 100/10 {large.MedianMicros / small.MedianMicros:F2}x{beyond}");
+        }
     }
 
     private static Figures Measure(int bots)

@@ -18,7 +18,8 @@ public static partial class MemoryQuick
         ("GC heap capped at 64 MB", "DOTNET_GCHeapHardLimit", "0x4000000"),
     ];
 
-    public static void Run(int matches = 200, string? game = null)
+    /// <summary>Every setting, or with <paramref name="projectOnly"/> the project's own (a whole --quick run).</summary>
+    public static void Run(int matches = 200, string? game = null, bool projectOnly = false)
     {
         game ??= BenchFiles.BuiltGame;
         if (!File.Exists(game))
@@ -28,7 +29,7 @@ public static partial class MemoryQuick
         }
         Console.WriteLine($"{game}: {matches} headless matches with the pilot in one process, resident memory (MB) at each match's start");
         Console.WriteLine("setting                    | match 1 | match 10 | highest from 10 on | last | highest / 10th | matches | wall s");
-        foreach (var (name, variable, value) in Settings)
+        foreach (var (name, variable, value) in projectOnly ? Settings[..1] : Settings)
         {
             var (figures, wall) = Play(game, matches, variable, value);
             if (figures.Count < 10)
@@ -38,6 +39,7 @@ public static partial class MemoryQuick
             }
             var highest = figures.Skip(9).Max();
             Console.WriteLine($"{name,-26} | {figures[0],7:F0} | {figures[9],8:F0} | {highest,18:F0} | {figures[^1],4:F0} | {highest / figures[9],14:F2} | {figures.Count,7} | {wall,6:F0}");
+            ClosingNote.Add($"memory ({name}): {figures[9]:F0} MB at the 10th match, at most {highest:F0} MB from there to the {figures.Count}th ({highest / figures[9]:F2}x)");
         }
     }
 

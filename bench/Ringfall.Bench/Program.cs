@@ -35,14 +35,15 @@ public static class Program
             StudyWorkers.RunOne(int.Parse(args[1]), int.Parse(args[2]), Enum.Parse<BotDifficulty>(args[3], ignoreCase: true), args.Length > 4 ? args[4] : null);
             return;
         }
-        // --quick prints the sight, melee, whole-match and match display figures (--quick melee: the melee alone;
+        // --quick prints the sight, melee, whole-match, match display, start-up and memory figures and a closing note
+        // of them with the machine's load (--quick melee: the melee alone;
         // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
         // times; --quick hud: the display alone; --quick profile [big]: where a match's frames spend their time (big: on the bench's big map); --quick menus: the menus' key walk);
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
         // --quick solver: a match frame's cost with the repeatable physics solver against the regular one;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
         // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
-        // --quick memory [MATCHES]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
+        // --quick memory [MATCHES [GAME.dll]]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
@@ -51,13 +52,21 @@ public static class Program
             if (only is null or "melee") MeleeQuick.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is null or "match") MatchQuick.Run(repeats: Repeats(args));
             if (only is null or "hud") HudQuick.Run();
+            if (only is null) StartupQuick.Run();
+            if (only is null) MemoryQuick.Run(projectOnly: true);
             if (only is "profile") MatchProfile.Run(bigMap: args.Length > 2 && args[2] == "big");
             if (only is "allocations") MatchAllocations.Run();
             if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
-            if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200);
+            if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200, args.Length > 3 ? args[3] : null);
+            if (only is "live-heap") LiveHeapQuick.Run(args.Length > 2 ? int.Parse(args[2]) : 40);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
             if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
+            if (only is null)
+            {
+                ClosingNote.Add("not measured here: the menu's frame against a match's in the window, and the renderer against bare Raylib calls");
+                ClosingNote.Print();
+            }
             return;
         }
         if (args.Length == 1 && args[0] == "--startup-sounds")

@@ -23,6 +23,7 @@ public static class SightQuick
             Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.FrameMicros / m.Characters,11:F3} | {m.InRange,8:F1} | {m.Seen,4:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WallShare,9:P0} | {m.MeanRayLength,8:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
         Console.WriteLine($"100 characters cost {large.FrameMicros / small.FrameMicros:F2}x what 10 cost, 300 cost {crowd.FrameMicros / small.FrameMicros:F2}x (linear: 10x and 30x)");
         Console.WriteLine("A look's cost follows how many characters stand in its range: the smallest arena's walls cut its looks short.");
+        ClosingNote.Add($"sight: a look {small.FrameMicros / 10:F2} / {large.FrameMicros / 100:F2} / {crowd.FrameMicros / 300:F2} us among 10 / 100 / 300 characters; 100/10 {large.FrameMicros / small.FrameMicros:F2}x, 300/10 {crowd.FrameMicros / small.FrameMicros:F2}x; {Math.Max(small.BytesPerFrame, Math.Max(large.BytesPerFrame, crowd.BytesPerFrame))} B a frame");
     }
 
     private static Figures Measure(int characters)

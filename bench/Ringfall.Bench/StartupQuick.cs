@@ -41,9 +41,12 @@ public static partial class StartupQuick
             {
                 var runs = Enumerable.Range(0, Runs).Select(_ => Launch(game, folder.FullName, variable, value)).ToArray();
                 Console.WriteLine($"{name,-24} | {Median(runs.Select(r => r.Seconds)),11:F3} | {Median(runs.Select(r => r.SceneAt)),21:F2} | {Median(runs.Select(r => r.FirstFrameMs)),16:F1}");
+                if (variable is null)
+                    ClosingNote.Add($"start-up ({Path.GetFileName(Path.GetDirectoryName(game))}): {Median(runs.Select(r => r.Seconds)):F3} s to the first frame's end, scene 0 at {Median(runs.Select(r => r.SceneAt)):F2} s, first frame {Median(runs.Select(r => r.FirstFrameMs)):F0} ms");
             }
             var sounds = Enumerable.Range(0, Runs).Select(_ => ColdSounds()).ToArray();
             Console.WriteLine($"every sound synthesised, cold in a process of its own: {Median(sounds):F0} ms");
+            ClosingNote.Add($"sound synthesis, cold: {Median(sounds):F0} ms (read from the cache at later launches)");
         }
         finally
         {

@@ -68,6 +68,8 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         // The store sells the second skin; the skin selection puts it on.
         Click(game, window, places["StoreButton"], "Opened menu StoreMenu");
         DesktopPointer.Click(window, (int)places["StoreItem1"].X, (int)places["StoreItem1"].Y);
+        Thread.Sleep(300);
+        DesktopPointer.Click(window, (int)places["StoreBuyButton"].X, (int)places["StoreBuyButton"].Y);
         WaitUntil(() => SaveHolds(save, "Ranger", true), "the second skin bought");
         Click(game, window, places["StoreMenuBack"], "Closed menu StoreMenu");
         Click(game, window, places["SkinsButton"], "Opened menu CharacterSelectionMenu");
@@ -193,7 +195,15 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         CanvasManager.Instance.OpenMenu(MenuType.MainMenu);
         foreach (var name in new[] { "PlayButton", "SkinsButton", "StoreButton", "TutorialButton" }) Note(name);
         Open(MenuType.MapSelectionMenu, "MapButton0");
-        Open(MenuType.StoreMenu, "StoreItem1", "StoreMenuBack");
+        CanvasManager.Instance!.OpenMenu(MenuType.StoreMenu);
+        runtime.Frame(1 / 60f);
+        Note("StoreItem1");
+        Note("StoreMenuBack");
+        // The question a purchase asks, over the store.
+        UiDriver.Click(runtime, "StoreItem1");
+        runtime.Frame(1 / 60f);
+        Note("StoreBuyButton");
+        CanvasManager.Instance.CloseMenu();
         Open(MenuType.CharacterSelectionMenu, "SkinItem1", "SkinSelectionMenuBack");
         Open(MenuType.VictoryMenu, "VictoryExitButton");
         Open(MenuType.DefeatMenu, "DefeatExitButton");

@@ -47,13 +47,12 @@ public sealed class MenuKeysTests
                 Assert.Equal(MenuType.CharacterSelectionMenu, g.OpenMenus[^1]);
             },
             Save: "{ \"Ranger\": true }"),
-        ["store"] = new(MenuType.StoreMenu, g => g.Press(Down, Down, Press), "StoreItem1", Right, "StoreItem2",
+        // A press asks before it spends, and the question opens on cancel.
+        ["store"] = new(MenuType.StoreMenu, g => g.Press(Down, Down, Press), "StoreItem0", Right, "StoreItem1",
             g =>
             {
-                Assert.Equal(200, EconomyManager.Instance!.freeCoin!.GetCurrencyValue());
-                Assert.False(UiFocusTarget(g, "StoreItem2").Interactable);
-                Assert.NotNull(g.Focused);
-                Assert.NotEqual("StoreItem2", g.Focused);
+                Assert.Equal(400, EconomyManager.Instance!.freeCoin!.GetCurrencyValue());
+                Assert.Equal("StoreCancelButton", g.Focused);
             },
             Save: "{ \"FreeCoin\": 400 }"),
         // Each volume slider lies under its switch; Enter leaves a slider as it is.
@@ -110,16 +109,19 @@ public sealed class MenuKeysTests
     [Theory]
     [InlineData(Hand.Keyboard)]
     [InlineData(Hand.Gamepad)]
-    public void Left_and_right_switch_a_setting_and_step_a_volume_which_is_stored_and_back_closes_the_settings(Hand hand)
+    public void Enter_switches_a_setting_left_and_right_step_a_volume_which_is_stored_and_back_closes_the_settings(Hand hand)
     {
         using var game = new KeyDrivenGame(hand);
         game.Press(Down, Down, Down, Press);
 
-        game.Press(Left);
+        game.Press(Press);
         Assert.False(Settings.Instance!.configs!.CanPlaySound);
-        game.Press(Right);
+        game.Press(Press);
         Assert.True(Settings.Instance.configs.CanPlaySound);
-        game.Press(Down, Down, Down, Left, Left);
+        // Right from the effects switch crosses to the display column's first switch.
+        game.Press(Right);
+        Assert.Equal("FullScreenToggle", game.Focused);
+        game.Press(Left, Down, Down, Down, Left, Left);
         Assert.Equal("MusicVolumeSlider", game.Focused);
         Assert.Equal(90, Settings.Instance.configs.MusicVolume);
         Assert.Equal(90, game.Runtime.SaveStore.TryLoad<int>("MusicVolume", out var stored) ? stored : -1);
@@ -169,6 +171,37 @@ public sealed class MenuKeysTests
         Assert.Equal(GameState.GameState, GameManager.Instance!.State);
         Assert.Empty(game.Problems);
     }
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
+    public void Enter_twice_on_a_skin_buys_nothing_and_buy_keeps_the_focus_on_the_skin_bought(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand, "{ \"FreeCoin\": 400 }");
+        game.Press(Down, Down, Press, Right, Right);
+        Assert.Equal("StoreItem2", game.Focused);
+
+        game.Press(Press, Press);
+        Assert.Equal(400, Coins);
+        Assert.Equal("StoreItem2", game.Focused);
+
+        game.Press(Press, Back);
+        Assert.Equal(400, Coins);
+        Assert.Equal([MenuType.MainMenu, MenuType.StoreMenu], game.OpenMenus);
+
+        game.Press(Press, Left);
+        Assert.Equal("StoreBuyButton", game.Focused);
+        game.Press(Press);
+        Assert.Equal(200, Coins);
+        Assert.Equal("StoreItem2", game.Focused);
+        // Enter again on the skin now owned asks nothing and spends nothing.
+        game.Press(Press);
+        Assert.Equal(200, Coins);
+        Assert.Equal("StoreItem2", game.Focused);
+        Assert.Empty(game.Problems);
+    }
+
+    private static int Coins => EconomyManager.Instance!.freeCoin!.GetCurrencyValue();
 
     [Theory]
     [InlineData(Hand.Keyboard)]
@@ -227,7 +260,4 @@ public sealed class MenuKeysTests
         game.Canvas.OpenMenu(result);
         game.Seconds(VictoryMenu.ButtonLockSeconds + 0.2f);
     }
-
-    private static Engine.UI.Button UiFocusTarget(KeyDrivenGame game, string name) =>
-        Engine.UI.UiDriver.Find<Engine.UI.Button>(game.Runtime, name)!;
 }

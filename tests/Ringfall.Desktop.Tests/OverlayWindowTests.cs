@@ -4,9 +4,12 @@ namespace Ringfall.Desktop.Tests;
 
 public class OverlayWindowTests
 {
-    /// <summary>Where the two frame-time lines are drawn in the 1280x720 window, with room for their text.</summary>
-    private static readonly (int X, int Y, int W, int H) CurrentLine = (28, 98, 260, 34);
-    private static readonly (int X, int Y, int W, int H) WorstLine = (28, 198, 300, 34);
+    /// <summary>
+    /// Where the two frame-time readings are drawn in the 1280x720 window, side by side on their dark backing in the
+    /// bottom right corner, with room for their text.
+    /// </summary>
+    private static readonly (int X, int Y, int W, int H) CurrentLine = (900, 692, 165, 24);
+    private static readonly (int X, int Y, int W, int H) WorstLine = (1060, 692, 215, 24);
 
     [DesktopInputFact]
     public void F3_pressed_on_the_keyboard_shows_the_frame_time_over_a_match()
@@ -27,8 +30,10 @@ public class OverlayWindowTests
         Assert.True(run.ExitCode == 0, run.Errors);
         var image = PngImage.Read(shot);
         // The persistent scene's colours: light green for the smoothed line, orange for the worst of the window.
-        Assert.True(Count(image, CurrentLine, p => p.G > 200 && p.R is > 100 and < 190 && p.B is > 100 and < 190) > 150, "no smoothed frame-time line");
-        Assert.True(Count(image, WorstLine, p => p.R > 220 && p.G is > 120 and < 190 && p.B < 100) > 150, "no worst frame-time line");
+        Assert.True(Count(image, CurrentLine, p => p.G > 200 && p.R is > 100 and < 190 && p.B is > 100 and < 190) > 40, "no smoothed frame-time line");
+        Assert.True(Count(image, WorstLine, p => p.R > 220 && p.G is > 120 and < 190 && p.B < 100) > 40, "no worst frame-time line");
+        // Between the letters the ground does not show through: the backing is dark.
+        Assert.True(Count(image, WorstLine, p => p.R + p.G + p.B < 90) > WorstLine.W * WorstLine.H / 2, "no dark backing behind the frame time");
     }
 
     private static int Count(PngImage image, (int X, int Y, int W, int H) area, Func<(byte R, byte G, byte B), bool> match)

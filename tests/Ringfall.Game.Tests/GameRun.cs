@@ -36,10 +36,17 @@ internal sealed class GameRun : IDisposable
 
     public IEnumerable<MenuType> OpenMenus => Canvas.OpenMenus.Select(m => m.menu);
 
-    /// <summary>The game booted up to its main menu, or to the daily bonus over it; <paramref name="coins"/> are saved first.</summary>
-    public static GameRun AtMainMenu(int? coins = null, bool dailyBonus = false)
+    /// <summary>
+    /// The game booted up to its main menu, or to the daily bonus over it; <paramref name="coins"/> are saved first, and
+    /// whatever <paramref name="save"/> writes.
+    /// </summary>
+    public static GameRun AtMainMenu(int? coins = null, bool dailyBonus = false, Action<Engine.Services.ISaveStore>? save = null)
     {
-        var run = new GameRun(dailyBonus: dailyBonus, save: coins is { } saved ? store => store.Save("FreeCoin", saved) : null);
+        var run = new GameRun(dailyBonus: dailyBonus, save: store =>
+        {
+            if (coins is { } saved) store.Save("FreeCoin", saved);
+            save?.Invoke(store);
+        });
         run.UntilMainMenu(dailyBonus);
         return run;
     }

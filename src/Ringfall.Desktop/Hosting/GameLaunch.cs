@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
@@ -81,6 +82,7 @@ public sealed class GameLaunch : IDisposable
     {
         if (_session is not null) return _session;
         Runtime.Scenes.SceneLoaded += LogLoad;
+        Runtime.Scenes.SceneLoaded += CompactAfterLoad;
         _session = RingfallGame.Boot(Runtime, new GameOptions
         {
             Arena = Options.Arena,
@@ -113,6 +115,16 @@ public sealed class GameLaunch : IDisposable
     // How long loads take, in the log a player sends with a report; scripts also wait for these lines.
     private void LogLoad(Scene scene) =>
         Log.Message($"Loaded scene {scene.BuildIndex} '{scene.Name}' {_sinceStart.Elapsed.TotalSeconds:0.00} s after start.");
+
+    // Each level's load leaves the last one's large arrays (floor meshes, the pilot's grid) as holes in the large-object
+    // heap, which the collector does not compact by itself: the heap grew by half over 200 matches. One compacting
+    // collection while the loading screen is up keeps it flat, for a few milliseconds of a load.
+    private static void CompactAfterLoad(Scene scene)
+    {
+        if (scene.BuildIndex == 0) return;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
 
     public void Dispose()
     {

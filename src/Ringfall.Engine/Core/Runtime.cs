@@ -13,9 +13,9 @@ namespace Ringfall.Engine;
 /// singletons) talk to: creating a runtime makes it the current one of its thread and shuts down the one it
 /// replaces there, never another thread's, so worlds run side by side. A frame runs with its runtime current.
 ///
-/// The frame is the ordered list <see cref="FrameSteps"/> (Runtime.Frame.cs). Subsystems take part in steps 3, 4, 7
-/// and 10 (and in the shutdown) by joining that step's <see cref="FrameStage"/>; <see cref="JoinOwnStages"/> lists
-/// the runtime's own participants.
+/// The frame is the ordered list <see cref="FrameSteps"/>, in Runtime.Frame.cs with the runtime's own participants
+/// of each stage (<see cref="JoinOwnStages"/>). Subsystems take part in steps 3, 4, 7 and 10 (and in the shutdown)
+/// by joining that step's <see cref="FrameStage"/>.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -215,6 +215,13 @@ public sealed partial class Runtime : IDisposable
             if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _lateUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.OnGui) != 0) _guis.Add(behaviour);
+            if (TreeOrder.Place(behaviour))
+            {
+                _updates.Reorder();
+                _fixedUpdates.Reorder();
+                _lateUpdates.Reorder();
+                _guis.Reorder();
+            }
             _unstarted.Add(behaviour);
             _startsMayBeDue = true;
         }
@@ -334,21 +341,6 @@ public sealed partial class Runtime : IDisposable
         }
         // Falling behind: drop the backlog rather than spiral.
         if (steps == GameTime.MaxFixedStepsPerFrame && _fixedAccumulator > GameTime.FixedDeltaTime) _fixedAccumulator = 0f;
-    }
-
-    // The runtime's own participants; each method named here lives in the partial file of its subsystem.
-    // The delegates are made once, here, so running a stage allocates nothing.
-    private void JoinOwnStages()
-    {
-        FixedStepStage.Add("physics", StageOrder.Physics, StepPhysics);
-        InputStage.Add("devices", StageOrder.Devices, PollDevices);
-        InputStage.Add("interface", StageOrder.Interface, DispatchInterfaceInput);
-        AnimationStage.Add("animators", StageOrder.Animators, AdvanceAnimators);
-        AnimationStage.Add("tweens", StageOrder.Tweens, AdvanceTweens);
-        AnimationStage.Add("particles", StageOrder.Particles, SimulateParticles);
-        RenderStage.Add("audio", StageOrder.Audio, UpdateAudio);
-        RenderStage.Add("host drawing", StageOrder.HostDrawing, DrawHost);
-        ShutdownStage.Add("physics", StageOrder.PhysicsRelease, Physics.Dispose);
     }
 
     private void DrawHost() => RenderStep?.Invoke();

@@ -33,7 +33,10 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => SceneObject.Runtime.Ui.Unregister(this);
 
-    /// <summary>Window pixels per canvas unit for a window of this height.</summary>
-    public float ScaleFor(float screenHeight) =>
-        ReferenceResolution.Y > 0f && screenHeight > 0f ? screenHeight / ReferenceResolution.Y : 1f;
+    /// <summary>Window pixels per canvas unit for a window of this size.</summary>
+    public float ScaleFor(Vector2 screenSize)
+    {
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
+        return MathF.Min(screenSize.Y / ReferenceResolution.Y, screenSize.X / ReferenceResolution.X);
+    }
 }

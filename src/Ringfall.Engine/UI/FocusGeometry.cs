@@ -5,11 +5,12 @@ namespace Ringfall.Engine.UI;
 
 /// <summary>
 /// Which control lies next in a direction, from the controls' window rectangles. Candidates are those whose centre
-/// lies beyond the current control's far edge that way; of them the nearest wins, counting the gap ahead between
-/// the two rectangles plus half the gap sideways (none when they overlap sideways), so a control straight ahead
-/// beats one off to the side, and a small control just below beats a larger one further down. Left and right keep to
-/// the controls whose span overlaps the current one's up and down. A column goes by up
-/// and down, a row by left and right, a grid by all four; a switch with its slider under it reaches the slider.
+/// lies beyond the current control's far edge that way. Left and right stay in the current control's row (a
+/// candidate whose span overlaps it up and down), so a sideways key never drops into another row; up and down go to
+/// the current control's column first (a span overlapping it side to side), and failing that to the nearest control
+/// that way, those of the current one's <see cref="FocusGroup"/> first (a column of the settings). Of the
+/// candidates left the nearest wins, counting the gap ahead between the two rectangles plus half the gap sideways,
+/// the better aligned first among equals.
 /// </summary>
 public static class FocusGeometry
 {
@@ -17,30 +18,57 @@ public static class FocusGeometry
     // Among rectangles that overlap sideways, the one whose centre is better aligned goes first.
     private const float AlignmentWeight = 0.01f;
 
-    public static Selectable? Neighbour(UiRect from, NavigationDirections direction, IReadOnlyList<Selectable> candidates, Selectable? exclude)
+    public static Selectable? Neighbour(Selectable current, NavigationDirections direction, IReadOnlyList<Selectable> candidates)
     {
         var way = Unit(direction);
         if (way == Vector2.Zero) return null;
         var vertical = way.X == 0f;
+        var from = current.RectTransform.ScreenRect;
+        var inLine = Nearest(current, from, direction, vertical, candidates, inLineOnly: true);
+        if (inLine is not null || !vertical) return inLine;
+        return Nearest(current, from, direction, vertical, candidates, inLineOnly: false);
+    }
+
+    private static Selectable? Nearest(Selectable current, UiRect from, NavigationDirections direction, bool vertical,
+        IReadOnlyList<Selectable> candidates, bool inLineOnly)
+    {
         Selectable? best = null;
         var bestScore = float.MaxValue;
+        var bestKinship = -1;
         for (var i = 0; i < candidates.Count; i++)
         {
             var candidate = candidates[i];
-            if (ReferenceEquals(candidate, exclude)) continue;
+            if (ReferenceEquals(candidate, current)) continue;
             var to = candidate.RectTransform.ScreenRect;
             if (!Beyond(from, to, direction)) continue;
             var ahead = vertical ? Gap(from.Y, from.YMax, to.Y, to.YMax) : Gap(from.X, from.XMax, to.X, to.XMax);
             var sideways = vertical ? Gap(from.X, from.XMax, to.X, to.XMax) : Gap(from.Y, from.YMax, to.Y, to.YMax);
-            // Left and right stay in the current control's row: a sideways key never drops into the row below.
-            if (!vertical && sideways > 0f) continue;
+            if (inLineOnly && sideways > 0f) continue;
+            // In line every candidate counts as kin; off the line a control of the current one's group goes first.
+            var kinship = inLineOnly ? 0 : Kinship(current.Transform, candidate.Transform);
             var misalignment = vertical ? MathF.Abs(to.Center.X - from.Center.X) : MathF.Abs(to.Center.Y - from.Center.Y);
             var score = ahead + SidewaysWeight * sideways + AlignmentWeight * misalignment;
-            if (score >= bestScore) continue;
+            if (kinship < bestKinship || (kinship == bestKinship && score >= bestScore)) continue;
+            bestKinship = kinship;
             bestScore = score;
             best = candidate;
         }
         return best;
+    }
+
+    /// <summary>2 for a control of the current one's group, 1 for one in no group, 0 for one of another group.</summary>
+    private static int Kinship(Transform current, Transform candidate)
+    {
+        var group = GroupOf(candidate);
+        if (group is null) return 1;
+        return ReferenceEquals(group, GroupOf(current)) ? 2 : 0;
+    }
+
+    private static FocusGroup? GroupOf(Transform control)
+    {
+        for (var t = control.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<FocusGroup>() is { } group) return group;
+        return null;
     }
 
     private static bool Beyond(UiRect from, UiRect to, NavigationDirections direction) => direction switch

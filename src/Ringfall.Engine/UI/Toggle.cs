@@ -1,8 +1,9 @@
-using Ringfall.Engine.Input;
-
 namespace Ringfall.Engine.UI;
 
-/// <summary>An on/off switch: a click flips it; its check graphic is shown while it is on.</summary>
+/// <summary>
+/// An on/off switch: a click, Enter or the gamepad's A flips it; its check graphic is shown while it is on. The arrows
+/// pass over it to the next control, so a row of switches never traps the focus.
+/// </summary>
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
@@ -34,14 +35,6 @@ public sealed class Toggle : Selectable
     }
 
     internal override void PointerClick() => IsOn = !_isOn;
-
-    /// <summary>Right switches it on and left off, the way its knob slides; up and down move the focus on.</summary>
-    internal override bool FocusAdjust(NavigationDirections direction)
-    {
-        if (direction is not (NavigationDirections.Left or NavigationDirections.Right)) return false;
-        IsOn = direction == NavigationDirections.Right;
-        return true;
-    }
 
     private void Set(bool value, bool notify)
     {

@@ -66,7 +66,7 @@ public sealed class UiFocus
         if (current is null || _owner is null) return false;
         if (current.FocusAdjust(direction)) return true;
         Collect(_owner);
-        var next = FocusGeometry.Neighbour(current.RectTransform.ScreenRect, direction, _candidates, current);
+        var next = FocusGeometry.Neighbour(current, direction, _candidates);
         _candidates.Clear();
         if (next is null) return false;
         Take(next);

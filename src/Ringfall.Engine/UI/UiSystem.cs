@@ -176,7 +176,7 @@ public sealed class UiSystem
     private static void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera)
     {
         var rect = canvas.RectTransform;
-        var scale = canvas.ScaleFor(screenSize.Y);
+        var scale = canvas.ScaleFor(screenSize);
         canvas.ScaleFactor = scale;
         UiRect own;
         var origin = Vector2.Zero;

@@ -107,6 +107,8 @@ internal static class EffectSynth
 
     public static AudioClip BoostExpired(int v) => Arpeggio("Boost expired " + v, Seed(13, v), 79 + v, new[] { 0, -5, -12 }, 0.09f, Waveform.Triangle);
 
+    public static AudioClip Refusal(int v) => Arpeggio("Refusal " + v, Seed(23, v), 57 + v, new[] { 0, -4 }, 0.1f, Waveform.Triangle);
+
     public static AudioClip JumpPad(int v)
     {
         var b = new SoundBuffer(0.45f, Seed(14, v));

@@ -37,6 +37,7 @@ public sealed class GameSounds
         Victory = made[19];
         MenuMusic = made[20];
         MatchMusic = made[21];
+        Refusal = made[22];
     }
 
     // In the order of the properties below; the slowest (the music) come last but start first in parallel.
@@ -64,6 +65,7 @@ public sealed class GameSounds
         ("Victory", name => new AudioClipCollection(name, new[] { MusicSynth.Victory() }, 0.7f)),
         ("MenuMusic", name => new AudioClipCollection(name, new[] { MusicSynth.Menu() }, 0.55f)),
         ("MatchMusic", name => new AudioClipCollection(name, new[] { MusicSynth.Match() }, 0.5f)),
+        ("Refusal", name => Collection(name, 0.45f, EffectSynth.Refusal)),
     };
 
     public AudioClipCollection ButtonPress { get; }
@@ -90,6 +92,8 @@ public sealed class GameSounds
     public AudioClipCollection Victory { get; }
     public AudioClipCollection MenuMusic { get; }
     public AudioClipCollection MatchMusic { get; }
+    /// <summary>A soft falling pair of notes: what cannot be done (a skin the coins do not cover).</summary>
+    public AudioClipCollection Refusal { get; }
 
     public IReadOnlyList<AudioClipCollection> All { get; }
 

@@ -53,7 +53,8 @@ public sealed class EconomyManager : Singleton<EconomyManager>
         {
             if (stored is not null) Log.Warning($"The saved last login date \"{stored}\" is not a date; this launch counts as the first.", this);
             Log.Message("No previous valid login date found", this);
-            GiveReward(0);
+            // Only a save that never had a date is a player's very first day; a damaged date is someone back.
+            GiveReward(0, firstDay: stored is null);
             DataManager.SaveData(SaveKeys.CurrentStreak, 1);
             DataManager.SaveData(SaveKeys.LastLoginDate, FormatDate(GameClock.Now));
             return;
@@ -95,7 +96,7 @@ public sealed class EconomyManager : Singleton<EconomyManager>
         return null;
     }
 
-    private void GiveReward(int rewardDay)
+    private void GiveReward(int rewardDay, bool firstDay = false)
     {
         if (rewards.Count == 0) return;
         // A damaged streak below zero pays the first day rather than failing.
@@ -103,17 +104,18 @@ public sealed class EconomyManager : Singleton<EconomyManager>
         var amount = rewards[index];
         AddToEarnedCurrency(amount);
         Log.Message("Reward given: " + amount, this);
-        StartRoutine(OpenMenuDelay(amount));
+        StartRoutine(OpenMenuDelay(amount, firstDay));
     }
 
-    private IEnumerator OpenMenuDelay(int amount)
+    private IEnumerator OpenMenuDelay(int amount, bool firstDay)
     {
         yield return Wait.EndOfFrame;
         var canvasManager = CanvasManager.Instance;
         if (!canvasManager.IsPresent()) yield break;
         canvasManager.OpenMenu(MenuType.DailyBonusMenu);
-        if (canvasManager.currentMenu is DailyBonusMenu dailyBonusMenu && freeCoin is not null)
-            dailyBonusMenu.SetBonusAmount(freeCoin, amount);
+        if (canvasManager.currentMenu is not DailyBonusMenu dailyBonusMenu || freeCoin is null) yield break;
+        dailyBonusMenu.SetBonusAmount(freeCoin, amount);
+        dailyBonusMenu.SetFirstDay(firstDay);
     }
 
     private static string FormatDate(DateTime date) => date.ToString("G", CultureInfo.CurrentCulture);

@@ -58,14 +58,18 @@ public sealed class SkinSelectorPad : Singleton<SkinSelectorPad>
         LoadSkin();
     }
 
-    private void LoadSkin()
+    /// <summary>The skin the player wears: the saved choice, or skin 0 when none is saved or the saved one is not in <paramref name="skins"/>.</summary>
+    public static int WornSkinID(SkinsCollection? skins)
     {
         var id = SavedSkinID;
-        if (skinsCollection is not null && !skinsCollection.Contains(id))
-        {
-            Log.Warning($"The saved skin {id} is not one of the {skinsCollection.skins.Count} skins; skin 0 is worn instead", this);
-            id = 0;
-        }
+        return skins is null || skins.Contains(id) ? id : 0;
+    }
+
+    private void LoadSkin()
+    {
+        var id = WornSkinID(skinsCollection);
+        if (id != SavedSkinID)
+            Log.Warning($"The saved skin {SavedSkinID} is not one of the {skinsCollection!.skins.Count} skins; skin 0 is worn instead", this);
         SelectSkin(id);
     }
 }

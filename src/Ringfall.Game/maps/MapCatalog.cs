@@ -37,6 +37,9 @@ public sealed class MapCatalog
         return k < 0 || k >= BuiltIn.Count || BuiltIn[k].Succeeded;
     }
 
+    /// <summary>A catalog of maps already read, one per map button.</summary>
+    internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn) => new(builtIn, null);
+
     /// <summary>Why the level at this build index cannot be played (its file's one message); none when it can.</summary>
     public string? WhyNotPlayable(int level)
     {

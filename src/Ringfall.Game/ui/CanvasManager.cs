@@ -70,6 +70,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
             return;
         }
         var top = allActiveMenus[^1];
+        if (top.TakeBack()) return;
         if (top.ClosesOnBack) CloseMenu();
         else if (top.OpensOnBack is { } next) OpenMenu(next);
     }

@@ -6,13 +6,20 @@ using Ringfall.Engine.UI;
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// Frame time over the game: the smoothed frame time and rate, and below it the worst smoothed frame time of a
-/// recurring window of <see cref="broaderClock"/> seconds. Measures while hidden, so it is right the moment its
-/// key shows it. Smoothing follows real (unscaled) time; the window runs on the game's scaled time.
+/// Frame time over the game: the smoothed frame time and rate, and beside it the worst smoothed frame time of a
+/// recurring window of <see cref="broaderClock"/> seconds, on one line over a dark backing in the bottom right corner,
+/// below every menu card. Measures while hidden, so it is right the moment its key shows it. Smoothing follows real
+/// (unscaled) time; the window runs on the game's scaled time.
 /// </summary>
 public sealed class FPSDisplay : Behaviour
 {
     private const float Smoothing = 0.1f;
+    // Room for each reading at its longest ("999.9 ms (999 fps)", "999.9 ms (999 fps) (99s)"), in characters, so the
+    // backing keeps its size as the figures change.
+    private const int CurrentChars = 18;
+    private const int WorstChars = 24;
+    private const float CharWidth = 0.6f;
+    public static readonly Color Backing = new(0.02f, 0.03f, 0.07f, 0.85f);
 
     public float deltaTime;
     public float largestDeltaTime = float.MinValue;
@@ -25,6 +32,7 @@ public sealed class FPSDisplay : Behaviour
     public Color DisplayCriticalFPSColorText = Color.White;
 
     private readonly GuiStyle _style = new();
+    private readonly GuiStyle _backing = new() { Background = Backing };
     private readonly OverlayText _currentLine = new();
     private readonly OverlayText _worstLine = new();
 
@@ -49,20 +57,27 @@ public sealed class FPSDisplay : Behaviour
     protected override void OnGUI()
     {
         if (!Visible) return;
-        var w = Screen.Width;
-        var h = Screen.Height;
-        var lineHeight = h * 2 / 100;
-        _style.Alignment = TextAnchor.UpperLeft;
-        _style.FontSize = h * Math.Max(0, fontSize) / 100;
-        var culture = CultureInfo.CurrentCulture;
+        // Sized by the height of a 16:9 view of the window, so a tall narrow window does not cut the line.
+        var font = Math.Min(Screen.Height, Screen.Width * 9 / 16) * Math.Max(0, fontSize) / 100;
+        var margin = font * 0.4f;
+        var pad = font * 0.5f;
+        var currentWidth = CurrentChars * CharWidth * font;
+        var worstWidth = WorstChars * CharWidth * font;
+        var height = font * 1.45f;
+        var width = pad + currentWidth + pad + worstWidth + pad;
+        var box = new UiRect(Screen.Width - margin - width, Screen.Height - margin - height, width, height);
+        Gui.Box(box, string.Empty, _backing);
 
+        _style.Alignment = TextAnchor.MiddleLeft;
+        _style.FontSize = font;
+        var culture = CultureInfo.CurrentCulture;
         _style.TextColor = DisplayFPSColorText;
         Span<char> buffer = stackalloc char[OverlayText.Capacity];
         buffer.TryWrite(culture, $"{deltaTime * 1000f:0.0} ms ({1f / deltaTime:0.} fps)", out var written);
-        Gui.Label(new UiRect(30f, 100f, w, lineHeight), _currentLine.Of(buffer[..written]), _style);
+        Gui.Label(new UiRect(box.X + pad, box.Y, currentWidth, height), _currentLine.Of(buffer[..written]), _style);
 
         _style.TextColor = DisplayCriticalFPSColorText;
         buffer.TryWrite(culture, $"{largestDeltaTime * 1000f:0.0} ms ({1f / largestDeltaTime:0.} fps) ({broaderClock:0.}s)", out written);
-        Gui.Label(new UiRect(30f, 200f, w, lineHeight), _worstLine.Of(buffer[..written]), _style);
+        Gui.Label(new UiRect(box.X + pad + currentWidth + pad, box.Y, worstWidth, height), _worstLine.Of(buffer[..written]), _style);
     }
 }

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.UI;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.UI;
@@ -13,6 +14,9 @@ public abstract class Menu : Behaviour
     /// <summary>Which menu this is.</summary>
     public MenuType menu { get; protected set; }
 
+    /// <summary>The menu's card: what the displays over the menus (the coins) must leave clear; none for a menu without one.</summary>
+    public RectTransform? panel { get; internal set; }
+
     /// <summary>The click sounds of the menu's buttons.</summary>
     protected AudioClipCollection? buttonPress { get; private set; }
 
@@ -21,6 +25,9 @@ public abstract class Menu : Behaviour
 
     /// <summary>The menu the back key opens over this one when it does not close it; none by default.</summary>
     public virtual MenuType? OpensOnBack => null;
+
+    /// <summary>The back key, offered to the menu first while it is on top: true when it dealt with it (closing a question of its own).</summary>
+    public virtual bool TakeBack() => false;
 
     protected abstract override void Awake();
 

@@ -10,7 +10,12 @@ public sealed class CanvasLayoutTests
     [InlineData(1280f, 720f, 2f / 3f)]
     [InlineData(1920f, 1080f, 1f)]
     [InlineData(3840f, 2160f, 2f)]
-    public void The_canvas_scales_with_the_window_height(float width, float height, float scale)
+    // Wider than the reference: the height rules and the sides show more.
+    [InlineData(2560f, 1080f, 1f)]
+    // Narrower or taller: the width rules, so the whole reference layout stays in the window.
+    [InlineData(1024f, 768f, 1024f / 1920f)]
+    [InlineData(1024f, 2160f, 1024f / 1920f)]
+    public void The_canvas_scales_with_the_smaller_side_of_the_window(float width, float height, float scale)
     {
         using var ui = new UiFixture(width, height);
         var button = ui.Element("Button", 100f, 50f, 300f, 90f);
@@ -23,6 +28,7 @@ public sealed class CanvasLayoutTests
         // Anchored to the bottom-right corner, it keeps its margin in canvas units whatever the window.
         AssertRect(new UiRect(width - 120f * scale, height - 120f * scale, 100f * scale, 100f * scale), corner.ScreenRect);
         Assert.Equal(width / scale, ui.Canvas.RectTransform.Rect.Width, 2);
+        Assert.True(ui.Canvas.RectTransform.Rect.Width >= 1920f - 0.01f && ui.Canvas.RectTransform.Rect.Height >= 1080f - 0.01f);
     }
 
     [Fact]

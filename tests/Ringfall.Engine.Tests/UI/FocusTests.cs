@@ -141,13 +141,86 @@ public sealed class FocusTests : IDisposable
     [InlineData("SoundVolume", Down, "Music")]
     [InlineData("Music", Up, "SoundVolume")]
     [InlineData("Vibration", Down, "Portuguese")]
-    [InlineData("English", Up, "Vibration")]
+    // The volume slider lies straight above the language buttons; the switch stands off to the right.
+    [InlineData("English", Up, "MusicVolume")]
+    [InlineData("Portuguese", Up, "Vibration")]
     [InlineData("Portuguese", Left, "English")]
     [InlineData("Portuguese", Down, "Back")]
     [InlineData("Back", Up, "Portuguese")]
     public void In_a_column_of_switches_and_sliders_up_and_down_visit_each_control_in_turn(string from, NavigationDirections direction, string expected)
     {
         SettingsColumn();
+        _ui.Keys();
+        Assert.True(_ui.Runtime.Ui.Focus.Focus(_ui.Find(from).GetComponent<Selectable>()!));
+
+        _ui.Tap(direction);
+
+        Assert.Equal(expected, _ui.Focused);
+    }
+
+    /// <summary>The map choice: a row of three difficulty buttons over a row of three map tiles, a little to one side, and back under them.</summary>
+    private void MapChoice()
+    {
+        var scope = _ui.Menu("Maps");
+        foreach (var (name, k) in new[] { ("Easy", 0), ("Normal", 1), ("Hard", 2) })
+            _ui.Button(name, 700f + k * 236f, 300f, 220f, 76f, scope.Transform);
+        for (var k = 0; k < 3; k++) _ui.Button("Map" + k, 290f + k * 420f, 430f, 388f, 476f, scope.Transform);
+        _ui.Button("Back", 780f, 960f, 360f, 96f, scope.Transform);
+    }
+
+    [Theory]
+    // Left and right keep to their row: no key drops from a difficulty onto a map, or climbs from a map to one.
+    [InlineData("Easy", Left, "Easy")]
+    [InlineData("Hard", Right, "Hard")]
+    [InlineData("Map0", Right, "Map1")]
+    [InlineData("Map2", Left, "Map1")]
+    [InlineData("Map1", Left, "Map0")]
+    // Up from a map goes straight up where a button lies there, else to the nearest one that way.
+    [InlineData("Map1", Up, "Easy")]
+    [InlineData("Map2", Up, "Hard")]
+    [InlineData("Map0", Up, "Easy")]
+    [InlineData("Map0", Down, "Back")]
+    [InlineData("Back", Up, "Map1")]
+    public void Left_and_right_stay_in_their_row_and_up_and_down_go_straight_first(string from, NavigationDirections direction, string expected)
+    {
+        MapChoice();
+        _ui.Keys();
+        Assert.True(_ui.Runtime.Ui.Focus.Focus(_ui.Find(from).GetComponent<Button>()!));
+
+        _ui.Tap(direction);
+
+        Assert.Equal(expected, _ui.Focused);
+    }
+
+    /// <summary>Two grouped columns, as the settings: a slider under a switch at the left, a switch over a row of narrow buttons at the right, back under both.</summary>
+    private void TwoColumns()
+    {
+        var scope = _ui.Menu("Columns");
+        var left = _ui.Panel("LeftColumn", 0f, 0f, 1920f, 1080f, scope.Transform);
+        left.SceneObject.AddComponent<FocusGroup>();
+        var right = _ui.Panel("RightColumn", 0f, 0f, 1920f, 1080f, scope.Transform);
+        right.SceneObject.AddComponent<FocusGroup>();
+        _ui.Panel("Sound", 660f, 300f, 140f, 68f, left.Transform).SceneObject.AddComponent<Toggle>();
+        _ui.Panel("Volume", 240f, 400f, 560f, 80f, left.Transform).SceneObject.AddComponent<Slider>();
+        _ui.Panel("VSync", 1500f, 300f, 140f, 68f, right.Transform).SceneObject.AddComponent<Toggle>();
+        _ui.Button("Default", 910f, 420f, 168f, 76f, right.Transform);
+        _ui.Button("Sixty", 1100f, 420f, 168f, 76f, right.Transform);
+        _ui.Button("Back", 780f, 700f, 360f, 96f, scope.Transform);
+    }
+
+    [Theory]
+    // Nothing lies straight above: the column's own switch beats the nearer one of the other column.
+    [InlineData("Default", Up, "VSync")]
+    [InlineData("Sixty", Up, "VSync")]
+    // Nothing lies straight below: back, in no column, beats the other column.
+    [InlineData("Sixty", Down, "Back")]
+    [InlineData("Default", Down, "Back")]
+    [InlineData("Sound", Down, "Volume")]
+    [InlineData("Sound", Right, "VSync")]
+    [InlineData("Default", Left, "Volume")]
+    public void Up_and_down_keep_to_the_group_of_the_control_where_nothing_lies_straight_that_way(string from, NavigationDirections direction, string expected)
+    {
+        TwoColumns();
         _ui.Keys();
         Assert.True(_ui.Runtime.Ui.Focus.Focus(_ui.Find(from).GetComponent<Selectable>()!));
 
@@ -172,24 +245,27 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void Left_and_right_switch_a_focused_toggle_and_Enter_flips_it()
+    public void Enter_flips_a_focused_toggle_and_the_arrows_pass_on_from_it_to_the_next_control()
     {
         var scope = _ui.Menu("Settings");
         var toggle = _ui.Panel("Sound", 100f, 100f, 150f, 70f, scope.Transform).SceneObject.AddComponent<Toggle>();
+        _ui.Panel("FullScreen", 600f, 100f, 150f, 70f, scope.Transform).SceneObject.AddComponent<Toggle>();
         _ui.Button("Back", 100f, 300f, parent: scope.Transform);
         var changes = new List<bool>();
         toggle.onValueChanged.AddListener(changes.Add);
         _ui.Keys();
 
-        _ui.Tap(Right);
-        _ui.Tap(Right);
-        _ui.Tap(Left);
         _ui.Keys(submit: true);
-
-        Assert.Equal(new[] { true, false, true }, changes);
+        _ui.Keys(submit: true);
+        Assert.Equal(new[] { true, false }, changes);
+        _ui.Tap(Right);
+        Assert.Equal("FullScreen", _ui.Focused);
+        _ui.Tap(Left);
         Assert.Equal("Sound", _ui.Focused);
         _ui.Tap(Down);
+
         Assert.Equal("Back", _ui.Focused);
+        Assert.Equal(new[] { true, false }, changes);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -47,7 +48,7 @@ public sealed class ConsoleToGUITests : IDisposable
         Log.Error("first");
         _console.Log("latest", "", type);
 
-        var label = Assert.Single(_overlay.Draw());
+        var label = Assert.Single(_overlay.Draw(), IsText);
         Assert.Equal(new Color(r, g, b), label.TextColor);
         Assert.StartsWith(type is LogType.Error or LogType.Exception ? "latest\nfirst" : "first", label.Text);
     }
@@ -64,6 +65,32 @@ public sealed class ConsoleToGUITests : IDisposable
         Assert.DoesNotContain('a', ConsoleToGUI.myLog);
     }
 
+    private static bool IsText(GuiCommand command) => command.Kind == GuiCommandKind.Label;
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "No errors")]
+    [InlineData(SystemLanguage.Portuguese, "Nenhum erro")]
+    public void With_nothing_collected_it_says_there_are_no_errors_on_its_dark_backing(SystemLanguage language, string text)
+    {
+        using var overlay = new OverlayFixture(1600f, 1000f);
+        new SceneObject("Console").AddComponent(new ConsoleToGUI
+        {
+            Visible = true,
+            noErrors = [new(SystemLanguage.English, "No errors"), new(SystemLanguage.Portuguese, "Nenhum erro")],
+        });
+        var languages = new SceneObject("Languages").AddComponent<LanguageManager>();
+        overlay.Frame();
+        // A language manager with no settings behind it says so at its start; that error is not what is tested here.
+        if (overlay.Runtime.Registry.Get<CollectedLog>() is { } collected) collected.Text = "";
+        languages.ChangeLanguage(language);
+
+        var drawn = overlay.Draw();
+        Assert.Equal(text, Assert.Single(drawn, IsText).Text);
+        var backing = Assert.Single(drawn, c => c.Kind == GuiCommandKind.Box);
+        Assert.True(backing.Background.A > 0.5f);
+        Assert.True(backing.Rect.Contains(new System.Numerics.Vector2(40f, 310f)));
+    }
+
     [Theory]
     [InlineData(1000f, 30, 650f)]
     [InlineData(720f, 21, 370f)]
@@ -73,7 +100,7 @@ public sealed class ConsoleToGUITests : IDisposable
         new SceneObject("Console").AddComponent(new ConsoleToGUI { Visible = true });
         overlay.Frame();
 
-        var label = Assert.Single(overlay.Draw());
+        var label = Assert.Single(overlay.Draw(), IsText);
         Assert.Equal(new UiRect(30f, 300f, 1440f, boxHeight), label.Rect);
         Assert.Equal(font, label.FontSize);
         Assert.Equal(TextAnchor.UpperLeft, label.Alignment);
@@ -93,7 +120,7 @@ public sealed class ConsoleToGUITests : IDisposable
         _overlay.Frame();
         Assert.Empty(_overlay.Draw());
         _overlay.Press(4);
-        Assert.Equal("seen\n", Assert.Single(_overlay.Draw()).Text);
+        Assert.Equal("seen\n", Assert.Single(_overlay.Draw(), IsText).Text);
         _overlay.Press(4);
         Assert.Empty(_overlay.Draw());
     }

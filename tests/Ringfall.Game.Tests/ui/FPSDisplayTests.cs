@@ -30,7 +30,7 @@ public sealed class FPSDisplayTests : IDisposable
             Visible = true,
         });
 
-    private string[] Lines() => _overlay.Draw().Select(c => c.Text).ToArray();
+    private string[] Lines() => _overlay.Draw().Where(c => c.Kind == GuiCommandKind.Label).Select(c => c.Text).ToArray();
 
     [Theory]
     [InlineData("en-GB", "20.0 ms (50 fps)", "20.0 ms (50 fps) (5s)")]
@@ -44,19 +44,29 @@ public sealed class FPSDisplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1000f, 40, 20)]
-    [InlineData(720f, 28, 14)]
-    public void Lines_take_their_font_and_height_from_the_screen_height(float height, int font, float lineHeight)
+    [InlineData(1920f, 1000f, 2, 20)]
+    [InlineData(1280f, 720f, 2, 14)]
+    [InlineData(1920f, 1080f, 4, 43)]
+    // A tall narrow window sizes the text by its width, as if it were 16:9.
+    [InlineData(1024f, 2160f, 2, 11)]
+    public void Both_readings_sit_on_one_line_over_a_dark_backing_in_the_bottom_right_corner(float width, float height, int fontSize, int font)
     {
-        using var overlay = new OverlayFixture(1280f, height);
-        Add(startingDeltaTime: 0.02f);
+        using var overlay = new OverlayFixture(width, height);
+        Add(startingDeltaTime: 0.02f).fontSize = fontSize;
         overlay.Frame(0.02f);
 
-        var lines = overlay.Draw();
-        Assert.Equal(new UiRect(30f, 100f, 1280f, lineHeight), lines[0].Rect);
-        Assert.Equal(new UiRect(30f, 200f, 1280f, lineHeight), lines[1].Rect);
+        var drawn = overlay.Draw();
+        var backing = Assert.Single(drawn, c => c.Kind == GuiCommandKind.Box);
+        var lines = drawn.Where(c => c.Kind == GuiCommandKind.Label).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.True(backing.Background.A > 0.5f);
+        Assert.InRange(backing.Rect.XMax, width - font * 2f, width);
+        Assert.True(backing.Rect.X >= 0f);
+        Assert.InRange(backing.Rect.YMax, height - font * 2f, height);
+        Assert.All(lines, l => Assert.True(backing.Rect.Contains(l.Rect.Min) && l.Rect.XMax <= backing.Rect.XMax && l.Rect.YMax <= backing.Rect.YMax));
+        Assert.Equal(lines[0].Rect.Y, lines[1].Rect.Y);
+        Assert.True(lines[0].Rect.XMax <= lines[1].Rect.X);
         Assert.All(lines, l => Assert.Equal(font, l.FontSize));
-        Assert.All(lines, l => Assert.Equal(TextAnchor.UpperLeft, l.Alignment));
         Assert.Equal(new[] { Current, Worst }, lines.Select(l => l.TextColor));
     }
 
@@ -122,7 +132,7 @@ public sealed class FPSDisplayTests : IDisposable
 
         _overlay.Press(3);
         Assert.True(display.Visible);
-        Assert.Equal(2, _overlay.Draw().Length);
+        Assert.Equal(2, _overlay.Draw().Count(c => c.Kind == GuiCommandKind.Label));
         _overlay.Press(4);
         Assert.True(display.Visible);
         _overlay.Press(3);

@@ -91,6 +91,55 @@ public sealed class SettingsAndBonusMenuTests : IDisposable
         Assert.Equal(new[] { MenuType.MainMenu }, Booted.OpenMenus);
     }
 
+    public static TheoryData<string, int, string> Greetings() => new()
+    {
+        // No date was ever saved: the very first day.
+        { "first", 10, "Welcome! Here is your first reward" },
+        { "first", 28, "Bem-vindo! Eis a sua primeira recompensa" },
+        { "yesterday", 10, "Welcome back! Here is today's reward" },
+        { "yesterday", 28, "Bem-vindo de volta! Eis a recompensa de hoje" },
+        // A damaged date is a player back, though the streak starts again.
+        { "damaged", 10, "Welcome back! Here is today's reward" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Greetings))]
+    public void The_bonus_greets_a_first_day_with_welcome_and_every_later_day_with_welcome_back(string lastLogin, int language, string greeting)
+    {
+        _booted = GameRun.AtMainMenu(dailyBonus: true, save: store =>
+        {
+            store.Save("TargetLanguage", language);
+            if (lastLogin == "yesterday")
+                store.Save("LastLoginDate", DateTime.Now.AddDays(-1).ToString("G", System.Globalization.CultureInfo.CurrentCulture));
+            if (lastLogin == "damaged") store.Save("LastLoginDate", "not a date");
+        });
+
+        Assert.Equal(greeting, Booted.Text("Welcome"));
+        Assert.Equal(lastLogin == "first", Booted.Menu<DailyBonusMenu>().FirstDay);
+    }
+
+    [Fact]
+    public void The_balance_shows_the_bonus_only_once_it_is_collected_and_then_counts_up_to_it()
+    {
+        _booted = GameRun.AtMainMenu(coins: 100, dailyBonus: true);
+        var balance = EconomyManager.Instance!.freeCoin!.GetCurrencyValue();
+        var bonus = Booted.Menu<DailyBonusMenu>().BonusAmount;
+        Assert.True(bonus > 0);
+        Assert.Equal(100 + bonus, balance);
+        Assert.Equal("100", Booted.Text("CoinAmount"));
+
+        Booted.Click("DailyBonusMenuBack");
+        Booted.Seconds(MainMenuScreen.CountUpSeconds / 2f);
+        var halfway = int.Parse(Booted.Text("CoinAmount"));
+        Assert.InRange(halfway, 101, balance - 1);
+        Booted.Seconds(MainMenuScreen.CountUpSeconds);
+
+        Assert.Equal(balance.ToString(), Booted.Text("CoinAmount"));
+        // Once there, the display follows every change at once again.
+        EconomyManager.Instance.freeCoin.AddToCurrency(5);
+        Assert.Equal((balance + 5).ToString(), Booted.Text("CoinAmount"));
+    }
+
     [Fact]
     public void Closing_the_daily_bonus_clears_it_so_an_opening_without_an_amount_shows_none()
     {

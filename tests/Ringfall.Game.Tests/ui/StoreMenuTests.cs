@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
+using Ringfall.Game.Content.UI;
 using Ringfall.Game.Economy;
 using Ringfall.Game.UI;
 using VESK.Utilities;
@@ -27,23 +28,60 @@ public sealed class StoreMenuTests : IDisposable
 
     private IEnumerable<string> Messages(LogType type) => Booted.Game.Messages.Where(m => m.Type == type).Select(m => m.Text);
 
+    private StoreMenu Store => Booted.Menu<StoreMenu>();
+
+    private Engine.Rendering.Color PriceColor(int k) => StoreItem(k).Transform.Find("Price")!.SceneObject.GetComponent<TextLabel>()!.Color;
+
+    private string? Focused => Booted.Runtime.Ui.Focus.Current?.Name;
+
     [Fact]
-    public void Without_enough_coins_a_skin_is_not_bought_and_nothing_changes()
+    public void Without_enough_coins_a_skin_shows_its_price_in_red_and_a_press_says_what_is_missing_and_spends_nothing()
     {
         Boot(coins: 100);
         Assert.Equal(150, Skins.skins[1].cost);
         Booted.Click("StoreButton");
+        Assert.False(StoreItem(1).Affordable);
+        Assert.Equal(UiPalette.Refused, PriceColor(1));
 
         Booted.Click("StoreItem1");
 
         Assert.Contains("Skin 1 not purchased", Messages(LogType.Message));
+        Assert.False(Store.Dialog!.IsOpen);
+        Assert.True(Store.Notice!.IsShown);
+        Assert.Equal("Not enough coins: 50 more needed", Store.Notice.Text);
         Assert.Equal(100, Balance);
         Assert.False(Skins.skins[1].purchased);
-        Assert.True(StoreItem(1).button!.Interactable);
+        // Shown for a moment, then gone.
+        Booted.Seconds(StoreNotice.ShownSeconds + 0.2f);
+        Assert.False(Store.Notice.IsShown);
     }
 
     [Fact]
-    public void A_purchase_takes_the_price_unlocks_the_skin_and_turns_its_button_into_the_owned_mark()
+    public void A_press_asks_first_with_the_price_and_the_balance_after_and_cancel_spends_nothing()
+    {
+        Boot(coins: 400);
+        Booted.Click("StoreButton");
+
+        Booted.Click("StoreItem2");
+
+        Assert.True(Store.Dialog!.IsOpen);
+        Assert.Equal("Buy Volt for 200?", Booted.Text("Question"));
+        Assert.Equal("You will have 200 left.", Booted.Text("BalanceAfter"));
+        Booted.Frames(1);
+        Assert.Equal("StoreCancelButton", Focused);
+        // The store's own buttons lie under the question: a press there reaches nothing.
+        Assert.False(Booted.TryClick("StoreItem1"));
+        Booted.Click("StoreCancelButton");
+
+        Assert.False(Store.Dialog.IsOpen);
+        Assert.Equal(400, Balance);
+        Assert.False(Skins.skins[2].purchased);
+        Assert.DoesNotContain(Messages(LogType.Message), m => m.StartsWith("Skin 2"));
+        Assert.Equal(new[] { MenuType.MainMenu, MenuType.StoreMenu }, Booted.OpenMenus);
+    }
+
+    [Fact]
+    public void A_confirmed_purchase_takes_the_price_marks_the_skin_owned_and_keeps_the_focus_on_it()
     {
         Boot(coins: 200);
         Booted.Click("StoreButton");
@@ -52,20 +90,63 @@ public sealed class StoreMenuTests : IDisposable
         var owned = item.Transform.Find("Owned")!.SceneObject;
         Assert.True(price.ActiveSelf);
         Assert.False(owned.ActiveSelf);
+        Assert.Equal(UiPalette.Coin, PriceColor(1));
 
         Booted.Click("StoreItem1");
+        Assert.Equal(200, Balance);
+        Booted.Click("StoreBuyButton");
 
         Assert.Equal(50, Balance);
         Assert.True(Skins.skins[1].purchased);
         Assert.Contains("Skin 1 purchased", Messages(LogType.Message));
+        Assert.False(Store.Dialog!.IsOpen);
         Assert.False(price.ActiveSelf);
         Assert.True(owned.ActiveSelf);
-        Assert.False(item.button!.Interactable);
-        Assert.False(Booted.TryClick("StoreItem1"));
+        Assert.Equal("StoreItem1", Focused);
+        // The next skin (200) is no longer covered by the 50 left.
+        Assert.False(StoreItem(2).Affordable);
+        // A second press on the skin just bought asks nothing and spends nothing.
+        Booted.Click("StoreItem1");
+        Assert.False(Store.Dialog.IsOpen);
         Assert.Equal(50, Balance);
 
         Booted.Restart();
         Assert.True(Booted.Runtime.Assets.Find<SkinsCollection>()!.skins[1].purchased);
+    }
+
+    [Fact]
+    public void Closing_the_store_with_the_question_up_drops_it_and_the_next_opening_starts_without_it()
+    {
+        Boot(coins: 400);
+        Booted.Click("StoreButton");
+        Booted.Click("StoreItem1");
+        Booted.Canvas.CloseMenu();
+
+        Booted.Click("StoreButton");
+
+        Assert.False(Store.Dialog!.IsOpen);
+        Assert.False(Booted.TryClick("StoreBuyButton"));
+        Assert.Equal(400, Balance);
+    }
+
+    [Theory]
+    [InlineData(0, "SkinItem0")]
+    [InlineData(1, "SkinItem1")]
+    public void The_skin_selection_marks_the_skin_worn_and_the_mark_follows_a_choice(int saved, string worn)
+    {
+        _booted = GameRun.AtMainMenu(save: store =>
+        {
+            store.Save("Ranger", true);
+            store.Save("SelectedSkinID", saved);
+        });
+        Booted.Click("SkinsButton");
+        var buttons = Booted.Menu<SkinSelectionMenu>().SkinSelectorButtons;
+        Assert.Equal(new[] { worn }, buttons.Where(b => b.IsWorn).Select(b => b.Name));
+        Assert.Equal("WORN", buttons.Single(b => b.IsWorn).Transform.Find("Worn")!.Find("Label")!.SceneObject.GetComponent<TextLabel>()!.Text);
+
+        Booted.Click(saved == 0 ? "SkinItem1" : "SkinItem0");
+
+        Assert.Equal(new[] { saved == 0 ? "SkinItem1" : "SkinItem0" }, buttons.Where(b => b.IsWorn).Select(b => b.Name));
     }
 
     [Fact]
@@ -74,7 +155,8 @@ public sealed class StoreMenuTests : IDisposable
         Boot(coins: 0);
         Booted.Click("StoreButton");
         Assert.True(StoreItem(0).Transform.Find("Owned")!.SceneObject.ActiveSelf);
-        Assert.False(StoreItem(0).button!.Interactable);
+        Booted.Click("StoreItem0");
+        Assert.False(Store.Dialog!.IsOpen);
         Booted.Click("StoreMenuBack");
 
         Booted.Click("SkinsButton");
@@ -99,6 +181,7 @@ public sealed class StoreMenuTests : IDisposable
             Assert.Same(skin.skinIcon, buttons[k].Transform.Find("Portrait")!.SceneObject.GetComponent<Image>()!.Picture);
             Assert.Equal(skin.skinName, buttons[k].Transform.Find("Name")!.SceneObject.GetComponent<TextLabel>()!.Text);
             Assert.Equal(skin.cost.ToString(), buttons[k].Transform.Find("Price")!.SceneObject.GetComponent<TextLabel>()!.Text);
+            Assert.Equal(!skin.purchased && skin.cost == 0, buttons[k].Affordable);
         }
         Assert.NotNull(Skins.skins[1].skinIcon);
         Assert.NotSame(Skins.skins[0].skinIcon, Skins.skins[1].skinIcon);
@@ -113,6 +196,7 @@ public sealed class StoreMenuTests : IDisposable
         Booted.Click("SkinSelectionMenuBack");
         Booted.Click("StoreButton");
         Booted.Click("StoreItem1");
+        Booted.Click("StoreBuyButton");
         Booted.Click("StoreMenuBack");
 
         Booted.Click("SkinsButton");

@@ -42,7 +42,7 @@ public static class PersistentSceneBuilder
         economyManager.coinsPerKill = assets.Economy.CoinsPerKill;
         economyManager.coinsForVictory = assets.Economy.CoinsForVictory;
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
-        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps);
+        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps, assets.Sounds.Refusal);
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");
@@ -55,9 +55,11 @@ public static class PersistentSceneBuilder
     private static void AddDiagnostics()
     {
         var diagnostics = new SceneObject("Diagnostics");
-        diagnostics.AddComponent<ConsoleToGUI>();
+        diagnostics.AddComponent(new ConsoleToGUI { noErrors = UiParts.Texts.Translations("overlay.noErrors") });
+        // Small enough to sit under every menu card in the bottom right corner.
         diagnostics.AddComponent(new FPSDisplay
         {
+            fontSize = 2,
             DisplayFPSColorText = new Color(0.55f, 1f, 0.55f),
             DisplayCriticalFPSColorText = new Color(1f, 0.62f, 0.25f),
         });

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The daily bonus card: a welcome line, the coin and today's amount in large digits, a line about tomorrow, and the collect button.</summary>
+/// <summary>The daily bonus card: a welcome line (for a first day or a player back), the coin and today's amount in large digits, a line about tomorrow, and the collect button.</summary>
 public static class DailyBonusMenuBuilder
 {
     private const float Width = 900f;
@@ -17,8 +18,8 @@ public static class DailyBonusMenuBuilder
         var t = card.Card.Transform;
         var top = new Vector2(0.5f, 0f);
 
-        UiParts.Translated("Welcome", t, "bonus.welcome", 40f, UiPalette.SoftText)
-            .RectTransform.Place(top, top, new Vector2(0f, MenuCardBuilder.ContentTop + 4f), new Vector2(Width - 80f, 56f));
+        var welcome = UiParts.Translated("Welcome", t, "bonus.welcome", 40f, UiPalette.SoftText);
+        welcome.RectTransform.Place(top, top, new Vector2(0f, MenuCardBuilder.ContentTop + 4f), new Vector2(Width - 80f, 56f));
 
         var reward = RectTransform.Create("Reward", t).Place(top, top, new Vector2(0f, 290f), new Vector2(Width - 80f, 150f));
         var coin = CurrencyIconBuilder.Build("CurrencyIcon", reward.Transform, CoinSize);
@@ -35,6 +36,9 @@ public static class DailyBonusMenuBuilder
             _backButton = card.Back,
             _currencyIcon = coin,
             _currencyAmount = amount,
+            _welcome = welcome.SceneObject.GetComponent<SimpleTranslate>(),
+            _welcomeBack = UiParts.Texts.Translations("bonus.welcome"),
+            _firstWelcome = UiParts.Texts.Translations("bonus.firstWelcome"),
         });
     }
 }

@@ -18,10 +18,10 @@ public static class InterfaceBuilder
     /// <summary>
     /// Every menu's buttons click with <paramref name="buttonPress"/>; the store and skin selection show
     /// <paramref name="skins"/>, else the skins loaded into the run, else none; the map choice has a button per
-    /// map of <paramref name="maps"/>.
+    /// map of <paramref name="maps"/>; the store refuses with <paramref name="refusal"/>.
     /// </summary>
     public static CanvasManager Build(Transform? parent, AudioClipCollection? buttonPress = null, SkinsCollection? skins = null,
-        MapCatalog? maps = null)
+        MapCatalog? maps = null, AudioClipCollection? refusal = null)
     {
         skins ??= Runtime.Current.Assets.Find<SkinsCollection>() ?? new SkinsCollection();
         var canvas = new SceneObject("Canvas", parent) { Layer = Layers.UI };
@@ -36,7 +36,7 @@ public static class InterfaceBuilder
             MapSelectionMenuBuilder.Build(t, maps),
             QueueMenuBuilder.Build(t),
             SkinSelectionMenuBuilder.Build(t, skins),
-            StoreMenuBuilder.Build(t, skins),
+            StoreMenuBuilder.Build(t, skins, refusal),
             PauseMenuBuilder.Build(t),
             LeaveMatchMenuBuilder.Build(t),
             SettingsMenuBuilder.Build(t),
@@ -50,9 +50,12 @@ public static class InterfaceBuilder
             menu.SetButtonPress(buttonPress);
             // The keys and the gamepad reach the controls of the menu on top only.
             if (!menu.SceneObject.TryGetComponent<FocusScope>(out _)) menu.SceneObject.AddComponent<FocusScope>();
+            menu.panel = menu.Transform.Find("Card")?.SceneObject.GetComponent<RectTransform>();
         }
         canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
-        MainMenuScreenBuilder.Build(t);
+        var coinDisplay = MainMenuScreenBuilder.Build(t);
+        foreach (var menu in menus)
+            if (menu is DailyBonusMenu bonus) bonus.coinDisplay = coinDisplay;
         LoadingScreenBuilder.Build(t);
 
         var manager = canvas.AddComponent(new CanvasManager());

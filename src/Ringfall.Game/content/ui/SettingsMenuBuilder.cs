@@ -8,8 +8,10 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
-/// its level under it, the music switch with its level, vibration and the two language buttons. Display: full screen,
-/// vertical sync, the frame limit's buttons and whether a match pauses when the window loses the focus.
+/// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
+/// level, vibration and the two language buttons. Display: full screen, vertical sync, the frame limit's buttons and
+/// whether a match pauses when the window loses the focus. Each column is a container of its own, so up and down keep
+/// to it where nothing lies straight above or below.
 /// </summary>
 public static class SettingsMenuBuilder
 {
@@ -29,8 +31,8 @@ public static class SettingsMenuBuilder
     {
         var height = MenuCardBuilder.ContentTop + Rows * (RowHeight + RowGap) + MenuCardBuilder.FootHeight;
         var card = MenuCardBuilder.Build(canvas, "SettingsMenu", "settings.title", new Vector2(Width, height));
-        var t = card.Card.Transform;
-        Divider(t);
+        Divider(card.Card.Transform);
+        var t = Column(card.Card.Transform, "SoundColumn");
 
         var sound = SwitchRow(t, 0, 0, "SoundToggle", "settings.sound");
         var (soundLevel, soundText) = LevelRow(t, 1, "SoundVolume");
@@ -41,6 +43,7 @@ public static class SettingsMenuBuilder
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
 
+        t = Column(card.Card.Transform, "DisplayColumn");
         var fullScreen = SwitchRow(t, 1, 0, "FullScreenToggle", "settings.fullScreen");
         var vSync = SwitchRow(t, 1, 1, "VSyncToggle", "settings.vSync");
         Row(t, "FrameLimitRow", 1, 2, "settings.frameLimit");
@@ -72,6 +75,14 @@ public static class SettingsMenuBuilder
             _frameLimits = frameLimits,
             _pauseOnFocusLossToggle = pauseOnFocusLoss,
         });
+    }
+
+    /// <summary>A container over the whole card holding one column's rows, placed as if on the card itself.</summary>
+    private static Transform Column(Transform card, string name)
+    {
+        var column = RectTransform.Create(name, card).Stretch();
+        column.SceneObject.AddComponent<FocusGroup>();
+        return column.Transform;
     }
 
     /// <summary>A row of a column, with its name on the left when it has one.</summary>
@@ -112,7 +123,8 @@ public static class SettingsMenuBuilder
         const float figuresWidth = 120f;
         var left = new Vector2(0f, 0.5f);
         var hitArea = UiParts.Panel(name + "Slider", row, Engine.Rendering.Color.Clear);
-        hitArea.RectTransform.Place(left, left, new Vector2(KnobSize * 0.5f, 0f), new Vector2(ColumnWidth - figuresWidth - KnobSize - 24f, RowHeight));
+        hitArea.RectTransform.Place(left, left, new Vector2(figuresWidth + 24f + KnobSize * 0.5f, 0f),
+            new Vector2(ColumnWidth - figuresWidth - KnobSize - 24f, RowHeight));
 
         var track = UiParts.Panel("Track", hitArea.Transform, UiPalette.SwitchOff, cornerRadius: 8f);
         track.OutlineColor = UiPalette.ButtonEdge;
@@ -139,9 +151,8 @@ public static class SettingsMenuBuilder
         slider.TargetGraphic = knob;
         slider.SetValueWithoutNotify(Configuration.FullVolume);
 
-        var right = new Vector2(1f, 0.5f);
-        var figures = UiParts.Label(name + "Level", row, Configuration.FullVolume + " %", 36f, UiPalette.SoftText, TextAnchor.MiddleRight);
-        figures.RectTransform.Place(right, right, Vector2.Zero, new Vector2(figuresWidth, RowHeight));
+        var figures = UiParts.Label(name + "Level", row, Configuration.FullVolume + " %", 36f, UiPalette.SoftText, TextAnchor.MiddleLeft);
+        figures.RectTransform.Place(left, left, Vector2.Zero, new Vector2(figuresWidth, RowHeight));
         return (slider, figures);
     }
 

@@ -17,11 +17,14 @@ public static class SkinGridBuilder
     private const float Margin = 48f;
     private const float PortraitSize = 196f;
 
+    /// <summary>The card's width: three slots across and their margins.</summary>
+    public const float CardWidth = Columns * 272f + (Columns - 1) * Gap + 2f * Margin;
+
     /// <summary>The card, sized for <paramref name="count"/> skins.</summary>
     public static MenuCard Card(Transform canvas, string name, string titleId, int count)
     {
         var rows = Math.Max(1, (count + Columns - 1) / Columns);
-        var width = Columns * ItemSize.X + (Columns - 1) * Gap + 2f * Margin;
+        var width = CardWidth;
         var height = MenuCardBuilder.ContentTop + rows * ItemSize.Y + (rows - 1) * Gap + MenuCardBuilder.FootHeight;
         return MenuCardBuilder.Build(canvas, name, titleId, new Vector2(width, height), new Vector2(0f, 0.5f), new Vector2(Margin, 0f));
     }

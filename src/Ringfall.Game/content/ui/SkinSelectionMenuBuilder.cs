@@ -6,7 +6,10 @@ using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The skin selection: one button per skin with its portrait and name; a skin not owned is shaded with a padlock.</summary>
+/// <summary>
+/// The skin selection: one button per skin with its portrait and name; a skin not owned is shaded with a padlock,
+/// the skin worn carries the accent "worn" mark at its foot.
+/// </summary>
 public static class SkinSelectionMenuBuilder
 {
     public static SkinSelectionMenu Build(Transform canvas, SkinsCollection skins)
@@ -31,12 +34,20 @@ public static class SkinSelectionMenuBuilder
         var label = UiParts.Translated("Label", line.Transform, "skins.locked", 28f, UiPalette.SoftText, bold: true);
         label.RectTransform.Stretch();
 
+        var worn = UiParts.Panel("Worn", slot, UiPalette.Accent, cornerRadius: 20f);
+        worn.RaycastTarget = false;
+        var bottom = new Vector2(0.5f, 1f);
+        worn.RectTransform.Place(bottom, bottom, new Vector2(0f, -14f), new Vector2(180f, 40f));
+        UiParts.Translated("Label", worn.Transform, "skins.worn", 28f, UiPalette.AccentText, bold: true).RectTransform.Stretch();
+        worn.SceneObject.SetActive(false);
+
         button.SceneObject.AddComponent(new SkinSelectorButton
         {
             button = button,
             _skinIcon = portrait,
             _skinName = name,
             _lockedIcon = locked.SceneObject,
+            _wornIcon = worn.SceneObject,
         });
     }
 

@@ -2,20 +2,42 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Economy;
+using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The store: one button per skin, each with its portrait, name and price beside the coin, or the owned mark.</summary>
+/// <summary>
+/// The store: one button per skin, each with its portrait, name and price beside the coin, or the owned mark; the
+/// question asked before a purchase over it, and the line that says why a skin cannot be bought yet.
+/// </summary>
 public static class StoreMenuBuilder
 {
     private const float CoinSize = 36f;
+    private static readonly Vector2 DialogSize = new(900f, 440f);
+    private static readonly Vector2 DialogButtonSize = new(340f, 100f);
 
-    public static StoreMenu Build(Transform canvas, SkinsCollection skins)
+    public static StoreMenu Build(Transform canvas, SkinsCollection skins, AudioClipCollection? refusal = null)
     {
         var card = SkinGridBuilder.Card(canvas, "StoreMenu", "store.title", skins.skins.Count);
         for (var k = 0; k < skins.skins.Count; k++) Item(card.Card.Transform, k);
-        return card.Root.SceneObject.AddComponent(new StoreMenu { _backButton = card.Back, _skinsCollection = skins });
+        var notice = Notice(card.Card.Transform);
+        var dialog = Dialog(card.Root.Transform);
+        var texts = UiParts.Texts;
+        return card.Root.SceneObject.AddComponent(new StoreMenu
+        {
+            _backButton = card.Back,
+            _skinsCollection = skins,
+            _purchaseDialog = dialog,
+            _notice = notice,
+            _refusal = refusal,
+            _texts = new StoreTexts
+            {
+                confirm = texts.Translations("store.confirm"),
+                balanceAfter = texts.Translations("store.balanceAfter"),
+                notEnough = texts.Translations("store.notEnough"),
+            },
+        });
     }
 
     private static void Item(Transform card, int index)
@@ -49,6 +71,54 @@ public static class StoreMenuBuilder
             _skinPrice = price,
             _currencyIcon = coin,
             _purchasedIcon = owned.SceneObject,
+            _affordableColor = UiPalette.Coin,
+            _unaffordableColor = UiPalette.Refused,
         });
+    }
+
+    /// <summary>A dark red pill across the middle of the card, shown for a moment; it takes no clicks.</summary>
+    private static StoreNotice Notice(Transform card)
+    {
+        var pill = UiParts.Panel("Notice", card, UiPalette.NoticeBack, cornerRadius: 36f);
+        pill.OutlineColor = UiPalette.Refused;
+        pill.OutlineWidth = 3f;
+        pill.RaycastTarget = false;
+        var centre = new Vector2(0.5f, 0.5f);
+        pill.RectTransform.Place(centre, centre, new Vector2(0f, 40f), new Vector2(SkinGridBuilder.CardWidth - 120f, 96f));
+        var text = UiParts.Label("NoticeText", pill.Transform, string.Empty, 38f, UiPalette.Text, bold: true);
+        text.RectTransform.Stretch();
+        pill.SceneObject.SetActive(false);
+        return card.SceneObject.AddComponent(new StoreNotice { _text = text, _panel = pill.SceneObject });
+    }
+
+    /// <summary>The question over the dimmed store: the skin and its price, the balance after, buy on the left and cancel on the right.</summary>
+    private static PurchaseDialog Dialog(Transform root)
+    {
+        var dialog = RectTransform.Create("PurchaseDialog", root).Stretch();
+        UiParts.Panel("Shade", dialog.Transform, UiPalette.Shade).RectTransform.Stretch();
+        var card = UiParts.Panel("Card", dialog.Transform, UiPalette.Card, cornerRadius: 36f);
+        card.OutlineColor = UiPalette.CardEdge;
+        card.OutlineWidth = 3f;
+        card.RectTransform.SizeDelta = DialogSize;
+
+        var top = new Vector2(0.5f, 0f);
+        var question = UiParts.Label("Question", card.Transform, string.Empty, 60f, UiPalette.Text, bold: true);
+        question.RectTransform.Place(top, top, new Vector2(0f, 52f), new Vector2(DialogSize.X - 80f, 90f));
+        var rule = UiParts.Panel("Rule", card.Transform, UiPalette.Accent, cornerRadius: 4f);
+        rule.RaycastTarget = false;
+        rule.RectTransform.Place(top, top, new Vector2(0f, 152f), new Vector2(120f, 8f));
+        var after = UiParts.Label("BalanceAfter", card.Transform, string.Empty, 38f, UiPalette.SoftText);
+        after.RectTransform.Place(top, top, new Vector2(0f, 180f), new Vector2(DialogSize.X - 80f, 60f));
+
+        var bottom = new Vector2(0.5f, 1f);
+        var buy = UiParts.Button("StoreBuyButton", card.Transform, "store.buy", DialogButtonSize, primary: true);
+        buy.RectTransform.Place(bottom, bottom, new Vector2(-(DialogButtonSize.X / 2f + 16f), -52f), DialogButtonSize);
+        var cancel = UiParts.Button("StoreCancelButton", card.Transform, "store.cancel", DialogButtonSize);
+        cancel.RectTransform.Place(bottom, bottom, new Vector2(DialogButtonSize.X / 2f + 16f, -52f), DialogButtonSize);
+
+        // Its own keys while it is up, starting on cancel.
+        var scope = dialog.SceneObject.AddComponent<FocusScope>();
+        scope.FirstControl = cancel;
+        return dialog.SceneObject.AddComponent(new PurchaseDialog { _question = question, _balanceAfter = after, buy = buy, cancel = cancel });
     }
 }
