@@ -53,6 +53,7 @@ public sealed partial class Runtime
 
     private void RunSteps(float dt)
     {
+        ClockAtFrameStart = new RuntimeClock(Time.Time, Time.UnscaledTime, Time.FrameCount, _fixedAccumulator, Time.TimeScale);
         var profiler = Profiler;
         profiler?.BeginFrame();
         for (var i = 0; i < Steps.Length; i++)

@@ -121,6 +121,19 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Collects where frames spend their time when set; for benchmarks.</summary>
     public FrameProfiler? Profiler { get; set; }
 
+    /// <summary>The clock as this frame began, before its time advanced: where a recording of play from this frame starts.</summary>
+    public RuntimeClock ClockAtFrameStart { get; private set; }
+
+    /// <summary>
+    /// Between frames only: sets the clock to where another run's stood, so the frames that follow see the very times
+    /// that run saw. Routines waiting on seconds see the jump as time gone by.
+    /// </summary>
+    public void ResumeClock(RuntimeClock clock)
+    {
+        Time.Resume(clock);
+        _fixedAccumulator = clock.FixedAccumulator;
+    }
+
     public void Frame(float dt)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Runtime));

@@ -19,6 +19,7 @@ public static class SaveKeys
     public const string VSync = "VSync";
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
+    public const string ReplaysKept = "ReplaysKept";
 
     /// <summary>Every fixed key with its owner, so a key named by a data file (a currency, a skin) is kept apart from them.</summary>
     public static readonly IReadOnlyList<SaveKeyEntry> All =
@@ -37,5 +38,6 @@ public static class SaveKeys
         new(VSync, "the vertical sync setting", SaveValueKind.Boolean),
         new(PauseOnFocusLoss, "the pause on a lost window focus setting", SaveValueKind.Boolean),
         new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
+        new(ReplaysKept, "the number of replays kept", SaveValueKind.Integer),
     ];
 }
