@@ -1,3 +1,4 @@
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Services;
 
 namespace VESK.Utilities;
@@ -20,9 +21,18 @@ public static class SaveKeys
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
 
+    /// <summary>
+    /// The key of one binding of the controls: "KeyMoveUp", "SecondKeyMoveUp", "ButtonMoveUp" and so on, each holding
+    /// the name of the key or button ("Up", "W", "DPadUp", "None" for a free slot).
+    /// </summary>
+    public static string Binding(BindingSlot slot) => BindingKeys[(int)slot.Action * InputBindings.ColumnCount + (int)slot.Column];
+
+    private static readonly string[] BindingKeys = BuildBindingKeys();
+
     /// <summary>Every fixed key with its owner, so a key named by a data file (a currency, a skin) is kept apart from them.</summary>
     public static readonly IReadOnlyList<SaveKeyEntry> All =
     [
+        .. BindingEntries(),
         new(CanVibrate, "the vibration switch", SaveValueKind.Boolean),
         new(CanSound, "the sound effects switch", SaveValueKind.Boolean),
         new(CanMusic, "the music switch", SaveValueKind.Boolean),
@@ -38,4 +48,26 @@ public static class SaveKeys
         new(PauseOnFocusLoss, "the pause on a lost window focus setting", SaveValueKind.Boolean),
         new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
     ];
+
+    private static string[] BuildBindingKeys()
+    {
+        var keys = new string[InputBindings.ActionCount * InputBindings.ColumnCount];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var slot = InputBindings.SlotAt(i);
+            var prefix = slot.Column switch
+            {
+                BindingColumn.FirstKey => "Key",
+                BindingColumn.SecondKey => "SecondKey",
+                _ => "Button",
+            };
+            keys[i] = prefix + slot.Action;
+        }
+        return keys;
+    }
+
+    private static IEnumerable<SaveKeyEntry> BindingEntries()
+    {
+        for (var i = 0; i < BindingKeys.Length; i++) yield return new(BindingKeys[i], "the controls", SaveValueKind.Text);
+    }
 }
