@@ -27,6 +27,8 @@ public sealed class ControlsMenu : Menu
     internal TranslateList[] _boundText { get; init; } = [];
     internal TranslateList[] _resetText { get; init; } = [];
 
+    private const string WaitingCaption = "...";
+
     private BindingSlot? _waiting;
     // The press that opened the wait is still this frame's; the wait listens from the next one.
     private bool _listening;
@@ -106,6 +108,7 @@ public sealed class ControlsMenu : Menu
         _listening = false;
         _conflictCode = 0;
         Input.Capturing = true;
+        ShowBindings();
         var language = HudText.CurrentLanguage;
         ShowStatus(HudText.Fill(HudText.Pick(slot.IsKey ? _waitKeyText : _waitButtonText, language), ActionName(slot.Action, language)));
     }
@@ -130,6 +133,7 @@ public sealed class ControlsMenu : Menu
     private void Cancel()
     {
         StopWaiting();
+        ShowBindings();
         ShowStatus(HudText.Pick(_idleText, HudText.CurrentLanguage));
     }
 
@@ -150,10 +154,12 @@ public sealed class ControlsMenu : Menu
         ShowStatus(HudText.Pick(_resetText, HudText.CurrentLanguage));
     }
 
+    /// <summary>Each slot's key or button; the slot waiting for one shows that it waits.</summary>
     private void ShowBindings()
     {
         var bindings = Bindings;
-        foreach (var slot in _slots) slot.label.Text = KeyLabels.Of(slot.slot, bindings.CodeOf(slot.slot));
+        foreach (var slot in _slots)
+            slot.label.Text = slot.slot == _waiting ? WaitingCaption : KeyLabels.Of(slot.slot, bindings.CodeOf(slot.slot));
     }
 
     private void ShowStatus(string text)

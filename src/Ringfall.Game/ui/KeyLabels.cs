@@ -41,10 +41,10 @@ public static class KeyLabels
     public static string Of(PadButton button) => button switch
     {
         PadButton.None => Free,
-        PadButton.DPadUp => "D-pad up",
-        PadButton.DPadDown => "D-pad down",
-        PadButton.DPadLeft => "D-pad left",
-        PadButton.DPadRight => "D-pad right",
+        PadButton.DPadUp => "D-Up",
+        PadButton.DPadDown => "D-Down",
+        PadButton.DPadLeft => "D-Left",
+        PadButton.DPadRight => "D-Right",
         PadButton.LeftBumper => "LB",
         PadButton.LeftTrigger => "LT",
         PadButton.RightBumper => "RB",
