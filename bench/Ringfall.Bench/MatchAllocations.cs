@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Content.Scenes;
 
 namespace Ringfall.Bench;
 
@@ -11,7 +12,7 @@ public static class MatchAllocations
 {
     private const int ShownFrames = 60;
 
-    public static void Run(int maps = 3, int seed = 1)
+    public static void Run(int maps = SceneIndices.MapCount, int seed = 1)
     {
         for (var map = 0; map < maps; map++)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ringfall.Engine;
+using Ringfall.Game.Content.Scenes;
 
 namespace Ringfall.Bench;
 
@@ -11,7 +12,7 @@ namespace Ringfall.Bench;
 public static class MatchProfile
 {
     /// <summary>The shipped maps, or with <paramref name="bigMap"/> the bench's big map alone.</summary>
-    public static void Run(int maps = 3, int seed = 1, bool bigMap = false)
+    public static void Run(int maps = SceneIndices.MapCount, int seed = 1, bool bigMap = false)
     {
         var mapFile = bigMap ? BenchFiles.BigMap : null;
         var first = bigMap ? maps : 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringfall.Game.Content.Scenes;
 
 namespace Ringfall.Bench;
 
@@ -11,7 +12,7 @@ namespace Ringfall.Bench;
 /// </summary>
 public static class MatchQuick
 {
-    public static void Run(int maps = 3, int seed = 1, int repeats = 3)
+    public static void Run(int maps = SceneIndices.MapCount, int seed = 1, int repeats = 3)
     {
         for (var map = 0; map < maps; map++)
         {

@@ -74,6 +74,24 @@ public static class Program
             StartupQuick.SynthesiseOnce();
             return;
         }
+        // --replay-study [N] records N seeded pilot matches (100 by default) in one process, plays their replays back in
+        // another and prints the table side by side; the two halves run as child processes of this one.
+        if (args.Length >= 1 && args[0] == "--replay-study")
+        {
+            var matches = 100;
+            if (args.Length > 1 && (!int.TryParse(args[1], out matches) || matches < 1))
+            {
+                Console.Error.WriteLine($"--replay-study needs a number of matches, not '{args[1]}'.");
+                Environment.Exit(2);
+            }
+            Environment.Exit(ReplayStudy.Run(matches));
+        }
+        if (args.Length == 3 && args[0] is "--replay-study-record" or "--replay-study-play")
+        {
+            if (args[0] == "--replay-study-record") ReplayStudy.Record(args[1], int.Parse(args[2]));
+            else ReplayStudy.PlayBack(args[1], int.Parse(args[2]));
+            return;
+        }
         // --save-soak [ROUNDS] kills a saving process that many times (200 by default) and checks the save after each.
         if (args.Length >= 1 && args[0] == "--save-soak")
         {

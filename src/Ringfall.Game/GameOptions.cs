@@ -23,6 +23,10 @@ public sealed class GameOptions
     public string? SoundCacheFolder { get; init; }
     /// <summary>The bots' difficulty for this run, in place of the saved choice, which stays as it is.</summary>
     public Game.Settings.BotDifficulty? Difficulty { get; init; }
+    /// <summary>Play this replay back once the main menu is up, in place of the player.</summary>
+    public Session.Replay? Replay { get; init; }
+    /// <summary>Also write each match's replay to this file (the last match's stays).</summary>
+    public string? RecordPath { get; init; }
 
     /// <summary>
     /// The level to go to once the main menu is up, if the run skips the menus. The pilot takes the map buttons to

@@ -23,6 +23,12 @@ public sealed class GameSession(Runtime runtime)
     /// <summary>Why none of the matches asked for can be played (the map's file was refused); none when they can.</summary>
     public string? MatchesRefused { get; internal set; }
 
+    /// <summary>Records each match as a replay; none while a replay is played back.</summary>
+    public ReplayRecorder? Replays { get; internal set; }
+
+    /// <summary>The replay being played back; none in a run of play.</summary>
+    public ReplayPlayback? Playback { get; internal set; }
+
     /// <summary>The built-in player of an --autoplay run; none otherwise.</summary>
     public Autopilot? Pilot { get; internal set; }
 

@@ -4,6 +4,7 @@ using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Maps;
 using Ringfall.Game.Pilot;
 using Ringfall.Game.Session;
+using VESK.Utilities;
 
 namespace Ringfall.Game;
 
@@ -15,17 +16,19 @@ public static class RingfallGame
 {
     public static GameSession Boot(Runtime runtime, GameOptions options)
     {
-        var assets = GameAssets.Load(runtime, options.MapFile, options.SoundCacheFolder);
-        if (options.Difficulty is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
+        var assets = GameAssets.Load(runtime, options.MapFile ?? options.Replay?.Header.MapFile, options.SoundCacheFolder);
+        if ((options.Replay?.Header.Difficulty ?? options.Difficulty) is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime) { Maps = assets.Maps };
-        session.Recorder.Seed = options.Seed;
+        session.Recorder.Seed = options.Replay is { } replay ? replay.Header.Seed : options.Seed;
+        session.Recorder.FirstMatchIndex = options.Replay?.Header.MatchIndex ?? 0;
         session.Recorder.MapFileName = assets.Maps.FromFile?.Map?.Name;
         session.Recorder.Attach(runtime);
         SoundReport.Attach(session, assets.Sounds);
         SettingsReport.Attach(session, assets);
         if (options.Arena) ArenaScoreboard.AttachReport(session);
+        AttachReplays(runtime, session, options, assets);
         // A map file that was refused has said why at load; the game stays in the main menu.
         if (options.DirectLevel is { } level && assets.Maps.CanPlay(level))
             new SceneObject("DirectLevelStart").AddComponent<DirectLevelStart>().TargetLevel = level;
@@ -42,6 +45,24 @@ public static class RingfallGame
         }
         return session;
     }
+
+    private static void AttachReplays(Runtime runtime, GameSession session, GameOptions options, GameAssets assets)
+    {
+        if (options.Replay is not { } replay)
+        {
+            var folder = ReplayFolder.Beside(runtime.SaveStore.FilePath, ReplaysKept(runtime));
+            session.Replays = new ReplayRecorder(runtime, session.Recorder, assets.Maps, assets.Difficulty, folder, options.RecordPath);
+            return;
+        }
+        session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
+        // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
+        if (!options.Headless) return;
+        if (session.Playback.Over) runtime.QuitRequested = true;
+        session.Playback.Ended += _ => runtime.QuitRequested = true;
+    }
+
+    private static int ReplaysKept(Runtime runtime) =>
+        runtime.SaveStore.TryLoad<int>(SaveKeys.ReplaysKept, out var kept) ? kept : ReplayFolder.DefaultKept;
 
     // A run asked for matches on a map that cannot be played would wait out its time limit in the main menu and
     // end as if it had played: it stops at once instead, and the host ends it as a failure.

@@ -1,6 +1,5 @@
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
-using Ringfall.Engine.Services;
 using Ringfall.Game;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -17,30 +16,29 @@ public sealed class MainMenuStageWindowTests : IDisposable
     private const int StageLeft = 460;
 
     private readonly string _folder = GameProcess.NewFolder();
-    private readonly Logger _log = new();
-    private readonly Runtime _runtime;
+    private readonly TestWorld _world;
 
     public MainMenuStageWindowTests()
     {
         var save = Path.Combine(_folder, "save.json");
         File.WriteAllText(save, GameProcess.SaveLoggedInToday());
-        _runtime = new Runtime(new RuntimeServices { Log = _log, SaveStore = new JsonFileSaveStore(save, _log), Seed = 3 });
+        _world = new TestWorld(seed: 3, savePath: save);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [WindowFact]
     public void The_stage_is_a_lit_corner_of_a_map_with_no_sky_and_no_line_across_it()
     {
         var shot = Path.Combine(_folder, "main-menu.png");
-        InProcessWindow.Run(_runtime, _log, renderer =>
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
         {
-            RingfallGame.Boot(_runtime, new GameOptions());
+            RingfallGame.Boot(_world.Runtime, new GameOptions());
             for (var i = 0; i < MaxFramesToPlay && !(CanvasManager.Instance is { OpenMenus.Count: > 0 } && LevelLoader.Instance is { IsLoading: false, CurrentSceneID: 1 }); i++)
-                _runtime.Frame(1 / 60f);
-            for (var i = 0; i < 30; i++) _runtime.Frame(1 / 60f);
+                _world.Runtime.Frame(1 / 60f);
+            for (var i = 0; i < 30; i++) _world.Runtime.Frame(1 / 60f);
             renderer.CapturePath = shot;
-            _runtime.Frame(1 / 60f);
+            _world.Runtime.Frame(1 / 60f);
             Assert.Equal(shot, renderer.CapturedPath);
         }, standardPasses: true);
         Assert.Equal(GameState.MainMenuState, GameManager.Instance!.State);

@@ -40,6 +40,12 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         // Skin 1 cost 150 of the 400 coins: its price gave way to the green owned mark.
         Assert.True(CountGreen(Area(store, Foot(1))) < 20);
         Assert.True(CountGreen(Area(shots["store-bought"], Foot(1))) > 400);
+        // The question stood over the store until BUY: the skin's slot was dimmed under it, the green mark not yet there.
+        Assert.True(CountGreen(Area(shots["store-confirm"], Foot(1))) < 20);
+        Assert.True(Differing(store, shots["store-confirm"]) > 20000);
+        // 250 left do not cover Phantom's 450: its price turned red, and the press said what is missing in a red-edged line.
+        Assert.True(CountRed(Area(shots["store-bought"], Foot(4))) > 40);
+        Assert.True(CountRed(Area(shots["store-short"], (0, 0, Width, Height))) > CountRed(Area(shots["store-bought"], (0, 0, Width, Height))) + 300);
         // In the selection, skin 1 no longer wears the white padlock; skin 2 still does.
         var skins = shots["skins"];
         Assert.True(CountWhite(Area(skins, Portrait(1))) < 100);
@@ -47,6 +53,10 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         // The character on the stage beside the menu changed at once: blue and white gave way to green and khaki.
         var stage = (Width / 2 + 60, 200, Width / 2 - 160, 300);
         Assert.True(CountGreenCloth(Area(shots["skins-worn"], stage)) > CountGreenCloth(Area(skins, stage)) + 300);
+        // The orange worn mark moved from the first skin's foot to the second's.
+        Assert.True(CountOrange(Area(skins, Foot(0))) > 300);
+        Assert.True(CountOrange(Area(shots["skins-worn"], Foot(1))) > 300);
+        Assert.True(CountOrange(Area(shots["skins-worn"], Foot(0))) < 20);
     }
 
     [WindowFact]
@@ -198,6 +208,10 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     private static int CountGold(PngImage image) => Area(image, (0, 0, Width, Height)).Count(p => p.R > 220 && p.G is > 170 and < 225 && p.B < 100);
 
     private static int CountGreenCloth((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.G > p.R + 15 && p.G > p.B + 15);
+
+    private static int CountRed((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.R > 200 && p.G < 120 && p.B < 120);
+
+    private static int CountOrange((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.R > 230 && p.G is > 110 and < 170 && p.B < 90);
 
     private static int CountWhite((byte R, byte G, byte B)[] pixels) => pixels.Count(p => p.R > 225 && p.G > 225 && p.B > 225);
 }

@@ -15,7 +15,8 @@ public sealed class TestWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public TestWorld(int seed = 1, string? savePath = null, IRandomSource? random = null)
+    /// <param name="shadowSave">Over a save that keeps nothing, as the host makes for watching a replay.</param>
+    public TestWorld(int seed = 1, string? savePath = null, IRandomSource? random = null, bool shadowSave = false)
     {
         _ownsFolder = savePath is null;
         SavePath = savePath ?? NewSavePath();
@@ -24,7 +25,7 @@ public sealed class TestWorld : IDisposable
         Runtime = new Runtime(new RuntimeServices
         {
             Log = Log,
-            SaveStore = new JsonFileSaveStore(SavePath, Log),
+            SaveStore = shadowSave ? new ShadowSaveStore(new JsonFileSaveStore(SavePath, Log)) : new JsonFileSaveStore(SavePath, Log),
             Seed = seed,
             Random = random,
         });

@@ -29,6 +29,10 @@ public static class CommandLineParser
           --autoplay         a built-in pilot plays: it steers through the joystick and presses the menus' buttons
           --matches N        stop once N matches have ended (N >= 1); with --autoplay and no --map the pilot
                              plays the maps in turn; a headless run without --frames or --seconds gets 20 minutes a match
+          --record PATH      also write each match's replay to PATH (each match is kept in the replays folder
+                             beside the save too)
+          --replay PATH      play the replay in PATH back once the main menu is up; headless, the run stops
+                             at its end, and fails if the replay is refused or parts from its recording
           --help             show this text
         """;
 
@@ -92,6 +96,14 @@ public static class CommandLineParser
                     i++;
                     options = options with { Difficulty = difficulty };
                     break;
+                case "--record":
+                    if (!TryPath(args, ref i, out var record, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (!TryPath(args, ref i, out var replay, out error)) return ParseOutcome.Failure(error!);
+                    options = options with { ReplayPath = replay };
+                    break;
                 case "--save":
                     if (!TryPath(args, ref i, out var save, out error)) return ParseOutcome.Failure(error!);
                     options = options with { SavePath = save };
@@ -104,6 +116,8 @@ public static class CommandLineParser
             return ParseOutcome.Failure("--screenshot needs the window; it cannot be used with --headless.");
         if ((options.Arena ? 1 : 0) + (options.Map is null ? 0 : 1) + (options.MapFile is null ? 0 : 1) > 1)
             return ParseOutcome.Failure("Choose one of --arena, --map and --map-file.");
+        if (options.ReplayPath is not null && (options.Arena || options.Map is not null || options.MapFile is not null || options.Autoplay || options.Matches is not null || options.Difficulty is not null))
+            return ParseOutcome.Failure("--replay plays a recorded match as it was: it cannot be used with --arena, --map, --map-file, --autoplay, --matches or --difficulty.");
         return ParseOutcome.Success(options);
     }
 

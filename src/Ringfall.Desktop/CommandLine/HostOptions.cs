@@ -24,6 +24,10 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>Stop once this many matches have ended.</summary>
     public int? Matches { get; init; }
+    /// <summary>A replay to play back in place of the player; only ever opened and read.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Also write each match's replay here.</summary>
+    public string? RecordPath { get; init; }
     /// <summary>The bots' difficulty for this run, in place of the saved choice (which stays as it is).</summary>
     public Ringfall.Game.Settings.BotDifficulty? Difficulty { get; init; }
 

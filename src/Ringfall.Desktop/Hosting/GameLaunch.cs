@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
@@ -7,6 +8,7 @@ using Ringfall.Engine.Services;
 using Ringfall.Game;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Levels;
+using Ringfall.Game.Session;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Desktop.Hosting;
@@ -31,16 +33,22 @@ public sealed class GameLaunch : IDisposable
         SavePath = saveLocation.Path;
         LogPath = fileSink?.FilePath;
         var saveStore = JsonFileSaveStore.Open(saveLocation, log);
-        if (saveStore.WritesToFile) log.Message($"Progress is saved to '{saveStore.FilePath}'.");
+        if (options.ReplayPath is { } replayPath) Replay = ReadReplay(replayPath, log);
+        if (saveStore.WritesToFile) log.Message(options.ReplayPath is null ? $"Progress is saved to '{saveStore.FilePath}'." : $"Progress is read from '{saveStore.FilePath}'; watching a replay saves nothing.");
         Runtime = new Runtime(new RuntimeServices
         {
             Log = log,
-            SaveStore = saveStore,
+            // Watching a replay plays its match again, coins and all; the player's own progress stays as it was.
+            SaveStore = options.ReplayPath is null ? saveStore : new ShadowSaveStore(saveStore),
             Seed = options.Seed,
         });
     }
 
     public HostOptions Options { get; }
+    /// <summary>The replay asked for with --replay, read before the boot; none when it was refused (it said why) or not asked for.</summary>
+    public Replay? Replay { get; }
+    /// <summary>Why the replay asked for cannot be played back; none when it can or none was asked for.</summary>
+    public string? ReplayRefused { get; private set; }
     public Logger Log { get; }
     public Runtime Runtime { get; }
     /// <summary>The booted game; there is none before <see cref="Boot"/>.</summary>
@@ -48,6 +56,15 @@ public sealed class GameLaunch : IDisposable
     /// <summary>The save file (--save, else RINGFALL_SAVE, else the user's data folder); none without a usable home.</summary>
     public string? SavePath { get; }
     public string? LogPath { get; }
+
+    private Replay? ReadReplay(string path, Logger log)
+    {
+        var read = ReplayFile.Read(path);
+        if (read.Succeeded) return read.Replay;
+        ReplayRefused = read.Error;
+        log.Error(read.Error);
+        return null;
+    }
 
     public static GameLaunch Start(HostOptions options)
     {
@@ -81,6 +98,7 @@ public sealed class GameLaunch : IDisposable
     {
         if (_session is not null) return _session;
         Runtime.Scenes.SceneLoaded += LogLoad;
+        Runtime.Scenes.SceneLoaded += CompactAfterLoad;
         _session = RingfallGame.Boot(Runtime, new GameOptions
         {
             Arena = Options.Arena,
@@ -91,9 +109,14 @@ public sealed class GameLaunch : IDisposable
             Matches = Options.Matches,
             Seed = Options.Seed,
             Difficulty = Options.Difficulty,
+            Replay = Replay,
+            RecordPath = Options.RecordPath,
             // Only beside a save the game writes: a refused or borrowed save path gets nothing beside it.
             SoundCacheFolder = Runtime.SaveStore is JsonFileSaveStore { WritesToFile: true } store ? SoundCache.FolderBeside(store.FilePath) : null,
         });
+        if (_session.Playback?.Failure is { } refused) ReplayRefused = refused;
+        // A headless run has nothing to do once its replay is refused.
+        if (ReplayRefused is not null && Options.Headless) Runtime.QuitRequested = true;
         // The way through levels and menus, for a bug report; scripts driving the window wait for these lines too.
         var loader = LevelLoader.Instance;
         if (loader.IsPresent()) loader.OnLoadingScreenOpened += open => { if (!open) LogLevelReady(loader.CurrentSceneID); };
@@ -113,6 +136,16 @@ public sealed class GameLaunch : IDisposable
     // How long loads take, in the log a player sends with a report; scripts also wait for these lines.
     private void LogLoad(Scene scene) =>
         Log.Message($"Loaded scene {scene.BuildIndex} '{scene.Name}' {_sinceStart.Elapsed.TotalSeconds:0.00} s after start.");
+
+    // Each level's load leaves the last one's large arrays (floor meshes, the pilot's grid) as holes in the large-object
+    // heap, which the collector does not compact by itself: the heap grew by half over 200 matches. One compacting
+    // collection while the loading screen is up keeps it flat, for a few milliseconds of a load.
+    private static void CompactAfterLoad(Scene scene)
+    {
+        if (scene.BuildIndex == 0) return;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
 
     public void Dispose()
     {

@@ -18,11 +18,11 @@ public static class HeadlessHost
         for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested && !signals.StopRequested; played++)
         {
             stats.BeginFrame();
-            runtime.Frame(Step);
+            runtime.Frame(session.Playback?.NextStep(Step) ?? Step);
             stats.EndFrame();
         }
         signals.LogStop(launch.Log);
         if (options.Report) Console.Out.WriteLine(RunReport.Build(launch, "headless", stats));
-        return session.MatchesRefused is null ? 0 : 1;
+        return session.MatchesRefused is null && launch.ReplayRefused is null && session.Playback?.Failure is null ? 0 : 1;
     }
 }

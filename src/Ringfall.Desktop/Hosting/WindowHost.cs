@@ -108,7 +108,7 @@ public static class WindowHost
                 captureAsked = true;
             }
             stats.BeginFrame();
-            runtime.Frame(step);
+            runtime.Frame(session.Playback?.NextStep(step) ?? step);
             stats.EndFrame();
             played++;
             display.Apply(runtime.TargetFrameRate, input.TakeFullScreenRequest());
@@ -140,7 +140,7 @@ public static class WindowHost
             };
             Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));
         }
-        var failed = session.MatchesRefused is not null || (options.ScreenshotPath is not null && renderer.CapturedPath is null);
+        var failed = session.MatchesRefused is not null || launch.ReplayRefused is not null || session.Playback?.Failure is not null || (options.ScreenshotPath is not null && renderer.CapturedPath is null);
         return failed ? 1 : 0;
     }
 }

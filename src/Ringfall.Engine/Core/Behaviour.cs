@@ -16,7 +16,8 @@ namespace Ringfall.Engine;
 /// <item>OnDisable: when disabled, deactivated or destroyed. Deactivating the object also stops its routines.</item>
 /// <item>OnDestroy: at the flush after Destroy, for behaviours that had awoken.</item>
 /// </list>
-/// Execution order between classes is creation order unless a class carries <see cref="ExecutionOrderAttribute"/>.
+/// Execution order between classes is creation order unless a class carries <see cref="ExecutionOrderAttribute"/>;
+/// on one object tree, <see cref="RunsAfterAttribute"/> fixes the order of two classes whatever their creation order.
 /// An exception from any callback is logged with its stack trace and the frame goes on.
 /// </summary>
 public abstract class Behaviour : Component

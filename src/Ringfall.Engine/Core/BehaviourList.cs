@@ -9,6 +9,7 @@ internal sealed class BehaviourList
     private readonly List<Behaviour> _items = new();
     private readonly List<Behaviour> _pending = new();
     private bool _running;
+    private bool _reordered;
 
     public static readonly Comparison<Behaviour> Compare = (a, b) =>
     {
@@ -22,6 +23,9 @@ internal sealed class BehaviourList
     public string Name { get; }
 
     public void Add(Behaviour behaviour) => _pending.Add(behaviour);
+
+    /// <summary>Creation places of listed behaviours changed; the list sorts again before its next run.</summary>
+    public void Reorder() => _reordered = true;
 
     public void Run(Runtime runtime, Action<Behaviour> callback)
     {
@@ -70,8 +74,9 @@ internal sealed class BehaviourList
 
     private void MergePending()
     {
-        if (_pending.Count == 0 || _running) return;
-        var needsSort = false;
+        if ((_pending.Count == 0 && !_reordered) || _running) return;
+        var needsSort = _reordered;
+        _reordered = false;
         for (var i = 0; i < _pending.Count; i++)
         {
             var behaviour = _pending[i];

@@ -18,6 +18,15 @@ public sealed class GameTime
     /// <summary>True while fixed steps run, so DeltaTime reads as the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Puts the clock where another run's stood between two frames (see <see cref="RuntimeClock"/>).</summary>
+    internal void Resume(RuntimeClock clock)
+    {
+        Time = clock.Time;
+        UnscaledTime = clock.UnscaledTime;
+        FrameCount = clock.FrameCount;
+        TimeScale = clock.TimeScale;
+    }
+
     internal void Advance(float dt)
     {
         var clamped = Math.Clamp(dt, 0f, MaxDeltaTime);

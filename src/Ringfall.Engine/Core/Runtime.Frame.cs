@@ -36,8 +36,24 @@ public sealed partial class Runtime
             static (runtime, _) => runtime.StepScenes()),
     ];
 
+    // The runtime's own participants; each method named here lives in the partial file of its subsystem.
+    // The delegates are made once, here, so running a stage allocates nothing.
+    private void JoinOwnStages()
+    {
+        FixedStepStage.Add("physics", StageOrder.Physics, StepPhysics);
+        InputStage.Add("devices", StageOrder.Devices, PollDevices);
+        InputStage.Add("interface", StageOrder.Interface, DispatchInterfaceInput);
+        AnimationStage.Add("animators", StageOrder.Animators, AdvanceAnimators);
+        AnimationStage.Add("tweens", StageOrder.Tweens, AdvanceTweens);
+        AnimationStage.Add("particles", StageOrder.Particles, SimulateParticles);
+        RenderStage.Add("audio", StageOrder.Audio, UpdateAudio);
+        RenderStage.Add("host drawing", StageOrder.HostDrawing, DrawHost);
+        ShutdownStage.Add("physics", StageOrder.PhysicsRelease, Physics.Dispose);
+    }
+
     private void RunSteps(float dt)
     {
+        ClockAtFrameStart = new RuntimeClock(Time.Time, Time.UnscaledTime, Time.FrameCount, _fixedAccumulator, Time.TimeScale);
         var profiler = Profiler;
         profiler?.BeginFrame();
         for (var i = 0; i < Steps.Length; i++)

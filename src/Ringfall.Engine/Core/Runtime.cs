@@ -13,9 +13,9 @@ namespace Ringfall.Engine;
 /// singletons) talk to: creating a runtime makes it the current one of its thread and shuts down the one it
 /// replaces there, never another thread's, so worlds run side by side. A frame runs with its runtime current.
 ///
-/// The frame is the ordered list <see cref="FrameSteps"/> (Runtime.Frame.cs). Subsystems take part in steps 3, 4, 7
-/// and 10 (and in the shutdown) by joining that step's <see cref="FrameStage"/>; <see cref="JoinOwnStages"/> lists
-/// the runtime's own participants.
+/// The frame is the ordered list <see cref="FrameSteps"/>, in Runtime.Frame.cs with the runtime's own participants
+/// of each stage (<see cref="JoinOwnStages"/>). Subsystems take part in steps 3, 4, 7 and 10 (and in the shutdown)
+/// by joining that step's <see cref="FrameStage"/>.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -121,6 +121,19 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Collects where frames spend their time when set; for benchmarks.</summary>
     public FrameProfiler? Profiler { get; set; }
 
+    /// <summary>The clock as this frame began, before its time advanced: where a recording of play from this frame starts.</summary>
+    public RuntimeClock ClockAtFrameStart { get; private set; }
+
+    /// <summary>
+    /// Between frames only: sets the clock to where another run's stood, so the frames that follow see the very times
+    /// that run saw. Routines waiting on seconds see the jump as time gone by.
+    /// </summary>
+    public void ResumeClock(RuntimeClock clock)
+    {
+        Time.Resume(clock);
+        _fixedAccumulator = clock.FixedAccumulator;
+    }
+
     public void Frame(float dt)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Runtime));
@@ -215,6 +228,13 @@ public sealed partial class Runtime : IDisposable
             if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) _lateUpdates.Add(behaviour);
             if ((callbacks & BehaviourCallbacks.OnGui) != 0) _guis.Add(behaviour);
+            if (TreeOrder.Place(behaviour))
+            {
+                _updates.Reorder();
+                _fixedUpdates.Reorder();
+                _lateUpdates.Reorder();
+                _guis.Reorder();
+            }
             _unstarted.Add(behaviour);
             _startsMayBeDue = true;
         }
@@ -334,21 +354,6 @@ public sealed partial class Runtime : IDisposable
         }
         // Falling behind: drop the backlog rather than spiral.
         if (steps == GameTime.MaxFixedStepsPerFrame && _fixedAccumulator > GameTime.FixedDeltaTime) _fixedAccumulator = 0f;
-    }
-
-    // The runtime's own participants; each method named here lives in the partial file of its subsystem.
-    // The delegates are made once, here, so running a stage allocates nothing.
-    private void JoinOwnStages()
-    {
-        FixedStepStage.Add("physics", StageOrder.Physics, StepPhysics);
-        InputStage.Add("devices", StageOrder.Devices, PollDevices);
-        InputStage.Add("interface", StageOrder.Interface, DispatchInterfaceInput);
-        AnimationStage.Add("animators", StageOrder.Animators, AdvanceAnimators);
-        AnimationStage.Add("tweens", StageOrder.Tweens, AdvanceTweens);
-        AnimationStage.Add("particles", StageOrder.Particles, SimulateParticles);
-        RenderStage.Add("audio", StageOrder.Audio, UpdateAudio);
-        RenderStage.Add("host drawing", StageOrder.HostDrawing, DrawHost);
-        ShutdownStage.Add("physics", StageOrder.PhysicsRelease, Physics.Dispose);
     }
 
     private void DrawHost() => RenderStep?.Invoke();

@@ -7,7 +7,8 @@ namespace Ringfall.Engine.Rendering;
 /// <summary>
 /// Shakes its camera for a while, stronger for longer requests and fading out. The offset is put on after
 /// every other LateUpdate (the virtual camera's included) and taken off again once the frame is drawn, so
-/// only the picture shakes: nothing that moves or reads the camera ever sees it.
+/// only the picture shakes: nothing that moves or reads the camera ever sees it. It runs on the game's clock, so a
+/// paused game holds its picture still and the rest of the shake waits for play to go on.
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class CameraShake : Behaviour
@@ -38,11 +39,11 @@ public sealed class CameraShake : Behaviour
     {
         if (!IsShaking) return;
         var fade = Math.Clamp(_remaining / _duration, 0f, 1f);
-        var t = Time.UnscaledTimeSinceStart;
+        var t = Time.TimeSinceStart;
         var size = Amplitude * _strength * (0.4f + 0.6f * fade);
         _applied = (Transform.Right * MathF.Sin(t * 71f) + Transform.Up * MathF.Sin(t * 53f + 1.3f)) * size;
         Transform.Position += _applied;
-        _remaining -= Time.UnscaledDeltaTime;
+        _remaining -= Time.DeltaTime;
     }
 
     protected override void OnDisable() => TakeOffset();

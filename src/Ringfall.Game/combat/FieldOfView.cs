@@ -9,6 +9,9 @@ namespace Ringfall.Game.Combat;
 /// A character's sight, on a child of the character (the eye). Every frame it lists the characters inside its
 /// sector that no obstacle hides, and rebuilds the fan mesh that shows the sector cut short by walls.
 /// </summary>
+// After its own character's attack system, which so aims by what the eye saw the frame before: looking first turned
+// the player's cone to its walk while it strafed. Other characters keep their turns.
+[RunsAfter(typeof(AttackSystem))]
 public sealed class FieldOfView : Behaviour
 {
     public float viewRadius;

@@ -75,6 +75,28 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
         return copy;
     }
 
+    /// <summary>
+    /// Puts every copy away and each pool back in the order its copies were made, as at start: a match then begins
+    /// with the same pools whatever was played before it, so its replay plays out alike in a run that played nothing.
+    /// </summary>
+    public void Rewind()
+    {
+        foreach (var pool in pools)
+        {
+            if (pool.template is null || !poolDictionary.TryGetValue(pool.template, out var queue)) continue;
+            var copies = new List<SceneObject>(queue);
+            copies.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+            queue.Clear();
+            foreach (var copy in copies)
+            {
+                if (!copy.IsPresent()) continue;
+                copy.SetActive(false);
+                copy.Transform.SetParent(Transform, worldPositionStays: true);
+                queue.Enqueue(copy);
+            }
+        }
+    }
+
     private void GeneratePool(Pool pool)
     {
         if (pool.size <= 0) pool.size = 1;

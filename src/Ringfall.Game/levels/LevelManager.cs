@@ -19,6 +19,12 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Raised with the index of the level scene to load.</summary>
     public event Action<int>? OnLevelChanged;
 
+    /// <summary>
+    /// Raised with the index of the level wanted, before anyone hears of it through <see cref="OnLevelChanged"/>: a
+    /// replay starts its match here, so that every draw of the load comes after its seed.
+    /// </summary>
+    public event Action<int>? LevelRequested;
+
     protected override void Start() => StartRoutine(StartGameDelay());
 
     public void UpdateLevel(int newLevel)
@@ -30,10 +36,16 @@ public sealed class LevelManager : Singleton<LevelManager>
             newLevel = sceneCount - 1;
         }
         CurrentLevel = newLevel;
-        OnLevelChanged?.Invoke(newLevel);
+        Announce(newLevel);
     }
 
-    public void ResetLevel() => OnLevelChanged?.Invoke(CurrentLevel);
+    public void ResetLevel() => Announce(CurrentLevel);
+
+    private void Announce(int newLevel)
+    {
+        LevelRequested?.Invoke(newLevel);
+        OnLevelChanged?.Invoke(newLevel);
+    }
 
     public void ReturnToMainMenu() => UpdateLevel(_mainMenuIndex);
 

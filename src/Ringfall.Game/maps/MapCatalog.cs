@@ -12,11 +12,19 @@ public sealed class MapCatalog
     /// <summary>The game's maps, in the order of the map buttons.</summary>
     public static readonly IReadOnlyList<string> BuiltInFiles = ["courtyard.json", "compound.json", "islands.json", "frontier.json"];
 
-    private MapCatalog(IReadOnlyList<MapLoadResult> builtIn, MapLoadResult? fromFile)
+    private readonly IReadOnlyList<string?> _builtInHashes;
+    private readonly string? _fromFileHash;
+
+    private MapCatalog(IReadOnlyList<MapLoadResult> builtIn, MapLoadResult? fromFile, IReadOnlyList<string?> builtInHashes, string? fromFileHash)
     {
         BuiltIn = builtIn;
         FromFile = fromFile;
+        _builtInHashes = builtInHashes;
+        _fromFileHash = fromFileHash;
     }
+
+    /// <summary>The file given on the command line, in full; none when no file was given.</summary>
+    public string? FromFilePath { get; private init; }
 
     /// <summary>Where the game's map files are copied beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "maps");
@@ -38,7 +46,7 @@ public sealed class MapCatalog
     }
 
     /// <summary>A catalog of maps already read, one per map button.</summary>
-    internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn) => new(builtIn, null);
+    internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn) => new(builtIn, null, new string?[builtIn.Count], null);
 
     /// <summary>Why the level at this build index cannot be played (its file's one message); none when it can.</summary>
     public string? WhyNotPlayable(int level)
@@ -52,9 +60,27 @@ public sealed class MapCatalog
     {
         folder ??= DefaultFolder;
         var builtIn = new List<MapLoadResult>(BuiltInFiles.Count);
-        foreach (var file in BuiltInFiles) builtIn.Add(Report(log, MapFileReader.ReadFile(Path.Combine(folder, file))));
+        var hashes = new List<string?>(BuiltInFiles.Count);
+        foreach (var file in BuiltInFiles)
+        {
+            var path = Path.Combine(folder, file);
+            builtIn.Add(Report(log, MapFileReader.ReadFile(path)));
+            hashes.Add(builtIn[^1].Succeeded ? MapContentHash.Of(path) : null);
+        }
         var fromFile = mapFile is null ? null : Report(log, MapFileReader.ReadFile(mapFile));
-        return new MapCatalog(builtIn, fromFile);
+        var fromFileHash = fromFile is { Succeeded: true } ? MapContentHash.Of(mapFile!) : null;
+        return new MapCatalog(builtIn, fromFile, hashes, fromFileHash) { FromFilePath = mapFile is null ? null : Path.GetFullPath(mapFile) };
+    }
+
+    /// <summary>
+    /// The content hash of the file the level at this build index was read from, as read at start; none for a level
+    /// that is no map file (the arena is made from the draws) or whose file was refused.
+    /// </summary>
+    public string? ContentHash(int level)
+    {
+        if (level == SceneIndices.MapFile) return _fromFileHash;
+        var k = level - SceneIndices.FirstMap;
+        return k >= 0 && k < _builtInHashes.Count ? _builtInHashes[k] : null;
     }
 
     private static MapLoadResult Report(Logger log, MapLoadResult result)

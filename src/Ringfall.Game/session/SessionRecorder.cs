@@ -21,6 +21,9 @@ public sealed class SessionRecorder
     /// <summary>Every match begun, in order; the last may still be under way.</summary>
     public List<MatchRecord> Matches { get; } = new();
 
+    /// <summary>Where the run's count of matches starts: a replay's playback counts its one match as the recording did.</summary>
+    public int FirstMatchIndex { get; set; }
+
     /// <summary>The run's seed, written into each match's record.</summary>
     public int? Seed { get; set; }
 
@@ -92,7 +95,7 @@ public sealed class SessionRecorder
         if (scene.BuildIndex < SceneIndices.FirstMap) return;
         var record = new MatchRecord
         {
-            Index = Matches.Count,
+            Index = FirstMatchIndex + Matches.Count,
             Map = scene.BuildIndex - SceneIndices.FirstMap,
             MapName = scene.BuildIndex == SceneIndices.MapFile && MapFileName is { } fromFile ? fromFile : scene.Name,
             Seed = Seed,

@@ -19,7 +19,7 @@ public sealed class FPSDisplay : Behaviour
     // backing keeps its size as the figures change.
     private const int CurrentChars = 18;
     private const int WorstChars = 24;
-    private const float CharWidth = 0.6f;
+    private const float CharWidth = 0.5f;
     public static readonly Color Backing = new(0.02f, 0.03f, 0.07f, 0.85f);
 
     public float deltaTime;

@@ -63,6 +63,26 @@ public sealed class CameraShakeTests : IDisposable
     }
 
     [Fact]
+    public void A_stopped_clock_holds_the_picture_still_and_the_rest_of_the_shake_waits_for_it()
+    {
+        Frames(1);
+        _shake.Shake(0.5f);
+        Frames(10);
+        _world.Runtime.Time.TimeScale = 0f;
+        Frames(1);
+        var held = _drawn[^1];
+        Frames(120);
+
+        Assert.All(_drawn.Skip(_drawn.Count - 120), p => Assert.Equal(held, p));
+        Assert.True(_shake.IsShaking);
+        _world.Runtime.Time.TimeScale = 1f;
+        Frames(15);
+        Assert.True(_shake.IsShaking);
+        Frames(20);
+        Assert.False(_shake.IsShaking);
+    }
+
+    [Fact]
     public void A_very_short_request_still_shows_as_one_shaken_frame()
     {
         var rest = _camera.Transform.Position;

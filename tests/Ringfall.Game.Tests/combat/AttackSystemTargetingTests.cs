@@ -38,6 +38,24 @@ public sealed class AttackSystemTargetingTests : IDisposable
     }
 
     [Fact]
+    public void The_attack_aims_by_what_the_eye_saw_the_frame_before_even_when_the_eye_was_made_first()
+    {
+        // The arena makes a fighter's eye before its attack system; on one character the sight still runs second.
+        var watcher = _arena.Fighter("Watcher", new Vector3(10f, 0f, 0f));
+        var target = _arena.Fighter("Target", new Vector3(10f, 0f, 5f));
+        _arena.Frames(2);
+        watcher.Attack.FirstWeapon();
+        watcher.View.Enabled = true;
+
+        _arena.Frames(1);
+        Assert.Equal(new[] { target.Transform }, watcher.View.visibleTargets);
+        Assert.Null(watcher.Attack.closestTarget);
+
+        _arena.Frames(1);
+        Assert.Equal("Target", watcher.Attack.closestTarget?.Name);
+    }
+
+    [Fact]
     public void Faces_the_locked_target_and_lets_the_weapon_fire()
     {
         var prey = _arena.Fighter("Prey", new Vector3(6f, 0f, 0f));

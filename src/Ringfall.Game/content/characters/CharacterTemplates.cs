@@ -18,7 +18,6 @@ public sealed class CharacterTemplates(WeaponsCollection weapons, GameSounds? so
 {
     private readonly DifficultyTuning _difficulties = difficulties ?? DifficultyTuning.BuiltIn(bots ?? BotTuning.BuiltIn);
     private readonly Dictionary<(BotDifficulty, int), Template> _dressedBots = new();
-    private IRandomSource? _faceDraws;
 
     public Template Bot { get; } = BotTemplate.Create(weapons, tuning: bots);
     public Template Player { get; } = PlayerTemplate.Create(weapons, sounds);
@@ -29,10 +28,10 @@ public sealed class CharacterTemplates(WeaponsCollection weapons, GameSounds? so
     public BotNames BotNames { get; } = names ?? BotNames.BuiltIn;
 
     /// <summary>
-    /// The draws that name and dress the bots, a stream of the run's own seed apart from the match's: the faces never
-    /// change how a seeded match plays, and each match of a run meets new ones.
+    /// The draws that name and dress one match's bots: a stream of their own, seeded by a single draw of the match's,
+    /// so the faces never change how a seeded match plays, each match meets new ones, and its replay meets the same.
     /// </summary>
-    public IRandomSource FaceDraws => _faceDraws ??= new SeededRandom(Runtime.Current.Seed);
+    public IRandomSource DrawFacesForMatch() => new SeededRandom(GameRandom.Range(0, int.MaxValue));
 
     /// <summary>The bot of a match at <paramref name="difficulty"/>, in skin <paramref name="skinID"/> (-1, or no such skin: the plain bot look).</summary>
     public Template BotFor(BotDifficulty difficulty, int skinID = -1)

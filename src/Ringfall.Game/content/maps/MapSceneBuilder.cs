@@ -44,7 +44,7 @@ public static class MapSceneBuilder
 
         var patrols = new SceneObject("Patrol Points", root.Transform);
         var faces = BotCast.Draw(definition.Bots.Count, characters.BotNames.Names, characters.Skins?.skins.Count ?? 0, SkinSelectorPad.SavedSkinID,
-            characters.FaceDraws);
+            characters.DrawFacesForMatch());
         for (var i = 0; i < definition.Bots.Count; i++)
             AddBot(level, root.Transform, patrols.Transform, characters.BotFor(difficulty, faces[i].SkinID), definition.Bots[i], i, faces[i]);
         Log.Message($"The bots of {definition.Name} play at {difficulty}.");
