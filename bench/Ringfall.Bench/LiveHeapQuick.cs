@@ -19,7 +19,7 @@ public static class LiveHeapQuick
         if (session.Maps is { } maps) pilot.ReserveFor(maps);
         var seen = 0;
         WeakReference? firstLevel = null;
-        Console.WriteLine("match | live heap (MB) | heap size (MB) | fragmented (MB)");
+        Console.WriteLine("match | live heap (MB) | heap size (MB) | fragmented (MB) | the first level | physics bodies");
         while (session.Recorder.MatchesEnded < matches && seen <= matches)
         {
             runtime.Frame(1 / 60f);
@@ -31,7 +31,7 @@ public static class LiveHeapQuick
             GC.WaitForPendingFinalizers();
             var live = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             var info = GC.GetGCMemoryInfo();
-            Console.WriteLine($"{seen,5} | {live,14:F1} | {info.HeapSizeBytes / 1048576.0,14:F1} | {info.FragmentedBytes / 1048576.0,15:F1} | first match's level still held: {firstLevel?.IsAlive}");
+            Console.WriteLine($"{seen,5} | {live,14:F1} | {info.HeapSizeBytes / 1048576.0,14:F1} | {info.FragmentedBytes / 1048576.0,15:F1} | {(firstLevel?.IsAlive == true ? "still held" : "gone"),15} | {runtime.Physics.Native.RigidBodies.Count}");
         }
     }
 }

@@ -15,7 +15,7 @@ namespace Ringfall.Game;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
+    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, ControlSettings controls, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
     {
         Tuning = tuning;
         Maps = maps;
@@ -29,6 +29,7 @@ public sealed class GameAssets
         Weapons = weapons;
         Display = display;
         Difficulty = difficulty;
+        Controls = controls;
     }
 
     public Configuration Configuration { get; }
@@ -38,6 +39,8 @@ public sealed class GameAssets
 
     /// <summary>The bots' difficulty the maps build their bots at.</summary>
     public DifficultySetting Difficulty { get; }
+    /// <summary>The player's key and button bindings.</summary>
+    public ControlSettings Controls { get; }
     public AudioMixer EffectsMixer { get; }
     public AudioMixer MusicMixer { get; }
     public GameSounds Sounds { get; }
@@ -74,6 +77,7 @@ public sealed class GameAssets
         var maps = MapCatalog.Load(runtime.Log, mapFile);
         var display = runtime.Assets.Load(new DisplaySettings());
         var difficulty = runtime.Assets.Load(new DifficultySetting());
-        return new GameAssets(configuration, display, difficulty, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
+        var controls = runtime.Assets.Load(new ControlSettings(runtime.Input.Bindings));
+        return new GameAssets(configuration, display, difficulty, controls, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }
 }

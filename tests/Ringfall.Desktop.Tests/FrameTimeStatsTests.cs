@@ -30,7 +30,7 @@ public class FrameTimeStatsTests
     }
 
     [Fact]
-    public void Keeps_every_frame_past_its_first_buffer_and_reads_zero_with_none()
+    public void Counts_every_frame_and_reads_zero_with_none()
     {
         var empty = new FrameTimeStats().ToJson();
         Assert.Equal(0, (int)empty["frames"]!);
@@ -42,5 +42,15 @@ public class FrameTimeStatsTests
         Assert.Equal(10_000, stats.Frames);
         Assert.Equal(1.0, stats.Percentile(0.5));
         Assert.Equal(3.0, stats.Percentile(0.51));
+    }
+
+    [Fact]
+    public void A_long_session_is_counted_to_the_microsecond()
+    {
+        var stats = new FrameTimeStats();
+        for (var i = 0; i < 2_000_000; i++) stats.Add(i % 4 == 0 ? 4.0004 : 1.2346, i / 60.0);
+        Assert.Equal(2_000_000, stats.Frames);
+        Assert.Equal(1.235, stats.Percentile(0.5));
+        Assert.Equal(4.0, stats.Percentile(0.99));
     }
 }

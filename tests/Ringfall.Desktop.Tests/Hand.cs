@@ -1,8 +1,12 @@
 namespace Ringfall.Desktop.Tests;
 
-/// <summary>The keyboard or a gamepad, and which of its keys or buttons stands for each <see cref="MenuKey"/>.</summary>
+/// <summary>The device a key-driven test plays with, at the default bindings or rebound to other keys and buttons.</summary>
 public enum Hand
 {
     Keyboard,
     Gamepad,
+    /// <summary>IJKL move, E confirms, Q goes back, O pauses; the default keys are bound to nothing.</summary>
+    RemappedKeyboard,
+    /// <summary>The bumpers and triggers move, X confirms, Y goes back, Select pauses.</summary>
+    RemappedGamepad,
 }

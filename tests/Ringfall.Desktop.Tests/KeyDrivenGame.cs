@@ -26,6 +26,7 @@ internal sealed class KeyDrivenGame : IDisposable
     {
         Hand = hand;
         var savePath = Path.Combine(_folder, "save.json");
+        save = Remapping.Into(save, hand);
         File.WriteAllText(savePath, dailyBonus ? save : GameProcess.SaveLoggedInToday(save));
         _world = new TestWorld(seed: 3, savePath: savePath);
         Runtime.InputSource = new Source(_devices);
@@ -51,7 +52,7 @@ internal sealed class KeyDrivenGame : IDisposable
     /// <summary>Presses the key or button for a frame and lets it go the next.</summary>
     public void Press(MenuKey key)
     {
-        if (Hand == Hand.Keyboard)
+        if (Hand is Hand.Keyboard or Hand.RemappedKeyboard)
         {
             var k = KeyFor(key);
             _devices.KeysPressed.Add(k);
@@ -100,7 +101,7 @@ internal sealed class KeyDrivenGame : IDisposable
         _world.Dispose();
     }
 
-    private static KeyboardKey KeyFor(MenuKey key) => key switch
+    private KeyboardKey KeyFor(MenuKey key) => Hand == Hand.RemappedKeyboard ? Remapping.KeyFor(key) : key switch
     {
         MenuKey.Up => KeyboardKey.Up,
         MenuKey.Down => KeyboardKey.Down,
@@ -111,14 +112,14 @@ internal sealed class KeyDrivenGame : IDisposable
         _ => KeyboardKey.Escape,
     };
 
-    private static GamepadButton ButtonFor(MenuKey key) => key switch
+    private GamepadButton ButtonFor(MenuKey key) => Hand == Hand.RemappedGamepad ? Remapping.ButtonFor(key) : key switch
     {
         MenuKey.Up => GamepadButton.LeftFaceUp,
         MenuKey.Down => GamepadButton.LeftFaceDown,
         MenuKey.Left => GamepadButton.LeftFaceLeft,
         MenuKey.Right => GamepadButton.LeftFaceRight,
-        MenuKey.Press => MenuControls.SubmitButton,
-        MenuKey.Pause => MenuControls.PauseButton,
+        MenuKey.Press => GamepadButton.RightFaceDown,
+        MenuKey.Pause => GamepadButton.MiddleRight,
         _ => MenuControls.BackButton,
     };
 

@@ -78,6 +78,74 @@ public class MenuControlsTests
         Assert.Equal(pause, _state.PausePressed);
     }
 
+    [Fact]
+    public void A_rebound_key_moves_and_navigates_and_the_key_it_replaced_does_nothing()
+    {
+        _state.Bindings.Bind(new BindingSlot(InputAction.MoveUp, BindingColumn.FirstKey), (int)Key.I);
+
+        Press(KeyboardKey.W, held: true);
+        MenuControls.Read(_devices, _state);
+        Assert.Equal(NavigationDirections.None, _state.NavigationPressed);
+        Assert.Equal(Vector2.Zero, _state.MoveAxis);
+
+        _devices.EndFrame();
+        _devices.KeysDown.Clear();
+        Press(KeyboardKey.I, held: true);
+        MenuControls.Read(_devices, _state);
+        Assert.Equal(NavigationDirections.Up, _state.NavigationPressed);
+        Assert.Equal(new Vector2(0f, 1f), _state.MoveAxis);
+        Assert.Equal(InputDevice.Keyboard, _state.LastDevice);
+    }
+
+    [Fact]
+    public void The_gamepad_B_goes_back_whatever_back_is_bound_to()
+    {
+        _state.Bindings.Bind(new BindingSlot(InputAction.Back, BindingColumn.Button), (int)PadButton.Y);
+        _state.Bindings.Bind(new BindingSlot(InputAction.Back, BindingColumn.FirstKey), (int)Key.Q);
+
+        Press(GamepadButton.RightFaceRight, held: false);
+        MenuControls.Read(_devices, _state);
+        Assert.True(_state.BackPressed);
+
+        _devices.EndFrame();
+        Press(KeyboardKey.Escape, held: false);
+        MenuControls.Read(_devices, _state);
+        Assert.False(_state.BackPressed);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.F11, InputAction.FullScreen)]
+    [InlineData(KeyboardKey.F3, InputAction.FrameTimeOverlay)]
+    [InlineData(KeyboardKey.F4, InputAction.LogOverlay)]
+    [InlineData(KeyboardKey.P, InputAction.Pause)]
+    public void The_function_keys_and_P_press_their_actions_by_default(KeyboardKey key, InputAction action)
+    {
+        Press(key, held: false);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(1 << (int)action, _state.ActionsPressed);
+    }
+
+    [Fact]
+    public void While_the_controls_menu_waits_only_the_key_pressed_is_passed_on()
+    {
+        _state.Capturing = true;
+        Press(KeyboardKey.Enter, held: true);
+        Press(GamepadButton.RightFaceRight, held: true);
+        _devices.FirstKeyPressed = Key.Enter;
+        _devices.FirstButtonPressed = PadButton.B;
+        _devices.LeftStick = new Vector2(1f, 0f);
+        MenuControls.Read(_devices, _state);
+
+        Assert.Equal(Key.Enter, _state.KeyPressed);
+        Assert.Equal(PadButton.B, _state.ButtonPressed);
+        Assert.False(_state.SubmitPressed);
+        Assert.False(_state.BackPressed);
+        Assert.Equal(0, _state.ActionsPressed);
+        Assert.Equal(Vector2.Zero, _state.MoveAxis);
+        Assert.Equal(NavigationDirections.None, _state.NavigationPressed);
+    }
+
     private void Press(Enum control, bool held)
     {
         switch (control)

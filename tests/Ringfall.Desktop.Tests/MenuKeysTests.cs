@@ -84,6 +84,8 @@ public sealed class MenuKeysTests
         {
             data.Add(menu, Hand.Keyboard);
             data.Add(menu, Hand.Gamepad);
+            data.Add(menu, Hand.RemappedKeyboard);
+            data.Add(menu, Hand.RemappedGamepad);
         }
         return data;
     }
@@ -109,6 +111,8 @@ public sealed class MenuKeysTests
     [Theory]
     [InlineData(Hand.Keyboard)]
     [InlineData(Hand.Gamepad)]
+    [InlineData(Hand.RemappedKeyboard)]
+    [InlineData(Hand.RemappedGamepad)]
     public void Enter_switches_a_setting_left_and_right_step_a_volume_which_is_stored_and_back_closes_the_settings(Hand hand)
     {
         using var game = new KeyDrivenGame(hand);
@@ -148,6 +152,9 @@ public sealed class MenuKeysTests
     [InlineData(Hand.Keyboard, Back)]
     [InlineData(Hand.Gamepad, Back)]
     [InlineData(Hand.Gamepad, Pause)]
+    [InlineData(Hand.RemappedKeyboard, Back)]
+    [InlineData(Hand.RemappedKeyboard, Pause)]
+    [InlineData(Hand.RemappedGamepad, Pause)]
     public void In_a_match_back_or_start_pauses_with_resume_focused_the_settings_open_over_it_and_back_resumes(Hand hand, MenuKey pause)
     {
         using var game = new KeyDrivenGame(hand);

@@ -71,6 +71,18 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Assert.True(CountGold(english["bonus"]) > 800);
     }
 
+    [WindowFact]
+    public void The_controls_menu_waiting_for_a_key_says_so_over_the_settings()
+    {
+        var shots = new Dictionary<string, PngImage>();
+        var problems = Drive(null, (runtime, shoot) => Play(runtime, shoot, shots,
+            "SettingsButton", "@settings", "ControlsButton", "@controls", "MoveUpKey", "@controls-waiting"));
+
+        Assert.Empty(problems);
+        Assert.True(Differing(shots["settings"], shots["controls"]) > 200, "the controls card does not show over the settings");
+        Assert.True(Differing(shots["controls"], shots["controls-waiting"]) > 50, "waiting for a key looks the same as not waiting");
+    }
+
     private Dictionary<string, PngImage> Walk(string? save)
     {
         var shots = new Dictionary<string, PngImage>();

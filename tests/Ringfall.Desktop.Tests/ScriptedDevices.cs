@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Desktop.Devices;
+using Ringfall.Engine.Input;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -12,6 +13,8 @@ internal sealed class ScriptedDevices : IDeviceReadout
     public HashSet<GamepadButton> ButtonsPressed { get; } = new();
     public HashSet<GamepadButton> ButtonsDown { get; } = new();
     public Vector2 LeftStick { get; set; }
+    public Key FirstKeyPressed { get; set; }
+    public PadButton FirstButtonPressed { get; set; }
 
     public bool KeyPressed(KeyboardKey key) => KeysPressed.Contains(key);
     public bool KeyDown(KeyboardKey key) => KeysDown.Contains(key);
@@ -23,5 +26,7 @@ internal sealed class ScriptedDevices : IDeviceReadout
     {
         KeysPressed.Clear();
         ButtonsPressed.Clear();
+        FirstKeyPressed = Key.None;
+        FirstButtonPressed = PadButton.None;
     }
 }

@@ -16,6 +16,12 @@ public interface IDeviceReadout
 
     bool ButtonDown(GamepadButton button);
 
+    /// <summary>The first key that went down since the last frame, for the controls menu to bind; none when none did.</summary>
+    Ringfall.Engine.Input.Key FirstKeyPressed { get; }
+
+    /// <summary>The first gamepad button that went down since the last frame; none when none did.</summary>
+    Ringfall.Engine.Input.PadButton FirstButtonPressed { get; }
+
     /// <summary>The left stick, dead zone applied, y up; (0, 0) without a gamepad.</summary>
     Vector2 LeftStick { get; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfall.Engine.Input;
 
 namespace Ringfall.Desktop.Devices;
 
@@ -19,13 +20,31 @@ public sealed class RaylibDeviceReadout : IDeviceReadout
 
     public Vector2 LeftStick { get; private set; }
 
+    public Key FirstKeyPressed { get; private set; }
+
+    public PadButton FirstButtonPressed { get; private set; }
+
     /// <summary>Reads what happened since the last frame; call once per frame before asking.</summary>
     public void BeginFrame()
     {
         Array.Clear(_queued);
+        FirstKeyPressed = Key.None;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key is > 0 and < KeyCodes) _queued[key] = true;
+        {
+            if (key is <= 0 or >= KeyCodes) continue;
+            _queued[key] = true;
+            // Only keys the game can name are offered for binding.
+            if (FirstKeyPressed == Key.None && Enum.IsDefined((Key)key)) FirstKeyPressed = (Key)key;
+        }
         _hasPad = Raylib.IsGamepadAvailable(Pad);
+        FirstButtonPressed = PadButton.None;
+        if (_hasPad)
+            for (var button = (int)PadButton.DPadUp; button <= (int)PadButton.RightStickPress; button++)
+            {
+                if (!Raylib.IsGamepadButtonPressed(Pad, (GamepadButton)button)) continue;
+                FirstButtonPressed = (PadButton)button;
+                break;
+            }
         // Gamepad y grows downwards; the game's forward is up.
         LeftStick = _hasPad
             ? RaylibInputSource.ApplyDeadZone(new Vector2(

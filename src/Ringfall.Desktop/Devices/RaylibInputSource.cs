@@ -5,10 +5,9 @@ using Ringfall.Engine.Input;
 namespace Ringfall.Desktop.Devices;
 
 /// <summary>
-/// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; WASD, the arrow keys
-/// and the first gamepad's left stick give the movement direction; the menu keys and buttons of
-/// <see cref="MenuControls"/> move the focus, press, go back and pause; a lost window focus is passed on; F11 asks
-/// for full screen; F1 to F12 are passed on as pressed. No press is lost between two frames: mouse buttons are heard as they happen (see
+/// The window's devices: the mouse (or a touch the system turns into one) drives the pointer; the keys and buttons
+/// bound to each action (see <see cref="MenuControls"/>) and the first gamepad's left stick move, press, go back,
+/// pause and show the overlays; a lost window focus is passed on; the full screen action asks for full screen. No press is lost between two frames: mouse buttons are heard as they happen (see
 /// <see cref="GlfwMouseButtons"/>) and keys come from Raylib's queue of every key that went down since the last
 /// poll, however briefly (see <see cref="RaylibDeviceReadout"/>).
 /// </summary>
@@ -37,15 +36,13 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         state.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _devices.BeginFrame();
         PollPointer(state);
-        var keys = KeyAxis();
-        state.MoveAxis = CombineMove(keys, _devices.LeftStick);
-        NoteDevice(state, keys);
         MenuControls.Read(_devices, state);
-        PollFunctionKeys(state);
+        if (state.PointerPressed) NoteMouse(state);
+        if (state.ActionPressed(InputAction.FullScreen)) _fullScreenAsked = true;
         PollFocus(state);
     }
 
-    /// <summary>True once after F11 went down; the host toggles full screen between frames.</summary>
+    /// <summary>True once after the full screen key (F11 unless rebound) went down; the host toggles full screen between frames.</summary>
     public bool TakeFullScreenRequest()
     {
         var asked = _fullScreenAsked;
@@ -86,21 +83,10 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         _pointer.WriteTo(state, position);
     }
 
-    /// <summary>The device moved with this frame, if any: the keys win, as they do for the direction.</summary>
-    private void NoteDevice(InputState state, Vector2 keys)
+    /// <summary>A press of the pointer makes the mouse the device in use, unless keys or a stick moved this frame.</summary>
+    private static void NoteMouse(InputState state)
     {
-        if (keys != Vector2.Zero) state.LastDevice = InputDevice.Keyboard;
-        else if (_devices.LeftStick != Vector2.Zero) state.LastDevice = InputDevice.Gamepad;
-        else if (state.PointerPressed) state.LastDevice = InputDevice.Mouse;
-    }
-
-    private void PollFunctionKeys(InputState state)
-    {
-        if (_devices.KeyPressed(KeyboardKey.F11)) _fullScreenAsked = true;
-        var functionKeys = 0;
-        for (var n = 1; n <= 12; n++)
-            if (_devices.KeyPressed(KeyboardKey.F1 + n - 1)) functionKeys |= 1 << n;
-        state.FunctionKeysPressed = functionKeys;
+        if (state.MoveAxis == Vector2.Zero) state.LastDevice = InputDevice.Mouse;
     }
 
     private void PollFocus(InputState state)
@@ -108,16 +94,5 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         var focused = Raylib.IsWindowFocused();
         state.FocusLost = _wasFocused && !focused;
         _wasFocused = focused;
-    }
-
-    private static Vector2 KeyAxis()
-    {
-        var x = 0f;
-        var y = 0f;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) x += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) x -= 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1f;
-        return new Vector2(x, y);
     }
 }

@@ -1,18 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
-/// Wall-clock time per frame. Every frame's time is kept (four bytes a frame, in a buffer that doubles when full),
-/// so the report can give the median and the 99th percentile, not only the mean; the longest frame is kept with
-/// when it happened and what the game was doing then, so a hitch can be told from steady play.
+/// Wall-clock time per frame. Every frame is counted by its time to the microsecond, so the report can give the median
+/// and the 99th percentile, not only the mean, while a session of hundreds of matches keeps a few thousand counts
+/// instead of four bytes a frame; the longest frame is kept with when it happened and what the game was doing then,
+/// so a hitch can be told from steady play.
 /// </summary>
 public sealed class FrameTimeStats
 {
-    private const int InitialCapacity = 4096;
-
-    private float[] _times = new float[InitialCapacity];
+    private readonly Dictionary<int, int> _framesByMicros = new(4096);
     private long _runStart;
     private long _frameStart;
     private double _totalMs;
@@ -38,8 +38,8 @@ public sealed class FrameTimeStats
     /// <summary>Counts one frame that took <paramref name="ms"/> and began <paramref name="atSeconds"/> into the run.</summary>
     public void Add(double ms, double atSeconds)
     {
-        if (Frames == _times.Length) Array.Resize(ref _times, _times.Length * 2);
-        _times[Frames++] = (float)ms;
+        CollectionsMarshal.GetValueRefOrAddDefault(_framesByMicros, Micros(ms), out _)++;
+        Frames++;
         _totalMs += ms;
         if (ms < _minMs) _minMs = ms;
         if (ms <= _maxMs) return;
@@ -51,12 +51,20 @@ public sealed class FrameTimeStats
     public double Percentile(double share)
     {
         if (Frames == 0) return 0;
-        var sorted = new float[Frames];
-        Array.Copy(_times, sorted, Frames);
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(share * Frames);
-        return sorted[Math.Clamp(rank, 1, Frames) - 1];
+        var times = new int[_framesByMicros.Count];
+        _framesByMicros.Keys.CopyTo(times, 0);
+        Array.Sort(times);
+        var rank = Math.Clamp((int)Math.Ceiling(share * Frames), 1, Frames);
+        var counted = 0;
+        foreach (var micros in times)
+        {
+            counted += _framesByMicros[micros];
+            if (counted >= rank) return micros / 1000.0;
+        }
+        return times[^1] / 1000.0;
     }
+
+    private static int Micros(double ms) => (int)Math.Clamp(Math.Round(ms * 1000.0), 0, int.MaxValue);
 
     public JsonObject ToJson() => new()
     {

@@ -29,10 +29,10 @@ public sealed class InputState
     public Vector2 MoveAxis { get; set; }
     /// <summary>The device the player moved or pressed with last; kept while none is used. The keyboard until then.</summary>
     public InputDevice LastDevice { get; set; }
-    /// <summary>Esc or the gamepad's B went down this frame.</summary>
+    /// <summary>A key or button bound to going back, or the gamepad's B (always), went down this frame.</summary>
     public bool BackPressed { get; set; }
 
-    /// <summary>The gamepad's Start went down this frame: pause, or resume.</summary>
+    /// <summary>A key or button bound to pausing (P, the gamepad's Start) went down this frame: pause, or resume.</summary>
     public bool PausePressed { get; set; }
 
     /// <summary>The window lost the system's focus this frame (the player switched to another window).</summary>
@@ -47,11 +47,26 @@ public sealed class InputState
     /// <summary>Menu directions whose key or button went down this frame, a tap shorter than the frame included.</summary>
     public NavigationDirections NavigationPressed { get; set; }
 
-    /// <summary>Enter, Space or the gamepad's A went down this frame: press the focused control.</summary>
+    /// <summary>A key or button bound to confirming (Enter, Space, the gamepad's A) went down this frame: press the focused control.</summary>
     public bool SubmitPressed { get; set; }
 
-    /// <summary>Function keys that went down this frame: bit n stands for key Fn (F1 to F12).</summary>
-    public int FunctionKeysPressed { get; set; }
+    /// <summary>Actions whose bound key or button went down this frame: bit n stands for <see cref="InputAction"/> n.</summary>
+    public int ActionsPressed { get; set; }
 
-    public bool FunctionKeyPressed(int number) => number is >= 1 and <= 12 && (FunctionKeysPressed & (1 << number)) != 0;
+    public bool ActionPressed(InputAction action) => (ActionsPressed & (1 << (int)action)) != 0;
+
+    /// <summary>Which key and gamepad button each action answers to; the host reads them at every poll.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>
+    /// Set while the controls menu waits for a new key: the host then reports only <see cref="KeyPressed"/>,
+    /// <see cref="ButtonPressed"/> and the pointer, so the key being bound does nothing else.
+    /// </summary>
+    public bool Capturing { get; set; }
+
+    /// <summary>The first key that went down this frame, whatever it is bound to; none when no key did.</summary>
+    public Key KeyPressed { get; set; }
+
+    /// <summary>The first gamepad button that went down this frame; none when no button did.</summary>
+    public PadButton ButtonPressed { get; set; }
 }

@@ -1,3 +1,4 @@
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Services;
 
 namespace VESK.Utilities;
@@ -21,9 +22,18 @@ public static class SaveKeys
     public const string BotDifficulty = "BotDifficulty";
     public const string ReplaysKept = "ReplaysKept";
 
+    /// <summary>
+    /// The key of one binding of the controls: "KeyMoveUp", "SecondKeyMoveUp", "ButtonMoveUp" and so on, each holding
+    /// the name of the key or button ("Up", "W", "DPadUp", "None" for a free slot).
+    /// </summary>
+    public static string Binding(BindingSlot slot) => BindingKeys[(int)slot.Action * InputBindings.ColumnCount + (int)slot.Column];
+
+    private static readonly string[] BindingKeys = BuildBindingKeys();
+
     /// <summary>Every fixed key with its owner, so a key named by a data file (a currency, a skin) is kept apart from them.</summary>
     public static readonly IReadOnlyList<SaveKeyEntry> All =
     [
+        .. BindingEntries(),
         new(CanVibrate, "the vibration switch", SaveValueKind.Boolean),
         new(CanSound, "the sound effects switch", SaveValueKind.Boolean),
         new(CanMusic, "the music switch", SaveValueKind.Boolean),
@@ -40,4 +50,26 @@ public static class SaveKeys
         new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
         new(ReplaysKept, "the number of replays kept", SaveValueKind.Integer),
     ];
+
+    private static string[] BuildBindingKeys()
+    {
+        var keys = new string[InputBindings.ActionCount * InputBindings.ColumnCount];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var slot = InputBindings.SlotAt(i);
+            var prefix = slot.Column switch
+            {
+                BindingColumn.FirstKey => "Key",
+                BindingColumn.SecondKey => "SecondKey",
+                _ => "Button",
+            };
+            keys[i] = prefix + slot.Action;
+        }
+        return keys;
+    }
+
+    private static IEnumerable<SaveKeyEntry> BindingEntries()
+    {
+        for (var i = 0; i < BindingKeys.Length; i++) yield return new(BindingKeys[i], "the controls", SaveValueKind.Text);
+    }
 }

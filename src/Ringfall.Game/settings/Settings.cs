@@ -13,6 +13,9 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>The bots' difficulty for the next matches.</summary>
     public DifficultySetting? difficulty { get; internal set; }
 
+    /// <summary>The player's key and button bindings.</summary>
+    public ControlSettings? controls { get; internal set; }
+
     public void SetVibration(bool canVibrate) => configs?.SetVibration(canVibrate);
 
     public void SetSound(bool canPlaySound) => configs?.SetSound(canPlaySound);

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
@@ -35,8 +36,8 @@ public sealed class ConsoleToGUI : Behaviour
     /// <summary>The collected text of the current runtime, newest message first, one per line.</summary>
     public static string myLog => Runtime.CurrentOrNull?.Registry.Get<CollectedLog>()?.Text ?? "";
 
-    /// <summary>The function key that shows and hides the console.</summary>
-    public int ToggleKey { get; init; } = 4;
+    /// <summary>The action whose key (F4 unless rebound) shows and hides it.</summary>
+    public InputAction ToggleAction { get; init; } = InputAction.LogOverlay;
 
     public bool Visible { get; set; }
 
@@ -49,7 +50,7 @@ public sealed class ConsoleToGUI : Behaviour
 
     protected override void Update()
     {
-        if (SceneObject.Runtime.Input.FunctionKeyPressed(ToggleKey)) Visible = !Visible;
+        if (SceneObject.Runtime.Input.ActionPressed(ToggleAction)) Visible = !Visible;
     }
 
     public void Log(string logString, string stackTrace, LogType type)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
 
@@ -36,14 +37,14 @@ public sealed class FPSDisplay : Behaviour
     private readonly OverlayText _currentLine = new();
     private readonly OverlayText _worstLine = new();
 
-    /// <summary>The function key that shows and hides the display.</summary>
-    public int ToggleKey { get; init; } = 3;
+    /// <summary>The action whose key (F3 unless rebound) shows and hides it.</summary>
+    public InputAction ToggleAction { get; init; } = InputAction.FrameTimeOverlay;
 
     public bool Visible { get; set; }
 
     protected override void Update()
     {
-        if (SceneObject.Runtime.Input.FunctionKeyPressed(ToggleKey)) Visible = !Visible;
+        if (SceneObject.Runtime.Input.ActionPressed(ToggleAction)) Visible = !Visible;
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * Smoothing;
         if (deltaTime > largestDeltaTime) largestDeltaTime = deltaTime;
         if (broaderTime == 0f)

@@ -18,4 +18,6 @@ public enum MenuType
     PauseMenu = 10,
     /// <summary>Asks whether to leave the match; opened from the pause menu.</summary>
     LeaveMatchMenu = 11,
+    /// <summary>Every action's keys and gamepad button; opened from the settings.</summary>
+    ControlsMenu = 12,
 }

@@ -7,7 +7,7 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The sound, music and vibration switches with the effects' and music's levels, the interface language, and the
-/// window's full screen, frame limit, vertical sync and pause on a lost focus. Every choice applies at once and is
+/// window's full screen, frame limit, vertical sync and pause on a lost focus, and the way to the controls. Every choice applies at once and is
 /// remembered.
 /// </summary>
 public sealed class SettingsMenu : Menu
@@ -32,6 +32,8 @@ public sealed class SettingsMenu : Menu
     internal Toggle? _vSyncToggle { get; init; }
     internal IReadOnlyList<ChoiceButton<FrameLimit>> _frameLimits { get; init; } = [];
     internal Toggle? _pauseOnFocusLossToggle { get; init; }
+    /// <summary>Opens the keys and gamepad buttons of every action.</summary>
+    internal Button? _controlsButton { get; init; }
 
     private DisplaySettings? _watchedDisplay;
 
@@ -67,6 +69,7 @@ public sealed class SettingsMenu : Menu
     protected override void AddButtonListeners()
     {
         _backButton?.onClick.AddListener(Back);
+        _controlsButton?.onClick.AddListener(OpenControls);
         _soundToggle?.onValueChanged.AddListener(static isOn => Configs?.SetSound(isOn));
         _musicToggle?.onValueChanged.AddListener(static isOn => Configs?.SetMusic(isOn));
         _vibrationToggle?.onValueChanged.AddListener(static isOn => Configs?.SetVibration(isOn));
@@ -168,6 +171,12 @@ public sealed class SettingsMenu : Menu
         var texts = new string[Configuration.FullVolume + 1];
         for (var i = 0; i < texts.Length; i++) texts[i] = i + " %";
         return texts;
+    }
+
+    private void OpenControls()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.OpenMenu(MenuType.ControlsMenu);
     }
 
     private void Back()

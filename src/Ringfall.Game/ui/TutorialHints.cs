@@ -18,6 +18,7 @@ public sealed class TutorialHints : Behaviour
     private int _shownStation = -1;
     private SystemLanguage _shownLanguage;
     private InputDevice _shownDevice;
+    private int _shownBindings = -1;
 
     public TutorialPath? path { get; init; }
     /// <summary>The card itself, a child of this object, so hiding it leaves this one running.</summary>
@@ -29,7 +30,9 @@ public sealed class TutorialHints : Behaviour
     public TranslateList[][] hints { get; init; } = [];
     /// <summary>"{0} of {1}": the step shown and the number of steps.</summary>
     public TranslateList[] stepOf { get; init; } = [];
+    /// <summary>The two columns of move keys, "{0} or {1}"; with <see cref="arrowKeys"/> for the arrows.</summary>
     public TranslateList[] keyboardKeys { get; init; } = [];
+    public TranslateList[] arrowKeys { get; init; } = [];
     public TranslateList[] mouseKeys { get; init; } = [];
     public TranslateList[] gamepadKeys { get; init; } = [];
 
@@ -46,17 +49,19 @@ public sealed class TutorialHints : Behaviour
         var station = path.CurrentIndex;
         var language = HudText.CurrentLanguage;
         var device = SceneObject.Runtime.Input.LastDevice;
-        if (station == _shownStation && language == _shownLanguage && device == _shownDevice) return;
+        var bindings = SceneObject.Runtime.Input.Bindings.Version;
+        if (station == _shownStation && language == _shownLanguage && device == _shownDevice && bindings == _shownBindings) return;
         _shownStation = station;
         _shownLanguage = language;
         _shownDevice = device;
+        _shownBindings = bindings;
         Refresh(station, language, device);
     }
 
     /// <summary>The hint of a station for a language and device, as the card shows it.</summary>
     public string HintFor(int station, SystemLanguage language, InputDevice device) =>
         station < hints.Length
-            ? string.Format(CultureInfo.InvariantCulture, HudText.Pick(hints[station], language), HudText.Pick(Keys(device), language))
+            ? string.Format(CultureInfo.InvariantCulture, HudText.Pick(hints[station], language), Keys(device, language))
             : string.Empty;
 
     private void Refresh(int station, SystemLanguage language, InputDevice device)
@@ -66,11 +71,12 @@ public sealed class TutorialHints : Behaviour
             step.Text = string.Format(CultureInfo.InvariantCulture, HudText.Pick(stepOf, language), station + 1, hints.Length);
     }
 
-    private TranslateList[] Keys(InputDevice device) => device switch
+    /// <summary>The device's keys as a hint names them: the keyboard's are the ones bound to moving.</summary>
+    private string Keys(InputDevice device, SystemLanguage language) => device switch
     {
-        InputDevice.Mouse => mouseKeys,
-        InputDevice.Gamepad => gamepadKeys,
-        _ => keyboardKeys,
+        InputDevice.Mouse => HudText.Pick(mouseKeys, language),
+        InputDevice.Gamepad => HudText.Pick(gamepadKeys, language),
+        _ => KeyHints.MovingEither(SceneObject.Runtime.Input.Bindings, HudText.Pick(arrowKeys, language), HudText.Pick(keyboardKeys, language)),
     };
 
     private static bool InPlay()

@@ -117,6 +117,27 @@ public sealed class TutorialPathTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_hint_names_the_keys_bound_to_moving_and_follows_a_rebinding_at_once()
+    {
+        var bindings = _game.Runtime.Input.Bindings;
+        (InputAction Action, Key Key)[] moves = [(InputAction.MoveUp, Key.I), (InputAction.MoveLeft, Key.J), (InputAction.MoveDown, Key.K), (InputAction.MoveRight, Key.L)];
+        foreach (var (action, key) in moves)
+        {
+            bindings.Bind(new BindingSlot(action, BindingColumn.FirstKey), (int)key);
+            bindings.Bind(new BindingSlot(action, BindingColumn.SecondKey), 0);
+        }
+        _game.Runtime.Input.LastDevice = InputDevice.Keyboard;
+        _game.Frames(1);
+
+        Assert.Contains("Move with I J K L:", Hints.Text);
+        Assert.Contains("com I J K L", Hints.HintFor(0, SystemLanguage.Portuguese, InputDevice.Keyboard));
+        bindings.Bind(new BindingSlot(InputAction.MoveUp, BindingColumn.SecondKey), (int)Key.Up);
+        bindings.ResetToDefaults();
+        _game.Frames(1);
+        Assert.Contains("WASD or the arrow keys", Hints.Text);
+    }
+
+    [Fact]
     public void The_first_hint_points_out_the_exit_and_each_hint_teaches_its_own_station()
     {
         var hints = Hints;

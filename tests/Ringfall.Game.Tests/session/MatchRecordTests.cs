@@ -1,3 +1,6 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Game.Arena;
 using Ringfall.Game.Economy;
 using Ringfall.Game.Session;
 using Ringfall.Game.Tests.Pilot;
@@ -35,6 +38,36 @@ public sealed class MatchRecordTests
         Assert.Equal(botsAtStart, record.BotsAtStart);
         Assert.InRange(record.Seconds, 4.9f, 5.5f);
         Assert.True(record.BotMovingSeconds > record.BotStuckSeconds);
+    }
+
+    [Fact]
+    public void The_record_counts_the_circle_s_hurts_those_of_the_player_and_its_knock_outs()
+    {
+        using var match = new PilotMatch(seed: 4);
+        match.Run(1f);
+        var circle = match.Level._battleCircle!;
+        var doomed = match.Level.enemyList[0];
+        circle.finalScale = BattleCircle.StartScale;
+        circle.closeTime = 0;
+        circle.EnableShrinking();
+
+        // The circle keeps its full size; the distance is measured in 3D, so only those held high above count as outside,
+        // apart, so the player's shots do not reach the bot.
+        void HoldHigh()
+        {
+            match.Player.Transform.Position = new Vector3(0f, 200f, 0f);
+            if (doomed.IsPresent()) doomed.Transform.Position = new Vector3(40f, 200f, 40f);
+        }
+        match.Run(BattleCircle.WarningSeconds - 0.2f, HoldHigh);
+        // Hurt just before the first tick, too late to be healed.
+        doomed._healthSystem!.Damage(null, (int)doomed._healthSystem.Health - 5);
+        match.Run(0.9f, HoldHigh);
+
+        var record = Assert.Single(match.Session.Recorder.Matches);
+        Assert.Equal(1, record.ZoneKnockouts);
+        Assert.Equal(2, record.ZoneHits);
+        Assert.Equal(1, record.PlayerZoneHits);
+        Assert.Equal(1, (int?)record.ToJson()["zoneKnockouts"]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Ringfall.Engine.Input;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Rendering;
@@ -119,9 +120,9 @@ public sealed class ConsoleToGUITests : IDisposable
         _console.Visible = false;
         _overlay.Frame();
         Assert.Empty(_overlay.Draw());
-        _overlay.Press(4);
+        _overlay.Press(InputAction.LogOverlay);
         Assert.Equal("seen\n", Assert.Single(_overlay.Draw(), IsText).Text);
-        _overlay.Press(4);
+        _overlay.Press(InputAction.LogOverlay);
         Assert.Empty(_overlay.Draw());
     }
 }

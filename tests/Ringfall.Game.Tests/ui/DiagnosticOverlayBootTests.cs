@@ -1,3 +1,4 @@
+using Ringfall.Engine.Input;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -17,14 +18,14 @@ public sealed class DiagnosticOverlayBootTests : IDisposable
         for (var i = 0; i < 120; i++) _overlay.Frame();
         var menusBefore = _overlay.Draw().Length;
 
-        _overlay.Press(3);
+        _overlay.Press(InputAction.FrameTimeOverlay);
         Assert.Equal(2, DrawnWithText(" fps)"));
         _overlay.Runtime.Log.Error("Something broke");
-        _overlay.Press(4);
+        _overlay.Press(InputAction.LogOverlay);
         Assert.Equal(1, DrawnWithText("Something broke"));
 
-        _overlay.Press(3);
-        _overlay.Press(4);
+        _overlay.Press(InputAction.FrameTimeOverlay);
+        _overlay.Press(InputAction.LogOverlay);
         Assert.Equal(menusBefore, _overlay.Draw().Length);
         var diagnostics = _overlay.Runtime.Scenes.GetLoadedScene(0)!.RootObjects.Single(o => o.Name == "Diagnostics");
         Assert.NotNull(diagnostics.GetComponent<FPSDisplay>());

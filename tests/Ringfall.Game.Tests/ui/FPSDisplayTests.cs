@@ -1,3 +1,4 @@
+using Ringfall.Engine.Input;
 using System.Globalization;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
@@ -130,12 +131,12 @@ public sealed class FPSDisplayTests : IDisposable
         _overlay.Frame(0.05f);
         Assert.Empty(_overlay.Draw());
 
-        _overlay.Press(3);
+        _overlay.Press(InputAction.FrameTimeOverlay);
         Assert.True(display.Visible);
         Assert.Equal(2, _overlay.Draw().Count(c => c.Kind == GuiCommandKind.Label));
-        _overlay.Press(4);
+        _overlay.Press(InputAction.LogOverlay);
         Assert.True(display.Visible);
-        _overlay.Press(3);
+        _overlay.Press(InputAction.FrameTimeOverlay);
         Assert.Empty(_overlay.Draw());
         Assert.True(display.largestDeltaTime > 0.016f);
     }

@@ -102,14 +102,51 @@ public sealed class MenuFocusTableTests
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
             EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →·
+            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
             FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
-            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓SettingsMenuBack ←VibrationToggle →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓SettingsMenuBack ←PortugueseButton →·
+            """),
+        // Two columns of actions, each with its key, other key and gamepad button; DEFAULTS beside BACK.
+        ["controls"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("ControlsButton"); }),
+            """
+            ControlsMenuBack: ↑ConfirmButton ↓· ←ControlsResetButton →·
+            MoveUpKey: ↑· ↓MoveDownKey ←· →MoveUpSecondKey
+            MoveUpSecondKey: ↑· ↓MoveDownSecondKey ←MoveUpKey →MoveUpButton
+            MoveUpButton: ↑· ↓MoveDownButton ←MoveUpSecondKey →BackKey
+            MoveDownKey: ↑MoveUpKey ↓MoveLeftKey ←· →MoveDownSecondKey
+            MoveDownSecondKey: ↑MoveUpSecondKey ↓MoveLeftSecondKey ←MoveDownKey →MoveDownButton
+            MoveDownButton: ↑MoveUpButton ↓MoveLeftButton ←MoveDownSecondKey →PauseKey
+            MoveLeftKey: ↑MoveDownKey ↓MoveRightKey ←· →MoveLeftSecondKey
+            MoveLeftSecondKey: ↑MoveDownSecondKey ↓MoveRightSecondKey ←MoveLeftKey →MoveLeftButton
+            MoveLeftButton: ↑MoveDownButton ↓MoveRightButton ←MoveLeftSecondKey →FullScreenKey
+            MoveRightKey: ↑MoveLeftKey ↓ConfirmKey ←· →MoveRightSecondKey
+            MoveRightSecondKey: ↑MoveLeftSecondKey ↓ConfirmSecondKey ←MoveRightKey →MoveRightButton
+            MoveRightButton: ↑MoveLeftButton ↓ConfirmButton ←MoveRightSecondKey →FrameTimeOverlayKey
+            ConfirmKey: ↑MoveRightKey ↓ControlsResetButton ←· →ConfirmSecondKey
+            ConfirmSecondKey: ↑MoveRightSecondKey ↓ControlsResetButton ←ConfirmKey →ConfirmButton
+            ConfirmButton: ↑MoveRightButton ↓ControlsMenuBack ←ConfirmSecondKey →LogOverlayKey
+            BackKey: ↑· ↓PauseKey ←MoveUpButton →BackSecondKey
+            BackSecondKey: ↑· ↓PauseSecondKey ←BackKey →BackButton
+            BackButton: ↑· ↓PauseButton ←BackSecondKey →·
+            PauseKey: ↑BackKey ↓FullScreenKey ←MoveDownButton →PauseSecondKey
+            PauseSecondKey: ↑BackSecondKey ↓FullScreenSecondKey ←PauseKey →PauseButton
+            PauseButton: ↑BackButton ↓FullScreenButton ←PauseSecondKey →·
+            FullScreenKey: ↑PauseKey ↓FrameTimeOverlayKey ←MoveLeftButton →FullScreenSecondKey
+            FullScreenSecondKey: ↑PauseSecondKey ↓FrameTimeOverlaySecondKey ←FullScreenKey →FullScreenButton
+            FullScreenButton: ↑PauseButton ↓FrameTimeOverlayButton ←FullScreenSecondKey →·
+            FrameTimeOverlayKey: ↑FullScreenKey ↓LogOverlayKey ←MoveRightButton →FrameTimeOverlaySecondKey
+            FrameTimeOverlaySecondKey: ↑FullScreenSecondKey ↓LogOverlaySecondKey ←FrameTimeOverlayKey →FrameTimeOverlayButton
+            FrameTimeOverlayButton: ↑FullScreenButton ↓LogOverlayButton ←FrameTimeOverlaySecondKey →·
+            LogOverlayKey: ↑FrameTimeOverlayKey ↓ControlsMenuBack ←ConfirmButton →LogOverlaySecondKey
+            LogOverlaySecondKey: ↑FrameTimeOverlaySecondKey ↓ControlsMenuBack ←LogOverlayKey →LogOverlayButton
+            LogOverlayButton: ↑FrameTimeOverlayButton ↓ControlsMenuBack ←LogOverlaySecondKey →·
+            ControlsResetButton: ↑ConfirmSecondKey ↓· ←· →ControlsMenuBack
             """),
         // The same card in Portuguese, opened from its language button.
         ["settingsPt"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("PortugueseButton"); }),
@@ -121,14 +158,15 @@ public sealed class MenuFocusTableTests
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
             EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →·
+            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
             FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
-            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓SettingsMenuBack ←VibrationToggle →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓SettingsMenuBack ←PortugueseButton →·
             """),
         // Owned skins can take the focus too, so it stays on a skin just bought.
         ["store"] = new(() => FocusedMenu.Booted(g => g.Click("StoreButton"), coins: 400, owned: ["Ranger", "Frost"]),
@@ -195,14 +233,15 @@ public sealed class MenuFocusTableTests
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
             EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →·
+            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
             FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
-            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓SettingsMenuBack ←VibrationToggle →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓SettingsMenuBack ←PortugueseButton →·
             """),
     };
 

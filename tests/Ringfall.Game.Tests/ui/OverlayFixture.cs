@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -15,12 +16,12 @@ internal sealed class OverlayFixture : IDisposable
 
     public void Frame(float dt = 1 / 60f) => Runtime.Frame(dt);
 
-    /// <summary>One frame with function key n pressed.</summary>
-    public void Press(int functionKey)
+    /// <summary>One frame with the action's key pressed.</summary>
+    public void Press(InputAction action)
     {
-        Runtime.Input.FunctionKeysPressed = 1 << functionKey;
+        Runtime.Input.ActionsPressed = 1 << (int)action;
         Runtime.Frame(1 / 60f);
-        Runtime.Input.FunctionKeysPressed = 0;
+        Runtime.Input.ActionsPressed = 0;
     }
 
     /// <summary>What the overlays draw now.</summary>

@@ -66,7 +66,7 @@ public sealed class StoreMenuTests : IDisposable
 
         Assert.True(Store.Dialog!.IsOpen);
         Assert.Equal("Buy Volt for 200?", Booted.Text("Question"));
-        Assert.Equal("You will have 200 left.", Booted.Text("BalanceAfter"));
+        Assert.Equal("You will have 200 left.", Booted.Text("Detail"));
         Booted.Frames(1);
         Assert.Equal("StoreCancelButton", Focused);
         // The store's own buttons lie under the question: a press there reaches nothing.

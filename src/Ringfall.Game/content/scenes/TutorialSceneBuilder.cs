@@ -200,6 +200,7 @@ public static class TutorialSceneBuilder
             hints = hints,
             stepOf = texts.Taking("tutorial.step", 2),
             keyboardKeys = texts.Source.Translations("tutorial.keys.keyboard"),
+            arrowKeys = texts.Source.Translations("tutorial.keys.arrows"),
             mouseKeys = texts.Source.Translations("tutorial.keys.mouse"),
             gamepadKeys = texts.Source.Translations("tutorial.keys.gamepad"),
         });

@@ -18,6 +18,7 @@ public static class SettingsObjectsBuilder
         settings.configs = configuration;
         settings.display = assets.Display;
         settings.difficulty = assets.Difficulty;
+        settings.controls = assets.Controls;
         new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = configuration;
         BuildAudioManager(assets);
         new SceneObject("VibrationController").AddComponent<VibrationController>().config = configuration;

@@ -40,6 +40,7 @@ public static class InterfaceBuilder
             PauseMenuBuilder.Build(t),
             LeaveMatchMenuBuilder.Build(t),
             SettingsMenuBuilder.Build(t),
+            ControlsMenuBuilder.Build(t),
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
             DailyBonusMenuBuilder.Build(t),

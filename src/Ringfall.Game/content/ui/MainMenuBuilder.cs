@@ -44,8 +44,14 @@ public static class MainMenuBuilder
         var tutorial = UiParts.Button("TutorialButton", column.Transform, "main.tutorial", secondary);
         var quit = UiParts.Button("QuitButton", column.Transform, "main.quit", secondary);
 
-        UiParts.Translated("Hint", t, "main.hint", 26f, UiPalette.SoftText, TextAnchor.MiddleLeft)
-            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -30f), new Vector2(560f, 76f));
+        var hint = UiParts.Label("Hint", t, string.Empty, 26f, UiPalette.SoftText, TextAnchor.MiddleLeft);
+        hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -30f), new Vector2(560f, 76f));
+        hint.SceneObject.AddComponent(new MainHintLabel
+        {
+            label = hint,
+            text = UiParts.Texts.Translations("main.hint"),
+            arrows = UiParts.Texts.Translations("main.hint.arrows"),
+        });
 
         return root.SceneObject.AddComponent(new MainMenu
         {

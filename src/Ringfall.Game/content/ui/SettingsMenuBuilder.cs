@@ -10,7 +10,7 @@ namespace Ringfall.Game.Content.UI;
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
 /// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
 /// level, vibration and the two language buttons. Display: full screen, vertical sync, the frame limit's buttons and
-/// whether a match pauses when the window loses the focus. Each column is a container of its own, so up and down keep
+/// whether a match pauses when the window loses the focus, and the way to the controls. Each column is a container of its own, so up and down keep
 /// to it where nothing lies straight above or below.
 /// </summary>
 public static class SettingsMenuBuilder
@@ -58,6 +58,10 @@ public static class SettingsMenuBuilder
         ];
 
         var pauseOnFocusLoss = SwitchRow(t, 1, 4, "PauseOnFocusLossToggle", "settings.pauseOnFocusLoss");
+        var controlsRow = Row(t, "ControlsRow", 1, 5, "controls.title");
+        var controls = UiParts.Button("ControlsButton", controlsRow, "settings.controls", LanguageSize);
+        var right = new Vector2(1f, 0.5f);
+        controls.RectTransform.Place(right, right, Vector2.Zero, LanguageSize);
 
         return card.Root.SceneObject.AddComponent(new SettingsMenu
         {
@@ -74,6 +78,7 @@ public static class SettingsMenuBuilder
             _vSyncToggle = vSync,
             _frameLimits = frameLimits,
             _pauseOnFocusLossToggle = pauseOnFocusLoss,
+            _controlsButton = controls,
         });
     }
 

@@ -14,8 +14,6 @@ namespace Ringfall.Game.Content.UI;
 public static class StoreMenuBuilder
 {
     private const float CoinSize = 36f;
-    private static readonly Vector2 DialogSize = new(900f, 440f);
-    private static readonly Vector2 DialogButtonSize = new(340f, 100f);
 
     public static StoreMenu Build(Transform canvas, SkinsCollection skins, AudioClipCollection? refusal = null)
     {
@@ -94,31 +92,11 @@ public static class StoreMenuBuilder
     /// <summary>The question over the dimmed store: the skin and its price, the balance after, buy on the left and cancel on the right.</summary>
     private static PurchaseDialog Dialog(Transform root)
     {
-        var dialog = RectTransform.Create("PurchaseDialog", root).Stretch();
-        UiParts.Panel("Shade", dialog.Transform, UiPalette.Shade).RectTransform.Stretch();
-        var card = UiParts.Panel("Card", dialog.Transform, UiPalette.Card, cornerRadius: 36f);
-        card.OutlineColor = UiPalette.CardEdge;
-        card.OutlineWidth = 3f;
-        card.RectTransform.SizeDelta = DialogSize;
-
-        var top = new Vector2(0.5f, 0f);
-        var question = UiParts.Label("Question", card.Transform, string.Empty, 60f, UiPalette.Text, bold: true);
-        question.RectTransform.Place(top, top, new Vector2(0f, 52f), new Vector2(DialogSize.X - 80f, 90f));
-        var rule = UiParts.Panel("Rule", card.Transform, UiPalette.Accent, cornerRadius: 4f);
-        rule.RaycastTarget = false;
-        rule.RectTransform.Place(top, top, new Vector2(0f, 152f), new Vector2(120f, 8f));
-        var after = UiParts.Label("BalanceAfter", card.Transform, string.Empty, 38f, UiPalette.SoftText);
-        after.RectTransform.Place(top, top, new Vector2(0f, 180f), new Vector2(DialogSize.X - 80f, 60f));
-
-        var bottom = new Vector2(0.5f, 1f);
-        var buy = UiParts.Button("StoreBuyButton", card.Transform, "store.buy", DialogButtonSize, primary: true);
-        buy.RectTransform.Place(bottom, bottom, new Vector2(-(DialogButtonSize.X / 2f + 16f), -52f), DialogButtonSize);
-        var cancel = UiParts.Button("StoreCancelButton", card.Transform, "store.cancel", DialogButtonSize);
-        cancel.RectTransform.Place(bottom, bottom, new Vector2(DialogButtonSize.X / 2f + 16f, -52f), DialogButtonSize);
-
+        var (dialog, question, balanceAfter, buy, cancel) = DialogCard.BuildWritten(root, "PurchaseDialog",
+            "StoreBuyButton", "store.buy", "StoreCancelButton", "store.cancel");
         // Its own keys while it is up, starting on cancel.
         var scope = dialog.SceneObject.AddComponent<FocusScope>();
         scope.FirstControl = cancel;
-        return dialog.SceneObject.AddComponent(new PurchaseDialog { _question = question, _balanceAfter = after, buy = buy, cancel = cancel });
+        return dialog.SceneObject.AddComponent(new PurchaseDialog { _question = question, _balanceAfter = balanceAfter, buy = buy, cancel = cancel });
     }
 }
