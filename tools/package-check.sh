@@ -32,4 +32,17 @@ if ((status != 0)) || [[ "$summary" != *'"outcome"'* ]] || [[ "$errors" != '"err
     grep -v '^\[info\]' "$work/log.txt" >&2 || true
     exit 1
 fi
+# The menu entry must still start the game from a folder whose path the shell and the entry's quoting would mangle.
+odd="$work/a \"quoted\" \$dollar \`tick\` back\\slash"
+mv "$game" "$odd"
+XDG_DATA_HOME="$work/data" sh "$odd/add-to-menu.sh" >/dev/null
+exec_value="$(sed -n 's/^Exec=//p' "$work/data/applications/ringfall.desktop")"
+# The file's string rules first (\\ is one backslash), then the entry's quoting, which is the shell's double quotes.
+eval "set -- ${exec_value//\\\\/\\}"
+if [[ $# -ne 1 || "$1" != "$odd/Ringfall" ]]; then
+    echo "package check: the menu entry's Exec does not name the game: $exec_value" >&2
+    exit 1
+fi
+game="$odd"
+
 echo "package check: the Linux package played a match with no .NET installed (folder $(du -sh "$game" | cut -f1), archive $(du -h "$work/packages/Ringfall-linux-x64.tar.gz" | cut -f1))"
