@@ -13,8 +13,9 @@ using Ringfall.TestSupport;
 namespace Ringfall.Bench;
 
 /// <summary>
-/// Do replays repeat in another process? One process plays N seeded pilot matches (seed S on map S - 1 modulo the
-/// maps, each in a runtime of its own) and keeps each one's replay; a second, fresh process plays every replay back.
+/// Do replays repeat in another process? One process plays a seeded run of N pilot matches, the maps in turn, one
+/// after the other as a player's session does, and keeps each one's replay; a second, fresh process plays every replay
+/// back, each in a runtime of its own.
 /// Each side writes, per match, the outcome, the frames of the player's kills, the final check value and the final
 /// places of the player and the bots to the bit; the table sets the two side by side, with the replay's size.
 /// </summary>
@@ -35,8 +36,8 @@ public static class ReplayStudy
             if (Child("--replay-study-play", folder, matches.ToString(CultureInfo.InvariantCulture)) != 0) return 1;
             var recorded = File.ReadAllLines(Path.Combine(folder, "recorded.tsv"));
             var played = File.ReadAllLines(Path.Combine(folder, "played.tsv"));
-            Console.WriteLine($"{matches} seeded pilot matches recorded in one process ({recordSeconds:F0} s) and played back in another ({wall.Elapsed.TotalSeconds - recordSeconds:F0} s)");
-            Console.WriteLine("seed | map | outcome   | game s | kills at frames          | final check      | replay bytes | bytes/min | played back");
+            Console.WriteLine($"{matches} pilot matches of one seeded run (seed 1, the maps in turn) recorded in one process ({recordSeconds:F0} s) and played back in another ({wall.Elapsed.TotalSeconds - recordSeconds:F0} s)");
+            Console.WriteLine("match | map | outcome   | game s | kills at frames          | final check      | replay bytes | bytes/min | played back");
             var same = 0;
             long bytes = 0;
             double seconds = 0;
@@ -50,7 +51,7 @@ public static class ReplayStudy
                 var gameSeconds = double.Parse(a[3], CultureInfo.InvariantCulture);
                 bytes += size;
                 seconds += gameSeconds;
-                Console.WriteLine($"{a[0],4} | {a[1],3} | {a[2],-9} | {gameSeconds,6:F1} | {a[4],-24} | {a[5],16} | {size,12} | {size / (gameSeconds / 60),9:F0} | {(identical ? "identical" : "PARTS: " + b)}");
+                Console.WriteLine($"{a[0],5} | {a[1],3} | {a[2],-9} | {gameSeconds,6:F1} | {a[4],-24} | {a[5],16} | {size,12} | {size / (gameSeconds / 60),9:F0} | {(identical ? "identical" : "PARTS: " + b)}");
             }
             Console.WriteLine($"{same} of {matches} identical (outcome, kills and their frames, final places to the bit, final check value); replays average {bytes / (seconds / 60) / 1024:F1} KiB per minute of play");
             return same == matches ? 0 : 1;
@@ -61,20 +62,40 @@ public static class ReplayStudy
         }
     }
 
-    /// <summary>The recording side: every match played and kept, its line written.</summary>
+    /// <summary>
+    /// The recording side: one long run of seed 1 in which the pilot plays the maps in turn, match after match, as a
+    /// player's session does; each match's replay is kept and its line written as the match ends.
+    /// </summary>
     public static void Record(string folder, int matches)
     {
         using var lines = new StreamWriter(Path.Combine(folder, "recorded.tsv"));
-        for (var seed = 1; seed <= matches; seed++)
+        using var world = new TestWorld(seed: 1);
+        var runtime = world.Runtime;
+        var session = RingfallGame.Boot(runtime, new GameOptions { Seed = 1, Autoplay = true, Headless = true, Matches = matches });
+        var kills = new List<long>();
+        var known = 0;
+        AttackSystem? counting = null;
+        var written = 0;
+        string? last = null;
+        var until = runtime.Time.UnscaledTime + SecondsLimit * matches;
+        while (written < matches && runtime.Time.UnscaledTime < until)
         {
-            var map = (seed - 1) % SceneIndices.MapCount;
-            using var bench = new TestWorld(seed);
-            var session = RingfallGame.Boot(bench.Runtime, new GameOptions { Map = map, Seed = seed, Autoplay = true, Headless = true, Matches = 1 });
-            var kills = Play(bench.Runtime, session, () => session.Recorder.MatchesEnded == 1 && session.Replays?.Recording == false);
-            var path = session.Replays?.LastWritten ?? throw new InvalidOperationException($"seed {seed}: no replay was written");
-            var kept = Path.Combine(folder, $"{seed}{ReplayFile.Extension}");
+            runtime.Frame(Step);
+            var attack = Player.Instance?.PlayerAttackSystem;
+            // Each match makes its player anew, who counts from nothing.
+            if (!ReferenceEquals(attack, counting)) (counting, known) = (attack, 0);
+            if (attack.IsPresent() && attack.Kills > known)
+            {
+                known = attack.Kills;
+                kills.Add(runtime.Time.FrameCount);
+            }
+            if (session.Replays!.LastWritten is not { } path || path == last) continue;
+            last = path;
+            var kept = Path.Combine(folder, $"{written}{ReplayFile.Extension}");
             File.Copy(path, kept);
-            lines.WriteLine(Line(seed, map, session, kills, new FileInfo(kept).Length));
+            lines.WriteLine(Line(written, session.Recorder.Matches[^1].Map, session, kills, new FileInfo(kept).Length));
+            written++;
+            kills.Clear();
         }
     }
 
@@ -82,23 +103,24 @@ public static class ReplayStudy
     public static void PlayBack(string folder, int matches)
     {
         using var lines = new StreamWriter(Path.Combine(folder, "played.tsv"));
-        for (var seed = 1; seed <= matches; seed++)
+        for (var match = 0; match < matches; match++)
         {
-            var kept = Path.Combine(folder, $"{seed}{ReplayFile.Extension}");
+            var kept = Path.Combine(folder, $"{match}{ReplayFile.Extension}");
             var read = ReplayFile.Read(kept);
             if (!read.Succeeded)
             {
                 lines.WriteLine(read.Error);
                 continue;
             }
-            var save = Path.Combine(folder, $"play-{seed}", "save.json");
+            var save = Path.Combine(folder, $"play-{match}", "save.json");
             var log = new Logger();
             var runtime = new Runtime(new RuntimeServices { Log = log, SaveStore = new ShadowSaveStore(new JsonFileSaveStore(save, log)) });
             try
             {
                 var session = RingfallGame.Boot(runtime, new GameOptions { Replay = read.Replay, Headless = true });
                 var kills = Play(runtime, session, () => session.Playback!.Over);
-                lines.WriteLine(session.Playback!.Failure ?? Line(seed, (seed - 1) % SceneIndices.MapCount, session, kills, new FileInfo(kept).Length));
+                lines.WriteLine(session.Playback!.Failure ?? (session.Recorder.Matches.Count == 0 ? "the playback ended before its match began"
+                    : Line(match, session.Recorder.Matches[^1].Map, session, kills, new FileInfo(kept).Length)));
             }
             finally
             {
@@ -126,7 +148,7 @@ public static class ReplayStudy
         return kills;
     }
 
-    private static string Line(int seed, int map, GameSession session, List<long> kills, long bytes)
+    private static string Line(int match, int map, GameSession session, List<long> kills, long bytes)
     {
         var record = session.Recorder.Matches[^1];
         var places = new List<string>();
@@ -134,7 +156,7 @@ public static class ReplayStudy
         if (LevelManager.Instance?.level is { } level && level.IsPresent())
             foreach (var bot in level.enemyList) places.Add(Bits(bot.Transform.Position));
         var killFrames = kills.Count == 0 ? "none" : string.Join(' ', kills);
-        return string.Join('\t', seed, map, record.Outcome.ToString().ToLowerInvariant(), record.Seconds.ToString("F2", CultureInfo.InvariantCulture),
+        return string.Join('\t', match, map, record.Outcome.ToString().ToLowerInvariant(), record.Seconds.ToString("F2", CultureInfo.InvariantCulture),
             killFrames, MatchCheck.Compute().ToString("x16", CultureInfo.InvariantCulture), string.Join(' ', places), bytes);
     }
 

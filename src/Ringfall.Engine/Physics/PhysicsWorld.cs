@@ -17,28 +17,41 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     public const float DefaultGravity = -9.81f;
 
-    private readonly World _world;
+    private World _world;
     private readonly Runtime _runtime;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _dirtyColliders = new(256);
     private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();
     private readonly HashSet<string> _reportedJitterMessages = new();
-    private readonly StaticGrid _statics = new();
-    private readonly BodyGrid _bodyGrid = new();
+    private StaticGrid _statics = new();
+    private BodyGrid _bodyGrid = new();
     // How many colliders on bodies sit on each layer; a query whose layers have none may use the static grid.
     private readonly int[] _bodyCollidersOnLayer = new int[32];
     private int _bodyLayers;
     // The same for static colliders; a query whose layers have none may use the body grid.
     private readonly int[] _staticCollidersOnLayer = new int[32];
     private int _staticLayers;
+    // Everything holding a Jitter2 body or shape of the world, attached or parked, so a fresh world can take them all.
+    private readonly HashSet<Rigidbody> _holdingBodies = new();
+    private readonly HashSet<Collider> _holdingShapes = new();
     private bool _writingBack;
     private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world = new World
+        _world = CreateWorld();
+        _rayPre = AcceptRayCandidate;
+        _callTriggerEnter = CallTriggerEnter;
+        _callTriggerExit = CallTriggerExit;
+        _callCollisionEnter = CallCollisionEnter;
+        JitterLogger.Listener = ForwardJitterLog;
+    }
+
+    private World CreateWorld()
+    {
+        var world = new World
         {
             // Gravity is ours (see ApplyPendingForces): Jitter2 would apply it one step late.
             Gravity = JVector.Zero,
@@ -49,13 +62,40 @@ public sealed partial class PhysicsWorld : IDisposable
             // another process after a minute or two; the repeatable order costs little in an arena this size.
             SolveMode = SolveMode.Deterministic,
         };
-        _world.NarrowPhaseFilter = new ContactFilter(this);
-        _world.BroadPhaseFilter = new TriggerPairFilter();
-        _rayPre = AcceptRayCandidate;
-        _callTriggerEnter = CallTriggerEnter;
-        _callTriggerExit = CallTriggerExit;
-        _callCollisionEnter = CallCollisionEnter;
-        JitterLogger.Listener = ForwardJitterLog;
+        world.NarrowPhaseFilter = new ContactFilter(this);
+        world.BroadPhaseFilter = new TriggerPairFilter();
+        return world;
+    }
+
+    /// <summary>
+    /// Between levels, with nothing in play: the Jitter2 world is made anew, so the next level meets a world with no
+    /// past. The old one keeps traces of what it held (parked bodies of pooled copies, recycled contacts, its trees, the grids),
+    /// and in the repeatable solver's order those traces would make a match play out otherwise after other matches
+    /// than in a fresh run. Parked bodies and kept shapes are dropped and made again in the new world on their
+    /// object's return. False, and nothing changed, while any collider or body is in play.
+    /// </summary>
+    public bool StartAfresh()
+    {
+        if (_disposed || _bodies.Count > 0 || _bodyLayers != 0 || _staticLayers != 0 || _triggers.Count > 0) return false;
+        var solveMode = _world.SolveMode;
+        foreach (var rigidbody in _holdingBodies) rigidbody.KeptBody = null;
+        foreach (var collider in _holdingShapes)
+        {
+            collider.StaticBody = null;
+            collider.Shape = null;
+        }
+        _holdingBodies.Clear();
+        _holdingShapes.Clear();
+        _dirtyBodies.Clear();
+        _dirtyColliders.Clear();
+        _world.Dispose();
+        _world = CreateWorld();
+        _world.SolveMode = solveMode;
+        // The grids remember their widest shape and the order their members came and went: that order is the order
+        // queries answer in, which the bots' choices follow.
+        _statics = new StaticGrid();
+        _bodyGrid = new BodyGrid();
+        return true;
     }
 
     public Vector3 Gravity { get; set; } = new(0f, DefaultGravity, 0f);
@@ -141,6 +181,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (rigidbody.World is not null) return;
         rigidbody.World = this;
         rigidbody.Configure(rigidbody.KeptBody ??= _world.CreateRigidBody());
+        _holdingBodies.Add(rigidbody);
         RefreshMass(rigidbody);
         _bodies.Add(rigidbody);
         // Colliders below that were static or belonged to a body further up now belong to this one.
@@ -182,6 +223,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var home = FindHome(collider);
         var (offset, rotation) = home is null ? (Vector3.Zero, Quaternion.Identity) : OffsetInBody(collider, home);
         var shape = ShapeFor(collider, Abs(transform.LossyScale));
+        _holdingShapes.Add(collider);
         shape.Place(offset, rotation);
         collider.BuiltOffset = offset;
         collider.BuiltRotation = rotation;
@@ -243,6 +285,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Detach(rigidbody);
         if (rigidbody.KeptBody is { } body && !_disposed) _world.Remove(body);
         rigidbody.KeptBody = null;
+        _holdingBodies.Remove(rigidbody);
     }
 
     /// <summary>A destroyed collider's shape and static body leave the world for good.</summary>
@@ -252,6 +295,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.StaticBody is { } body && !_disposed) _world.Remove(body);
         collider.StaticBody = null;
         collider.Shape = null;
+        _holdingShapes.Remove(collider);
     }
 
     internal void OnTriggerFlagChanged(Collider collider)

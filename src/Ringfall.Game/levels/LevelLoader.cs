@@ -1,6 +1,7 @@
 using System.Collections;
 using Ringfall.Engine;
 using Ringfall.Engine.Scenes;
+using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Levels;
@@ -67,6 +68,14 @@ public sealed class LevelLoader : Singleton<LevelLoader>
         {
             var unload = scenes.UnloadSceneAsync(_currentSceneID);
             while (!unload.IsDone) yield return null;
+        }
+        // Nothing is in play before a match: the pooled copies still out (a shot in flight at the end of the last) are
+        // put away and the map gets a physics world of its own, so a match plays out alike whatever was played before
+        // it (its replay, played in a fresh run, depends on that).
+        if (sceneID >= SceneIndices.FirstMap)
+        {
+            ObjectPooler.Instance?.Rewind();
+            if (!SceneObject.Runtime.Physics.StartAfresh()) Log.Message("The physics world still holds bodies in play before the match; it is kept, and a replay of the match may part from it.", this);
         }
         _currentSceneID = sceneID;
         var load = scenes.LoadSceneAsync(sceneID);

@@ -89,7 +89,8 @@ public sealed class ReplayRecorder
         var match = _match!;
         _match = null;
         _ended = null;
-        if (_frames.Count == 0) return;
+        // A map asked for and given up before its match began (asked again at once, say) leaves nothing to watch.
+        if (_frames.Count == 0 || _session.Matches.Count <= match.MatchIndex) return;
         if (record is null && (_checks.Count == 0 || _checks[^1].Frame != _frames.Count - 1))
             _checks.Add(new ReplayCheck(_frames.Count - 1, MatchCheck.Compute()));
         var header = new ReplayHeader

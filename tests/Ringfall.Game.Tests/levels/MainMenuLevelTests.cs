@@ -15,7 +15,7 @@ namespace Ringfall.Game.Tests.Levels;
 public sealed class MainMenuLevelTests : IDisposable
 {
     private readonly GameRun _game = new();
-    private readonly Player _player;
+    private Player _player;
 
     public MainMenuLevelTests()
     {
@@ -71,6 +71,9 @@ public sealed class MainMenuLevelTests : IDisposable
         _game.UntilLoaded(level);
         _game.Until(() => _game.State.IsPlaying());
         _game.Frames(2);
+        // A match makes its player anew; the tutorial keeps the one from the menu. Either way that one comes back.
+        if (level >= SceneIndices.FirstMap) Assert.NotSame(_player, Player.Instance);
+        _player = Player.Instance!;
         Assert.True(_player.PlayerFieldOfView!.viewMeshFilter!.SceneObject.ActiveSelf);
         _player.Transform.Position += new System.Numerics.Vector3(1f, 0f, 1f);
 

@@ -75,7 +75,7 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_player_is_made_once_and_every_map_reuses_it()
+    public void Each_map_makes_its_player_anew_at_its_spawn()
     {
         RingfallGame.Boot(_game.Runtime, new GameOptions { Map = 0, Headless = true });
         _game.Seconds(2f);
@@ -84,10 +84,13 @@ public sealed class MapSceneTests : IDisposable
         LevelManager.Instance!.UpdateLevel(SceneIndices.FirstMap + 2);
         _game.Seconds(2f);
 
-        Assert.Same(first, Player.Instance);
+        // The player of the match before carries its timers and leftovers: a match, and its replay, start from none.
+        Assert.NotSame(first, Player.Instance);
+        Assert.False(first.IsPresent());
+        var player = Player.Instance!;
         Assert.Equal("Map3", _game.Runtime.Scenes.GetLoadedScene(SceneIndices.FirstMap + 2)?.Name);
         var spawn = MapCatalog.Load(new Logger()).Map(2)!.Spawn.Position.ToWorld();
-        Assert.True(Vector3.Distance(spawn, first.Transform.Position) < 0.5f);
+        Assert.True(Vector3.Distance(spawn, player.Transform.Position) < 0.5f);
     }
 
     [Fact]

@@ -22,12 +22,15 @@ internal sealed class ReplayRun : IDisposable
     public GameSession Session { get; }
     public MatchRecord? Match => Session.Recorder.Matches.Count > 0 ? Session.Recorder.Matches[^1] : null;
 
-    /// <summary>Plays a seeded pilot match on map <paramref name="map"/> to its end; its replay is <see cref="ReplayRecorder.LastWritten"/>.</summary>
-    public static ReplayRun Record(int seed, int map = 0)
+    /// <summary>
+    /// Plays <paramref name="matches"/> seeded pilot matches on map <paramref name="map"/> to their end, one after the
+    /// other; the last one's replay is <see cref="ReplayRecorder.LastWritten"/>.
+    /// </summary>
+    public static ReplayRun Record(int seed, int map = 0, int matches = 1)
     {
-        var run = new ReplayRun(new GameOptions { Map = map, Seed = seed, Autoplay = true, Headless = true, Matches = 1 });
-        run.RunUntil(() => run.Session.Recorder.MatchesEnded == 1 && run.Session.Replays?.Recording == false);
-        Assert.True(run.Session.Recorder.MatchesEnded == 1, "the recorded match never ended");
+        var run = new ReplayRun(new GameOptions { Map = map, Seed = seed, Autoplay = true, Headless = true, Matches = matches });
+        run.RunUntil(() => run.Session.Recorder.MatchesEnded == matches && run.Session.Replays?.Recording == false);
+        Assert.True(run.Session.Recorder.MatchesEnded == matches, "the recorded matches never ended");
         return run;
     }
 

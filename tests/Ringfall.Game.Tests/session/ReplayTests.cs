@@ -37,6 +37,24 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void The_second_match_of_a_run_plays_back_alike_in_a_fresh_runtime_that_played_nothing_before()
+    {
+        Replay replay;
+        string recorded;
+        using (var recording = ReplayRun.Record(seed: 3, map: 1, matches: 2))
+        {
+            replay = recording.LastReplay();
+            recorded = recording.Match!.ToJson().ToJsonString();
+        }
+        Assert.Equal(1, replay.Header.MatchIndex);
+
+        using var playback = ReplayRun.Play(replay);
+
+        Assert.Null(playback.Session.Playback!.Failure);
+        Assert.Equal(recorded, playback.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
     public void A_playback_that_parts_from_its_recording_stops_at_the_check_and_names_the_second()
     {
         using var recording = ReplayRun.Record(seed: 2);
