@@ -42,6 +42,8 @@ public static class Program
         // --quick melee-profile [SIZES]: where a melee's frames go per bot at 10, 100 and 300 bots;
         // --quick solver: a match frame's cost with the repeatable physics solver against the regular one;
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
+        // --quick window [SHOTS]: the main menu's frame against a match's in the real window (needs a display; SHOTS: a
+        // folder for the last frame of each as menu.png and match.png);
         // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
         // --quick memory [MATCHES [GAME.dll]]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
         // everything else goes to BenchmarkDotNet.
@@ -62,6 +64,7 @@ public static class Program
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();
             if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
+            if (only is "window") WindowQuick.Run(args.Length > 2 ? args[2] : null);
             if (only is null)
             {
                 ClosingNote.Add("not measured here: the menu's frame against a match's in the window, and the renderer against bare Raylib calls");

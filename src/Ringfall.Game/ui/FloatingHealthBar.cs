@@ -16,6 +16,7 @@ public sealed class FloatingHealthBar : Behaviour
 {
     private HealthSystem? _healthSystem;
     private Canvas? _canvas;
+    private Enemy? _bot;
 
     public Slider? _healthBar { get; init; }
 
@@ -30,6 +31,7 @@ public sealed class FloatingHealthBar : Behaviour
     {
         AdjustRotation();
         ShowOutsideTheMenu();
+        FollowCallSign();
     }
 
     public void UpdateHealthBar(float health)
@@ -43,15 +45,24 @@ public sealed class FloatingHealthBar : Behaviour
     {
         _healthSystem = GetComponentInParent<HealthSystem>();
         _canvas = GetComponent<Canvas>();
+        _bot = GetComponentInParent<Enemy>();
     }
 
     private void InitializeVariables()
     {
-        if (_nameLabel is not null) _nameLabel.Text = GetComponentInParent<Enemy>()?.DisplayName ?? string.Empty;
+        if (_nameLabel is not null) _nameLabel.Text = _bot?.DisplayName ?? string.Empty;
         if (_healthBar is null || _healthSystem is null) return;
         _healthBar.MinValue = 0f;
         _healthBar.MaxValue = _healthSystem.MaxHealth;
         UpdateHealthBar(_healthSystem.Health);
+    }
+
+    /// <summary>A call sign can change in play (a practice bot's follows the language); the same string is not set again.</summary>
+    private void FollowCallSign()
+    {
+        if (_nameLabel is null || _bot is null) return;
+        var name = _bot.DisplayName;
+        if (!ReferenceEquals(_nameLabel.Text, name)) _nameLabel.Text = name;
     }
 
     private void AdjustRotation()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Routines;
@@ -38,6 +39,9 @@ public sealed class GameScreen : Behaviour
     // The circle has warned in this match; from then on the banner follows where the player stands.
     private bool _circleWarned;
     private bool _warningShown;
+    // Where the builder put the health bar: the left half of the match's top line, beside the zone clock.
+    private Vector2? _matchPivot;
+    private Vector2? _matchPosition;
 
     public GameScreen()
     {
@@ -117,6 +121,7 @@ public sealed class GameScreen : Behaviour
     {
         gameScreenContainer?.SetActive(state == GameState.GameState);
         healthSlider?.SceneObject.SetActive(state.IsPlaying());
+        if (state.IsPlaying()) PlaceHealthBar(alone: state == GameState.TutorialState);
         if (state == GameState.GameState)
         {
             StartRoutine(StartDelay());
@@ -127,6 +132,17 @@ public sealed class GameScreen : Behaviour
             UnsubscribeFromGameEvents();
             InitializeScreen();
         }
+    }
+
+    /// <summary>In the tutorial there is no zone clock beside it, so the bar takes the middle of the top line.</summary>
+    private void PlaceHealthBar(bool alone)
+    {
+        var rect = healthSlider?.GetComponent<RectTransform>();
+        if (rect is null) return;
+        _matchPivot ??= rect.Pivot;
+        _matchPosition ??= rect.AnchoredPosition;
+        rect.Pivot = alone ? new Vector2(0.5f, _matchPivot.Value.Y) : _matchPivot.Value;
+        rect.AnchoredPosition = alone ? new Vector2(0f, _matchPosition.Value.Y) : _matchPosition.Value;
     }
 
     private void AddButtonListeners() => settingsButton?.onClick.AddListener(OpenSettings);

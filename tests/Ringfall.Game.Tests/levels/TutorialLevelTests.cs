@@ -61,6 +61,16 @@ public sealed class TutorialLevelTests : IDisposable
     }
 
     [Fact]
+    public void With_no_zone_clock_beside_it_the_health_bar_takes_the_middle_of_the_top_line()
+    {
+        var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
+        var size = new Vector2(1280, 720);
+        _game.Runtime.Ui.Layout(size);
+        var health = screen.healthSlider!.RectTransform.ScreenRect;
+        Assert.Equal(size.X / 2f, health.Center.X, 0.5f);
+    }
+
+    [Fact]
     public void Killing_every_bot_ends_nothing_and_upgrades_nothing()
     {
         var bots = Level.enemyList.ToList();

@@ -117,6 +117,21 @@ public sealed class TutorialPathTests : IDisposable
     }
 
     [Fact]
+    public void The_practice_bots_call_sign_is_shown_in_the_chosen_language_and_follows_a_change()
+    {
+        var bot = Find<TutorialLevel>().enemyList[0];
+        var label = bot.GetComponentInChildren<FloatingHealthBar>(includeInactive: true)!._nameLabel!;
+        Assert.Equal("Practice Bot 1", label.Text);
+        LanguageManager.Instance!.ChangeLanguage(SystemLanguage.Portuguese);
+        _game.Frames(1);
+        Assert.Equal("Robô de treino 1", label.Text);
+        Assert.Equal("Robô de treino 1", bot.DisplayName);
+        LanguageManager.Instance.ChangeLanguage(SystemLanguage.English);
+        _game.Frames(1);
+        Assert.Equal("Practice Bot 1", label.Text);
+    }
+
+    [Fact]
     public void The_keyboard_hint_names_the_keys_bound_to_moving_and_follows_a_rebinding_at_once()
     {
         var bindings = _game.Runtime.Input.Bindings;

@@ -107,7 +107,9 @@ public static class TutorialSceneBuilder
         {
             case TutorialStationKind.Bot:
                 var bot = botTemplate.Instantiate(station.Position, MathUtil.FromHeading(station.Heading), root.Transform);
-                bot.Name = $"Practice Bot {level.enemyList.Count + 1}";
+                var number = level.enemyList.Count + 1;
+                bot.Name = $"Practice Bot {number}";
+                bot.AddComponent(new PracticeBotName { number = number, names = new HudTexts(UiParts.Texts).Taking("tutorial.practiceBot", 1) });
                 var enemy = bot.GetComponent<Enemy>()!;
                 level.enemyList.Add(enemy);
                 return enemy;
