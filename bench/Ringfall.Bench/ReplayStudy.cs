@@ -133,8 +133,8 @@ public static class ReplayStudy
     {
         var kills = new List<long>();
         var known = 0;
-        var until = runtime.Time.UnscaledTime + SecondsLimit;
-        while (!done() && runtime.Time.UnscaledTime < until)
+        // Counted in frames: a playback puts the clock forward to where its recording stood.
+        for (var frame = 0; !done() && frame < SecondsLimit / Step; frame++)
         {
             runtime.Frame(session.Playback?.NextStep(Step) ?? Step);
             var attack = Player.Instance?.PlayerAttackSystem;

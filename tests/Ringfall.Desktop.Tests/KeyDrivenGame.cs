@@ -71,6 +71,28 @@ internal sealed class KeyDrivenGame : IDisposable
         Frame();
     }
 
+    /// <summary>Holds the key or button down for that much game time, then lets it go.</summary>
+    public void Hold(MenuKey key, float seconds)
+    {
+        var keyboard = Hand is Hand.Keyboard or Hand.RemappedKeyboard;
+        var k = KeyFor(key);
+        var b = ButtonFor(key);
+        if (keyboard)
+        {
+            _devices.KeysPressed.Add(k);
+            _devices.KeysDown.Add(k);
+        }
+        else
+        {
+            _devices.ButtonsPressed.Add(b);
+            _devices.ButtonsDown.Add(b);
+        }
+        Seconds(seconds);
+        _devices.KeysDown.Remove(k);
+        _devices.ButtonsDown.Remove(b);
+        Frame();
+    }
+
     public void Press(params MenuKey[] keys)
     {
         foreach (var key in keys) Press(key);

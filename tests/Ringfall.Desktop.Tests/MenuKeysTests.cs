@@ -182,6 +182,27 @@ public sealed class MenuKeysTests
     [Theory]
     [InlineData(Hand.Keyboard)]
     [InlineData(Hand.Gamepad)]
+    [InlineData(Hand.RemappedKeyboard)]
+    [InlineData(Hand.RemappedGamepad)]
+    public void In_a_match_the_bound_move_keys_walk_the_player(Hand hand)
+    {
+        using var game = new KeyDrivenGame(hand);
+        game.Press(Press, Press);
+        Assert.True(game.Until(() => GameManager.Instance!.State == GameState.GameState && !LevelLoader.Instance!.IsLoading, seconds: 30),
+            "the match did not begin");
+        game.Seconds(0.5f);
+        var start = Game.Combat.Player.Instance!.Transform.Position;
+
+        game.Hold(Right, seconds: 1f);
+
+        var moved = Game.Combat.Player.Instance!.Transform.Position - start;
+        Assert.True(new System.Numerics.Vector2(moved.X, moved.Z).Length() > 1f, $"the player moved only {moved}");
+        Assert.Empty(game.OpenMenus);
+    }
+
+    [Theory]
+    [InlineData(Hand.Keyboard)]
+    [InlineData(Hand.Gamepad)]
     public void Enter_twice_on_a_skin_buys_nothing_and_buy_keeps_the_focus_on_the_skin_bought(Hand hand)
     {
         using var game = new KeyDrivenGame(hand, "{ \"FreeCoin\": 400 }");

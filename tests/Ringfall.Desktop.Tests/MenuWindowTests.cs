@@ -71,11 +71,13 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Assert.True(CountGold(english["bonus"]) > 800);
     }
 
-    [WindowFact]
-    public void The_controls_menu_waiting_for_a_key_says_so_over_the_settings()
+    [WindowTheory]
+    [InlineData(null)]
+    [InlineData("{ \"TargetLanguage\": 28 }")]
+    public void The_controls_menu_waiting_for_a_key_says_so_over_the_settings(string? save)
     {
         var shots = new Dictionary<string, PngImage>();
-        var problems = Drive(null, (runtime, shoot) => Play(runtime, shoot, shots,
+        var problems = Drive(save, (runtime, shoot) => Play(runtime, shoot, shots,
             "SettingsButton", "@settings", "ControlsButton", "@controls", "MoveUpKey", "@controls-waiting"));
 
         Assert.Empty(problems);

@@ -34,6 +34,9 @@ public sealed record HostOptions
     /// <summary>Game time a headless run of matches may take for each, so a match that never ends still stops.</summary>
     public const int HeadlessFramesPerMatch = 20 * 60 * 60;
 
-    /// <summary>The frames a headless run plays when neither --frames nor --seconds is given: enough for the matches asked for, else ten minutes.</summary>
-    public int HeadlessDefaultFrames => Matches is { } matches ? (int)Math.Min(int.MaxValue, (long)matches * HeadlessFramesPerMatch) : DefaultHeadlessFrames;
+    /// <summary>The frames a headless run plays when neither --frames nor --seconds is given: enough for the matches asked for (a replay's one included), else ten minutes.</summary>
+    public int HeadlessDefaultFrames =>
+        Matches is { } matches ? (int)Math.Min(int.MaxValue, (long)matches * HeadlessFramesPerMatch)
+        : ReplayPath is not null ? HeadlessFramesPerMatch
+        : DefaultHeadlessFrames;
 }

@@ -54,8 +54,8 @@ internal sealed class ReplayRun : IDisposable
     private void RunUntil(Func<bool> done)
     {
         var runtime = Game.Runtime;
-        var until = runtime.Time.UnscaledTime + MatchSecondsLimit;
-        while (!done() && runtime.Time.UnscaledTime < until)
+        // Counted in frames: a playback puts the clock forward to where its recording stood.
+        for (var frame = 0; !done() && frame < MatchSecondsLimit * 60; frame++)
             runtime.Frame(Session.Playback?.NextStep(1 / 60f) ?? 1 / 60f);
     }
 

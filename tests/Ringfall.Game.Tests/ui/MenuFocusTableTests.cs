@@ -146,7 +146,7 @@ public sealed class MenuFocusTableTests
             LogOverlayKey: ↑FrameTimeOverlayKey ↓ControlsMenuBack ←ConfirmButton →LogOverlaySecondKey
             LogOverlaySecondKey: ↑FrameTimeOverlaySecondKey ↓ControlsMenuBack ←LogOverlayKey →LogOverlayButton
             LogOverlayButton: ↑FrameTimeOverlayButton ↓ControlsMenuBack ←LogOverlaySecondKey →·
-            ControlsResetButton: ↑ConfirmSecondKey ↓· ←· →ControlsMenuBack
+            ControlsResetButton: ↑ConfirmKey ↓· ←· →ControlsMenuBack
             """),
         // The same card in Portuguese, opened from its language button.
         ["settingsPt"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("PortugueseButton"); }),

@@ -25,7 +25,7 @@ public static class ControlsMenuBuilder
     private const float RowHeight = 76f;
     private const float RowGap = 10f;
     private const int RowsPerColumn = 5;
-    private const float NameWidth = 230f;
+    private const float NameWidth = 280f;
     private const float SlotGap = 12f;
     private const float SlotWidth = (ColumnWidth - NameWidth - 3f * SlotGap) / 3f;
     private static readonly Vector2 ResetSize = new(300f, MenuCardBuilder.BackHeight);
@@ -105,7 +105,7 @@ public static class ControlsMenuBuilder
     private static void ActionRow(Transform column, int index, int row, InputAction action, List<BindingButton> slots)
     {
         var y = RowsTop + row * (RowHeight + RowGap);
-        UiParts.Translated(action + "Name", column, ActionTextIds[(int)action], 34f, UiPalette.Text, TextAnchor.MiddleLeft)
+        UiParts.Translated(action + "Name", column, ActionTextIds[(int)action], 30f, UiPalette.Text, TextAnchor.MiddleLeft)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(ColumnLeft(index), y), new Vector2(NameWidth, RowHeight));
         for (var c = 0; c < InputBindings.ColumnCount; c++)
         {
@@ -132,7 +132,7 @@ public static class ControlsMenuBuilder
         background.OutlineWidth = 3f;
         background.RectTransform.Place(Vector2.Zero, Vector2.Zero, at, size);
         var button = background.SceneObject.AddComponent<Button>();
-        var caption = UiParts.Label("Label", background.Transform, KeyLabels.Free, 28f, UiPalette.Text, bold: true);
+        var caption = UiParts.Label("Label", background.Transform, KeyLabels.Free, 26f, UiPalette.Text, bold: true);
         caption.RectTransform.Stretch();
         return (button, caption);
     }
