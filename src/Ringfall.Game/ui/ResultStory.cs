@@ -23,6 +23,8 @@ public sealed class ResultStory
     public TextLabel? victoryCoins { get; init; }
     /// <summary>The coins in all; the victory screen shows them beside its coin instead.</summary>
     public TextLabel? totalCoins { get; init; }
+    /// <summary>The coin in front of <see cref="totalCoins"/>.</summary>
+    public CurrencyIconImage? totalCoinIcon { get; init; }
     /// <summary>Who knocked the player out; none on the victory screen.</summary>
     public TextLabel? knockedOut { get; init; }
 
@@ -49,6 +51,7 @@ public sealed class ResultStory
         Set(killCoins, HudText.Fill(HudText.Pick(killCoinsText, language), killCount, perKill, killCount * perKill));
         Set(victoryCoins, HudText.Fill(HudText.Pick(victoryCoinsText, language), economy?.coinsForVictory ?? 0));
         Set(totalCoins, "+" + Whole(economy?.GetCurrencyEarnedDuringMatch() ?? 0));
+        totalCoinIcon?.SetIcon(economy?.freeCoin?.GetIcon());
         Set(knockedOut, KnockedOutLine(story, language));
     }
 

@@ -151,6 +151,7 @@ public sealed class MatchResultMenuTests : IDisposable
         Assert.Equal("0:05", story.time!.Text);
         Assert.Equal(string.Format(killCoins, perKill, 2 * perKill), story.killCoins!.Text);
         Assert.Equal("+" + 2 * perKill, story.totalCoins!.Text);
+        Assert.Same(EconomyManager.Instance.freeCoin!.GetIcon(), story.totalCoinIcon!.Icon);
         Assert.Equal(string.Format(knockedOut, killer.DisplayName), story.knockedOut!.Text);
     }
 

@@ -10,7 +10,7 @@ namespace Ringfall.Game.Content.UI;
 /// The card both end-of-match menus stand on: a light shade over the arena and, in the lower half of the screen
 /// so the character's win or fall still shows above it, a card with the title in the result's colour over a
 /// rule, a line under it, the match's story (who knocked the player out, on a defeat; the placing, kills and time
-/// in three columns; the coins itemised on the left, their total on the right) and a row of two buttons at its
+/// in three columns; the coins itemised on the left, their total beside a coin on the right) and a row of two buttons at its
 /// foot, the one to play again on the right in the accent colour and chosen first.
 /// </summary>
 public static class ResultCard
@@ -23,13 +23,16 @@ public static class ResultCard
     private const float StatsTop = 266f;
     private const float StatWidth = 300f;
     private const float CoinsTop = 384f;
+    private const float CoinSide = 60f;
+    /// <summary>Where the total's figure starts, past the coin in front of it.</summary>
+    public const float CoinAmountLeft = 76f;
     private static readonly Vector2 ButtonSize = new(400f, 96f);
     private static readonly Vector2 Top = new(0.5f, 0f);
 
     /// <summary>What the card holds for its menu to use.</summary>
     public readonly record struct Parts(RectTransform Root, Transform Card, Button Exit, Button Again, ResultStory Story, Transform TotalArea);
 
-    /// <summary>The card; <paramref name="defeat"/> adds the line saying who knocked the player out, and the total of coins as text.</summary>
+    /// <summary>The card; <paramref name="defeat"/> adds the line saying who knocked the player out, and the total of coins beside its coin.</summary>
     public static Parts Build(Transform canvas, string name, string titleId, string subtitleId, Color titleColor, string exitName,
         string againName, string againTextId, bool defeat)
     {
@@ -64,8 +67,9 @@ public static class ResultCard
         var totalArea = RectTransform.Create("TotalCoins", t).Place(right, right, new Vector2(-60f, coinsTop - 6f), new Vector2(340f, 96f));
         UiParts.Translated("Caption", totalArea.Transform, "result.total", 24f, UiPalette.SoftText, TextAnchor.UpperLeft)
             .RectTransform.Stretch(0f, 0f, 0f, 70f);
+        var totalIcon = defeat ? CoinBadge(totalArea.Transform) : null;
         var total = defeat ? UiParts.Label("Amount", totalArea.Transform, "+", 56f, UiPalette.Coin, TextAnchor.MiddleLeft, bold: true) : null;
-        total?.RectTransform.Stretch(0f, 26f, 0f, 0f);
+        total?.RectTransform.Stretch(CoinAmountLeft, 26f, 0f, 0f);
 
         var exit = UiParts.Button(exitName, t, "result.exit", ButtonSize);
         exit.RectTransform.Place(foot, foot, new Vector2(-(ButtonSize.X / 2f + 16f), -36f), ButtonSize);
@@ -82,6 +86,7 @@ public static class ResultCard
             killCoins = killCoins,
             victoryCoins = victoryCoins,
             totalCoins = total,
+            totalCoinIcon = totalIcon,
             knockedOut = knockedOut,
             placingText = texts.Taking("result.placingOf", 2),
             killCoinsText = texts.Taking("result.killCoins", 3),
@@ -91,6 +96,14 @@ public static class ResultCard
             weaponNames = new WeaponNames(texts),
         };
         return new Parts(root, t, exit, again, story, totalArea.Transform);
+    }
+
+    /// <summary>The coin in front of the total, as both screens show it.</summary>
+    public static CurrencyIconImage CoinBadge(Transform totalArea)
+    {
+        var icon = CurrencyIconBuilder.Build("CoinIcon", totalArea, CoinSide);
+        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(CoinSide, CoinSide));
+        return icon;
     }
 
     /// <summary>A column of the stats row: its caption over its value, which the story writes.</summary>

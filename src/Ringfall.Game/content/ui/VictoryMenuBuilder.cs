@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
 using Ringfall.Game.UI;
@@ -15,10 +14,9 @@ public static class VictoryMenuBuilder
     {
         var card = ResultCard.Build(canvas, "VictoryMenu", "victory.title", "victory.subtitle", Gold,
             "VictoryExitButton", "VictoryPlayAgainButton", "victory.playAgain", defeat: false);
-        var icon = CurrencyIconBuilder.Build("CoinIcon", card.TotalArea, 60f);
-        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(60f, 60f));
+        var icon = ResultCard.CoinBadge(card.TotalArea);
         var amount = UiParts.Label("EarnedCoins", card.TotalArea, "+", 56f, Gold, TextAnchor.MiddleLeft, bold: true);
-        amount.RectTransform.Stretch(76f, 26f, 0f, 0f);
+        amount.RectTransform.Stretch(ResultCard.CoinAmountLeft, 26f, 0f, 0f);
         return card.Root.SceneObject.AddComponent(new VictoryMenu
         {
             _exit = card.Exit,
