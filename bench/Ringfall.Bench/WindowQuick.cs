@@ -6,6 +6,8 @@ using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Hosting;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
+using Ringfall.Engine.Scenes;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -21,7 +23,8 @@ namespace Ringfall.Bench;
 public static class WindowQuick
 {
     private const int SettleFrames = 120;
-    private const int MeasuredFrames = 600;
+    private const int MeasuredFrames = 300;
+    private const int Rounds = 3;
     private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(90);
 
     /// <param name="shotsFolder">When given, the last menu frame and the last match frame measured are saved there as menu.png and match.png.</param>
@@ -63,29 +66,36 @@ public static class WindowQuick
             using var renderer = new SceneRenderer(runtime, launch.Log, passes);
             using var input = new RaylibInputSource();
             runtime.InputSource = input;
-            runtime.RenderStep = renderer.RenderStep;
+            var drawing = new DrawingClock(renderer.RenderStep);
+            runtime.RenderStep = drawing.Step;
             launch.Boot();
             var load = Load();
 
             Until(runtime, () => MainMenuOnTop(runtime), "the main menu");
             if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(runtime, "DailyBonusMenuBack");
-            Frames(runtime, SettleFrames);
-            var menu = Timed(runtime, renderer, Shot(shotsFolder, "menu.png"));
-
-            if (!UiDriver.Click(runtime, "PlayButton")) throw new InvalidOperationException("The play button could not be pressed.");
-            Frames(runtime, SettleFrames);
-            if (!UiDriver.Click(runtime, "MapButton0")) throw new InvalidOperationException("The first map could not be chosen.");
-            Until(runtime, () => GameManager.Instance?.State.IsPlaying() == true && LevelLoader.Instance is { IsLoading: false }, "the match");
-            Frames(runtime, SettleFrames);
-            var match = Timed(runtime, renderer, Shot(shotsFolder, "match.png"));
-
             var size = $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}";
-            Console.WriteLine($"window {size}, {MeasuredFrames} frames each, uncapped | median frame (ms) | p90 (ms)");
-            Console.WriteLine($"main menu                             | {menu.Median,17:F3} | {menu.P90,8:F3}");
-            Console.WriteLine($"match (map 0)                         | {match.Median,17:F3} | {match.P90,8:F3}");
-            var ratio = menu.Median / match.Median;
-            Console.WriteLine($"menu / match: {ratio:F2} (goal 0.5 or less); load at the start {load}, at the end {Load()}");
-            ClosingNote.Add($"window: menu frame {menu.Median:F2} ms, match frame {match.Median:F2} ms, menu / match {ratio:F2} (goal <= 0.5)");
+            Console.WriteLine($"window {size}, uncapped, {MeasuredFrames} frames a block | median frame (ms) | p90 (ms) | median drawing (ms) | meshes shown");
+            var ratios = new double[Rounds];
+            double menuSum = 0, matchSum = 0;
+            for (var round = 0; round < Rounds; round++)
+            {
+                var last = round == Rounds - 1;
+                if (round > 0) LeaveMatch(runtime);
+                Frames(runtime, SettleFrames);
+                var menu = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "menu.png") : null);
+                Row($"round {round + 1}: main menu", menu, MeshesShown(runtime));
+                StartMatch(runtime);
+                Frames(runtime, SettleFrames);
+                var match = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "match.png") : null);
+                Row($"round {round + 1}: match (map 0)", match, MeshesShown(runtime));
+                ratios[round] = menu.Median / match.Median;
+                menuSum += menu.Median;
+                matchSum += match.Median;
+            }
+            Array.Sort(ratios);
+            var ratio = ratios[Rounds / 2];
+            Console.WriteLine($"menu / match by round: {string.Join(", ", ratios.Select(r => r.ToString("F2")))}; median {ratio:F2} (goal 0.5 or less); load at the start {load}, at the end {Load()}");
+            ClosingNote.Add($"window: menu frame {menuSum / Rounds:F2} ms, match frame {matchSum / Rounds:F2} ms (means of the rounds' medians), menu / match {ratio:F2} (median of {Rounds} rounds; goal <= 0.5)");
         }
         finally
         {
@@ -95,22 +105,89 @@ public static class WindowQuick
         }
     }
 
+    private static void Row(string name, (double Median, double P90, double Drawing) block, int meshes) =>
+        Console.WriteLine($"{name,-38} | {block.Median,17:F3} | {block.P90,8:F3} | {block.Drawing,19:F3} | {meshes,12}");
+
+    private static void StartMatch(Runtime runtime)
+    {
+        Press(runtime, "PlayButton");
+        Frames(runtime, SettleFrames);
+        Press(runtime, "MapButton0");
+        Until(runtime, () => GameManager.Instance?.State.IsPlaying() == true && LevelLoader.Instance is { IsLoading: false }, "the match");
+    }
+
+    // Back opens the pause menu; the window's own devices are set aside for that frame so the press is not overwritten.
+    private static void LeaveMatch(Runtime runtime)
+    {
+        var devices = runtime.InputSource;
+        runtime.InputSource = null;
+        runtime.Input.BackPressed = true;
+        runtime.Frame(Raylib.GetFrameTime());
+        runtime.Input.BackPressed = false;
+        runtime.InputSource = devices;
+        Frames(runtime, SettleFrames);
+        Press(runtime, "PauseLeaveMatchButton");
+        Frames(runtime, SettleFrames);
+        Press(runtime, "LeaveMatchConfirmButton");
+        Until(runtime, () => MainMenuOnTop(runtime), "the main menu again");
+    }
+
+    private static void Press(Runtime runtime, string name)
+    {
+        if (!UiDriver.Click(runtime, name)) throw new InvalidOperationException($"{name} could not be pressed.");
+    }
+
     private static string? Shot(string? shotsFolder, string name) => shotsFolder is null ? null : Path.GetFullPath(Path.Combine(shotsFolder, name));
 
-    private static (double Median, double P90) Timed(Runtime runtime, SceneRenderer renderer, string? shotPath)
+    private static (double Median, double P90, double Drawing) Timed(Runtime runtime, SceneRenderer renderer, DrawingClock drawing, string? shotPath)
     {
         var times = new double[MeasuredFrames];
+        var drawn = new double[MeasuredFrames];
         for (var i = 0; i < MeasuredFrames; i++)
         {
             if (shotPath is not null && i == MeasuredFrames - 1) renderer.CapturePath = shotPath;
             var start = Stopwatch.GetTimestamp();
             runtime.Frame(Raylib.GetFrameTime());
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            drawn[i] = drawing.LastMs;
         }
         // The capture's frame writes a file; it is left out.
         var counted = shotPath is null ? times : times[..^1];
+        var countedDrawing = shotPath is null ? drawn : drawn[..^1];
         Array.Sort(counted);
-        return (counted[counted.Length / 2], counted[(int)(counted.Length * 0.9)]);
+        Array.Sort(countedDrawing);
+        return (counted[counted.Length / 2], counted[(int)(counted.Length * 0.9)], countedDrawing[countedDrawing.Length / 2]);
+    }
+
+    /// <summary>Meshes the renderer is given: every enabled mesh renderer under an active object of the loaded scenes.</summary>
+    private static int MeshesShown(Runtime runtime)
+    {
+        var renderers = new List<MeshRenderer>();
+        var shown = 0;
+        var scenes = new List<Scene> { runtime.Scenes.PersistentScene };
+        scenes.AddRange(runtime.Scenes.LoadedScenes);
+        foreach (var scene in scenes)
+        foreach (var root in scene.RootObjects)
+        {
+            renderers.Clear();
+            root.GetComponentsInChildren(renderers);
+            foreach (var meshRenderer in renderers)
+                if (meshRenderer.IsActiveAndEnabled && meshRenderer.Material is not null) shown++;
+        }
+        return shown;
+    }
+
+    /// <summary>The renderer's step with its time kept: the rest of a frame is the game's own work.</summary>
+    private sealed class DrawingClock(Action render)
+    {
+        public double LastMs { get; private set; }
+
+        public void Step()
+        {
+            var start = Stopwatch.GetTimestamp();
+            render();
+            LastMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
     }
 
     private static void Frames(Runtime runtime, int count)
