@@ -96,6 +96,12 @@ public sealed class ReplayPlayback
     private void Apply()
     {
         if (_phase != Phase.Playing) return;
+        // The one who watches leaves with their own back key, before the recorded devices take its place.
+        if (_runtime.Input.BackPressed && _index > 0)
+        {
+            Leave();
+            return;
+        }
         _replay.Frames[_index].ApplyTo(_runtime.Input);
         if (_index > 0) return;
         // The menus close before a map is asked for, as the queue menu has them do.
@@ -126,6 +132,16 @@ public sealed class ReplayPlayback
         }
         _index++;
         if (_index >= _replay.Frames.Count) Stop(null);
+    }
+
+    private void Leave()
+    {
+        _phase = Phase.Over;
+        _runtime.Log.Message($"The playback was left at {SecondsAt(_index - 1):0} s of play.");
+        // The back key is spent on leaving, not on the menu under it.
+        _runtime.Input.BackPressed = false;
+        Ended?.Invoke(this);
+        LevelManager.Instance?.ReturnToMainMenu();
     }
 
     private void Stop(string? failure)

@@ -71,6 +71,38 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void The_back_key_of_whoever_watches_leaves_the_playback_for_the_main_menu()
+    {
+        Replay replay;
+        using (var recording = ReplayRun.Record(seed: 2))
+            replay = recording.LastReplay();
+        using var game = new TestWorld(shadowSave: true);
+        var session = RingfallGame.Boot(game.Runtime, new GameOptions { Replay = replay });
+        var back = new BackKey();
+        game.Runtime.InputSource = back;
+        for (var i = 0; i < 60 * 20 && session.Playback!.FramesPlayed < 600; i++) game.Runtime.Frame(session.Playback.NextStep(1 / 60f));
+        Assert.Equal(600, session.Playback!.FramesPlayed);
+
+        back.Pressed = true;
+        game.Runtime.Frame(session.Playback.NextStep(1 / 60f));
+        back.Pressed = false;
+        for (var i = 0; i < 60 * 5; i++) game.Runtime.Frame(session.Playback.NextStep(1 / 60f));
+
+        Assert.True(session.Playback.Over);
+        Assert.Null(session.Playback.Failure);
+        Assert.Contains(game.Messages, m => m.Text == "The playback was left at 10 s of play.");
+        Assert.Equal(SceneIndices.MainMenu, Ringfall.Game.Levels.LevelLoader.Instance!.CurrentSceneID);
+        Assert.False(game.Runtime.QuitRequested);
+    }
+
+    private sealed class BackKey : IInputSource
+    {
+        public bool Pressed { get; set; }
+
+        public void Poll(InputState state) => state.BackPressed = Pressed;
+    }
+
+    [Fact]
     public void The_frames_come_back_from_the_file_as_they_were_written()
     {
         ReplayFrame[] frames =
