@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Hosting;
@@ -9,7 +8,6 @@ using Ringfall.Desktop.Rendering;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
-using Ringfall.Engine.UI;
 using Ringfall.Game.UI;
 using EngineCamera = Ringfall.Engine.Rendering.Camera;
 
@@ -29,76 +27,31 @@ public static class DrawingQuick
 
     public static void Run()
     {
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
-        {
-            Console.WriteLine($"drawing: not measured, {reason}; run it under xvfb-run -a");
-            ClosingNote.Add($"drawing: not measured ({reason})");
-            return;
-        }
-        var folder = Path.Combine(Path.GetTempPath(), $"ringfall-bench-drawing-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
-        try
-        {
-            Measure(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        using var window = BenchWindow.Open("drawing");
+        if (window is null) return;
+        var runtime = window.Runtime;
+        WindowQuick.Frames(runtime, 60);
+        WindowQuick.StartMatch(runtime);
+        WindowQuick.Frames(runtime, 120);
 
-    private static void Measure(string folder)
-    {
-        using var launch = GameLaunch.Start(new HostOptions { SavePath = Path.Combine(folder, "save.json") });
-        RaylibTraceLog.RouteTo(launch.Log);
-        if (WindowLibrary.TryStart() == false)
+        // From here the game stands still: both draw the same moment.
+        using var sceneOnly = new RenderPasses();
+        using var gameRenderer = new SceneRenderer(runtime, window.Launch.Log, sceneOnly);
+        using var bare = new BareDrawing(runtime, window.Launch.Log);
+        var rendererTimes = new List<double>();
+        var bareTimes = new List<double>();
+        for (var block = 0; block < Blocks; block++)
         {
-            Console.WriteLine("drawing: not measured, the window library could not reach the display");
-            return;
+            Block(gameRenderer.RenderStep, rendererTimes);
+            Block(bare.Draw, bareTimes);
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowHost.Width, WindowHost.Height, WindowHost.Title);
-        try
-        {
-            var runtime = launch.Runtime;
-            using var passes = RenderPasses.CreateStandard();
-            using var renderer = new SceneRenderer(runtime, launch.Log, passes);
-            using var input = new RaylibInputSource();
-            runtime.InputSource = input;
-            runtime.RenderStep = renderer.RenderStep;
-            launch.Boot();
-            var load = WindowQuick.Load();
-            WindowQuick.Until(runtime, () => WindowQuick.MainMenuOnTop(runtime), "the main menu");
-            if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(runtime, "DailyBonusMenuBack");
-            WindowQuick.Frames(runtime, 60);
-            WindowQuick.StartMatch(runtime);
-            WindowQuick.Frames(runtime, 120);
-
-            // From here the game stands still: both draw the same moment.
-            using var sceneOnly = new RenderPasses();
-            using var gameRenderer = new SceneRenderer(runtime, launch.Log, sceneOnly);
-            using var bare = new BareDrawing(runtime, launch.Log);
-            var rendererTimes = new List<double>();
-            var bareTimes = new List<double>();
-            for (var block = 0; block < Blocks; block++)
-            {
-                Block(gameRenderer.RenderStep, rendererTimes);
-                Block(bare.Draw, bareTimes);
-            }
-            var ours = Median(rendererTimes);
-            var theirs = Median(bareTimes);
-            Console.WriteLine($"drawing a match's scene, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Blocks} blocks of {BlockFrames} frames each, taken in turn | median frame (ms)");
-            Console.WriteLine($"{"the game's renderer (no interface)",-77} | {ours,17:F3}");
-            Console.WriteLine($"{$"bare Raylib calls, {bare.Meshes} meshes, same shader, sun and shadows",-77} | {theirs,17:F3}");
-            Console.WriteLine($"renderer / bare: {ours / theirs:F2} (goal 1.2 or less); load at the start {load}, at the end {WindowQuick.Load()}");
-            ClosingNote.Add($"drawing: renderer {ours:F2} ms, bare Raylib {theirs:F2} ms, renderer / bare {ours / theirs:F2} (goal <= 1.2)");
-        }
-        finally
-        {
-            launch.Runtime.RenderStep = null;
-            launch.Runtime.InputSource = null;
-            Raylib.CloseWindow();
-        }
+        var ours = Median(rendererTimes);
+        var theirs = Median(bareTimes);
+        Console.WriteLine($"drawing a match's scene, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Blocks} blocks of {BlockFrames} frames each, taken in turn | median frame (ms)");
+        Console.WriteLine($"{"the game's renderer (no interface)",-77} | {ours,17:F3}");
+        Console.WriteLine($"{$"bare Raylib calls, {bare.Meshes} meshes, same shader, sun and shadows",-77} | {theirs,17:F3}");
+        Console.WriteLine($"renderer / bare: {ours / theirs:F2} (goal 1.2 or less); load at the start {window.LoadAtStart}, at the end {WindowQuick.Load()}");
+        ClosingNote.Add($"drawing: renderer {ours:F2} ms, bare Raylib {theirs:F2} ms, renderer / bare {ours / theirs:F2} (goal <= 1.2)");
     }
 
     private static void Block(Action draw, List<double> times)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Hosting;
@@ -30,82 +29,37 @@ public static class WindowQuick
     /// <param name="shotsFolder">When given, the last menu frame and the last match frame measured are saved there as menu.png and match.png.</param>
     public static void Run(string? shotsFolder = null)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        DrawingClock? drawing = null;
+        using var window = BenchWindow.Open("window", step => (drawing = new DrawingClock(step)).Step);
+        if (window is null || drawing is null) return;
+        var runtime = window.Runtime;
+        var renderer = window.Renderer;
+        var size = $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}";
+        Console.WriteLine($"window {size}, uncapped, {MeasuredFrames} frames a block | median frame (ms) | p90 (ms) | median drawing (ms) | meshes shown");
+        var ratios = new double[Rounds];
+        double menuLowest = double.MaxValue, matchLowest = double.MaxValue;
+        for (var round = 0; round < Rounds; round++)
         {
-            Console.WriteLine($"window: not measured, {reason}; run it under xvfb-run -a");
-            ClosingNote.Add($"window: not measured ({reason})");
-            return;
+            var last = round == Rounds - 1;
+            if (round > 0) LeaveMatch(runtime);
+            Frames(runtime, SettleFrames);
+            var menu = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "menu.png") : null);
+            Row($"round {round + 1}: main menu", menu, MeshesShown(runtime));
+            StartMatch(runtime);
+            Frames(runtime, SettleFrames);
+            var match = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "match.png") : null);
+            Row($"round {round + 1}: match (map 0)", match, MeshesShown(runtime));
+            ratios[round] = menu.Median / match.Median;
+            menuLowest = Math.Min(menuLowest, menu.Median);
+            matchLowest = Math.Min(matchLowest, match.Median);
         }
-        var folder = Path.Combine(Path.GetTempPath(), $"ringfall-bench-window-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
-        try
-        {
-            Measure(folder, shotsFolder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static void Measure(string folder, string? shotsFolder)
-    {
-        using var launch = GameLaunch.Start(new HostOptions { SavePath = Path.Combine(folder, "save.json") });
-        RaylibTraceLog.RouteTo(launch.Log);
-        if (WindowLibrary.TryStart() == false)
-        {
-            Console.WriteLine("window: not measured, the window library could not reach the display");
-            return;
-        }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowHost.Width, WindowHost.Height, WindowHost.Title);
-        try
-        {
-            var runtime = launch.Runtime;
-            using var passes = RenderPasses.CreateStandard();
-            using var renderer = new SceneRenderer(runtime, launch.Log, passes);
-            using var input = new RaylibInputSource();
-            runtime.InputSource = input;
-            var drawing = new DrawingClock(renderer.RenderStep);
-            runtime.RenderStep = drawing.Step;
-            launch.Boot();
-            var load = Load();
-
-            Until(runtime, () => MainMenuOnTop(runtime), "the main menu");
-            if (CanvasManager.Instance?.currentMenu?.menu == MenuType.DailyBonusMenu) UiDriver.Click(runtime, "DailyBonusMenuBack");
-            var size = $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}";
-            Console.WriteLine($"window {size}, uncapped, {MeasuredFrames} frames a block | median frame (ms) | p90 (ms) | median drawing (ms) | meshes shown");
-            var ratios = new double[Rounds];
-            double menuLowest = double.MaxValue, matchLowest = double.MaxValue;
-            for (var round = 0; round < Rounds; round++)
-            {
-                var last = round == Rounds - 1;
-                if (round > 0) LeaveMatch(runtime);
-                Frames(runtime, SettleFrames);
-                var menu = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "menu.png") : null);
-                Row($"round {round + 1}: main menu", menu, MeshesShown(runtime));
-                StartMatch(runtime);
-                Frames(runtime, SettleFrames);
-                var match = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "match.png") : null);
-                Row($"round {round + 1}: match (map 0)", match, MeshesShown(runtime));
-                ratios[round] = menu.Median / match.Median;
-                menuLowest = Math.Min(menuLowest, menu.Median);
-                matchLowest = Math.Min(matchLowest, match.Median);
-            }
-            Array.Sort(ratios);
-            var ratio = ratios[Rounds / 2];
-            Console.WriteLine($"menu / match by round: {string.Join(", ", ratios.Select(r => r.ToString("F2")))}; median {ratio:F2} (goal 0.5 or less); load at the start {load}, at the end {Load()}");
-            // A busy machine's load swings within a block; the quietest block of each is the nearest to its own cost.
-            var quietest = menuLowest / matchLowest;
-            Console.WriteLine($"lowest median of the rounds: menu {menuLowest:F3} ms, match {matchLowest:F3} ms, menu / match {quietest:F2}");
-            ClosingNote.Add($"window: menu / match {ratio:F2} (median of {Rounds} rounds' ratios), {quietest:F2} from the quietest blocks (menu {menuLowest:F2} ms, match {matchLowest:F2} ms; goal <= 0.5)");
-        }
-        finally
-        {
-            launch.Runtime.RenderStep = null;
-            launch.Runtime.InputSource = null;
-            Raylib.CloseWindow();
-        }
+        Array.Sort(ratios);
+        var ratio = ratios[Rounds / 2];
+        Console.WriteLine($"menu / match by round: {string.Join(", ", ratios.Select(r => r.ToString("F2")))}; median {ratio:F2} (goal 0.5 or less); load at the start {window.LoadAtStart}, at the end {Load()}");
+        // A busy machine's load swings within a block; the quietest block of each is the nearest to its own cost.
+        var quietest = menuLowest / matchLowest;
+        Console.WriteLine($"lowest median of the rounds: menu {menuLowest:F3} ms, match {matchLowest:F3} ms, menu / match {quietest:F2}");
+        ClosingNote.Add($"window: menu / match {ratio:F2} (median of {Rounds} rounds' ratios), {quietest:F2} from the quietest blocks (menu {menuLowest:F2} ms, match {matchLowest:F2} ms; goal <= 0.5)");
     }
 
     private static void Row(string name, (double Median, double P90, double Drawing) block, int meshes) =>
