@@ -35,7 +35,7 @@ public static class Program
             StudyWorkers.RunOne(int.Parse(args[1]), int.Parse(args[2]), Enum.Parse<BotDifficulty>(args[3], ignoreCase: true), args.Length > 4 ? args[4] : null);
             return;
         }
-        // --quick prints the sight, melee, whole-match, match display, start-up and memory figures and a closing note
+        // --quick prints the sight, melee, whole-match, match display, start-up, memory, window and drawing figures and a closing note
         // of them with the machine's load (--quick melee: the melee alone;
         // --quick melee 100 10: those sizes in that order; --quick match [--repeat R]: the matches alone, each played R
         // times; --quick hud: the display alone; --quick profile [big]: where a match's frames spend their time (big: on the bench's big map); --quick menus: the menus' key walk);
@@ -44,6 +44,7 @@ public static class Program
         // --quick allocations: every frame of a match that allocated after its first, and who allocated;
         // --quick window [SHOTS]: the main menu's frame against a match's in the real window (needs a display; SHOTS: a
         // folder for the last frame of each as menu.png and match.png);
+        // --quick drawing: a match's scene drawn by the game's renderer against bare Raylib calls (needs a display);
         // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
         // --quick memory [MATCHES [GAME.dll]]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
         // everything else goes to BenchmarkDotNet.
@@ -56,6 +57,8 @@ public static class Program
             if (only is null or "hud") HudQuick.Run();
             if (only is null) StartupQuick.Run();
             if (only is null) MemoryQuick.Run(projectOnly: true);
+            if (only is null) WindowQuick.Run();
+            if (only is null) DrawingQuick.Run();
             if (only is "profile") MatchProfile.Run(bigMap: args.Length > 2 && args[2] == "big");
             if (only is "allocations") MatchAllocations.Run();
             if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
@@ -65,9 +68,9 @@ public static class Program
             if (only is "menus") MenuQuick.Run();
             if (only is "solver") SolverQuick.Run(repeats: Repeats(args));
             if (only is "window") WindowQuick.Run(args.Length > 2 ? args[2] : null);
+            if (only is "drawing") DrawingQuick.Run();
             if (only is null)
             {
-                ClosingNote.Add("not measured here: the menu's frame against a match's in the window, and the renderer against bare Raylib calls");
                 ClosingNote.Print();
             }
             return;

@@ -108,7 +108,7 @@ public static class WindowQuick
     private static void Row(string name, (double Median, double P90, double Drawing) block, int meshes) =>
         Console.WriteLine($"{name,-38} | {block.Median,17:F3} | {block.P90,8:F3} | {block.Drawing,19:F3} | {meshes,12}");
 
-    private static void StartMatch(Runtime runtime)
+    internal static void StartMatch(Runtime runtime)
     {
         Press(runtime, "PlayButton");
         Frames(runtime, SettleFrames);
@@ -190,12 +190,12 @@ public static class WindowQuick
         }
     }
 
-    private static void Frames(Runtime runtime, int count)
+    internal static void Frames(Runtime runtime, int count)
     {
         for (var i = 0; i < count; i++) runtime.Frame(Raylib.GetFrameTime());
     }
 
-    private static void Until(Runtime runtime, Func<bool> reached, string what)
+    internal static void Until(Runtime runtime, Func<bool> reached, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!reached())
@@ -206,13 +206,13 @@ public static class WindowQuick
     }
 
     // The loading display keeps the keys until the loader has finished, a frame after the scene is in.
-    private static bool MainMenuOnTop(Runtime runtime) =>
+    internal static bool MainMenuOnTop(Runtime runtime) =>
         runtime.Scenes.GetLoadedScene(1) is not null && LevelLoader.Instance is { IsLoading: false }
         && CanvasManager.Instance is { OpenMenus.Count: > 0 } canvas
         && canvas.OpenMenus[^1].menu is MenuType.MainMenu or MenuType.DailyBonusMenu
         && runtime.Ui.Focus.Scope?.SceneObject == canvas.OpenMenus[^1].SceneObject;
 
-    private static string Load()
+    internal static string Load()
     {
         try
         {

@@ -102,6 +102,25 @@ public sealed class JumpPadTests : IDisposable
     }
 
     [Fact]
+    public void At_rest_the_arrow_bobs_over_the_plate_and_never_sinks_into_it()
+    {
+        var pad = Pad(0f);
+        var plate = pad.Transform.FindDeep(JumpPadAnimation.Plate)!;
+        var arrow = pad.Transform.FindDeep(JumpPadAnimation.Arrow)!;
+        // The plate is 0.08 thick and the arrow's shaft 0.04, both centred on their heights.
+        const float clear = 0.04f + 0.02f - 1e-4f;
+        var highest = float.MinValue;
+        for (var i = 0; i < 40; i++)
+        {
+            _scene.Seconds(0.05f);
+            var above = arrow.Position.Y - plate.Position.Y;
+            Assert.True(above >= clear, $"the arrow is {above} over the plate's middle, into its top");
+            highest = MathF.Max(highest, above);
+        }
+        Assert.True(highest > clear + 0.03f, "the arrow does not bob");
+    }
+
+    [Fact]
     public void The_pad_plays_its_activate_animation_and_only_the_player_s_launch_is_heard()
     {
         var pad = Pad(0f);

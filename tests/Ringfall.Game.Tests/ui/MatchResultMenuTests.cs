@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
@@ -41,6 +42,26 @@ public sealed class MatchResultMenuTests : IDisposable
         if (victory) Win(playerKills: 0);
         else Player.PlayerHealthSystem!.Damage(null, 1000);
         _game.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 600)]
+    [InlineData(2560, 1080)]
+    public void The_victory_card_stays_below_the_character_so_its_win_shows_whole(int width, int height)
+    {
+        Win(playerKills: 0);
+        _game.Seconds(1f);
+        var size = new Vector2(width, height);
+        _game.Runtime.Input.ScreenSize = size;
+        _game.Runtime.Ui.Layout(size);
+
+        var parts = new List<RectTransform>();
+        UiDriver.Find<VictoryMenu>(_game.Runtime, "VictoryMenu")!.SceneObject.GetComponentsInChildren(parts);
+        var card = parts.First(part => part.SceneObject.Name == "Card").ScreenRect;
+        Assert.True(WorldProjection.TryWorldToScreen(Engine.Rendering.Camera.Main!, Player.Transform.Position, size, out var feet));
+        Assert.True(card.Y > feet.Y, $"the card's top {card.Y} is above the character's feet {feet.Y}");
     }
 
     [Fact]

@@ -45,8 +45,11 @@ public static class ArenaPieces
     private static readonly Material PadRimMaterial = new("Jump Pad Rim", new Color(0.2f, 0.22f, 0.28f));
     private static readonly Material ArrowMaterial = new("Jump Pad Arrow", new Color(1f, 1f, 1f)) { Emission = new Color(0.5f, 0.6f, 0.7f) };
     private static readonly Mesh PadBase = Primitives.Cylinder(0.95f, 0.12f, 24, "Jump Pad Base");
-    private static readonly Mesh PadPlate = Primitives.Cylinder(0.75f, 0.08f, 24, "Jump Pad Plate");
-    private static readonly Mesh ArrowShaft = Primitives.Box(new Vector3(0.18f, 0.04f, 0.5f), "Arrow Shaft");
+    private const float PlateThickness = 0.08f;
+    private const float ArrowThickness = 0.04f;
+    private const float ArrowRest = (PlateThickness + ArrowThickness) / 2f;
+    private static readonly Mesh PadPlate = Primitives.Cylinder(0.75f, PlateThickness, 24, "Jump Pad Plate");
+    private static readonly Mesh ArrowShaft = Primitives.Box(new Vector3(0.18f, ArrowThickness, 0.5f), "Arrow Shaft");
     private static readonly Mesh ArrowHead = ArrowHeadMesh();
 
     /// <summary>A kit that heals <paramref name="healPower"/> percent; listed among the level's placed kits.</summary>
@@ -108,7 +111,8 @@ public static class ArenaPieces
         AddLook(padObject.Transform, PadBase, PadRimMaterial, 0.06f);
         var plate = AddPart(padObject.Transform, JumpPadAnimation.Plate, new Vector3(0f, 0.14f, 0f), PadPlate, PadMaterial);
         var arrow = new SceneObject(JumpPadAnimation.Arrow, plate);
-        arrow.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        // The shaft is centred on the arrow's height: at rest it lies on the plate's top, not half in it.
+        arrow.Transform.LocalPosition = new Vector3(0f, ArrowRest, 0f);
         AddPart(arrow.Transform, "Arrow Shaft", new Vector3(0f, 0f, -0.12f), ArrowShaft, ArrowMaterial);
         AddPart(arrow.Transform, "Arrow Head", new Vector3(0f, 0f, 0.3f), ArrowHead, ArrowMaterial);
         var animator = padObject.AddComponent<Animator>();

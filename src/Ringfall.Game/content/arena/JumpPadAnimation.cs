@@ -36,7 +36,8 @@ public static class JumpPadAnimation
     private static void Idle(Pose pose, float t)
     {
         pose.SetOffset(0, Vector3.Zero);
-        pose.SetOffset(1, new Vector3(0f, IdleBob * MathF.Sin(t * 2f * MathF.PI), 0f));
+        // Up from its rest and back, never down: below its rest the arrow sinks into the plate and the pad shows none.
+        pose.SetOffset(1, new Vector3(0f, IdleBob * 0.5f * (1f - MathF.Cos(t * 2f * MathF.PI)), 0f));
     }
 
     private static void Activate(Pose pose, float t)

@@ -7,8 +7,8 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// The card both end-of-match menus stand on: a light shade over the arena and, in the lower half of the screen
-/// so the character's win or fall still shows above it, a card with the title in the result's colour over a
+/// The card both end-of-match menus stand on: a light shade over the arena and, low enough on the screen that the
+/// character in the middle still shows whole above it, a card with the title in the result's colour over a
 /// rule, a line under it, the match's story (who knocked the player out, on a defeat; the placing, kills and time
 /// in three columns; the coins itemised on the left, their total beside a coin on the right) and a row of two buttons at its
 /// foot, the one to play again on the right in the accent colour and chosen first.
@@ -17,16 +17,19 @@ public static class ResultCard
 {
     private static readonly Color Shade = new(0.02f, 0.03f, 0.07f, 0.45f);
     private const float CardWidth = 1000f;
-    private const float CardHeight = 620f;
+    private const float CardHeight = 536f;
     /// <summary>The room of the line saying who knocked the player out; a victory's card goes without it.</summary>
     private const float KnockedOutHeight = 44f;
-    private const float StatsTop = 266f;
+    private const float StatsTop = 228f;
     private const float StatWidth = 300f;
-    private const float CoinsTop = 384f;
+    private const float CoinsTop = 334f;
     private const float CoinSide = 60f;
     /// <summary>Where the total's figure starts, past the coin in front of it.</summary>
     public const float CoinAmountLeft = 76f;
-    private static readonly Vector2 ButtonSize = new(400f, 96f);
+    private static readonly Vector2 ButtonSize = new(400f, 80f);
+    /// <summary>From the card's foot to the window's bottom, and from the buttons to the card's foot.</summary>
+    private const float FootMargin = 24f;
+    private const float ButtonMargin = 24f;
     private static readonly Vector2 Top = new(0.5f, 0f);
 
     /// <summary>What the card holds for its menu to use.</summary>
@@ -43,17 +46,17 @@ public static class ResultCard
         card.OutlineWidth = 4f;
         var foot = new Vector2(0.5f, 1f);
         var shift = defeat ? 0f : -KnockedOutHeight;
-        card.RectTransform.Place(foot, foot, new Vector2(0f, -44f), new Vector2(CardWidth, CardHeight + shift));
+        card.RectTransform.Place(foot, foot, new Vector2(0f, -FootMargin), new Vector2(CardWidth, CardHeight + shift));
         var t = card.Transform;
 
-        UiParts.Translated("Title", t, titleId, 84f, titleColor, bold: true)
-            .RectTransform.Place(Top, Top, new Vector2(0f, 26f), new Vector2(CardWidth - 40f, 104f));
+        UiParts.Translated("Title", t, titleId, 76f, titleColor, bold: true)
+            .RectTransform.Place(Top, Top, new Vector2(0f, 14f), new Vector2(CardWidth - 40f, 96f));
         var rule = UiParts.Panel("Rule", t, titleColor, cornerRadius: 4f);
         rule.RaycastTarget = false;
-        rule.RectTransform.Place(Top, Top, new Vector2(0f, 136f), new Vector2(140f, 8f));
-        UiParts.Translated("Subtitle", t, subtitleId, 34f, UiPalette.SoftText)
-            .RectTransform.Place(Top, Top, new Vector2(0f, 150f), new Vector2(CardWidth - 40f, 52f));
-        var knockedOut = defeat ? Line("KnockedOutBy", t, new Vector2(0f, 204f), CardWidth - 40f, 32f, titleColor, TextAnchor.MiddleCenter) : null;
+        rule.RectTransform.Place(Top, Top, new Vector2(0f, 114f), new Vector2(140f, 8f));
+        UiParts.Translated("Subtitle", t, subtitleId, 32f, UiPalette.SoftText)
+            .RectTransform.Place(Top, Top, new Vector2(0f, 126f), new Vector2(CardWidth - 40f, 48f));
+        var knockedOut = defeat ? Line("KnockedOutBy", t, new Vector2(0f, 178f), CardWidth - 40f, 32f, titleColor, TextAnchor.MiddleCenter) : null;
 
         var placing = Stat(t, "Placing", "result.placing", new Vector2(-(StatWidth + 20f), StatsTop + shift));
         var kills = Stat(t, "Kills", "result.kills", new Vector2(0f, StatsTop + shift));
@@ -72,9 +75,9 @@ public static class ResultCard
         total?.RectTransform.Stretch(CoinAmountLeft, 26f, 0f, 0f);
 
         var exit = UiParts.Button(exitName, t, "result.exit", ButtonSize);
-        exit.RectTransform.Place(foot, foot, new Vector2(-(ButtonSize.X / 2f + 16f), -36f), ButtonSize);
+        exit.RectTransform.Place(foot, foot, new Vector2(-(ButtonSize.X / 2f + 16f), -ButtonMargin), ButtonSize);
         var again = UiParts.Button(againName, t, againTextId, ButtonSize, primary: true);
-        again.RectTransform.Place(foot, foot, new Vector2(ButtonSize.X / 2f + 16f, -36f), ButtonSize);
+        again.RectTransform.Place(foot, foot, new Vector2(ButtonSize.X / 2f + 16f, -ButtonMargin), ButtonSize);
         root.SceneObject.AddComponent(new FocusScope { FirstControl = again });
 
         var texts = new HudTexts(UiParts.Texts);
