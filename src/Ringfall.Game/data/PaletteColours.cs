@@ -3,13 +3,12 @@ using Ringfall.Engine.Rendering;
 namespace Ringfall.Game.Data;
 
 /// <summary>
-/// The colours of one palette for every pair the match relies on: the player's side against the bots, the zone's
-/// outside against the ground inside, the health bar's full part against its empty part, the player's own kill-feed
-/// lines against the others'.
+/// The colours of one palette that tell the match's sides and places apart: the player's side against the bots, the
+/// zone's outside against the ground inside. The health bar and the kill feed already part by luminance in every palette.
 /// </summary>
-public sealed record PaletteColours(Color OwnSide, Color Bots, Color ZoneOutside, Color HealthHigh, Color HealthLow, Color FeedOwn, Color FeedOther)
+public sealed record PaletteColours(Color OwnSide, Color Bots, Color ZoneOutside)
 {
-    public static readonly string[] FieldNames = ["ownSide", "bots", "zoneOutside", "healthHigh", "healthLow", "feedOwn", "feedOther"];
+    public static readonly string[] FieldNames = ["ownSide", "bots", "zoneOutside"];
 
     internal static PaletteColours Read(DataObject palette)
     {
@@ -17,10 +16,6 @@ public sealed record PaletteColours(Color OwnSide, Color Bots, Color ZoneOutside
         return new PaletteColours(
             palette.Required("ownSide").Colour(),
             palette.Required("bots").Colour(),
-            palette.Required("zoneOutside").Colour(),
-            palette.Required("healthHigh").Colour(),
-            palette.Required("healthLow").Colour(),
-            palette.Required("feedOwn").Colour(),
-            palette.Required("feedOther").Colour());
+            palette.Required("zoneOutside").Colour());
     }
 }

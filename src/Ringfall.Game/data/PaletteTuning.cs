@@ -10,8 +10,8 @@ public sealed record PaletteTuning(PaletteColours Default, PaletteColours Colour
 
     /// <summary>The sets built into the game; palettes.json as shipped says the same.</summary>
     public static readonly PaletteTuning BuiltIn = new(
-        new PaletteColours(Hex(0x8cccff), Hex(0xff5940), Hex(0xd9335a), Hex(0x59e66b), Hex(0x262626), Hex(0xffd24d), Hex(0xf5f7ff)),
-        new PaletteColours(Hex(0xa6dcff), Hex(0xa34000), Hex(0xe8d9ff), Hex(0xb4ecff), Hex(0x6b2a00), Hex(0xffe066), Hex(0x666b7a)));
+        new PaletteColours(Hex(0x8cccff), Hex(0xff5940), Hex(0xd9335a)),
+        new PaletteColours(Hex(0xa6dcff), Hex(0xa34000), Hex(0x140a28)));
 
     public PaletteColours For(PaletteChoice palette) => palette == PaletteChoice.ColourSafe ? ColourSafe : Default;
 

@@ -70,7 +70,7 @@ public sealed class DataFileMessageTests : DataFolderTests
         { "weapons", Edit(w => w["weapons"] = new JsonArray()), "weapons: must hold at least one entry" },
         { "economy", Edit(e => e["rewards"]![1] = "@raw@", "1e20"), "rewards[1]: must be a whole number from 0 to 1000000, not 1e20" },
         { "palettes", Edit(p => p["colourSafe"]!["bots"] = "orange"), "colourSafe.bots: must be a colour written like \"#1f6bf2\", not the text \"orange\"" },
-        { "palettes", Edit(p => p["colourSafe"]!.AsObject().Remove("healthLow")), "colourSafe.healthLow: is missing" },
+        { "palettes", Edit(p => p["colourSafe"]!.AsObject().Remove("zoneOutside")), "colourSafe.zoneOutside: is missing" },
         { "economy", Edit(e => e["reward"] = 5), "reward: is not a field here (the fields are freeCoinSaveName, rewards, coinsPerKill, coinsForVictory)" },
         { "economy", Edit(e => e["coinsPerKill"] = 1.5), "coinsPerKill: must be a whole number from 0 to 100000, not 1.5" },
         { "economy", Edit(e => e["rewards"]![0] = -5), "rewards[0]: must be a whole number from 0 to 1000000, not -5" },

@@ -1,7 +1,10 @@
+using System.Text.Json;
 using Ringfall.Engine.Rendering;
 using Ringfall.Game.Content.Characters;
 using Ringfall.Game.Content.Settings;
+using Ringfall.Game.Content.UI;
 using Ringfall.Game.Data;
+using Ringfall.Game.Maps;
 using Ringfall.Game.Settings;
 using static Ringfall.Game.Tests.Settings.ColourVision;
 
@@ -9,22 +12,20 @@ namespace Ringfall.Game.Tests.Settings;
 
 /// <summary>
 /// The colour-safe palette keeps every pair the match relies on apart by luminance, for normal vision and for each
-/// common deficiency; and the palettes a player gets are the ones palettes.json ships.
+/// common deficiency, as seen through the full-severity Machado simulation; and the palettes a player gets are the ones palettes.json ships.
 /// </summary>
 public sealed class PaletteContrastTests
 {
     /// <summary>The contrast WCAG asks of the parts of an interface a player has to tell apart.</summary>
     private const double MinimumContrast = 3.0;
 
-    /// <summary>The darkest of the maps' floors, which the zone's outside is laid over.</summary>
-    private static readonly Color Floor = Color.FromBytes(0x3a, 0x41, 0x50);
-
     private static readonly (string Pair, Func<PaletteColours, (Color, Color)> Colours)[] Pairs =
     [
         ("own side against bots", p => (p.OwnSide, p.Bots)),
-        ("inside against outside the zone", p => (Floor, p.ZoneOutside)),
-        ("health high against low", p => (p.HealthHigh, p.HealthLow)),
-        ("own kill-feed lines against others'", p => (p.FeedOwn, p.FeedOther)),
+        // The HUD's own pairs, the same in every palette: the bar's fill against its dark track, the player's orange
+        // feed lines against the others' navy.
+        ("health high against low", _ => (GameScreenBuilder.HealthFill, Color.Black)),
+        ("own kill-feed lines against others'", _ => (UiPalette.Accent, UiPalette.SidePanel)),
     ];
 
     public static TheoryData<Eye, int> EveryEyeAndPair()
@@ -45,6 +46,28 @@ public sealed class PaletteContrastTests
         var contrast = Contrast(a, b, eye);
 
         Assert.True(contrast >= MinimumContrast, $"{Pairs[pair].Pair} seen with {eye}: {contrast:0.00} is below {MinimumContrast}");
+    }
+
+    /// <summary>The zone's outside is laid over the ground at the safe palette's strength: seen against each shipped map's floor.</summary>
+    [Theory]
+    [InlineData("compound.json")]
+    [InlineData("courtyard.json")]
+    [InlineData("frontier.json")]
+    [InlineData("islands.json")]
+    public void The_zone_s_outside_stands_apart_from_each_map_s_floor_for_every_eye(string map)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(MapCatalog.DefaultFolder, map)));
+        var hex = Convert.ToInt32(file.RootElement.GetProperty("floor").GetProperty("color").GetString()![1..], 16);
+        var floor = Color.FromBytes((byte)(hex >> 16), (byte)(hex >> 8), (byte)hex);
+        var outside = PaletteTuning.Load(DataFile.DefaultDirectory).ColourSafe.ZoneOutside;
+        var a = PaletteApplier.SafeZoneOutsideAlpha;
+        var laid = new Color(floor.R + (outside.R - floor.R) * a, floor.G + (outside.G - floor.G) * a, floor.B + (outside.B - floor.B) * a);
+
+        foreach (var eye in Enum.GetValues<Eye>())
+        {
+            var contrast = Contrast(floor, laid, eye);
+            Assert.True(contrast >= MinimumContrast, $"{map} seen with {eye}: {contrast:0.00} is below {MinimumContrast}");
+        }
     }
 
     [Fact]

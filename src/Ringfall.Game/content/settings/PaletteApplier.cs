@@ -19,7 +19,7 @@ public sealed class PaletteApplier
     private const float BotEdgeAlpha = 0.45f;
     private const float SafeBotEdgeAlpha = 0.95f;
     private const float ZoneOutsideAlpha = 0.35f;
-    private const float SafeZoneOutsideAlpha = 0.5f;
+    internal const float SafeZoneOutsideAlpha = 0.6f;
 
     private readonly PaletteSetting _setting;
     private readonly PaletteTuning _palettes;
