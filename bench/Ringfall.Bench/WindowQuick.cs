@@ -76,7 +76,7 @@ public static class WindowQuick
             var size = $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}";
             Console.WriteLine($"window {size}, uncapped, {MeasuredFrames} frames a block | median frame (ms) | p90 (ms) | median drawing (ms) | meshes shown");
             var ratios = new double[Rounds];
-            double menuSum = 0, matchSum = 0;
+            double menuLowest = double.MaxValue, matchLowest = double.MaxValue;
             for (var round = 0; round < Rounds; round++)
             {
                 var last = round == Rounds - 1;
@@ -89,13 +89,16 @@ public static class WindowQuick
                 var match = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "match.png") : null);
                 Row($"round {round + 1}: match (map 0)", match, MeshesShown(runtime));
                 ratios[round] = menu.Median / match.Median;
-                menuSum += menu.Median;
-                matchSum += match.Median;
+                menuLowest = Math.Min(menuLowest, menu.Median);
+                matchLowest = Math.Min(matchLowest, match.Median);
             }
             Array.Sort(ratios);
             var ratio = ratios[Rounds / 2];
             Console.WriteLine($"menu / match by round: {string.Join(", ", ratios.Select(r => r.ToString("F2")))}; median {ratio:F2} (goal 0.5 or less); load at the start {load}, at the end {Load()}");
-            ClosingNote.Add($"window: menu frame {menuSum / Rounds:F2} ms, match frame {matchSum / Rounds:F2} ms (means of the rounds' medians), menu / match {ratio:F2} (median of {Rounds} rounds; goal <= 0.5)");
+            // A busy machine's load swings within a block; the quietest block of each is the nearest to its own cost.
+            var quietest = menuLowest / matchLowest;
+            Console.WriteLine($"lowest median of the rounds: menu {menuLowest:F3} ms, match {matchLowest:F3} ms, menu / match {quietest:F2}");
+            ClosingNote.Add($"window: menu / match {ratio:F2} (median of {Rounds} rounds' ratios), {quietest:F2} from the quietest blocks (menu {menuLowest:F2} ms, match {matchLowest:F2} ms; goal <= 0.5)");
         }
         finally
         {
