@@ -15,7 +15,7 @@ namespace Ringfall.Game;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, ControlSettings controls, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
+    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, PaletteSetting palette, PaletteTuning palettes, ControlSettings controls, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
     {
         Tuning = tuning;
         Maps = maps;
@@ -29,6 +29,8 @@ public sealed class GameAssets
         Weapons = weapons;
         Display = display;
         Difficulty = difficulty;
+        Palette = palette;
+        Palettes = palettes;
         Controls = controls;
     }
 
@@ -39,6 +41,12 @@ public sealed class GameAssets
 
     /// <summary>The bots' difficulty the maps build their bots at.</summary>
     public DifficultySetting Difficulty { get; }
+    /// <summary>The palette the player chose for the match's colours.</summary>
+    public PaletteSetting Palette { get; }
+
+    /// <summary>The colours of every palette, from palettes.json.</summary>
+    public PaletteTuning Palettes { get; }
+
     /// <summary>The player's key and button bindings.</summary>
     public ControlSettings Controls { get; }
     public AudioMixer EffectsMixer { get; }
@@ -77,7 +85,9 @@ public sealed class GameAssets
         var maps = MapCatalog.Load(runtime.Log, mapFile);
         var display = runtime.Assets.Load(new DisplaySettings());
         var difficulty = runtime.Assets.Load(new DifficultySetting());
+        var palette = runtime.Assets.Load(new PaletteSetting());
+        var palettes = PaletteTuning.Load(DataFile.DefaultDirectory);
         var controls = runtime.Assets.Load(new ControlSettings(runtime.Input.Bindings));
-        return new GameAssets(configuration, display, difficulty, controls, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
+        return new GameAssets(configuration, display, difficulty, palette, palettes, controls, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }
 }

@@ -20,6 +20,7 @@ public static class SaveKeys
     public const string VSync = "VSync";
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
+    public const string Palette = "Palette";
     public const string ReplaysKept = "ReplaysKept";
 
     /// <summary>
@@ -48,6 +49,7 @@ public static class SaveKeys
         new(VSync, "the vertical sync setting", SaveValueKind.Boolean),
         new(PauseOnFocusLoss, "the pause on a lost window focus setting", SaveValueKind.Boolean),
         new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
+        new(Palette, "the colour palette setting", SaveValueKind.Integer),
         new(ReplaysKept, "the number of replays kept", SaveValueKind.Integer),
     ];
 

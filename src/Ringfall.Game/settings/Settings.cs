@@ -13,6 +13,9 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>The bots' difficulty for the next matches.</summary>
     public DifficultySetting? difficulty { get; internal set; }
 
+    /// <summary>The palette of the match's colours.</summary>
+    public PaletteSetting? palette { get; internal set; }
+
     /// <summary>The player's key and button bindings.</summary>
     public ControlSettings? controls { get; internal set; }
 

@@ -7,7 +7,7 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The sound, music and vibration switches with the effects' and music's levels, the interface language, and the
-/// window's full screen, frame limit, vertical sync and pause on a lost focus, and the way to the controls. Every choice applies at once and is
+/// window's full screen, frame limit, vertical sync and pause on a lost focus, the way to the controls and the palette. Every choice applies at once and is
 /// remembered.
 /// </summary>
 public sealed class SettingsMenu : Menu
@@ -34,6 +34,8 @@ public sealed class SettingsMenu : Menu
     internal Toggle? _pauseOnFocusLossToggle { get; init; }
     /// <summary>Opens the keys and gamepad buttons of every action.</summary>
     internal Button? _controlsButton { get; init; }
+    /// <summary>The game's own colours, or the set every common colour-vision deficiency reads apart.</summary>
+    internal IReadOnlyList<ChoiceButton<PaletteChoice>> _palettes { get; init; } = [];
 
     private DisplaySettings? _watchedDisplay;
 
@@ -100,9 +102,16 @@ public sealed class SettingsMenu : Menu
             var limit = choice.value;
             choice.button.onClick.AddListener(() => ChooseFrameLimit(limit));
         }
+        foreach (var choice in _palettes)
+        {
+            var palette = choice.value;
+            choice.button.onClick.AddListener(() => ChoosePalette(palette));
+        }
     }
 
     private static Configuration? Configs => GameSettings.Instance.IsPresent() ? GameSettings.Instance.configs : null;
+
+    private static PaletteSetting? Palette => GameSettings.Instance.IsPresent() ? GameSettings.Instance.palette : null;
 
     private static DisplaySettings? Display => GameSettings.Instance.IsPresent() ? GameSettings.Instance.display : null;
 
@@ -135,6 +144,13 @@ public sealed class SettingsMenu : Menu
         ShowDisplay();
     }
 
+    private void ChoosePalette(PaletteChoice palette)
+    {
+        PlayButtonPress();
+        Palette?.SetPalette(palette);
+        ShowDisplay();
+    }
+
     // Shown without raising the handlers: showing a stored choice is no reason to store it again.
     private void ShowLevels()
     {
@@ -154,6 +170,7 @@ public sealed class SettingsMenu : Menu
         _vSyncToggle?.SetIsOnWithoutNotify(display?.VSync ?? false);
         _pauseOnFocusLossToggle?.SetIsOnWithoutNotify(display?.PauseOnFocusLoss ?? true);
         ChoiceButton<FrameLimit>.ShowSelected(_frameLimits, display?.FrameLimit ?? FrameLimit.GameTarget);
+        ChoiceButton<PaletteChoice>.ShowSelected(_palettes, Palette?.Palette ?? PaletteChoice.Default);
     }
 
     private static int Level(Slider slider) => (int)slider.Value;

@@ -14,14 +14,14 @@ public sealed class DesktopSettingsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>The settings assets as a run loads them from its save, and the two mixers.</summary>
-    public sealed record Loaded(Configuration Config, DisplaySettings Display, DifficultySetting Difficulty, AudioMixer Effects, AudioMixer Music);
+    public sealed record Loaded(Configuration Config, DisplaySettings Display, DifficultySetting Difficulty, PaletteSetting Palette, AudioMixer Effects, AudioMixer Music);
 
     private static Loaded Load(Runtime runtime)
     {
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         return new Loaded(runtime.Assets.Load(new Configuration(effects, music)), runtime.Assets.Load(new DisplaySettings()),
-            runtime.Assets.Load(new DifficultySetting()), effects, music);
+            runtime.Assets.Load(new DifficultySetting()), runtime.Assets.Load(new PaletteSetting()), effects, music);
     }
 
     private static float Decibels(AudioMixer mixer) => mixer.GetFloat(AudioMixer.VolumeParameter, out var db) ? db : float.NaN;
@@ -37,6 +37,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.False(settings.Display.VSync);
         Assert.Equal(FrameLimit.GameTarget, settings.Display.FrameLimit);
         Assert.Equal(BotDifficulty.Normal, settings.Difficulty.Difficulty);
+        Assert.Equal(PaletteChoice.Default, settings.Palette.Palette);
         Assert.DoesNotContain(_game.Messages, m => m.Type != LogType.Message);
     }
 
@@ -50,6 +51,7 @@ public sealed class DesktopSettingsTests : IDisposable
         { SaveKeys.VSync, s => s.Display.SetVSync(true), s => s.Display.VSync, true },
         { SaveKeys.BotDifficulty, s => s.Difficulty.SetDifficulty(BotDifficulty.Hard), s => s.Difficulty.Difficulty, BotDifficulty.Hard },
         { SaveKeys.BotDifficulty, s => s.Difficulty.SetDifficulty(BotDifficulty.Easy), s => s.Difficulty.Difficulty, BotDifficulty.Easy },
+        { SaveKeys.Palette, s => s.Palette.SetPalette(PaletteChoice.ColourSafe), s => s.Palette.Palette, PaletteChoice.ColourSafe },
     };
 
     [Theory]
@@ -71,6 +73,7 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData(SaveKeys.MusicVolume, -1)]
     [InlineData(SaveKeys.FrameLimit, 9)]
     [InlineData(SaveKeys.BotDifficulty, -3)]
+    [InlineData(SaveKeys.Palette, 7)]
     public void A_saved_value_the_game_does_not_offer_reads_as_the_default_with_one_warning(string key, int stored)
     {
         DataManager.SaveData(key, stored);
@@ -82,6 +85,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(100, settings.Config.MusicVolume);
         Assert.Equal(FrameLimit.GameTarget, settings.Display.FrameLimit);
         Assert.Equal(BotDifficulty.Normal, settings.Difficulty.Difficulty);
+        Assert.Equal(PaletteChoice.Default, settings.Palette.Palette);
     }
 
     [Fact]

@@ -106,11 +106,13 @@ public sealed class MenuFocusTableTests
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
             FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
-            ControlsButton: ↑PauseOnFocusLossToggle ↓SettingsMenuBack ←PortugueseButton →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
+            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """),
         // Two columns of actions, each with its key, other key and gamepad button; DEFAULTS beside BACK.
         ["controls"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("ControlsButton"); }),
@@ -162,11 +164,13 @@ public sealed class MenuFocusTableTests
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
             FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
-            ControlsButton: ↑PauseOnFocusLossToggle ↓SettingsMenuBack ←PortugueseButton →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
+            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """),
         // Owned skins can take the focus too, so it stays on a skin just bought.
         ["store"] = new(() => FocusedMenu.Booted(g => g.Click("StoreButton"), coins: 400, owned: ["Ranger", "Frost"]),
@@ -237,11 +241,13 @@ public sealed class MenuFocusTableTests
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
             FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
-            ControlsButton: ↑PauseOnFocusLossToggle ↓SettingsMenuBack ←PortugueseButton →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
+            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """),
     };
 

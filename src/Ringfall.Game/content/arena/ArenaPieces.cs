@@ -37,7 +37,7 @@ public static class ArenaPieces
     private const float ZoneWallHeight = 4f;
     private const int ZoneSegments = 96;
 
-    private static readonly Material ZoneOutsideMaterial = new("Zone Outside", new Color(0.85f, 0.2f, 0.35f, 0.35f)) { Transparent = true, Unlit = true };
+    internal static readonly Material ZoneOutsideMaterial = new("Zone Outside", new Color(0.85f, 0.2f, 0.35f, 0.35f)) { Transparent = true, Unlit = true };
     private static readonly Material ZoneWallMaterial = new("Zone Wall", new Color(0.95f, 0.35f, 0.5f, 0.4f)) { Transparent = true, Unlit = true };
     private static readonly Mesh ZoneOutside = ZoneMeshes.OutsideGround(ZoneOutsideRadius, ZoneSegments);
     private static readonly Mesh ZoneWall = ZoneMeshes.EdgeWall(ZoneWallHeight, ZoneSegments);

@@ -18,6 +18,9 @@ public static class SettingsObjectsBuilder
         settings.configs = configuration;
         settings.display = assets.Display;
         settings.difficulty = assets.Difficulty;
+        settings.palette = assets.Palette;
+        // The applier lives as long as the setting it listens to.
+        _ = new PaletteApplier(assets.Palette, assets.Palettes);
         settings.controls = assets.Controls;
         new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = configuration;
         BuildAudioManager(assets);

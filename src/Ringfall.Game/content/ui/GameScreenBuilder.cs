@@ -17,7 +17,7 @@ public static class GameScreenBuilder
     private static readonly Color Pill = new(0.04f, 0.06f, 0.12f, 0.72f);
     private static readonly Color WarningBack = new(0.86f, 0.2f, 0.14f, 0.92f);
     private static readonly Color WarningEdge = new(1f, 0.78f, 0.55f, 1f);
-    private static readonly Color HealthFill = new(0.35f, 0.9f, 0.42f);
+    internal static readonly Color HealthFill = new(0.35f, 0.9f, 0.42f);
     private static readonly Vector2 HealthSize = new(440f, HudLayout.LineHeight);
     private static readonly Vector2 HealthTrackSize = new(290f, 20f);
     private static readonly Vector2 WarningSize = new(680f, 64f);

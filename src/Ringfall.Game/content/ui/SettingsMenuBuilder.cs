@@ -16,16 +16,16 @@ namespace Ringfall.Game.Content.UI;
 public static class SettingsMenuBuilder
 {
     private const float Width = 1720f;
-    private const float RowHeight = 80f;
-    private const float RowGap = 10f;
+    private const float RowHeight = 72f;
+    private const float RowGap = 5f;
     private const float Margin = 72f;
     private const float ColumnGap = 112f;
     private const float ColumnWidth = (Width - 2f * Margin - ColumnGap) / 2f;
-    private const int Rows = 6;
+    private const int Rows = 7;
     private const float KnobSize = 40f;
     private static readonly Vector2 SwitchSize = new(140f, 68f);
-    private static readonly Vector2 LanguageSize = new(250f, 76f);
-    private static readonly Vector2 FrameLimitSize = new(168f, 76f);
+    private static readonly Vector2 LanguageSize = new(250f, 70f);
+    private static readonly Vector2 FrameLimitSize = new(168f, 70f);
 
     public static SettingsMenu Build(Transform canvas)
     {
@@ -62,6 +62,12 @@ public static class SettingsMenuBuilder
         var controls = UiParts.Button("ControlsButton", controlsRow, "settings.controls", LanguageSize);
         var right = new Vector2(1f, 0.5f);
         controls.RectTransform.Place(right, right, Vector2.Zero, LanguageSize);
+        var paletteRow = Row(t, "PaletteRow", 1, 6, "settings.palette");
+        ChoiceButton<PaletteChoice>[] palettes =
+        [
+            ChoiceButtonBuilder.Build(paletteRow, "PaletteDefaultButton", "settings.palette.default", PaletteChoice.Default, LanguageSize, -(LanguageSize.X + 20f)),
+            ChoiceButtonBuilder.Build(paletteRow, "PaletteColourSafeButton", "settings.palette.colourSafe", PaletteChoice.ColourSafe, LanguageSize, 0f),
+        ];
 
         return card.Root.SceneObject.AddComponent(new SettingsMenu
         {
@@ -79,6 +85,7 @@ public static class SettingsMenuBuilder
             _frameLimits = frameLimits,
             _pauseOnFocusLossToggle = pauseOnFocusLoss,
             _controlsButton = controls,
+            _palettes = palettes,
         });
     }
 
