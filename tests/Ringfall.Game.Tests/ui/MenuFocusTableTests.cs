@@ -16,6 +16,28 @@ public sealed class MenuFocusTableTests
     /// <summary>How one menu is brought on top, and what its arrows must do there.</summary>
     private sealed record MenuCase(Func<FocusedMenu> Open, string Table);
 
+    // The settings card reads the same by arrows in both languages and over the pause menu.
+    private const string SettingsTable = """
+            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
+            SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
+            SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
+            MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
+            MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
+            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
+            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
+            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
+            FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
+            VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
+            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
+            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
+            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
+            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
+            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
+            """;
+
     private static readonly Dictionary<string, MenuCase> Cases = new()
     {
         ["main"] = new(() => FocusedMenu.Booted(_ => { }),
@@ -94,26 +116,7 @@ public sealed class MenuFocusTableTests
             """),
         // Two columns: up and down keep to a column where nothing lies straight that way; a slider takes left and right.
         ["settings"] = new(() => FocusedMenu.Booted(g => g.Click("SettingsButton")),
-"""
-            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
-            SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
-            SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
-            MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
-            MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
-            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
-            FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
-            VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
-            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
-            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
-            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
-            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
-            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
-            """),
+            SettingsTable),
         // Two columns of actions, each with its key, other key and gamepad button; DEFAULTS beside BACK.
         ["controls"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("ControlsButton"); }),
             """
@@ -152,26 +155,7 @@ public sealed class MenuFocusTableTests
             """),
         // The same card in Portuguese, opened from its language button.
         ["settingsPt"] = new(() => FocusedMenu.Booted(g => { g.Click("SettingsButton"); g.Click("PortugueseButton"); }),
-"""
-            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
-            SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
-            SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
-            MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
-            MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
-            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
-            FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
-            VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
-            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
-            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
-            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
-            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
-            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
-            """),
+            SettingsTable),
         // Owned skins can take the focus too, so it stays on a skin just bought.
         ["store"] = new(() => FocusedMenu.Booted(g => g.Click("StoreButton"), coins: 400, owned: ["Ranger", "Frost"]),
             """
@@ -229,26 +213,7 @@ public sealed class MenuFocusTableTests
             LeaveMatchStayButton: ↑· ↓· ←LeaveMatchConfirmButton →·
             """),
         ["settingsOverPause"] = new(() => FocusedMenu.InMatch(g => { g.Canvas.OpenMenu(MenuType.PauseMenu); g.Click("PauseSettingsButton"); }),
-            """
-            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
-            SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
-            SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
-            MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
-            MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
-            VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
-            FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
-            VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
-            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
-            FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
-            PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
-            ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
-            PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
-            """),
+            SettingsTable),
     };
 
     public static TheoryData<string, int, int> EveryMenuAtEachSize()
