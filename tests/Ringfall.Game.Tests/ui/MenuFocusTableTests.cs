@@ -16,6 +16,18 @@ public sealed class MenuFocusTableTests
     /// <summary>How one menu is brought on top, and what its arrows must do there.</summary>
     private sealed record MenuCase(Func<FocusedMenu> Open, string Table);
 
+    // Four maps side by side, the game's own or made up, read the same by arrows.
+    private const string FourMapsTable = """
+            MapSelectionMenuBack: ↑MapButton1 ↓· ←· →·
+            EasyButton: ↑· ↓MapButton1 ←· →NormalButton
+            NormalButton: ↑· ↓MapButton2 ←EasyButton →HardButton
+            HardButton: ↑· ↓MapButton2 ←NormalButton →·
+            MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton1
+            MapButton1: ↑EasyButton ↓MapSelectionMenuBack ←MapButton0 →MapButton2
+            MapButton2: ↑NormalButton ↓MapSelectionMenuBack ←MapButton1 →MapButton3
+            MapButton3: ↑HardButton ↓MapSelectionMenuBack ←MapButton2 →·
+            """;
+
     // The settings card reads the same by arrows in both languages and over the pause menu.
     private const string SettingsTable = """
             SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
@@ -51,16 +63,7 @@ public sealed class MenuFocusTableTests
             """),
         // The game's four maps; left and right keep to a row, so no key drops from a difficulty onto a map.
         ["maps"] = new(() => FocusedMenu.Booted(g => g.Click("PlayButton")),
-            """
-            MapSelectionMenuBack: ↑MapButton1 ↓· ←· →·
-            EasyButton: ↑· ↓MapButton1 ←· →NormalButton
-            NormalButton: ↑· ↓MapButton2 ←EasyButton →HardButton
-            HardButton: ↑· ↓MapButton2 ←NormalButton →·
-            MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton1
-            MapButton1: ↑EasyButton ↓MapSelectionMenuBack ←MapButton0 →MapButton2
-            MapButton2: ↑NormalButton ↓MapSelectionMenuBack ←MapButton1 →MapButton3
-            MapButton3: ↑HardButton ↓MapSelectionMenuBack ←MapButton2 →·
-            """),
+            FourMapsTable),
         ["maps1"] = new(() => FocusedMenu.MapChoice(1),
             """
             MapSelectionMenuBack: ↑MapButton0 ↓· ←· →·
@@ -90,16 +93,7 @@ public sealed class MenuFocusTableTests
             """),
         // Four maps side by side, as the game has: the card widens, the difficulty row stays centred over them.
         ["maps4"] = new(() => FocusedMenu.MapChoice(4),
-            """
-            MapSelectionMenuBack: ↑MapButton1 ↓· ←· →·
-            EasyButton: ↑· ↓MapButton1 ←· →NormalButton
-            NormalButton: ↑· ↓MapButton2 ←EasyButton →HardButton
-            HardButton: ↑· ↓MapButton2 ←NormalButton →·
-            MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton1
-            MapButton1: ↑EasyButton ↓MapSelectionMenuBack ←MapButton0 →MapButton2
-            MapButton2: ↑NormalButton ↓MapSelectionMenuBack ←MapButton1 →MapButton3
-            MapButton3: ↑HardButton ↓MapSelectionMenuBack ←MapButton2 →·
-            """),
+            FourMapsTable),
         // A map whose file was refused cannot be chosen, and the arrows pass over it.
         ["mapsRefused"] = new(() => FocusedMenu.MapChoice(3, refused: 1),
             """
