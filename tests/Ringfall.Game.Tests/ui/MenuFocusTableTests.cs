@@ -30,14 +30,15 @@ public sealed class MenuFocusTableTests
 
     // The settings card reads the same by arrows in both languages and over the pause menu.
     private const string SettingsTable = """
-            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
+            SettingsMenuBack: ↑InterfaceScaleButton ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
             SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
+            EnglishButton: ↑MusicVolumeSlider ↓InterfaceScaleButton ←· →PortugueseButton
+            PortugueseButton: ↑VibrationToggle ↓InterfaceScaleButton ←EnglishButton →ControlsButton
+            InterfaceScaleButton: ↑PortugueseButton ↓SettingsMenuBack ←· →PaletteDefaultButton
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
@@ -46,7 +47,7 @@ public sealed class MenuFocusTableTests
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
             ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
             PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """;
 

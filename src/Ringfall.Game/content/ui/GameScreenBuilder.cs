@@ -20,7 +20,7 @@ public static class GameScreenBuilder
     internal static readonly Color HealthFill = new(0.35f, 0.9f, 0.42f);
     private static readonly Vector2 HealthSize = new(440f, HudLayout.LineHeight);
     private static readonly Vector2 HealthTrackSize = new(290f, 20f);
-    private static readonly Vector2 WarningSize = new(680f, 64f);
+    private static readonly Vector2 WarningSize = new(570f, 64f);
 
     public static GameScreen Build(Transform canvas)
     {
@@ -39,7 +39,7 @@ public static class GameScreenBuilder
 
         // Under the top line, between the counters and the kill feed: seen at once, and off the fight.
         var top = new Vector2(0.5f, 0f);
-        var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 28f, UiPalette.Text, bold: true);
+        var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 26f, UiPalette.Text, bold: true);
         warning.RectTransform.Place(top, top, new Vector2(0f, HudLayout.Top + HudLayout.LineHeight + 14f), WarningSize);
         var back = warning.SceneObject.AddComponent<Image>();
         back.Color = WarningBack;

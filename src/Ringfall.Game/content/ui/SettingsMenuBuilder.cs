@@ -26,6 +26,8 @@ public static class SettingsMenuBuilder
     private static readonly Vector2 SwitchSize = new(140f, 68f);
     private static readonly Vector2 LanguageSize = new(250f, 70f);
     private static readonly Vector2 FrameLimitSize = new(168f, 70f);
+    private static readonly Vector2 ScaleSize = new(330f, 70f);
+    private const float ScaleFontSize = 27f;
 
     public static SettingsMenu Build(Transform canvas)
     {
@@ -42,6 +44,7 @@ public static class SettingsMenuBuilder
         var languageRow = Row(t, "LanguageRow", 0, 5, "settings.language");
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
+        var scale = InterfaceScaleButton(Row(t, "InterfaceScaleRow", 0, 6, "settings.scale"));
 
         t = Column(card.Card.Transform, "DisplayColumn");
         var fullScreen = SwitchRow(t, 1, 0, "FullScreenToggle", "settings.fullScreen");
@@ -86,6 +89,7 @@ public static class SettingsMenuBuilder
             _pauseOnFocusLossToggle = pauseOnFocusLoss,
             _controlsButton = controls,
             _palettes = palettes,
+            _interfaceScaleButton = scale,
         });
     }
 
@@ -166,6 +170,26 @@ public static class SettingsMenuBuilder
         var figures = UiParts.Label(name + "Level", row, Configuration.FullVolume + " %", 36f, UiPalette.SoftText, TextAnchor.MiddleLeft);
         figures.RectTransform.Place(left, left, Vector2.Zero, new Vector2(figuresWidth, RowHeight));
         return (slider, figures);
+    }
+
+    /// <summary>The button at the right of its row; its caption is written by the scale's label as the choice or the window changes.</summary>
+    private static Button InterfaceScaleButton(Transform row)
+    {
+        var button = UiParts.Button("InterfaceScaleButton", row, null, ScaleSize);
+        var right = new Vector2(1f, 0.5f);
+        button.RectTransform.Place(right, right, Vector2.Zero, ScaleSize);
+        var caption = button.Transform.Find("Label")!.SceneObject;
+        var label = caption.GetComponent<TextLabel>()!;
+        label.FontSize = ScaleFontSize;
+        var texts = new HudTexts(UiParts.Texts);
+        caption.AddComponent(new InterfaceScaleLabel
+        {
+            label = label,
+            auto = texts.Taking("settings.scale.auto", 1),
+            percent = texts.Taking("settings.scale.percent", 1),
+            fits = texts.Taking("settings.scale.fits", 2),
+        });
+        return button;
     }
 
     private static LanguageChoice LanguageButton(Transform row, string name, string labelId, Engine.SystemLanguage language, float x)
