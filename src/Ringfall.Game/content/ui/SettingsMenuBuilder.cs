@@ -9,9 +9,9 @@ namespace Ringfall.Game.Content.UI;
 /// <summary>
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
 /// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
-/// level, vibration and the two language buttons. Display: full screen, vertical sync, the frame limit's buttons and
-/// whether a match pauses when the window loses the focus, and the way to the controls. Each column is a container of its own, so up and down keep
-/// to it where nothing lies straight above or below.
+/// level, vibration, the two language buttons and the interface scale. Display: full screen, vertical sync, the frame
+/// limit's buttons, whether a match pauses when the window loses the focus, the way to the controls and the palette.
+/// Each column is a container of its own, so up and down keep to it where nothing lies straight above or below.
 /// </summary>
 public static class SettingsMenuBuilder
 {
