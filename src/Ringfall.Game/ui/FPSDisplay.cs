@@ -21,7 +21,8 @@ public sealed class FPSDisplay : Behaviour
     private const int CurrentChars = 18;
     private const int WorstChars = 24;
     private const float CharWidth = 0.5f;
-    public static readonly Color Backing = new(0.02f, 0.03f, 0.07f, 0.85f);
+    // Nearly opaque: over the sand of a path the ground would otherwise read through between the figures.
+    public static readonly Color Backing = new(0.02f, 0.03f, 0.07f, 0.92f);
 
     public float deltaTime;
     public float largestDeltaTime = float.MinValue;

@@ -25,7 +25,9 @@ public static class SettingsMenuBuilder
     private const float KnobSize = 40f;
     private static readonly Vector2 SwitchSize = new(140f, 68f);
     private static readonly Vector2 LanguageSize = new(250f, 70f);
-    private static readonly Vector2 FrameLimitSize = new(168f, 70f);
+    private static readonly Vector2 FrameLimitGameSize = new(176f, 70f);
+    private static readonly Vector2 FrameLimitFigureSize = new(128f, 70f);
+    private static readonly Vector2 FrameLimitNoneSize = new(230f, 70f);
     private static readonly Vector2 ScaleSize = new(330f, 70f);
     private const float ScaleFontSize = 27f;
 
@@ -51,13 +53,17 @@ public static class SettingsMenuBuilder
         var vSync = SwitchRow(t, 1, 1, "VSyncToggle", "settings.vSync");
         Row(t, "FrameLimitRow", 1, 2, "settings.frameLimit");
         var limits = Row(t, "FrameLimitChoices", 1, 3, null);
-        var step = FrameLimitSize.X + (ColumnWidth - 4f * FrameLimitSize.X) / 3f;
+        // The figures need less room than the words, and "No limit" ("Sem limite") the most.
+        var gap = (ColumnWidth - FrameLimitGameSize.X - 2f * FrameLimitFigureSize.X - FrameLimitNoneSize.X) / 3f;
+        var x144 = -(FrameLimitNoneSize.X + gap);
+        var x60 = x144 - (FrameLimitFigureSize.X + gap);
+        var xGame = x60 - (FrameLimitFigureSize.X + gap);
         ChoiceButton<FrameLimit>[] frameLimits =
         [
-            ChoiceButtonBuilder.Build(limits, "FrameLimitGameButton", "settings.frameLimit.game", FrameLimit.GameTarget, FrameLimitSize, -3f * step),
-            ChoiceButtonBuilder.Build(limits, "FrameLimit60Button", "settings.frameLimit.60", FrameLimit.Fps60, FrameLimitSize, -2f * step),
-            ChoiceButtonBuilder.Build(limits, "FrameLimit144Button", "settings.frameLimit.144", FrameLimit.Fps144, FrameLimitSize, -step),
-            ChoiceButtonBuilder.Build(limits, "FrameLimitNoneButton", "settings.frameLimit.none", FrameLimit.Unlimited, FrameLimitSize, 0f),
+            ChoiceButtonBuilder.Build(limits, "FrameLimitGameButton", "settings.frameLimit.game", FrameLimit.GameTarget, FrameLimitGameSize, xGame),
+            ChoiceButtonBuilder.Build(limits, "FrameLimit60Button", "settings.frameLimit.60", FrameLimit.Fps60, FrameLimitFigureSize, x60),
+            ChoiceButtonBuilder.Build(limits, "FrameLimit144Button", "settings.frameLimit.144", FrameLimit.Fps144, FrameLimitFigureSize, x144),
+            ChoiceButtonBuilder.Build(limits, "FrameLimitNoneButton", "settings.frameLimit.none", FrameLimit.Unlimited, FrameLimitNoneSize, 0f),
         ];
 
         var pauseOnFocusLoss = SwitchRow(t, 1, 4, "PauseOnFocusLossToggle", "settings.pauseOnFocusLoss");
