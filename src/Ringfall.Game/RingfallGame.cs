@@ -55,6 +55,7 @@ public static class RingfallGame
             return;
         }
         session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
+        if (!session.Playback.Over) session.Watch = new ReplayWatch(runtime, session.Playback);
         // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
         if (!options.Headless) return;
         if (session.Playback.Over) runtime.QuitRequested = true;

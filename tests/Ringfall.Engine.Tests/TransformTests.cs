@@ -24,6 +24,25 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(x, y, z), obj.Transform.Forward);
     }
 
+    [Theory]
+    [InlineData(0, "d a b c")]
+    [InlineData(2, "a b d c")]
+    [InlineData(3, "a b c d")]
+    [InlineData(-5, "d a b c")]
+    [InlineData(99, "a b c d")]
+    public void A_child_moved_among_its_siblings_lands_at_the_clamped_place_and_reports_it(int index, string order)
+    {
+        var parent = new SceneObject("parent");
+        foreach (var name in new[] { "a", "b", "c" }) new SceneObject(name, parent.Transform);
+        var moved = new SceneObject("d", parent.Transform);
+
+        moved.Transform.SetSiblingIndex(index);
+
+        Assert.Equal(order, string.Join(' ', parent.Transform.Children.Select(c => c.SceneObject.Name)));
+        Assert.Equal(order.Split(' ').ToList().IndexOf("d"), moved.Transform.GetSiblingIndex());
+        Assert.Equal(-1, parent.Transform.GetSiblingIndex());
+    }
+
     [Fact]
     public void A_child_follows_its_parent_and_points_round_trip_between_spaces()
     {

@@ -168,7 +168,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         var size = MathF.Round(label.FontSize * rect.Scale);
         if (size < 1f) return;
         var font = _fonts!.Get((int)size, label.Bold);
-        UiText.Draw(font, label.Text, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
+        UiText.Draw(font, label.Chars, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
     }
 
     /// <summary>

@@ -191,6 +191,18 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>This transform's place among its parent's children; -1 without a parent.</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (clamped): the interface draws later children over earlier ones.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p is not null; p = p.Parent)

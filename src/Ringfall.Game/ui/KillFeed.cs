@@ -13,6 +13,8 @@ namespace Ringfall.Game.UI;
 public sealed class KillFeed : MatchHudPiece, IHealthWatcher
 {
     private readonly List<HealthWatch> _watches = new();
+    // A line's sentence is written here, then copied into its label's own buffer.
+    private readonly char[] _sentence = new char[256];
     private KillFeedEntry[] _entries = [];
     private double[] _born = [];
     private TextLabel?[] _labels = [];
@@ -45,10 +47,15 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     protected override void Awake()
     {
         weaponNames?.Warm(SceneObject.Runtime.Assets.Find<WeaponsCollection>());
+        texts.Warm();
         _entries = new KillFeedEntry[lines.Length];
         _born = new double[lines.Length];
         _labels = new TextLabel?[lines.Length];
-        for (var i = 0; i < lines.Length; i++) _labels[i] = lines[i].GetComponentInChildren<TextLabel>(includeInactive: true);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            _labels[i] = lines[i].GetComponentInChildren<TextLabel>(includeInactive: true);
+            _labels[i]?.Reserve(_sentence.Length);
+        }
         Clear();
     }
 
@@ -73,7 +80,7 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         _shownLanguage = language;
         for (var i = 0; i < _count; i++)
         {
-            if (relabel && _labels[i] is { } label) label.Text = texts.Text(in _entries[i], language);
+            if (relabel && _labels[i] is { } label) Write(label, in _entries[i], language);
             Fade(i, (float)(lineSeconds - (now - _born[i])));
         }
     }
@@ -110,16 +117,22 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         {
             _entries[i] = _entries[i - 1];
             _born[i] = _born[i - 1];
-            if (_labels[i] is { } label) label.Text = _labels[i - 1]?.Text ?? string.Empty;
+            if (_labels[i] is { } label) label.SetText(_labels[i - 1] is { } above ? above.Chars : default);
         }
         _entries[0] = entry;
         _born[0] = SceneObject.Runtime.Time.Time;
-        if (_labels[0] is { } first) first.Text = texts.Text(in entry, HudText.CurrentLanguage);
+        if (_labels[0] is { } first) Write(first, in entry, HudText.CurrentLanguage);
         for (var i = 0; i < _count; i++)
         {
             lines[i].SceneObject.SetActive(true);
             Fade(i, lineSeconds);
         }
+    }
+
+    private void Write(TextLabel label, in KillFeedEntry entry, SystemLanguage language)
+    {
+        if (texts.TryWrite(in entry, language, _sentence, out var written)) label.SetText(_sentence.AsSpan(0, written));
+        else label.Text = texts.Text(in entry, language);
     }
 
     /// <summary>Full colours until the last <see cref="fadeSeconds"/> of the line, then fading to nothing.</summary>

@@ -94,6 +94,38 @@ public sealed class KillFeedTests : IDisposable
     }
 
     [Fact]
+    public void Lines_written_and_moved_down_during_play_allocate_nothing_and_keep_their_sentences()
+    {
+        var kills = Feed.lines.Length + 2;
+        var bots = _hud.NamedBots(kills + 2);
+        _hud.Match.Begin();
+        // The first knock-out runs each path once.
+        _hud.Match.PlayerKills(bots[0]);
+
+        // The knock-outs as the feed hears them, the rest of the match (its effects, the circle) left out.
+        var watches = new List<HealthWatch>();
+        for (var i = 1; i < kills; i++)
+        {
+            watches.Add(new HealthWatch(Feed));
+            watches[^1].Watch(bots[i]._healthSystem!, isPlayer: false);
+        }
+        var killer = bots[kills].Transform;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < watches.Count; i++) Feed.KnockedOut(watches[i], i % 2 == 0 ? null : killer);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Feed.lines.Length, Feed.Count);
+        for (var line = 0; line < Feed.Count; line++)
+        {
+            var watch = watches.Count - 1 - line;
+            var victim = $"Bot {watch + 2}";
+            Assert.Equal(watch % 2 == 0 ? $"The zone knocked out {victim}" : $"Bot {kills + 1} knocked out {victim} · Pistol", Feed.Text(line));
+        }
+    }
+
+    [Fact]
     public void Lines_follow_the_chosen_language_with_the_weapon_named_in_it()
     {
         var languages = new SceneObject("LanguageManager").AddComponent<LanguageManager>();
