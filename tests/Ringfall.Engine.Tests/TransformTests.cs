@@ -63,6 +63,28 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_deep_chain_moved_again_and_again_without_being_read_is_placed_right_when_read()
+    {
+        // Nothing reads the chain between the moves, so every link stays dirty while its ancestors move on.
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root.Transform);
+        middle.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 2);
+        Near(new Vector3(0, 1, 2), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector3(5, 0, 0);
+        middle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        root.Transform.Position = new Vector3(7, 0, 0);
+        Near(new Vector3(9, 1, 0), leaf.Transform.Position);
+
+        // Read halfway down, then moved from above: the leaf below the read link must follow too.
+        Near(new Vector3(7, 1, 0), middle.Transform.Position);
+        root.Transform.Position = new Vector3(-1, 0, 0);
+        Near(new Vector3(1, 1, 0), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_placement_unless_told_otherwise()
     {
         var a = new SceneObject("a");
