@@ -348,12 +348,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void OnTriggerFlagChanged(Collider collider)
     {
+        _bodyGrid.FlagsChanged(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
         else _triggers.Remove(collider);
     }
 
     internal void OnLayerChanged(Collider collider)
     {
+        _bodyGrid.FlagsChanged(collider);
         if (collider.StaticLayer >= 0)
         {
             UncountStatic(collider);

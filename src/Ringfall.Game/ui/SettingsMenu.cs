@@ -41,13 +41,13 @@ public sealed class SettingsMenu : Menu
 
     private DisplaySettings? _watchedDisplay;
 
+    // Made when first needed, the menu shows the saved switches from its creation on.
     protected override void Awake()
     {
         InitializeVariables();
         AddButtonListeners();
+        InitializeToggles();
     }
-
-    protected override void Start() => InitializeToggles();
 
     protected override void OnEnable()
     {
