@@ -31,10 +31,21 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     public float lineSeconds { get; init; } = 6f;
     public float fadeSeconds { get; init; } = 1f;
 
-    public Color lineColor { get; init; } = new(0.04f, 0.06f, 0.12f, 0.72f);
+    public Color lineColor { get; private set; } = new(0.04f, 0.06f, 0.12f, 0.72f);
     public Color textColor { get; init; } = Color.White;
-    public Color playerLineColor { get; init; } = new(1f, 0.55f, 0.22f, 0.92f);
-    public Color playerTextColor { get; init; } = new(0.1f, 0.06f, 0.03f, 1f);
+    public Color playerLineColor { get; private set; } = new(1f, 0.55f, 0.22f, 0.92f);
+    public Color playerTextColor { get; private set; } = new(0.1f, 0.06f, 0.03f, 1f);
+
+    /// <summary>The player's lines carry an edge in their text's colour as well: they stand out by shape, not by colour alone.</summary>
+    public float playerEdgeWidth { get; init; } = 2.5f;
+
+    /// <summary>The lines' colours from the next frame on.</summary>
+    public void Recolour(Color playerLine, Color playerText, Color others)
+    {
+        playerLineColor = playerLine;
+        playerTextColor = playerText;
+        lineColor = others;
+    }
 
     /// <summary>The lines shown now, newest first.</summary>
     public int Count => _count;
@@ -140,7 +151,10 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     {
         var alpha = fadeSeconds > 0f ? Math.Clamp(secondsLeft / fadeSeconds, 0f, 1f) : 1f;
         var player = _entries[index].InvolvesPlayer;
-        lines[index].Color = Faded(player ? playerLineColor : lineColor, alpha);
+        var line = lines[index];
+        line.Color = Faded(player ? playerLineColor : lineColor, alpha);
+        line.OutlineColor = player ? Faded(playerTextColor, alpha) : Color.Clear;
+        line.OutlineWidth = player ? playerEdgeWidth : 0f;
         if (_labels[index] is { } label) label.Color = Faded(player ? playerTextColor : textColor, alpha);
     }
 

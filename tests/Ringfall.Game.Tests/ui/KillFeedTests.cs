@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.UI;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 using Ringfall.Game.Tests.Levels;
 using Ringfall.Game.UI;
@@ -26,7 +27,9 @@ public sealed class KillFeedTests : IDisposable
         Assert.Equal(1, Feed.Count);
         Assert.Equal("You knocked out Bot 3 · Pistol", Feed.Text(0));
         Assert.True(Feed.Entry(0).InvolvesPlayer);
-        Assert.Equal(UiPalette.Accent, Feed.lines[0].Color);
+        Assert.Equal(PaletteTuning.BuiltIn.Default.FeedOwn, Feed.lines[0].Color with { A = 1f });
+        // The player's line stands out by its edge too, not by colour alone.
+        Assert.True(Feed.lines[0].OutlineWidth > 0f && Feed.lines[0].OutlineColor.A > 0.5f);
         Assert.True(Feed.lines[0].SceneObject.ActiveInHierarchy);
     }
 
@@ -43,7 +46,8 @@ public sealed class KillFeedTests : IDisposable
         Assert.Equal(1, killer.WeaponIndex);
         Assert.Equal("Bot 1 knocked out Bot 2 · Pistol", Feed.Text(0));
         Assert.False(Feed.Entry(0).InvolvesPlayer);
-        Assert.Equal(UiPalette.SidePanel, Feed.lines[0].Color);
+        Assert.Equal(PaletteTuning.BuiltIn.Default.FeedOthers, Feed.lines[0].Color with { A = 1f });
+        Assert.Equal(0f, Feed.lines[0].OutlineWidth);
     }
 
     [Fact]
