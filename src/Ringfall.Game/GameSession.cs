@@ -29,6 +29,9 @@ public sealed class GameSession(Runtime runtime)
     /// <summary>The replay being played back; none in a run of play.</summary>
     public ReplayPlayback? Playback { get; internal set; }
 
+    /// <summary>The watcher's controls over <see cref="Playback"/>: a window shows its frames through them.</summary>
+    public ReplayWatch? Watch { get; internal set; }
+
     /// <summary>The built-in player of an --autoplay run; none otherwise.</summary>
     public Autopilot? Pilot { get; internal set; }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Ringfall.Engine;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Scenes;
@@ -54,7 +55,16 @@ public static class RingfallGame
             session.Replays = new ReplayRecorder(runtime, session.Recorder, assets.Maps, assets.Difficulty, folder, options.RecordPath);
             return;
         }
-        session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
+        var playback = session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
+        if (!playback.Over) session.Watch = new ReplayWatch(runtime, playback);
+        session.AddReportSection("replay", () => new JsonObject
+        {
+            ["framesPlayed"] = playback.FramesPlayed,
+            ["frames"] = replay.Frames.Count,
+            ["secondsPlayed"] = Math.Round(playback.SecondsPlayed, 3),
+            ["over"] = playback.Over,
+            ["failure"] = playback.Failure,
+        });
         // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
         if (!options.Headless) return;
         if (session.Playback.Over) runtime.QuitRequested = true;

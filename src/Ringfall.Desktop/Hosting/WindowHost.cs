@@ -7,6 +7,7 @@ using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Services;
+using Ringfall.Game;
 using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Hosting;
@@ -75,6 +76,12 @@ public static class WindowHost
         return 1;
     }
 
+    // A replay counts the seconds of its recording watched, at whatever speed: --seconds asks for that much of the match.
+    private static double RunSeconds(GameSession session) => session.Playback?.RunSeconds ?? session.Runtime.Time.UnscaledTime;
+
+    private static float WatchedStep(GameSession session, float step) =>
+        session.Watch is { Playback.Playing: true } watch ? (watch.Paused ? 0f : step * watch.Speed) : step;
+
     private static int Play(GameLaunch launch, HostOptions options, ShutdownSignals signals)
     {
         // Esc is the game's "back", not a way out of the window.
@@ -99,16 +106,17 @@ public static class WindowHost
         // After the view's first size is taken, so a saved full screen is logged as the change it is.
         var windowControls = new RaylibWindowControls();
         var display = new DisplaySettingsApplier(runtime.Assets.Find<DisplaySettings>(), windowControls, launch.Log);
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, runtime.Time.UnscaledTime))
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, RunSeconds(session)))
         {
             var step = Raylib.GetFrameTime();
-            if (!captureAsked && options.ScreenshotPath is { } path && limit.IsLastFrame(played, runtime.Time.UnscaledTime, step))
+            if (!captureAsked && options.ScreenshotPath is { } path && limit.IsLastFrame(played, RunSeconds(session), WatchedStep(session, step)))
             {
                 renderer.CapturePath = path;
                 captureAsked = true;
             }
             stats.BeginFrame();
-            runtime.Frame(session.Playback?.NextStep(step) ?? step);
+            if (session.Watch is { } watch) watch.ShowFrame(step);
+            else runtime.Frame(step);
             stats.EndFrame();
             played++;
             display.Apply(runtime.TargetFrameRate, input.TakeFullScreenRequest());

@@ -58,20 +58,12 @@ public abstract class Collider : Component
     internal bool ShapeStale { get; set; }
     /// <summary>Where the collider sits among the world's static query colliders, or -1.</summary>
     internal int GridIndex { get; set; } = -1;
-    /// <summary>The last static query that tested this collider, so one in several cells is tested once.</summary>
-    internal int QueryStamp { get; set; }
     /// <summary>The layer this collider is counted on as part of a body, or -1 while it is static or out of the world.</summary>
     internal int BodyLayer { get; set; } = -1;
     /// <summary>The layer this collider is counted on as a static collider, or -1 while it is on a body or out of the world.</summary>
     internal int StaticLayer { get; set; } = -1;
     /// <summary>Where the collider sits among the body grid's members, or -1.</summary>
     internal int BodyGridIndex { get; set; } = -1;
-    internal BodyCellState CellState { get; set; }
-    internal int CellColumn { get; set; }
-    internal int CellRow { get; set; }
-    /// <summary>The neighbours in the body grid's list of its cell.</summary>
-    internal Collider? CellNext { get; set; }
-    internal Collider? CellPrevious { get; set; }
     internal bool Dirty { get; set; }
     internal Vector3 BuiltScale { get; set; }
     internal Vector3 BuiltOffset { get; set; }
