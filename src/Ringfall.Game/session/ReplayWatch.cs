@@ -1,8 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Engine.Input;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
+using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Session;
 
@@ -113,7 +115,10 @@ public sealed class ReplayWatch
         }
     }
 
-    /// <summary>Ten seconds of the recording played undrawn, as fast as they run; the picture is drawn once after.</summary>
+    /// <summary>
+    /// Ten seconds of the recording played undrawn, as fast as they run, with the sound effects silenced (their ten
+    /// seconds of shots and steps would all sound at once); the picture is drawn once after.
+    /// </summary>
     private bool Jump()
     {
         _jumpAsked = false;
@@ -121,6 +126,10 @@ public sealed class ReplayWatch
         var from = _playback.FramesPlayed;
         var took = System.Diagnostics.Stopwatch.StartNew();
         var draw = _runtime.RenderStep;
+        var effects = GameSettings.Instance.IsPresent() ? GameSettings.Instance.configs?.EffectsMixer : null;
+        var volume = 0f;
+        var muted = effects is not null && effects.GetFloat(AudioMixer.VolumeParameter, out volume)
+            && effects.SetFloat(AudioMixer.VolumeParameter, AudioMixer.SilentDecibels);
         try
         {
             _runtime.RenderStep = null;
@@ -129,6 +138,9 @@ public sealed class ReplayWatch
         finally
         {
             _runtime.RenderStep = draw;
+            // Unless the recorded player changed the volume meanwhile: theirs stands.
+            if (muted && effects!.GetFloat(AudioMixer.VolumeParameter, out var now) && now == AudioMixer.SilentDecibels)
+                effects.SetFloat(AudioMixer.VolumeParameter, volume);
         }
         _ahead = 0.0;
         _runtime.Log.Message($"The playback jumped to {_playback.SecondsPlayed:0} s of play ({_playback.FramesPlayed - from} frames in {took.ElapsedMilliseconds} ms).");

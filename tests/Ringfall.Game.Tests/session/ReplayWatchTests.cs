@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -80,6 +81,46 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         run.ShowToTheEnd();
         Assert.Null(run.Playback.Failure);
         Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void A_jump_starts_its_sound_effects_silent_and_gives_the_effects_their_volume_back()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        var device = new GainsHeard();
+        run.Runtime.Audio.Device = device;
+        var effects = Ringfall.Game.Settings.Settings.Instance!.configs!.EffectsMixer!;
+        effects.GetFloat(AudioMixer.VolumeParameter, out var volume);
+        run.ShowUntil(() => run.Playback.FramesPlayed >= 1200, "twenty seconds played");
+        var before = device.Gains.Count;
+
+        run.Press(s => s.ActionsPressed = 1 << (int)InputAction.MoveRight);
+        run.Show();
+
+        var started = device.Gains.Skip(before).ToList();
+        Assert.NotEmpty(started);
+        Assert.All(started, gain => Assert.Equal(0f, gain));
+        Assert.True(effects.GetFloat(AudioMixer.VolumeParameter, out var after));
+        Assert.Equal(volume, after);
+    }
+
+    /// <summary>A sound device that keeps the gain each voice was started with.</summary>
+    private sealed class GainsHeard : IAudioDevice
+    {
+        private int _voices;
+
+        public List<float> Gains { get; } = new();
+        public bool IsAudible => true;
+        public AudioVoice Play(AudioClip clip, float gain, bool loop)
+        {
+            if (!loop) Gains.Add(gain);
+            return new AudioVoice(++_voices);
+        }
+        public void Stop(AudioVoice voice) { }
+        public bool IsPlaying(AudioVoice voice) => true;
+        public void SetGain(AudioVoice voice, float gain) { }
+        public void Update() { }
+        public void Dispose() { }
     }
 
     [Fact]
