@@ -48,13 +48,19 @@ public static class RingfallGame
 
     private static void AttachReplays(Runtime runtime, GameSession session, GameOptions options, GameAssets assets)
     {
+        session.Watch = runtime.Assets.Load(new ReplayWatch { Maps = assets.Maps });
         if (options.Replay is not { } replay)
         {
             var folder = ReplayFolder.Beside(runtime.SaveStore.FilePath, ReplaysKept(runtime));
             session.Replays = new ReplayRecorder(runtime, session.Recorder, assets.Maps, assets.Difficulty, folder, options.RecordPath);
+            session.Watch.AttachRecording(runtime.SaveStore, folder, session.Replays);
+            session.Watch.AttachReturn(options.ReturnFromReplay);
+            if (options.ReturnFromReplay is { } returned) new SceneObject("Replay Return").AddComponent(new ReplayReturnMenus { Returned = returned });
             return;
         }
         session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
+        session.Watch.AttachPlayback(runtime.SaveStore, options.WatchedFromMenus);
+        if (options.WatchedFromMenus is not null) new SceneObject("Replay Exit").AddComponent(new WatchedReplayExit { Playback = session.Playback, Watch = session.Watch });
         // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
         if (!options.Headless) return;
         if (session.Playback.Over) runtime.QuitRequested = true;

@@ -43,8 +43,10 @@ public static class InterfaceBuilder
             ControlsMenuBuilder.Build(t),
             VictoryMenuBuilder.Build(t),
             DefeatMenuBuilder.Build(t),
+            ReplayListMenuBuilder.Build(t),
             DailyBonusMenuBuilder.Build(t),
             QuitMenuBuilder.Build(t),
+            ReplayNoticeMenuBuilder.Build(t),
         ];
         foreach (var menu in menus)
         {

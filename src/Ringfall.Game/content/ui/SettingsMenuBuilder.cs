@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Session;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
@@ -9,7 +10,7 @@ namespace Ringfall.Game.Content.UI;
 /// <summary>
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
 /// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
-/// level, vibration and the two language buttons. Display: full screen, vertical sync, the frame limit's buttons and
+/// level, vibration, the two language buttons and how many replays are kept. Display: full screen, vertical sync, the frame limit's buttons and
 /// whether a match pauses when the window loses the focus, and the way to the controls. Each column is a container of its own, so up and down keep
 /// to it where nothing lies straight above or below.
 /// </summary>
@@ -26,6 +27,7 @@ public static class SettingsMenuBuilder
     private static readonly Vector2 SwitchSize = new(140f, 68f);
     private static readonly Vector2 LanguageSize = new(250f, 70f);
     private static readonly Vector2 FrameLimitSize = new(168f, 70f);
+    private static readonly Vector2 KeptSize = new(96f, 70f);
 
     public static SettingsMenu Build(Transform canvas)
     {
@@ -42,6 +44,14 @@ public static class SettingsMenuBuilder
         var languageRow = Row(t, "LanguageRow", 0, 5, "settings.language");
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
+        var keptRow = Row(t, "ReplaysKeptRow", 0, 6, "settings.replaysKept");
+        var kept = new ChoiceButton<int>[ReplayWatch.KeptChoices.Length];
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var value = ReplayWatch.KeptChoices[i];
+            kept[i] = ChoiceButtonBuilder.Build(keptRow, $"ReplaysKept{value}Button", $"settings.replaysKept.{value}", value, KeptSize,
+                -(kept.Length - 1 - i) * (KeptSize.X + 12f));
+        }
 
         t = Column(card.Card.Transform, "DisplayColumn");
         var fullScreen = SwitchRow(t, 1, 0, "FullScreenToggle", "settings.fullScreen");
@@ -86,6 +96,7 @@ public static class SettingsMenuBuilder
             _pauseOnFocusLossToggle = pauseOnFocusLoss,
             _controlsButton = controls,
             _palettes = palettes,
+            _replaysKept = kept,
         });
     }
 
