@@ -19,6 +19,7 @@ public static class LiveHeapQuick
         if (session.Maps is { } maps) pilot.ReserveFor(maps);
         var seen = 0;
         WeakReference? firstLevel = null;
+        var told = false;
         Console.WriteLine("match | live heap (MB) | heap size (MB) | fragmented (MB) | the first level | physics bodies");
         while (session.Recorder.MatchesEnded < matches && seen <= matches)
         {
@@ -32,6 +33,11 @@ public static class LiveHeapQuick
             var live = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             var info = GC.GetGCMemoryInfo();
             Console.WriteLine($"{seen,5} | {live,14:F1} | {info.HeapSizeBytes / 1048576.0,14:F1} | {info.FragmentedBytes / 1048576.0,15:F1} | {(firstLevel?.IsAlive == true ? "still held" : "gone"),15} | {runtime.Physics.Native.RigidBodies.Count}");
+            if (seen >= 5 && !told && firstLevel?.Target is { } held)
+            {
+                told = true;
+                Console.WriteLine("    the first level is held by: " + (HeldBy.Find(held, ("runtime", runtime), ("session", session), ("pilot", pilot)) ?? "nothing the walk reaches (a stack or a handle)"));
+            }
         }
     }
 }

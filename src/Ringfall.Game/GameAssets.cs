@@ -87,6 +87,7 @@ public sealed class GameAssets
         var difficulty = runtime.Assets.Load(new DifficultySetting());
         var palette = runtime.Assets.Load(new PaletteSetting());
         var palettes = PaletteTuning.Load(DataFile.DefaultDirectory);
+        palette.Palettes = palettes;
         var controls = runtime.Assets.Load(new ControlSettings(runtime.Input.Bindings));
         return new GameAssets(configuration, display, difficulty, palette, palettes, controls, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }

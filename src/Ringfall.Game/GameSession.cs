@@ -27,10 +27,13 @@ public sealed class GameSession(Runtime runtime)
     public ReplayRecorder? Replays { get; internal set; }
 
     /// <summary>The menus' replays: the folder, the one just recorded, and what the player asked of the host.</summary>
-    public ReplayWatch Watch { get; internal set; } = new();
+    public ReplayRequests ReplayRequests { get; internal set; } = new();
 
     /// <summary>The replay being played back; none in a run of play.</summary>
     public ReplayPlayback? Playback { get; internal set; }
+
+    /// <summary>The watcher's controls over <see cref="Playback"/>: a window shows its frames through them.</summary>
+    public ReplayWatch? Watch { get; internal set; }
 
     /// <summary>The built-in player of an --autoplay run; none otherwise.</summary>
     public Autopilot? Pilot { get; internal set; }

@@ -48,19 +48,21 @@ public static class RingfallGame
 
     private static void AttachReplays(Runtime runtime, GameSession session, GameOptions options, GameAssets assets)
     {
-        session.Watch = runtime.Assets.Load(new ReplayWatch { Maps = assets.Maps });
+        session.ReplayRequests = runtime.Assets.Load(new ReplayRequests { Maps = assets.Maps });
         if (options.Replay is not { } replay)
         {
             var folder = ReplayFolder.Beside(runtime.SaveStore.FilePath, ReplaysKept(runtime));
             session.Replays = new ReplayRecorder(runtime, session.Recorder, assets.Maps, assets.Difficulty, folder, options.RecordPath);
-            session.Watch.AttachRecording(runtime.SaveStore, folder, session.Replays);
-            session.Watch.AttachReturn(options.ReturnFromReplay);
+            session.ReplayRequests.AttachRecording(runtime.SaveStore, folder, session.Replays);
+            session.ReplayRequests.AttachReturn(options.ReturnFromReplay);
             if (options.ReturnFromReplay is { } returned) new SceneObject("Replay Return").AddComponent(new ReplayReturnMenus { Returned = returned });
             return;
         }
         session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
-        session.Watch.AttachPlayback(runtime.SaveStore, options.WatchedFromMenus);
-        if (options.WatchedFromMenus is not null) new SceneObject("Replay Exit").AddComponent(new WatchedReplayExit { Playback = session.Playback, Watch = session.Watch });
+        if (!session.Playback.Over) session.Watch = new ReplayWatch(runtime, session.Playback);
+        session.ReplayRequests.AttachPlayback(runtime.SaveStore, options.WatchedFromMenus);
+        if (options.WatchedFromMenus is not null)
+            new SceneObject("Replay Exit").AddComponent(new WatchedReplayExit { Playback = session.Playback, Requests = session.ReplayRequests });
         // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
         if (!options.Headless) return;
         if (session.Playback.Over) runtime.QuitRequested = true;

@@ -202,6 +202,31 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Contains("broken call", text);
     }
 
+    [Fact]
+    public void A_call_made_and_its_object_destroyed_leave_nothing_that_keeps_the_object()
+    {
+        var gone = CallThenDestroy();
+        _world.Frames(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    // Apart, so no local of the test's own frame keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference CallThenDestroy()
+    {
+        var owner = new SceneObject("caller").AddComponent<Quiet>();
+        owner.CallAfter(0.01f, () => { });
+        owner.CallAtEndOfFrame(() => { });
+        _world.Frames(5);
+        SceneObject.Destroy(owner.SceneObject);
+        return new WeakReference(owner.SceneObject);
+    }
+
     private sealed class Quiet : Behaviour
     {
     }

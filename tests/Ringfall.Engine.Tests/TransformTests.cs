@@ -24,6 +24,25 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(x, y, z), obj.Transform.Forward);
     }
 
+    [Theory]
+    [InlineData(0, "d a b c")]
+    [InlineData(2, "a b d c")]
+    [InlineData(3, "a b c d")]
+    [InlineData(-5, "d a b c")]
+    [InlineData(99, "a b c d")]
+    public void A_child_moved_among_its_siblings_lands_at_the_clamped_place_and_reports_it(int index, string order)
+    {
+        var parent = new SceneObject("parent");
+        foreach (var name in new[] { "a", "b", "c" }) new SceneObject(name, parent.Transform);
+        var moved = new SceneObject("d", parent.Transform);
+
+        moved.Transform.SetSiblingIndex(index);
+
+        Assert.Equal(order, string.Join(' ', parent.Transform.Children.Select(c => c.SceneObject.Name)));
+        Assert.Equal(order.Split(' ').ToList().IndexOf("d"), moved.Transform.GetSiblingIndex());
+        Assert.Equal(-1, parent.Transform.GetSiblingIndex());
+    }
+
     [Fact]
     public void A_child_follows_its_parent_and_points_round_trip_between_spaces()
     {
@@ -41,6 +60,28 @@ public sealed class TransformTests : IDisposable
 
         parent.Transform.Position = Vector3.Zero;
         Near(new Vector3(2, 0, 0), child.Transform.Position);
+    }
+
+    [Fact]
+    public void A_deep_chain_moved_again_and_again_without_being_read_is_placed_right_when_read()
+    {
+        // Nothing reads the chain between the moves, so every link stays dirty while its ancestors move on.
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root.Transform);
+        middle.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 2);
+        Near(new Vector3(0, 1, 2), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector3(5, 0, 0);
+        middle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        root.Transform.Position = new Vector3(7, 0, 0);
+        Near(new Vector3(9, 1, 0), leaf.Transform.Position);
+
+        // Read halfway down, then moved from above: the leaf below the read link must follow too.
+        Near(new Vector3(7, 1, 0), middle.Transform.Position);
+        root.Transform.Position = new Vector3(-1, 0, 0);
+        Near(new Vector3(1, 1, 0), leaf.Transform.Position);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ public static class HeadlessHost
         var runtime = launch.Runtime;
         var limit = RunLimit.For(options, options.HeadlessDefaultFrames);
         var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
-        for (var played = 0L; !limit.IsReached(played, runtime.Time.UnscaledTime) && !runtime.QuitRequested && !signals.StopRequested; played++)
+        // A replay counts the seconds of its recording played (its clock jumps to where the recording's stood).
+        for (var played = 0L; !limit.IsReached(played, session.Playback?.RunSeconds ?? runtime.Time.UnscaledTime) && !runtime.QuitRequested && !signals.StopRequested; played++)
         {
             stats.BeginFrame();
             runtime.Frame(session.Playback?.NextStep(Step) ?? Step);

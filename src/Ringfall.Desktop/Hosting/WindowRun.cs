@@ -43,16 +43,17 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         var windowControls = new RaylibWindowControls();
         var display = new DisplaySettingsApplier(runtime.Assets.Find<DisplaySettings>(), windowControls, launch.Log);
         var next = NextLaunch(launch, session);
-        while (next is null && !Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !_limit.IsReached(_played, GameSeconds(runtime)))
+        while (next is null && !Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !_limit.IsReached(_played, RunSeconds(session)))
         {
             var step = Raylib.GetFrameTime();
-            if (!_captureAsked && options.ScreenshotPath is { } path && _limit.IsLastFrame(_played, GameSeconds(runtime), step))
+            if (!_captureAsked && options.ScreenshotPath is { } path && _limit.IsLastFrame(_played, RunSeconds(session), WatchedStep(session, step)))
             {
                 renderer.CapturePath = path;
                 _captureAsked = true;
             }
             _stats.BeginFrame();
-            runtime.Frame(session.Playback?.NextStep(step) ?? step);
+            if (session.Watch is { } watch) watch.ShowFrame(step);
+            else runtime.Frame(step);
             _stats.EndFrame();
             _played++;
             display.Apply(runtime.TargetFrameRate, input.TakeFullScreenRequest());
@@ -61,7 +62,7 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         }
         if (next is not null)
         {
-            _secondsBefore += runtime.Time.UnscaledTime;
+            _secondsBefore = RunSeconds(session);
             runtime.RenderStep = null;
             runtime.InputSource = null;
             return next;
@@ -84,12 +85,16 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         return null;
     }
 
-    private double GameSeconds(Ringfall.Engine.Runtime runtime) => _secondsBefore + runtime.Time.UnscaledTime;
+    // A replay counts the seconds of its recording watched, at whatever speed: --seconds asks for that much of the match.
+    private double RunSeconds(GameSession session) => _secondsBefore + (session.Playback?.RunSeconds ?? session.Runtime.Time.UnscaledTime);
+
+    private static float WatchedStep(GameSession session, float step) =>
+        session.Watch is { Playback.Playing: true } watch ? (watch.Paused ? 0f : step * watch.Speed) : step;
 
     /// <summary>The launch to go on with, when the game asked to watch a replay or to come back from one; none to play on.</summary>
     private static Func<GameLaunch>? NextLaunch(GameLaunch launch, GameSession session)
     {
-        var watch = session.Watch;
+        var watch = session.ReplayRequests;
         if (watch.Requested is { } request) return () => launch.Watching(request);
         if (watch.ReturnRequested is { } back) return () => launch.Returning(back);
         // A file that changed since the menu read it is refused before its game boots: straight back, saying why.

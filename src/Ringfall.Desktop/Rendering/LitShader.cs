@@ -5,7 +5,8 @@ namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
 /// The scene's surface shader: one directional sun with a shadow map, ambient fill, the material's colour
-/// times the vertex colours, and emission. Unlit surfaces show their colour as it is.
+/// times the vertex colours, and emission. Unlit surfaces show their colour as it is. A material's hatch lays
+/// diagonal bands over the surface in world space, soft-edged so they do not shimmer as the camera moves.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -23,9 +24,11 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLightSpace;
+        out vec3 fragWorld;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragLightSpace = lightViewProjection * world;
@@ -38,7 +41,10 @@ public sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLightSpace;
+        in vec3 fragWorld;
         uniform vec4 baseColor;
+        uniform vec4 hatchColor;
+        uniform float hatchSpacing;
         uniform vec3 emission;
         uniform int unlit;
         uniform vec3 sunDirection;
@@ -69,6 +75,15 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 color = baseColor * fragColor;
+            if (hatchColor.a > 0.0 && hatchSpacing > 0.0)
+            {
+                // x + y + z runs across the ground and up a wall alike: diagonal bands on both.
+                float along = (fragWorld.x + fragWorld.y + fragWorld.z) / hatchSpacing;
+                float blur = max(fwidth(along), 0.001);
+                float band = abs(fract(along) - 0.5) * 2.0;
+                float inBand = 1.0 - smoothstep(0.5 - blur, 0.5 + blur, band);
+                color = mix(color, hatchColor, inBand);
+            }
             if (unlit == 1)
             {
                 finalColor = vec4(color.rgb + emission, color.a);
@@ -83,6 +98,8 @@ public sealed class LitShader : IDisposable
 
     private readonly int _baseColor;
     private readonly int _emission;
+    private readonly int _hatchColor;
+    private readonly int _hatchSpacing;
     private readonly int _unlit;
     private readonly int _lightViewProjection;
     private readonly int _shadowsEnabled;
@@ -94,6 +111,8 @@ public sealed class LitShader : IDisposable
         Valid = Raylib.IsShaderValid(Shader);
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _hatchColor = Raylib.GetShaderLocation(Shader, "hatchColor");
+        _hatchSpacing = Raylib.GetShaderLocation(Shader, "hatchSpacing");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowsEnabled = Raylib.GetShaderLocation(Shader, "shadowsEnabled");
@@ -119,6 +138,9 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _baseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        var h = material.Hatch;
+        Raylib.SetShaderValue(Shader, _hatchColor, new Vector4(h.R, h.G, h.B, h.A * alpha), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _hatchSpacing, material.HatchSpacing, ShaderUniformDataType.Float);
     }
 
     /// <summary>Binds this frame's shadow map, or turns shadows off when there is none.</summary>

@@ -85,6 +85,8 @@ public sealed class UiFonts : IDisposable
         for (var c = 160; c <= 255; c++) list.Add(c);
         // Dashes, quotes, bullet, ellipsis, euro.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        // The arrows, which key hints name (the replay strip's "→ +10 s").
+        list.AddRange([0x2190, 0x2191, 0x2192, 0x2193]);
         return list.ToArray();
     }
 }

@@ -13,8 +13,8 @@ namespace Ringfall.Desktop.Ui;
 /// Draws the interface over the 3D scene: world canvases (bars over characters) first, then the screen
 /// canvases in their order, each tree in hierarchy order so later siblings lie on top; then the ring around the
 /// control that has the keyboard and gamepad focus; then the immediate-mode pass. Panels are rounded rectangles,
-/// text uses the interface font at its exact pixel size. An element with a <see cref="RectMask"/> clips its
-/// children to its rectangle.
+/// text uses the interface font at its exact pixel size, stripes lie inside a panel's rounded edge, and a round
+/// outline may be dashed. An element with a <see cref="RectMask"/> clips its children to its rectangle.
 /// </summary>
 public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
 {
@@ -116,7 +116,44 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         var outline = image.OutlineWidth * rect.Scale;
         if (image.Picture is not null) DrawPicture(image.Picture, box, colour);
         else if (colour.A > 0f) FillRounded(box, radius, ToRaylib(colour));
-        if (outline > 0f && image.OutlineColor.A > 0f) OutlineRounded(box, radius, outline, ToRaylib(image.OutlineColor));
+        if (image.StripeColor.A > 0f) DrawStripes(box, radius, image.StripeSpacing * rect.Scale, ToRaylib(image.StripeColor));
+        if (outline <= 0f || image.OutlineColor.A <= 0f) return;
+        var dash = image.OutlineDash * rect.Scale;
+        if (dash > 0f && IsRound(box, radius)) DashedRing(box, outline, dash, ToRaylib(image.OutlineColor));
+        else OutlineRounded(box, radius, outline, ToRaylib(image.OutlineColor));
+    }
+
+    /// <summary>
+    /// Stripes rising to the right, half of <paramref name="spacing"/> wide, clipped to the largest box that stays
+    /// inside the rounded corners, so none pokes out of a pill.
+    /// </summary>
+    private void DrawStripes(UiRect box, float radius, float spacing, Raylib_cs.Color colour)
+    {
+        if (spacing < 2f) return;
+        var inset = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f) * (1f - MathF.Sqrt(0.5f));
+        var area = new UiRect(box.X + inset, box.Y + inset, box.Width - 2f * inset, box.Height - 2f * inset);
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        PushClip(area);
+        var height = area.Height;
+        for (var along = -height; along < area.Width + spacing; along += spacing)
+            Raylib.DrawLineEx(new Vector2(area.X + along, area.YMax), new Vector2(area.X + along + height, area.Y), spacing * 0.5f, colour);
+        PopClip();
+    }
+
+    private static bool IsRound(UiRect box, float radius) =>
+        MathF.Abs(box.Width - box.Height) <= 1f && radius * 2f >= MathF.Min(box.Width, box.Height) - 1f;
+
+    /// <summary>A ring of dashes about <paramref name="dash"/> long with gaps as long, inside the edge like a solid outline.</summary>
+    private static void DashedRing(UiRect box, float width, float dash, Raylib_cs.Color colour)
+    {
+        var outer = MathF.Min(box.Width, box.Height) * 0.5f;
+        var inner = MathF.Max(0f, outer - width);
+        var middle = (outer + inner) * 0.5f;
+        var count = Math.Max(4, (int)MathF.Round(MathF.PI * middle / dash));
+        var step = 360f / count;
+        var segments = Math.Clamp((int)(middle * 0.2f), 2, 8);
+        for (var i = 0; i < count; i++)
+            Raylib.DrawRing(box.Center, inner, outer, i * step, i * step + step * 0.5f, segments, colour);
     }
 
     /// <summary>Fitted inside the box and centred, keeping its shape; the image's colour tints it.</summary>
@@ -168,7 +205,7 @@ public sealed class UiRenderPass : IOverlayRenderPass, IDisposable
         var size = MathF.Round(label.FontSize * rect.Scale);
         if (size < 1f) return;
         var font = _fonts!.Get((int)size, label.Bold);
-        UiText.Draw(font, label.Text, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
+        UiText.Draw(font, label.Chars, rect.ScreenRect, size, label.Alignment, ToRaylib(label.Color), label.WordWrap);
     }
 
     /// <summary>

@@ -6,16 +6,16 @@ namespace Ringfall.Desktop.Ui;
 
 /// <summary>
 /// Lays out and draws text glyph by glyph: line breaks at line feeds and, when asked, at spaces to fit a width;
-/// each line aligned in its rectangle. Works on the string in place, so drawing allocates nothing.
+/// each line aligned in its rectangle. Works on the characters in place, so drawing allocates nothing.
 /// </summary>
 public static class UiText
 {
     /// <summary>A font's pixel size already spans ascent to descent; lines sit a little apart.</summary>
     public const float LineSpacing = 1.08f;
 
-    public static void Draw(Font font, string text, UiRect rect, float size, TextAnchor alignment, Raylib_cs.Color color, bool wrap)
+    public static void Draw(Font font, ReadOnlySpan<char> text, UiRect rect, float size, TextAnchor alignment, Raylib_cs.Color color, bool wrap)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f || color.A == 0) return;
+        if (text.IsEmpty || size <= 0f || color.A == 0) return;
         var maxWidth = wrap ? rect.Width : float.PositiveInfinity;
         var lineHeight = size * LineSpacing;
         var lines = CountLines(font, text, size, maxWidth);
@@ -35,14 +35,14 @@ public static class UiText
     }
 
     /// <summary>Width in pixels of text[start..end) on one line.</summary>
-    public static float Measure(Font font, string text, int start, int end, float size)
+    public static float Measure(Font font, ReadOnlySpan<char> text, int start, int end, float size)
     {
         var width = 0f;
         for (var i = start; i < end; i++) width += Advance(font, text[i], size);
         return width;
     }
 
-    public static int CountLines(Font font, string text, float size, float maxWidth)
+    public static int CountLines(Font font, ReadOnlySpan<char> text, float size, float maxWidth)
     {
         var lines = 0;
         var start = 0;
@@ -59,7 +59,7 @@ public static class UiText
     /// Where the line that starts at <paramref name="start"/> ends (exclusive) and where the next one starts;
     /// the next start is past the end of the text after the last line.
     /// </summary>
-    public static int LineEnd(Font font, string text, int start, float size, float maxWidth, out int next)
+    public static int LineEnd(Font font, ReadOnlySpan<char> text, int start, float size, float maxWidth, out int next)
     {
         var width = 0f;
         var lastSpace = -1;
@@ -96,7 +96,7 @@ public static class UiText
         return (advance != 0 ? advance : font.Recs[index].Width) * scale;
     }
 
-    private static void DrawRange(Font font, string text, int start, int end, Vector2 position, float size, Raylib_cs.Color color)
+    private static void DrawRange(Font font, ReadOnlySpan<char> text, int start, int end, Vector2 position, float size, Raylib_cs.Color color)
     {
         for (var i = start; i < end; i++)
         {

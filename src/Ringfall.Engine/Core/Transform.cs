@@ -16,6 +16,9 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Moved subscribers on this transform and everything below it: a dirty subtree without any has nobody to tell.
+    private int _listenersBelow;
+    private Action<Transform>? _moved;
 
     internal Transform(SceneObject owner)
     {
@@ -28,10 +31,21 @@ public sealed class Transform
     public int ChildCount => _children.Count;
 
     /// <summary>Raised whenever this transform's world placement may have changed (own or ancestor change).</summary>
-    internal event Action<Transform>? Moved;
-
-    /// <summary>Counts changes to this transform's world placement; cheap change detection for systems.</summary>
-    public int Version { get; private set; }
+    internal event Action<Transform>? Moved
+    {
+        add
+        {
+            if (value is null) return;
+            _moved += value;
+            CountListeners(1);
+        }
+        remove
+        {
+            var before = _moved;
+            _moved -= value;
+            if (!ReferenceEquals(before, _moved)) CountListeners(-1);
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -161,8 +175,10 @@ public sealed class Transform
         var worldScale = LossyScale;
 
         Parent?._children.Remove(this);
+        Parent?.CountListeners(-_listenersBelow);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.CountListeners(_listenersBelow);
 
         if (worldPositionStays)
         {
@@ -173,6 +189,18 @@ public sealed class Transform
         }
         MarkDirty();
         SceneObject.OnParentChanged();
+    }
+
+    /// <summary>This transform's place among its parent's children; -1 without a parent.</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (clamped): the interface draws later children over earlier ones.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public bool IsChildOf(Transform other)
@@ -204,17 +232,29 @@ public sealed class Transform
     internal void DetachFromParentSilently()
     {
         Parent?._children.Remove(this);
+        Parent?.CountListeners(-_listenersBelow);
         Parent = null;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>
+    /// Marks this transform and everything below it as moved. A dirty transform's whole subtree is dirty already (a
+    /// refresh cleans the ancestors first), so the walk stops at dirty subtrees nobody listens to: an animator posing
+    /// every bone of a character each frame would otherwise walk each bone's whole chain again.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
+        if (_dirty && _listenersBelow == 0) return;
         _dirty = true;
-        Moved?.Invoke(this);
+        _moved?.Invoke(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void CountListeners(int change)
+    {
+        if (change == 0) return;
+        for (var t = this; t is not null; t = t.Parent) t._listenersBelow += change;
     }
 
     private void Refresh()

@@ -66,12 +66,6 @@ public abstract class Collider : Component
     internal int StaticLayer { get; set; } = -1;
     /// <summary>Where the collider sits among the body grid's members, or -1.</summary>
     internal int BodyGridIndex { get; set; } = -1;
-    internal BodyCellState CellState { get; set; }
-    internal int CellColumn { get; set; }
-    internal int CellRow { get; set; }
-    /// <summary>The neighbours in the body grid's list of its cell.</summary>
-    internal Collider? CellNext { get; set; }
-    internal Collider? CellPrevious { get; set; }
     internal bool Dirty { get; set; }
     internal Vector3 BuiltScale { get; set; }
     internal Vector3 BuiltOffset { get; set; }

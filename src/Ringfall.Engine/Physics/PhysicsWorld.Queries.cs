@@ -10,7 +10,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
-    private readonly List<Collider> _nearBodies = new(64);
     private LayerMask _queryMask;
     private bool _queryTriggers;
 
@@ -64,26 +63,23 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
+        if ((mask.Value & _staticLayers) == 0)
+        {
+            // Only bodies can match: their grid finds the few nearby without walking the walls in the tree.
+            _bodyGrid.Overlap(center, radius, mask, includeTriggers, results);
+            return results.Count;
+        }
         var extent = new JVector(radius, radius, radius);
         JVector jCenter = center;
         var box = new JBoundingBox(jCenter - extent, jCenter + extent);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
-        if ((mask.Value & _staticLayers) == 0)
-        {
-            // Only bodies can match: their grid finds the few nearby without walking the walls in the tree.
-            _bodyGrid.Collect(box, mask, includeTriggers, _nearBodies);
-            for (var i = 0; i < _nearBodies.Count; i++)
-                if (Touches(center, radius, sphere, jCenter, _nearBodies[i].Shape!)) results.Add(_nearBodies[i]);
-            _nearBodies.Clear();
-            return results.Count;
-        }
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, box);
         for (var i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not ColliderShape shape || !shape.Collider.Matches(mask, includeTriggers)) continue;
-            if (Touches(center, radius, sphere, jCenter, shape)) results.Add(shape.Collider);
+            if (SphereTouch.Touches(center, radius, sphere, jCenter, BodyFootprint.Of(shape), shape)) results.Add(shape.Collider);
         }
         _candidates.Clear();
         return results.Count;
@@ -95,73 +91,6 @@ public sealed partial class PhysicsWorld
         var results = new List<Collider>();
         OverlapSphereNonAlloc(center, radius, results, mask, includeTriggers);
         return results.ToArray();
-    }
-
-    /// <summary>
-    /// Whether a shape touches the sphere. A shape whose bounding box lies wholly inside the sphere, or wholly away
-    /// from it, is settled by the box; only those across the sphere's surface need the narrow phase.
-    /// </summary>
-    private static bool Touches(Vector3 centre, float radius, in SupportPrimitives.Sphere sphere, in JVector jCentre, ColliderShape shape)
-    {
-        var bounds = shape.WorldBoundingBox;
-        var min = (Vector3)bounds.Min;
-        var max = (Vector3)bounds.Max;
-        var nearest = Vector3.Clamp(centre, min, max);
-        // A margin either way keeps the rounding of these sums away from the narrow phase's verdict.
-        var margin = radius * 1e-4f + 1e-4f;
-        var near = radius + margin;
-        if (Vector3.DistanceSquared(centre, nearest) > near * near) return false;
-        var farthest = Vector3.Max(Vector3.Abs(centre - min), Vector3.Abs(max - centre));
-        var inside = radius - margin;
-        if (inside > 0f && farthest.LengthSquared() < inside * inside) return true;
-        return RoundTouches(centre, radius, shape) ?? Overlaps(sphere, jCentre, shape);
-    }
-
-    /// <summary>
-    /// Capsules and spheres (every character, most projectiles) by their distance to the sphere's centre; null for
-    /// other shapes and for the thin shell where rounding could part from the narrow phase.
-    /// </summary>
-    private static bool? RoundTouches(Vector3 centre, float radius, ColliderShape shape)
-    {
-        float round;
-        float halfLength;
-        switch (shape.OriginalShape)
-        {
-            case CapsuleShape capsule:
-                round = capsule.Radius;
-                halfLength = capsule.Length * 0.5f;
-                break;
-            case SphereShape ball:
-                round = ball.Radius;
-                halfLength = 0f;
-                break;
-            default:
-                return null;
-        }
-        var body = shape.RigidBody;
-        var orientation = body.Orientation;
-        var position = body.Position;
-        var translation = shape.Translation;
-        var transformation = shape.Transformation;
-        var localAxis = JVector.Transform(new JVector(0f, halfLength, 0f), transformation);
-        Vector3 middle = position + JVector.Transform(translation, orientation);
-        Vector3 axis = JVector.Transform(localAxis, orientation);
-        var along = axis.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(centre - middle, axis) / axis.LengthSquared(), -1f, 1f) : 0f;
-        var distance = Vector3.Distance(centre, middle + axis * along);
-        var reach = radius + round;
-        var shell = reach * 1e-3f + 1e-4f;
-        if (distance > reach + shell) return false;
-        if (distance < reach - shell) return true;
-        return null;
-    }
-
-    private static bool Overlaps(in SupportPrimitives.Sphere sphere, in JVector centre, ColliderShape shape)
-    {
-        var body = shape.RigidBody;
-        var orientation = body.Orientation;
-        var position = body.Position;
-        var identity = JQuaternion.Identity;
-        return NarrowPhase.Overlap(sphere, shape, identity, orientation, centre, position);
     }
 
     private void SyncIfNeeded()

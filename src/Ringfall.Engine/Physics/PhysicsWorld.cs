@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirtyColliders = new(256);
     private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();
+    private readonly List<Component> _preparing = new();
     private readonly HashSet<string> _reportedJitterMessages = new();
     private StaticGrid _statics = new();
     private BodyGrid _bodyGrid = new();
@@ -279,6 +280,53 @@ public sealed partial class PhysicsWorld : IDisposable
         Attach(collider);
     }
 
+    /// <summary>
+    /// Makes now, for an inactive object and its children, the Jitter2 bodies and shapes their first activation
+    /// would make, in the order it would make them, and parks them: that activation then builds nothing. For pooled
+    /// copies after a fresh world, so a match's first shots allocate nothing.
+    /// </summary>
+    public void Prepare(SceneObject inactive)
+    {
+        if (_disposed || inactive.ActiveInHierarchy) return;
+        _preparing.Clear();
+        inactive.GetComponentsInChildren(_preparing, includeInactive: true);
+        for (var i = 0; i < _preparing.Count; i++)
+        {
+            if (_preparing[i] is Rigidbody { KeptBody: null } rigidbody)
+            {
+                rigidbody.KeptBody = _world.CreateRigidBody();
+                _holdingBodies.Add(rigidbody);
+                Park(rigidbody.KeptBody);
+            }
+            else if (_preparing[i] is Collider collider && (collider.Shape is null || collider.StaticBody is null))
+            {
+                ShapeFor(collider, Abs(collider.Transform.LossyScale));
+                _holdingShapes.Add(collider);
+                // Activation enables components in this order: a collider with no body enabled above it yet starts static.
+                if (!BodyEnabledBefore(i, collider.Transform) && collider.StaticBody is null)
+                {
+                    collider.StaticBody = CreateStaticBody(collider);
+                    Sleep(collider.StaticBody);
+                }
+            }
+        }
+        _preparing.Clear();
+    }
+
+    private bool BodyEnabledBefore(int index, Transform colliderTransform)
+    {
+        for (var j = 0; j < index; j++)
+            if (_preparing[j] is Rigidbody rigidbody && IsSelfOrAncestor(rigidbody.Transform, colliderTransform)) return true;
+        return false;
+    }
+
+    private static bool IsSelfOrAncestor(Transform candidate, Transform of)
+    {
+        for (var t = of; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, candidate)) return true;
+        return false;
+    }
+
     /// <summary>A destroyed rigid body's Jitter2 body leaves the world for good.</summary>
     internal void Forget(Rigidbody rigidbody)
     {
@@ -300,12 +348,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void OnTriggerFlagChanged(Collider collider)
     {
+        _bodyGrid.FlagsChanged(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
         else _triggers.Remove(collider);
     }
 
     internal void OnLayerChanged(Collider collider)
     {
+        _bodyGrid.FlagsChanged(collider);
         if (collider.StaticLayer >= 0)
         {
             UncountStatic(collider);

@@ -20,8 +20,15 @@ public sealed class Material(string name, Color color)
     /// rim and its two sides. Clear for none.
     /// </summary>
     public Color FanEdge { get; set; } = Color.Clear;
+    /// <summary>
+    /// Diagonal bands of this colour laid over the surface in world space (on the ground and up a wall alike), so a
+    /// place reads by its pattern and not by its colour alone. Clear for none.
+    /// </summary>
+    public Color Hatch { get; set; } = Color.Clear;
+    /// <summary>Metres from one band to the next; each band is half of it wide.</summary>
+    public float HatchSpacing { get; set; } = 0.8f;
 
-    public Material Clone() => new(Name, Color) { Emission = Emission, Transparent = Transparent, Unlit = Unlit, TintOnce = TintOnce, FanEdge = FanEdge };
+    public Material Clone() => new(Name, Color) { Emission = Emission, Transparent = Transparent, Unlit = Unlit, TintOnce = TintOnce, FanEdge = FanEdge, Hatch = Hatch, HatchSpacing = HatchSpacing };
 
     public override string ToString() => Name;
 }

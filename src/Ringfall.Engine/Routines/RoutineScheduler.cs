@@ -173,11 +173,16 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>A delayed call's handle goes back for reuse once it has left every queue; a routine's is left to its holder.</summary>
+    /// <summary>
+    /// A delayed call's handle goes back for reuse once it has left every queue; a routine's is left to its holder.
+    /// A spare keeps nothing of its last call: its owner would hold a whole unloaded level while it waits.
+    /// </summary>
     private void Recycle(RoutineHandle handle)
     {
         if (handle.Call is null) return;
         handle.Call = null;
+        handle.Owner = null!;
+        handle.Condition = null;
         handle.WakeTime = 0;
         _spareCalls.Push(handle);
     }

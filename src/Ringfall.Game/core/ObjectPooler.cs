@@ -97,6 +97,21 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
         }
     }
 
+    /// <summary>
+    /// Gives every copy its physics bodies now, in the order the copies are handed out, which is the order their first
+    /// spawns would have made them: after a fresh physics world, a match's first shots then build nothing.
+    /// </summary>
+    public void PrepareBodies()
+    {
+        var physics = SceneObject.Runtime.Physics;
+        foreach (var pool in pools)
+        {
+            if (pool.template is null || !poolDictionary.TryGetValue(pool.template, out var queue)) continue;
+            foreach (var copy in queue)
+                if (copy.IsPresent()) physics.Prepare(copy);
+        }
+    }
+
     private void GeneratePool(Pool pool)
     {
         if (pool.size <= 0) pool.size = 1;

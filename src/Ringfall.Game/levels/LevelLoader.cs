@@ -85,6 +85,7 @@ public sealed class LevelLoader : Singleton<LevelLoader>
             OnProgressChanges?.Invoke(Progress);
             yield return null;
         }
+        if (sceneID >= SceneIndices.FirstMap) ObjectPooler.Instance?.PrepareBodies();
         OnSceneLoaded?.Invoke(sceneID);
         IsLoading = false;
         OnLoadingScreenOpened?.Invoke(false);

@@ -12,7 +12,8 @@ namespace Ringfall.Game.Session;
 /// Plays a replay back: once the main menu is up, the clock is put where the recording's stood, the map is asked for
 /// with the recorded seed, and each frame is given its recorded length and devices (written over the real ones, after
 /// they were read). At each recorded check value the state of play is compared; the first difference stops the
-/// playback with the second at which it parted. The host asks <see cref="NextStep"/> for each frame's length.
+/// playback with the second at which it parted. The host asks <see cref="NextStep"/> for each frame's length; in a
+/// window, <see cref="ReplayWatch"/> decides how many recorded frames each shown frame plays.
 /// </summary>
 public sealed class ReplayPlayback
 {
@@ -21,6 +22,9 @@ public sealed class ReplayPlayback
     private Phase _phase;
     private int _index;
     private int _nextCheck;
+    private double _secondsPlayed;
+    private double _secondsBefore;
+    private double? _clockAtEnd;
 
     private ReplayPlayback(Runtime runtime, Replay replay, string? refusal)
     {
@@ -29,7 +33,8 @@ public sealed class ReplayPlayback
         Failure = refusal;
         _phase = refusal is null ? Phase.Waiting : Phase.Over;
         if (refusal is not null) return;
-        runtime.InputStage.Add("replay playback", StageOrder.Devices + 1, Apply);
+        // After the watcher's own controls (Devices + 1) have read the real devices.
+        runtime.InputStage.Add("replay playback", StageOrder.Devices + 2, Apply);
         runtime.RenderStage.Add("replay playback checks", StageOrder.Audio - 1, EndFrame);
         var levels = LevelManager.Instance;
         if (levels.IsPresent()) levels.LevelRequested += LevelRequested;
@@ -50,8 +55,30 @@ public sealed class ReplayPlayback
     /// <summary>Every frame has been played (or the playback stopped); the player's own devices have the game again.</summary>
     public bool Over => _phase == Phase.Over;
 
+    /// <summary>The recorded frames are being played: the map was asked for and the last frame is still to come.</summary>
+    public bool Playing => _phase == Phase.Playing;
+
     /// <summary>Recorded frames played so far.</summary>
     public int FramesPlayed => _index;
+
+    /// <summary>The replay's own frames, for the watcher's pacing.</summary>
+    public IReadOnlyList<ReplayFrame> Frames => _replay.Frames;
+
+    /// <summary>Seconds of the recording played so far: the sum of the recorded frames' lengths.</summary>
+    public double SecondsPlayed => _secondsPlayed;
+
+    /// <summary>
+    /// Seconds of this run as a limit such as --seconds counts them: the host's own until the playback begins (or when
+    /// it was refused), then the recording's as they are played, then the host's again after its end. The clock itself
+    /// jumps to where the recording's stood, so it cannot tell.
+    /// </summary>
+    public double RunSeconds => _phase switch
+    {
+        Phase.Waiting => _runtime.Time.UnscaledTime,
+        Phase.Playing => _secondsBefore + _secondsPlayed,
+        _ when _clockAtEnd is { } end => _secondsBefore + _secondsPlayed + (_runtime.Time.UnscaledTime - end),
+        _ => _runtime.Time.UnscaledTime,
+    };
 
     /// <summary>Raised once, when the playback is over: played to its end, parted, or refused at start.</summary>
     public event Action<ReplayPlayback>? Ended;
@@ -87,6 +114,7 @@ public sealed class ReplayPlayback
         if (_phase == Phase.Waiting && MainMenuIsUp())
         {
             _runtime.Log.Message($"Playing back the match on {_replay.Header.MapName} recorded {_replay.Header.Recorded.ToLocalTime():yyyy-MM-dd HH:mm} (after frame {_runtime.Time.FrameCount} of this run).");
+            _secondsBefore = _runtime.Time.UnscaledTime;
             _runtime.ResumeClock(_replay.Header.Clock);
             _phase = Phase.Playing;
         }
@@ -96,12 +124,6 @@ public sealed class ReplayPlayback
     private void Apply()
     {
         if (_phase != Phase.Playing) return;
-        // The one who watches leaves with their own back key, before the recorded devices take its place.
-        if (_runtime.Input.BackPressed && _index > 0)
-        {
-            Leave();
-            return;
-        }
         _replay.Frames[_index].ApplyTo(_runtime.Input);
         if (_index > 0) return;
         // The menus close before a map is asked for, as the queue menu has them do.
@@ -130,13 +152,17 @@ public sealed class ReplayPlayback
             }
             _nextCheck++;
         }
+        _secondsPlayed += _replay.Frames[_index].Step;
         _index++;
         if (_index >= _replay.Frames.Count) Stop(null);
     }
 
-    private void Leave()
+    /// <summary>The watcher leaves: the playback is over where it stands, and the game goes back to the main menu.</summary>
+    public void Leave()
     {
+        if (_phase != Phase.Playing || _index == 0) return;
         _phase = Phase.Over;
+        _clockAtEnd = _runtime.Time.UnscaledTime;
         _runtime.Log.Message($"The playback was left at {SecondsAt(_index - 1):0} s of play.");
         // The back key is spent on leaving, not on the menu under it.
         _runtime.Input.BackPressed = false;
@@ -147,6 +173,7 @@ public sealed class ReplayPlayback
     private void Stop(string? failure)
     {
         _phase = Phase.Over;
+        _clockAtEnd = _runtime.Time.UnscaledTime;
         Failure = failure;
         if (failure is not null) _runtime.Log.Error(failure);
         else _runtime.Log.Message($"The replay of the match on {_replay.Header.MapName} has been played to its end.");

@@ -1,79 +1,212 @@
 using Ringfall.Engine;
-using Ringfall.Engine.Services;
-using VESK.Utilities;
+using Ringfall.Engine.Input;
+using Ringfall.Game.Content.UI;
+using Ringfall.Game.Levels;
+using Ringfall.Game.UI;
+using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Session;
 
 /// <summary>
-/// What the menus know of replays and how they ask for one. A replay plays in a game of its own, started afresh
-/// over a save that keeps nothing, exactly as it would in a new process: so the menus only ask (<see cref="Watch"/>,
-/// <see cref="Return"/>), and the host ends this game and starts the next one between two frames.
+/// The watcher's hold on a replay that plays: pause, four speeds, a jump of ten seconds, and whom the camera follows,
+/// with the strip that names them. The recorded frames stay the very frames they were, each run once with its own
+/// length and devices: a faster speed plays more of them per shown frame (drawing the last), a slower one shows
+/// frames again while the recording waits, a pause plays none, a jump plays ten seconds' worth without drawing.
+/// The clock of the recording only moves with its frames, so the match plays out alike at any speed.
+///
+/// The watcher's keys are read where the devices are, before the recorded devices take their place; in a shown frame
+/// that plays no recorded frame the devices are read here, once, for the watcher alone.
 /// </summary>
-public sealed class ReplayWatch : DataAsset
+public sealed class ReplayWatch
 {
-    /// <summary>The choices of the settings card for how many replays are kept.</summary>
-    public static readonly int[] KeptChoices = [5, 10, 20, 50];
+    public const double JumpSeconds = 10.0;
+    /// <summary>Speeds in the order the keys 1 to 4 choose them.</summary>
+    public static readonly float[] Speeds = [0.5f, 1f, 2f, 4f];
+    // A shown frame counts at most what a frame of play may (a stall of the window is not caught up) and plays at most
+    // this many recorded frames; 4× over the longest frame stays inside it.
+    private const int MostFramesPerShow = 64;
+    private const int NormalSpeed = 1;
 
-    private ISaveStore? _save;
+    private readonly Runtime _runtime;
+    private readonly ReplayPlayback _playback;
+    private readonly WatchStrip? _strip;
+    private int _speed = NormalSpeed;
+    // Seconds of the recording the watcher's clock is ahead of the frames played: a frame is due once it reaches the
+    // frame's middle, so at 1× a frame of the recording's own length plays exactly one recorded frame.
+    private double _ahead;
+    private bool _jumpAsked;
 
-    /// <summary>The folder the replays are kept in; none when the game saves nowhere, or in a playback.</summary>
-    public ReplayFolder? Folder { get; private set; }
-
-    /// <summary>The maps of this game, to judge a replay's map by; none before the game is booted.</summary>
-    public Maps.MapCatalog? Maps { get; internal set; }
-
-    /// <summary>Records the matches of this game; none in a playback.</summary>
-    public ReplayRecorder? Recorder { get; private set; }
-
-    /// <summary>The replay this game plays back, when it was opened from the menus; none otherwise.</summary>
-    public ReplayWatchRequest? Watching { get; private set; }
-
-    /// <summary>This game was started on the way back from a replay: where to, and what to say there.</summary>
-    public ReplayReturn? Returned { get; private set; }
-
-    /// <summary>A replay asked for from the menus, for the host; none until one is.</summary>
-    public ReplayWatchRequest? Requested { get; private set; }
-
-    /// <summary>The playback is done with and the player goes back where they came from, for the host; none until then.</summary>
-    public ReplayReturn? ReturnRequested { get; private set; }
-
-    /// <summary>How many replays are kept, as saved; the folder's default when none is.</summary>
-    public int Kept => Folder?.Kept ?? (_save is not null && _save.TryLoad<int>(SaveKeys.ReplaysKept, out var kept) ? kept : ReplayFolder.DefaultKept);
-
-    /// <summary>The replay of the match just played, if one was kept or written.</summary>
-    public string? LastWritten => Recorder?.LastWritten;
-
-    internal void AttachRecording(ISaveStore save, ReplayFolder? folder, ReplayRecorder recorder)
+    public ReplayWatch(Runtime runtime, ReplayPlayback playback)
     {
-        _save = save;
-        Folder = folder;
-        Recorder = recorder;
+        _runtime = runtime;
+        _playback = playback;
+        if (CanvasManager.Instance is { } canvas && canvas.IsPresent()) _strip = WatchStripBuilder.Build(canvas.Transform);
+        runtime.InputStage.Add("replay watch", StageOrder.Devices + 1, ReadControls);
+        playback.Ended += _ => _strip?.Hide();
     }
 
-    internal void AttachPlayback(ISaveStore save, ReplayWatchRequest? watching)
+    public ReplayPlayback Playback => _playback;
+
+    public bool Paused { get; private set; }
+
+    public float Speed => Speeds[_speed];
+
+    public WatchFollow Follow { get; } = new();
+
+    /// <summary>The strip along the bottom of the window; none without a canvas.</summary>
+    public WatchStrip? Strip => _strip;
+
+    /// <summary>
+    /// One shown frame of <paramref name="hostStep"/> seconds: before and after the playback, one frame of the game
+    /// at that length; while it plays, the recorded frames due at this speed, only the last one drawn, or, when none
+    /// is due, the watcher's devices read and the picture drawn again as it stands.
+    /// </summary>
+    public void ShowFrame(float hostStep)
     {
-        _save = save;
-        Watching = watching;
+        if (!_playback.Playing)
+        {
+            var step = _playback.NextStep(hostStep);
+            if (!_playback.Playing)
+            {
+                _runtime.Frame(step);
+                return;
+            }
+        }
+        if (!Paused) _ahead += Math.Clamp(hostStep, 0f, GameTime.MaxDeltaTime) * Speed;
+        if (Paused || !FrameDue(_ahead))
+        {
+            ShowStill(readDevices: true);
+            return;
+        }
+        var drawn = PlayDueFrames();
+        if (_jumpAsked) drawn = Jump();
+        if (!drawn) ShowStill(readDevices: false);
     }
 
-    internal void AttachReturn(ReplayReturn? returned) => Returned = returned;
-
-    /// <summary>Asks the host to play this replay back; a second ask before it does is ignored.</summary>
-    public void Watch(string path, ReplayOrigin from)
+    /// <summary>Plays the frames due; true when the last one was drawn (a pause or a jump asked for in between stops them undrawn).</summary>
+    private bool PlayDueFrames()
     {
-        if (Requested is null && ReturnRequested is null) Requested = new ReplayWatchRequest(path, from);
+        var draw = _runtime.RenderStep;
+        try
+        {
+            for (var played = 0; played < MostFramesPerShow && _playback.Playing && !Paused && !_jumpAsked && FrameDue(_ahead); played++)
+            {
+                var step = StepOf(_playback.FramesPlayed);
+                var last = played + 1 == MostFramesPerShow || !FrameDue(_ahead - step, _playback.FramesPlayed + 1);
+                _ahead -= step;
+                _runtime.RenderStep = last ? draw : null;
+                PlayOne();
+                if (last) return true;
+            }
+            // What could not be played in this shown frame is let go: a watcher who fell behind is not made to race.
+            _ahead = Math.Min(_ahead, 0.0);
+            return false;
+        }
+        finally
+        {
+            _runtime.RenderStep = draw;
+        }
     }
 
-    /// <summary>Asks the host to leave the playback for where it was opened, saying <paramref name="notice"/> there.</summary>
-    public void Return(string? notice = null)
+    /// <summary>Ten seconds of the recording played undrawn, as fast as they run; the picture is drawn once after.</summary>
+    private bool Jump()
     {
-        if (Watching is { } watching && ReturnRequested is null && Requested is null) ReturnRequested = new ReplayReturn(watching.From, watching.Path, notice);
+        _jumpAsked = false;
+        var until = _playback.SecondsPlayed + JumpSeconds;
+        var draw = _runtime.RenderStep;
+        try
+        {
+            _runtime.RenderStep = null;
+            while (_playback.Playing && _playback.SecondsPlayed < until) PlayOne();
+        }
+        finally
+        {
+            _runtime.RenderStep = draw;
+        }
+        _ahead = 0.0;
+        _runtime.Log.Message($"The playback jumped to {_playback.SecondsPlayed:0} s of play.");
+        return false;
     }
 
-    /// <summary>Keeps this many replays from the next match on; the save remembers it.</summary>
-    public void SetKept(int kept)
+    private void PlayOne()
     {
-        if (Folder is not null) Folder.Kept = kept;
-        _save?.Save(SaveKeys.ReplaysKept, kept);
+        _runtime.Frame(_playback.NextStep(0f));
+        // A bot that died in this frame hands the camera on before the next one.
+        Follow.Keep(LevelManager.Instance?.level);
     }
+
+    // Nothing of the game runs: the watcher's devices, the camera put on whom it follows, the picture drawn as it stands.
+    private void ShowStill(bool readDevices)
+    {
+        using var current = _runtime.MakeCurrent();
+        if (readDevices && _runtime.InputSource is { } devices)
+        {
+            devices.Poll(_runtime.Input);
+            ReadControls();
+            if (_jumpAsked) Jump();
+        }
+        var level = LevelManager.Instance?.level;
+        // No late update will move the camera to whom it follows now: it is put there at once.
+        if (Follow.Keep(level) && level.IsPresent() && level.VirtualCamera is { Follow: { } target } rig && Engine.Rendering.Camera.Main is { } camera)
+            camera.Transform.Position = rig.DesiredPosition;
+        ShowStrip();
+        _runtime.Audio.Device.Update();
+        _runtime.RenderStep?.Invoke();
+    }
+
+    private bool FrameDue(double ahead) => FrameDue(ahead, _playback.FramesPlayed);
+
+    private bool FrameDue(double ahead, int frame) => frame < _playback.Frames.Count && ahead >= StepOf(frame) * 0.5;
+
+    private float StepOf(int frame) => _playback.Frames[frame].Step;
+
+    /// <summary>The watcher's keys of this frame, read before the recorded devices are written over them.</summary>
+    private void ReadControls()
+    {
+        if (!_playback.Playing) return;
+        var input = _runtime.Input;
+        if (input.FocusLost && PausesOnFocusLoss()) SetPaused(true, "the window lost the focus");
+        if (input.PausePressed || input.SubmitPressed) SetPaused(!Paused, null);
+        if (WatchKeys.SpeedOf(input.KeyPressed) is { } speed) SetSpeed(speed);
+        if (input.ButtonPressed == WatchKeys.PadSlower) SetSpeed(_speed - 1);
+        if (input.ButtonPressed == WatchKeys.PadFaster) SetSpeed(_speed + 1);
+        if (input.ActionPressed(InputAction.MoveRight)) _jumpAsked = true;
+        if (input.KeyPressed == WatchKeys.Follow || input.ButtonPressed == WatchKeys.PadFollow) FollowNext();
+        if (input.BackPressed) _playback.Leave();
+        ShowStrip();
+    }
+
+    private void SetPaused(bool paused, string? why)
+    {
+        if (paused == Paused) return;
+        Paused = paused;
+        _runtime.Log.Message(paused
+            ? $"The playback is paused at {_playback.SecondsPlayed:0} s of play{(why is null ? "" : $": {why}")}."
+            : $"The playback goes on from {_playback.SecondsPlayed:0} s of play.");
+    }
+
+    private void SetSpeed(int speed)
+    {
+        speed = Math.Clamp(speed, 0, Speeds.Length - 1);
+        if (speed == _speed) return;
+        _speed = speed;
+        _runtime.Log.Message($"The playback runs at {WatchStrip.SpeedText(Speed)}.");
+    }
+
+    private void FollowNext()
+    {
+        var level = LevelManager.Instance?.level;
+        Follow.Next(level);
+        Follow.Keep(level);
+        _runtime.Log.Message(Follow.Name is { } name ? $"The camera follows {name}." : "The camera follows the player.");
+    }
+
+    private void ShowStrip()
+    {
+        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input);
+    }
+
+    // The watcher's own choice: the save under the playback is theirs, read and never written.
+    private static bool PausesOnFocusLoss() =>
+        !GameSettings.Instance.IsPresent() || GameSettings.Instance.display is not { } display || display.PauseOnFocusLoss;
 }

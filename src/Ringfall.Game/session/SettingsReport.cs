@@ -15,5 +15,6 @@ public static class SettingsReport
             ["frameLimit"] = assets.Display.FrameLimit.ToString(),
             ["vSync"] = assets.Display.VSync,
             ["pauseOnFocusLoss"] = assets.Display.PauseOnFocusLoss,
+            ["palette"] = assets.Palette.Palette.ToString(),
         });
 }

@@ -12,13 +12,13 @@ namespace Ringfall.Game.Session;
 internal sealed class WatchedReplayExit : Behaviour
 {
     public ReplayPlayback? Playback { get; init; }
-    public ReplayWatch? Watch { get; init; }
+    public ReplayRequests? Requests { get; init; }
 
     protected override void Update()
     {
-        if (Playback is not { Over: true } playback || Watch is null) return;
-        if (playback.Failure is { } failure) Watch.Return(failure);
-        else if (playback.FramesPlayed < playback.Header.Frames || MainMenuIsUp()) Watch.Return();
+        if (Playback is not { Over: true } playback || Requests is null) return;
+        if (playback.Failure is { } failure) Requests.Return(failure);
+        else if (playback.FramesPlayed < playback.Header.Frames || MainMenuIsUp()) Requests.Return();
     }
 
     private static bool MainMenuIsUp()

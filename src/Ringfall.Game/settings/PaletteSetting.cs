@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game.Data;
 using VESK.Utilities;
 
 namespace Ringfall.Game.Settings;
@@ -14,6 +15,12 @@ public sealed class PaletteSetting : DataAsset
     public PaletteSetting() => Name = "PaletteSetting";
 
     public PaletteChoice Palette => _palette;
+
+    /// <summary>The colours of each palette, as palettes.json gives them.</summary>
+    public PaletteTuning Palettes { get; set; } = PaletteTuning.BuiltIn;
+
+    /// <summary>The colours of the palette chosen now.</summary>
+    public PaletteColours Colours => Palettes.For(_palette);
 
     /// <summary>Raised after every change, once the choice is saved.</summary>
     public event Action? OnChanged;

@@ -18,7 +18,8 @@ namespace Ringfall.Game.UI;
 /// circle has warned, its "get inside" banner while the player stands outside the safe area, shrinking away when
 /// the player comes in. It follows the match's events
 /// from each entry into play until the match ends. It is built shown and hides itself at start, after the
-/// language manager's first announcement has relabelled it; nothing of a match shows until one starts.
+/// language manager's first announcement has relabelled it; nothing of a match shows until one starts. Health and
+/// kills are those of <see cref="HudSubject"/>: the player's, or a bot's that whoever watches a replay follows.
 /// </summary>
 public sealed class GameScreen : Behaviour
 {
@@ -30,6 +31,9 @@ public sealed class GameScreen : Behaviour
     private readonly Action _displayWarningText;
     private readonly Action<SystemLanguage> _relabel;
     private readonly Action _hideShrunkWarning;
+    private readonly Action _showSubject;
+    private HudSubject? _subject;
+    private int _shownSubject;
     private GameManager? _subscribedManager;
     private AttackSystem? _subscribedAttack;
     private Level? _subscribedLevel;
@@ -51,6 +55,7 @@ public sealed class GameScreen : Behaviour
         _displayWarningText = DisplayWarningText;
         _relabel = Relabel;
         _hideShrunkWarning = HideShrunkWarning;
+        _showSubject = ShowSubject;
     }
 
     public SceneObject? gameScreenContainer { get; init; }
@@ -80,27 +85,46 @@ public sealed class GameScreen : Behaviour
         InitializeScreen();
         HideUntilPlay();
         LanguageManager.OnLanguageChanged += _relabel;
+        _subject = HudSubject.Current;
+        _subject.Changed += _showSubject;
     }
 
     protected override void Update()
     {
-        FollowPlayerHealth();
+        ShowSubject();
         FollowPlayerPlace();
     }
 
-    /// <summary>The player's health, read while the bar is shown; no event carries it here.</summary>
-    private void FollowPlayerHealth()
+    // Also between frames: a replay's watcher may change whom the display follows while the playback stands still.
+    private void ShowSubject()
     {
-        if (healthSlider is null || !healthSlider.SceneObject.ActiveInHierarchy) return;
-        var health = Player.Instance.IsPresent() ? Player.Instance.PlayerHealthSystem : null;
+        FollowSubjectHealth();
+        FollowSubjectKills();
+    }
+
+    /// <summary>The subject's health, read while the bar is shown; no event carries it here.</summary>
+    private void FollowSubjectHealth()
+    {
+        if (healthSlider is null || !healthSlider.SceneObject.ActiveInHierarchy || _subject is null) return;
+        var health = _subject.Health;
         if (health is null) return;
         if (healthSlider.MaxValue != health.MaxHealth) healthSlider.MaxValue = health.MaxHealth;
         healthSlider.Value = health.Health;
     }
 
+    // The player's kills come by event; a followed bot's are read each frame, and a change of subject shows at once.
+    private void FollowSubjectKills()
+    {
+        if (_subject is null || (_subject.Version == _shownSubject && _subject.Bot is null)) return;
+        _shownSubject = _subject.Version;
+        var kills = _subject.Attack?.Kills ?? 0;
+        if (kills != _shownKills) ShowKills(kills);
+    }
+
     protected override void OnDestroy()
     {
         InitializeScreen();
+        if (_subject is not null) _subject.Changed -= _showSubject;
         LanguageManager.OnLanguageChanged -= _relabel;
         if (_subscribedManager is not null) _subscribedManager.OnGameStateChanged -= _adaptToGameState;
         _subscribedManager = null;
@@ -113,7 +137,10 @@ public sealed class GameScreen : Behaviour
         FollowPlayerPlace();
     }
 
-    public void UpdateKills(AttackSystem attackSystem) => ShowKills(attackSystem.Kills);
+    public void UpdateKills(AttackSystem attackSystem)
+    {
+        if (_subject?.Bot is null) ShowKills(attackSystem.Kills);
+    }
 
     public void UpdateEnemyCount(int count) => ShowEnemies(count);
 

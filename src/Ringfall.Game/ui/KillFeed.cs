@@ -13,6 +13,8 @@ namespace Ringfall.Game.UI;
 public sealed class KillFeed : MatchHudPiece, IHealthWatcher
 {
     private readonly List<HealthWatch> _watches = new();
+    // A line's sentence is written here, then copied into its label's own buffer.
+    private readonly char[] _sentence = new char[256];
     private KillFeedEntry[] _entries = [];
     private double[] _born = [];
     private TextLabel?[] _labels = [];
@@ -29,10 +31,21 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     public float lineSeconds { get; init; } = 6f;
     public float fadeSeconds { get; init; } = 1f;
 
-    public Color lineColor { get; init; } = new(0.04f, 0.06f, 0.12f, 0.72f);
+    public Color lineColor { get; private set; } = new(0.04f, 0.06f, 0.12f, 0.72f);
     public Color textColor { get; init; } = Color.White;
-    public Color playerLineColor { get; init; } = new(1f, 0.55f, 0.22f, 0.92f);
-    public Color playerTextColor { get; init; } = new(0.1f, 0.06f, 0.03f, 1f);
+    public Color playerLineColor { get; private set; } = new(1f, 0.55f, 0.22f, 0.92f);
+    public Color playerTextColor { get; private set; } = new(0.1f, 0.06f, 0.03f, 1f);
+
+    /// <summary>The player's lines carry an edge in their text's colour as well: they stand out by shape, not by colour alone.</summary>
+    public float playerEdgeWidth { get; init; } = 2.5f;
+
+    /// <summary>The lines' colours from the next frame on.</summary>
+    public void Recolour(Color playerLine, Color playerText, Color others)
+    {
+        playerLineColor = playerLine;
+        playerTextColor = playerText;
+        lineColor = others;
+    }
 
     /// <summary>The lines shown now, newest first.</summary>
     public int Count => _count;
@@ -45,10 +58,15 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
     protected override void Awake()
     {
         weaponNames?.Warm(SceneObject.Runtime.Assets.Find<WeaponsCollection>());
+        texts.Warm();
         _entries = new KillFeedEntry[lines.Length];
         _born = new double[lines.Length];
         _labels = new TextLabel?[lines.Length];
-        for (var i = 0; i < lines.Length; i++) _labels[i] = lines[i].GetComponentInChildren<TextLabel>(includeInactive: true);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            _labels[i] = lines[i].GetComponentInChildren<TextLabel>(includeInactive: true);
+            _labels[i]?.Reserve(_sentence.Length);
+        }
         Clear();
     }
 
@@ -73,7 +91,7 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         _shownLanguage = language;
         for (var i = 0; i < _count; i++)
         {
-            if (relabel && _labels[i] is { } label) label.Text = texts.Text(in _entries[i], language);
+            if (relabel && _labels[i] is { } label) Write(label, in _entries[i], language);
             Fade(i, (float)(lineSeconds - (now - _born[i])));
         }
     }
@@ -110,11 +128,11 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         {
             _entries[i] = _entries[i - 1];
             _born[i] = _born[i - 1];
-            if (_labels[i] is { } label) label.Text = _labels[i - 1]?.Text ?? string.Empty;
+            if (_labels[i] is { } label) label.SetText(_labels[i - 1] is { } above ? above.Chars : default);
         }
         _entries[0] = entry;
         _born[0] = SceneObject.Runtime.Time.Time;
-        if (_labels[0] is { } first) first.Text = texts.Text(in entry, HudText.CurrentLanguage);
+        if (_labels[0] is { } first) Write(first, in entry, HudText.CurrentLanguage);
         for (var i = 0; i < _count; i++)
         {
             lines[i].SceneObject.SetActive(true);
@@ -122,12 +140,21 @@ public sealed class KillFeed : MatchHudPiece, IHealthWatcher
         }
     }
 
+    private void Write(TextLabel label, in KillFeedEntry entry, SystemLanguage language)
+    {
+        if (texts.TryWrite(in entry, language, _sentence, out var written)) label.SetText(_sentence.AsSpan(0, written));
+        else label.Text = texts.Text(in entry, language);
+    }
+
     /// <summary>Full colours until the last <see cref="fadeSeconds"/> of the line, then fading to nothing.</summary>
     private void Fade(int index, float secondsLeft)
     {
         var alpha = fadeSeconds > 0f ? Math.Clamp(secondsLeft / fadeSeconds, 0f, 1f) : 1f;
         var player = _entries[index].InvolvesPlayer;
-        lines[index].Color = Faded(player ? playerLineColor : lineColor, alpha);
+        var line = lines[index];
+        line.Color = Faded(player ? playerLineColor : lineColor, alpha);
+        line.OutlineColor = player ? Faded(playerTextColor, alpha) : Color.Clear;
+        line.OutlineWidth = player ? playerEdgeWidth : 0f;
         if (_labels[index] is { } label) label.Color = Faded(player ? playerTextColor : textColor, alpha);
     }
 

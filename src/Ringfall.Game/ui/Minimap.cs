@@ -40,6 +40,10 @@ public sealed class Minimap : MatchHudPiece
     public Image? botMarker { get; init; }
     public Image? medKitMarker { get; init; }
     public Image? weaponMarker { get; init; }
+    /// <summary>The legend's marks that take the palette's colours with the map's own.</summary>
+    public Image? legendPlayer { get; init; }
+    public Image? legendBot { get; init; }
+    public Image? legendNextZone { get; init; }
     public int pictureSize { get; init; } = 256;
     public Color wallColor { get; init; } = new(0.86f, 0.9f, 1f, 0.95f);
 
@@ -65,6 +69,18 @@ public sealed class Minimap : MatchHudPiece
         var sight = player.PlayerFieldOfView;
         if (sight.IsPresent() && sight.IsActiveAndEnabled && sight.visibleTargets.Contains(bot.Transform)) return true;
         return bot.attackSystem is { } attack && player.watchers.Contains(attack);
+    }
+
+    /// <summary>The player's mark, the bots' and the next zone's ring take these colours, in the legend too.</summary>
+    public void Recolour(Color playerColor, Color botColor, Color nextZoneColor)
+    {
+        if (player is not null) player.Color = playerColor;
+        if (legendPlayer is not null) legendPlayer.Color = playerColor;
+        if (botMarker is not null) botMarker.Color = botColor;
+        for (var i = 0; i < _botMarkers.Count; i++) _botMarkers[i].Color = botColor;
+        if (legendBot is not null) legendBot.Color = botColor;
+        if (finalZone is not null) finalZone.OutlineColor = nextZoneColor;
+        if (legendNextZone is not null) legendNextZone.OutlineColor = nextZoneColor;
     }
 
     protected override void Awake()

@@ -95,7 +95,7 @@ public sealed class ReplayListMenu : Menu
     private void Load()
     {
         _entries.Clear();
-        var watch = SceneObject.Runtime.Assets.Find<ReplayWatch>();
+        var watch = SceneObject.Runtime.Assets.Find<ReplayRequests>();
         if (watch?.Folder is not { } folder) return;
         var files = folder.Files();
         for (var i = 0; i < files.Count && i < MaxListed; i++) _entries.Add(Read(files[i], watch.Maps));
@@ -196,7 +196,7 @@ public sealed class ReplayListMenu : Menu
             var read = ReplayFile.Read(entry.Path);
             if (read.Succeeded)
             {
-                SceneObject.Runtime.Assets.Find<ReplayWatch>()?.Watch(entry.Path, ReplayOrigin.ReplayList);
+                SceneObject.Runtime.Assets.Find<ReplayRequests>()?.Watch(entry.Path, ReplayOrigin.ReplayList);
                 return;
             }
             entry = _entries[index] = entry with { Problem = read.Error };

@@ -59,7 +59,7 @@ public abstract class ResultMenu : Menu
         StartRoutine(EnableDelay());
     }
 
-    private ReplayWatch? Replays => SceneObject.Runtime.Assets.Find<ReplayWatch>();
+    private ReplayRequests? Replays => SceneObject.Runtime.Assets.Find<ReplayRequests>();
 
     private bool InWatchedReplay => Replays?.Watching is not null;
 

@@ -42,13 +42,13 @@ public sealed class SettingsMenu : Menu
 
     private DisplaySettings? _watchedDisplay;
 
+    // Made when first needed, the menu shows the saved switches from its creation on.
     protected override void Awake()
     {
         InitializeVariables();
         AddButtonListeners();
+        InitializeToggles();
     }
-
-    protected override void Start() => InitializeToggles();
 
     protected override void OnEnable()
     {
@@ -117,7 +117,7 @@ public sealed class SettingsMenu : Menu
         }
     }
 
-    private ReplayWatch? Replays => SceneObject.Runtime.Assets.Find<ReplayWatch>();
+    private ReplayRequests? Replays => SceneObject.Runtime.Assets.Find<ReplayRequests>();
 
     private void ChooseReplaysKept(int kept)
     {

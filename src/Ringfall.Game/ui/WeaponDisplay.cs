@@ -9,8 +9,9 @@ using Ringfall.Game.Settings;
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// The player's weapon: its picture and name, with a short pop when it changes, and while a pick-up's boost
-/// runs, the whole seconds it has left and a bar that drains with them.
+/// The player's weapon (or the one of the bot a replay's watcher follows, see <see cref="HudSubject"/>): its picture
+/// and name, with a short pop when it changes, and while a pick-up's boost runs, the whole seconds it has left and a
+/// bar that drains with them.
 /// </summary>
 public sealed class WeaponDisplay : MatchHudPiece
 {
@@ -22,6 +23,10 @@ public sealed class WeaponDisplay : MatchHudPiece
     private int _shownBoost = -1;
     private SystemLanguage _shownLanguage;
     private readonly FilledTexts _boostTexts = new();
+    private readonly Action _showSubject;
+    private HudSubject? _subject;
+
+    public WeaponDisplay() => _showSubject = ShowSubject;
 
     /// <summary>Everything of the display; hidden while the player holds no weapon.</summary>
     public RectTransform? panel { get; init; }
@@ -42,6 +47,20 @@ public sealed class WeaponDisplay : MatchHudPiece
     {
         Hide();
         weaponNames?.Warm(SceneObject.Runtime.Assets.Find<WeaponsCollection>());
+        _subject = HudSubject.Current;
+        _subject.Changed += _showSubject;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subject is not null) _subject.Changed -= _showSubject;
+        base.OnDestroy();
+    }
+
+    // A replay's watcher may follow someone else while the playback stands still, with no frame to show it.
+    private void ShowSubject()
+    {
+        if (Match is not null) FollowMatch(Match);
     }
 
     protected override void BeginMatch(Level level)
@@ -58,7 +77,8 @@ public sealed class WeaponDisplay : MatchHudPiece
 
     protected override void FollowMatch(Level level)
     {
-        var weapon = _attack.IsPresent() ? WeaponNames.HeldTemplate(_attack) : null;
+        var attack = _subject?.Bot is { } bot ? bot.attackSystem : _attack;
+        var weapon = attack.IsPresent() ? WeaponNames.HeldTemplate(attack) : null;
         if (weapon is null)
         {
             Hide();
@@ -68,7 +88,7 @@ public sealed class WeaponDisplay : MatchHudPiece
         var relabel = language != _shownLanguage;
         _shownLanguage = language;
         if (!ReferenceEquals(weapon, _shownWeapon) || relabel) ShowWeapon(weapon, language, pop: _shownWeapon is not null && !ReferenceEquals(weapon, _shownWeapon));
-        ShowBoost(_attack!.BoostSecondsLeft, _attack.BoostSeconds, relabel, language);
+        ShowBoost(attack!.BoostSecondsLeft, attack.BoostSeconds, relabel, language);
         SetActive(panel, true);
     }
 

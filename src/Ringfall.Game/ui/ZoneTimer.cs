@@ -24,10 +24,17 @@ public sealed class ZoneTimer : MatchHudPiece
 
     /// <summary>The pill's colour while the timer runs, and from the warning on.</summary>
     public Color calmColor { get; init; } = new(0.04f, 0.06f, 0.12f, 0.72f);
-    public Color alertColor { get; init; } = new(0.78f, 0.2f, 0.14f, 0.88f);
+    public Color alertColor { get; private set; } = new(0.78f, 0.2f, 0.14f, 0.88f);
 
     /// <summary>What the timer shows now.</summary>
     public ZoneCountdown Shown => _shown;
+
+    /// <summary>The pill's warm colour from now on; a pill showing it now takes it at once.</summary>
+    public void Recolour(Color alert)
+    {
+        alertColor = alert;
+        if (_hasShown && pill is not null && _shown.Phase != ZonePhase.Waiting) pill.Color = alert;
+    }
 
     protected override void Awake()
     {

@@ -62,6 +62,37 @@ public sealed class BodyOverlapTests : PhysicsFixture
         Assert.Single(PhysicsQueries.OverlapSphere(new Vector3(40, 0, 37), 4f, Characters));
     }
 
+    [Fact]
+    public void Bodies_leaving_and_coming_back_in_any_order_keep_the_grid_true()
+    {
+        Box("wall", new Vector3(500, 0, 500), Vector3.One, Layers.Obstacles);
+        var random = new SeededRandom(5);
+        var bodies = new List<Rigidbody>();
+        for (var i = 0; i < 60; i++)
+            bodies.Add(Body($"shape {i}", new Vector3(random.Range(-12f, 12f), 0f, random.Range(-12f, 12f)), i % 3, random.Range(0f, 90f)));
+        var viaGrid = new List<Collider>();
+        var viaTree = new List<Collider>();
+
+        for (var round = 0; round < 40; round++)
+        {
+            // Leaving from the middle of the grid's members moves the last one into the gap.
+            var leaving = bodies[random.Range(0, bodies.Count)].SceneObject;
+            leaving.SetActive(!leaving.ActiveSelf);
+            var switching = bodies[random.Range(0, bodies.Count)];
+            foreach (var collider in switching.Colliders) collider.IsTrigger = !collider.IsTrigger;
+            var moving = bodies[random.Range(0, bodies.Count)];
+            moving.SceneObject.Layer = moving.SceneObject.Layer == Layers.Character ? Layers.Default : Layers.Character;
+            for (var q = 0; q < 10; q++)
+            {
+                var centre = new Vector3(random.Range(-14f, 14f), 0.5f, random.Range(-14f, 14f));
+                var radius = random.Range(0.5f, 8f);
+                PhysicsQueries.OverlapSphereNonAlloc(centre, radius, viaGrid, Characters);
+                PhysicsQueries.OverlapSphereNonAlloc(centre, radius, viaTree, CharactersAndWalls);
+                Assert.Equal(Names(viaTree), Names(viaGrid));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(2.8f, false)]
     [InlineData(2.95f, true)]

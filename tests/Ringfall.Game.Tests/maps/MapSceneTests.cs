@@ -16,6 +16,22 @@ public sealed class MapSceneTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>Drawn under a patch, the zone's outside would not show there: the crowded maps stack many patches.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_zone_s_outside_tint_lies_over_every_floor_patch(int k)
+    {
+        RingfallGame.Boot(_game.Runtime, new GameOptions { Map = k, Headless = true });
+        _game.Seconds(2f);
+
+        var circle = LevelManager.Instance!.level!._battleCircle!;
+        var tint = circle.circle!.Transform.Find("Outside")!.Position.Y;
+        var patches = circle.SceneObject.Scene.RootObjects.Select(root => root.Transform.Find("Floor Patches")).First(p => p is not null)!;
+        Assert.NotEmpty(patches.Children);
+        Assert.All(patches.Children, patch => Assert.True(patch.Position.Y < tint, $"{patch.SceneObject.Name} at {patch.Position.Y} is over the tint at {tint}"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -23,7 +23,7 @@ public sealed class WatchFromMenusTests
         using var match = LostMatch();
         Assert.Equal(MenuType.DefeatMenu, match.OpenMenus.Last());
         match.Click("DefeatWatchButton");
-        var request = match.Session.Watch.Requested;
+        var request = match.Session.ReplayRequests.Requested;
         Assert.Equal(new ReplayWatchRequest(match.Session.Replays!.LastWritten!, ReplayOrigin.EndMenu), request);
         var recorded = match.Session.Recorder.Matches[^1].ToJson().ToJsonString();
 
@@ -34,9 +34,9 @@ public sealed class WatchFromMenusTests
         Assert.Equal(recorded, watching.Session.Recorder.Matches[^1].ToJson().ToJsonString());
         // Someone's recorded match is not played again from here; its end leads back where the replay was chosen.
         Assert.False(UiDriver.Click(watching.Game.Runtime, "DefeatRetryButton"));
-        Assert.Null(watching.Session.Watch.ReturnRequested);
+        Assert.Null(watching.Session.ReplayRequests.ReturnRequested);
         Assert.True(UiDriver.Click(watching.Game.Runtime, "DefeatExitButton"));
-        Assert.Equal(new ReplayReturn(ReplayOrigin.EndMenu, request!.Path, null), watching.Session.Watch.ReturnRequested);
+        Assert.Equal(new ReplayReturn(ReplayOrigin.EndMenu, request!.Path, null), watching.Session.ReplayRequests.ReturnRequested);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class WatchFromMenusTests
 
         watching.Press(static input => input.BackPressed = true);
 
-        Assert.Equal(new ReplayReturn(ReplayOrigin.ReplayList, path, null), watching.Session.Watch.ReturnRequested);
+        Assert.Equal(new ReplayReturn(ReplayOrigin.ReplayList, path, null), watching.Session.ReplayRequests.ReturnRequested);
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public sealed class WatchFromMenusTests
 
         using (var parted = Watch(request, replay with { Checks = checks }))
         {
-            parted.RunUntil(() => parted.Session.Watch.ReturnRequested is not null, "the way back");
-            Assert.Equal(parted.Session.Playback!.Failure, parted.Session.Watch.ReturnRequested!.Notice);
-            Assert.Contains("parted from its recording", parted.Session.Watch.ReturnRequested.Notice);
+            parted.RunUntil(() => parted.Session.ReplayRequests.ReturnRequested is not null, "the way back");
+            Assert.Equal(parted.Session.Playback!.Failure, parted.Session.ReplayRequests.ReturnRequested!.Notice);
+            Assert.Contains("parted from its recording", parted.Session.ReplayRequests.ReturnRequested.Notice);
         }
         using var refused = Watch(request, replay with { Header = replay.Header with { Build = "0123456789ab" } });
-        refused.RunUntil(() => refused.Session.Watch.ReturnRequested is not null, "the way back");
-        Assert.StartsWith("This replay was recorded with another version of Ringfall", refused.Session.Watch.ReturnRequested!.Notice);
+        refused.RunUntil(() => refused.Session.ReplayRequests.ReturnRequested is not null, "the way back");
+        Assert.StartsWith("This replay was recorded with another version of Ringfall", refused.Session.ReplayRequests.ReturnRequested!.Notice);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class WatchFromMenusTests
 
         Assert.True(game.Runtime.SaveStore.TryLoad<int>(SaveKeysReplaysKept, out var kept));
         Assert.Equal(5, kept);
-        Assert.Equal(5, game.Session.Watch.Folder!.Kept);
+        Assert.Equal(5, game.Session.ReplayRequests.Folder!.Kept);
         Assert.True(game.Find<Ringfall.Engine.UI.Image>("ReplaysKept5Button").Transform.Find("Selected")!.SceneObject.ActiveSelf);
         Assert.False(game.Find<Ringfall.Engine.UI.Image>("ReplaysKept20Button").Transform.Find("Selected")!.SceneObject.ActiveSelf);
     }

@@ -6,7 +6,8 @@ using Ringfall.Game.Content.UI;
 using Ringfall.Game.Data;
 using Ringfall.Game.Maps;
 using Ringfall.Game.Settings;
-using static Ringfall.Game.Tests.Settings.ColourVision;
+using Ringfall.TestSupport;
+using static Ringfall.TestSupport.ColourVision;
 
 namespace Ringfall.Game.Tests.Settings;
 
@@ -21,11 +22,16 @@ public sealed class PaletteContrastTests
 
     private static readonly (string Pair, Func<PaletteColours, (Color, Color)> Colours)[] Pairs =
     [
-        ("own side against bots", p => (p.OwnSide, p.Bots)),
-        // The HUD's own pairs, the same in every palette: the bar's fill against its dark track, the player's orange
-        // feed lines against the others' navy.
-        ("health high against low", _ => (GameScreenBuilder.HealthFill, Color.Black)),
-        ("own kill-feed lines against others'", _ => (UiPalette.Accent, UiPalette.SidePanel)),
+        ("own side's cones against bots'", p => (p.OwnSide, p.Bots)),
+        ("own bar against a bot's", p => (p.OwnBar, p.BotBar)),
+        ("a bot's bar against its track", p => (p.BotBar, FloatingHealthBarBuilder.Track.WithAlpha(1f))),
+        ("health high against low", p => (p.HealthHigh, p.HealthLow)),
+        ("own kill-feed lines against others'", p => (p.FeedOwn, p.FeedOthers)),
+        ("own kill-feed text against its line", p => (p.FeedOwnText, p.FeedOwn)),
+        ("the minimap's player against its bots", p => (p.MapPlayer, p.MapBots)),
+        ("the minimap's bots against its ground", p => (p.MapBots, HudPalette.MapBack.WithAlpha(1f))),
+        ("the minimap's next zone against its ground", p => (p.NextZone, HudPalette.MapBack.WithAlpha(1f))),
+        ("the zone's banner against its text", p => (p.Banner, UiPalette.Text)),
     ];
 
     public static TheoryData<Eye, int> EveryEyeAndPair()

@@ -42,6 +42,53 @@ public sealed class CanvasManagerTests : IDisposable
         Assert.Equal(new[] { "+MainMenu" }, _shown);
     }
 
+    private static readonly MenuType[] StackingOrder =
+    [
+        MenuType.MainMenu, MenuType.MapSelectionMenu, MenuType.QueueMenu, MenuType.CharacterSelectionMenu, MenuType.StoreMenu,
+        MenuType.PauseMenu, MenuType.LeaveMatchMenu, MenuType.SettingsMenu, MenuType.ControlsMenu, MenuType.VictoryMenu,
+        MenuType.DefeatMenu, MenuType.DailyBonusMenu, MenuType.QuitMenu,
+    ];
+
+    private static MenuType[] MenusOnTheCanvas(CanvasManager manager) =>
+        manager.Transform.Children.Select(c => c.SceneObject.GetComponent<Menu>()).OfType<Menu>().Select(m => m.menu).ToArray();
+
+    [Fact]
+    public void The_first_frame_makes_only_the_menus_it_can_show_and_a_menu_opened_later_takes_its_place_in_the_stack()
+    {
+        var manager = Boot();
+        Assert.Equal([MenuType.MainMenu, MenuType.PauseMenu, MenuType.DailyBonusMenu], MenusOnTheCanvas(manager));
+
+        manager.OpenMenu(MenuType.ControlsMenu);
+        manager.OpenMenu(MenuType.MapSelectionMenu);
+        manager.OpenMenu(MenuType.QuitMenu);
+
+        Assert.Equal([MenuType.MainMenu, MenuType.MapSelectionMenu, MenuType.PauseMenu, MenuType.ControlsMenu, MenuType.DailyBonusMenu, MenuType.QuitMenu],
+            MenusOnTheCanvas(manager));
+        Assert.Equal(new[] { MenuType.MainMenu, MenuType.ControlsMenu, MenuType.MapSelectionMenu, MenuType.QuitMenu }, Stack(manager));
+        // The coins and the loading display stay over every menu.
+        var children = manager.Transform.Children;
+        Assert.Equal(["MainMenuScreen", "LoadingScreen"], children.Skip(children.Count - 2).Select(c => c.SceneObject.Name));
+        Assert.Equal(StackingOrder, manager.Menus.Select(m => m.menu));
+        Assert.Equal(StackingOrder, MenusOnTheCanvas(manager));
+    }
+
+    [Fact]
+    public void The_main_menu_makes_the_rest_one_a_frame_hidden_and_a_made_menu_takes_the_keys_at_its_first_opening()
+    {
+        var manager = Boot();
+        Assert.Equal(10, manager.UnmadeMenus);
+
+        _game.Frames(10);
+
+        Assert.Equal(0, manager.UnmadeMenus);
+        Assert.Equal(StackingOrder, MenusOnTheCanvas(manager));
+        Assert.All(manager.Menus, m => Assert.Equal(m.menu == MenuType.MainMenu, m.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { "+MainMenu" }, _shown);
+        Assert.True(UiDriver.Click(_game.Runtime, "SettingsButton"));
+        var settings = manager.Menus.Single(m => m.menu == MenuType.SettingsMenu);
+        Assert.True(_game.Runtime.Ui.Focus.Current?.Transform.IsChildOf(settings.Transform), "the keys reach the settings at once");
+    }
+
     [Theory]
     [InlineData("PlayButton", MenuType.MapSelectionMenu)]
     [InlineData("SkinsButton", MenuType.CharacterSelectionMenu)]

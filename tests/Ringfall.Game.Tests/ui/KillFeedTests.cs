@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Game.Content.UI;
+using Ringfall.Game.Data;
 using Ringfall.Game.Settings;
 using Ringfall.Game.Tests.Levels;
 using Ringfall.Game.UI;
@@ -26,7 +27,9 @@ public sealed class KillFeedTests : IDisposable
         Assert.Equal(1, Feed.Count);
         Assert.Equal("You knocked out Bot 3 · Pistol", Feed.Text(0));
         Assert.True(Feed.Entry(0).InvolvesPlayer);
-        Assert.Equal(UiPalette.Accent, Feed.lines[0].Color);
+        Assert.Equal(PaletteTuning.BuiltIn.Default.FeedOwn, Feed.lines[0].Color with { A = 1f });
+        // The player's line stands out by its edge too, not by colour alone.
+        Assert.True(Feed.lines[0].OutlineWidth > 0f && Feed.lines[0].OutlineColor.A > 0.5f);
         Assert.True(Feed.lines[0].SceneObject.ActiveInHierarchy);
     }
 
@@ -43,7 +46,8 @@ public sealed class KillFeedTests : IDisposable
         Assert.Equal(1, killer.WeaponIndex);
         Assert.Equal("Bot 1 knocked out Bot 2 · Pistol", Feed.Text(0));
         Assert.False(Feed.Entry(0).InvolvesPlayer);
-        Assert.Equal(UiPalette.SidePanel, Feed.lines[0].Color);
+        Assert.Equal(PaletteTuning.BuiltIn.Default.FeedOthers, Feed.lines[0].Color with { A = 1f });
+        Assert.Equal(0f, Feed.lines[0].OutlineWidth);
     }
 
     [Fact]
@@ -91,6 +95,38 @@ public sealed class KillFeedTests : IDisposable
         _hud.Seconds(Feed.fadeSeconds);
         Assert.Equal(0, Feed.Count);
         Assert.All(Feed.lines, line => Assert.False(line.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Lines_written_and_moved_down_during_play_allocate_nothing_and_keep_their_sentences()
+    {
+        var kills = Feed.lines.Length + 2;
+        var bots = _hud.NamedBots(kills + 2);
+        _hud.Match.Begin();
+        // The first knock-out runs each path once.
+        _hud.Match.PlayerKills(bots[0]);
+
+        // The knock-outs as the feed hears them, the rest of the match (its effects, the circle) left out.
+        var watches = new List<HealthWatch>();
+        for (var i = 1; i < kills; i++)
+        {
+            watches.Add(new HealthWatch(Feed));
+            watches[^1].Watch(bots[i]._healthSystem!, isPlayer: false);
+        }
+        var killer = bots[kills].Transform;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < watches.Count; i++) Feed.KnockedOut(watches[i], i % 2 == 0 ? null : killer);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Feed.lines.Length, Feed.Count);
+        for (var line = 0; line < Feed.Count; line++)
+        {
+            var watch = watches.Count - 1 - line;
+            var victim = $"Bot {watch + 2}";
+            Assert.Equal(watch % 2 == 0 ? $"The zone knocked out {victim}" : $"Bot {kills + 1} knocked out {victim} · Pistol", Feed.Text(line));
+        }
     }
 
     [Fact]

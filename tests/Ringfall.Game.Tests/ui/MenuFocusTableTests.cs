@@ -337,7 +337,7 @@ internal sealed class FocusedMenu : IDisposable
     {
         var run = new GameRun(new GameOptions { Map = 1, Difficulty = Ringfall.Game.Settings.BotDifficulty.Hard, Headless = true });
         run.Until(() => run.Session.Replays?.LastWritten is not null, seconds: 120f, what: "the match's replay kept");
-        if (watched) run.Session.Watch.AttachPlayback(run.Runtime.SaveStore, new ReplayWatchRequest(run.Session.Replays!.LastWritten!, ReplayOrigin.EndMenu));
+        if (watched) run.Session.ReplayRequests.AttachPlayback(run.Runtime.SaveStore, new ReplayWatchRequest(run.Session.Replays!.LastWritten!, ReplayOrigin.EndMenu));
         EndOfMatch(run, result);
         run.Frames(2);
         return new FocusedMenu(run.Runtime, run);

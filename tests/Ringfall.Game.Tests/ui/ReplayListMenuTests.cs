@@ -39,12 +39,12 @@ public sealed class ReplayListMenuTests
         game.Frames(2);
         Assert.Equal(MenuType.ReplayNoticeMenu, game.OpenMenus.Last());
         Assert.Equal(list.Entries[2].Problem, game.Menu<ReplayNoticeMenu>().Message);
-        Assert.Null(game.Session.Watch.Requested);
+        Assert.Null(game.Session.ReplayRequests.Requested);
         game.Click("ReplayNoticeMenuBack");
         Assert.Equal(MenuType.ReplayListMenu, game.OpenMenus.Last());
 
         game.Click("ReplayRow0");
-        Assert.Equal(new ReplayWatchRequest(paths[3], ReplayOrigin.ReplayList), game.Session.Watch.Requested);
+        Assert.Equal(new ReplayWatchRequest(paths[3], ReplayOrigin.ReplayList), game.Session.ReplayRequests.Requested);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class ReplayListMenuTests
 
         game.Click("ReplayRow0");
 
-        Assert.Null(game.Session.Watch.Requested);
+        Assert.Null(game.Session.ReplayRequests.Requested);
         Assert.Equal(MenuType.ReplayNoticeMenu, game.OpenMenus.Last());
         Assert.Contains("its frames are not the ones it was written with", game.Menu<ReplayNoticeMenu>().Message);
         Assert.Equal("Cannot play", Cells(game, 0)[2]);

@@ -2,6 +2,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Settings;
+using Ringfall.Game.Data;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -84,7 +85,7 @@ public sealed class ZoneTimerTests : IDisposable
         Ringfall.Game.Tests.Levels.MatchScene.Kill(bots[0]);
         _hud.Frames(1);
         Assert.Equal("Zone shrinks in 0:20", text.Text);
-        Assert.Equal(HudPalette.Alert, timer.pill.Color);
+        Assert.Equal(PaletteTuning.BuiltIn.Default.Banner, timer.pill.Color with { A = 1f });
 
         _hud.Seconds(20.5f);
         Assert.Equal("Zone closes in 0:10", text.Text);

@@ -35,10 +35,11 @@ public static class ArenaPieces
     private static readonly Mesh CrateBarrel = Primitives.Box(new Vector3(0.08f, 0.06f, 0.38f), "Crate Barrel");
     private const float ZoneOutsideRadius = 6f;
     private const float ZoneWallHeight = 4f;
+    private const float DefaultTintHeight = 0.03f;
     private const int ZoneSegments = 96;
 
     internal static readonly Material ZoneOutsideMaterial = new("Zone Outside", new Color(0.85f, 0.2f, 0.35f, 0.35f)) { Transparent = true, Unlit = true };
-    private static readonly Material ZoneWallMaterial = new("Zone Wall", new Color(0.95f, 0.35f, 0.5f, 0.4f)) { Transparent = true, Unlit = true };
+    internal static readonly Material ZoneWallMaterial = new("Zone Wall", new Color(0.95f, 0.35f, 0.5f, 0.4f)) { Transparent = true, Unlit = true };
     private static readonly Mesh ZoneOutside = ZoneMeshes.OutsideGround(ZoneOutsideRadius, ZoneSegments);
     private static readonly Mesh ZoneWall = ZoneMeshes.EdgeWall(ZoneWallHeight, ZoneSegments);
     private static readonly Material PadMaterial = new("Jump Pad", new Color(0.25f, 0.65f, 0.95f)) { Emission = new Color(0.05f, 0.2f, 0.4f) };
@@ -126,13 +127,16 @@ public static class ArenaPieces
         return pad;
     }
 
-    /// <summary>The level's battle circle, with its visible zone as a child.</summary>
-    public static BattleCircle AddBattleCircle(Level level, Transform parent)
+    /// <summary>
+    /// The level's battle circle, with its visible zone as a child; the outside's tint lies at
+    /// <paramref name="tintHeight"/> (above the floor's patches, or it would show under none of them).
+    /// </summary>
+    public static BattleCircle AddBattleCircle(Level level, Transform parent, float tintHeight = DefaultTintHeight)
     {
         var centre = new SceneObject("Battle Circle", parent);
         var zone = new SceneObject("Circle", centre.Transform);
         // Both looks are children of the zone, so they scale with it; the ground tint sits just above the floor.
-        AddPart(zone.Transform, "Outside", new Vector3(0f, 0.03f, 0f), ZoneOutside, ZoneOutsideMaterial);
+        AddPart(zone.Transform, "Outside", new Vector3(0f, MathF.Max(DefaultTintHeight, tintHeight), 0f), ZoneOutside, ZoneOutsideMaterial);
         AddPart(zone.Transform, "Wall", Vector3.Zero, ZoneWall, ZoneWallMaterial);
         var circle = centre.AddComponent<BattleCircle>();
         circle.circle = zone;

@@ -58,6 +58,6 @@ public static class BotTemplate
         health.OnDamaged.AddListener(enemy.FlashMaterial);
         health.OnHealthEmptied.AddListener(enemy.InvokeOnDied);
         attack.OnHasTarget.AddListener(enemy.DetermineHasTarget);
-        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.BotFill, withName: true);
+        FloatingHealthBarBuilder.Build(root, health, bot: true);
     }
 }

@@ -73,6 +73,6 @@ public static class PlayerTemplate
         health.OnHealthEmptied.AddListener(player.PlayerDied);
         health.OnInjuried.AddListener(player.DetermineInjuried);
         health.OnDamaged.AddListener(player.FlashMaterial);
-        FloatingHealthBarBuilder.Build(root, health, FloatingHealthBarBuilder.PlayerFill);
+        FloatingHealthBarBuilder.Build(root, health, bot: false);
     }
 }

@@ -63,7 +63,7 @@ public static class MapSceneBuilder
         level.musicCollection = sounds?.MatchMusic;
         level.playerWinsSFX = sounds?.Victory;
         level.playerLosesSFX = sounds?.Defeat;
-        ArenaPieces.AddBattleCircle(level, root);
+        ArenaPieces.AddBattleCircle(level, root, MapStructures.AbovePatches(map));
         ArenaPieces.AddCameraRig(level, root);
         return level;
     }

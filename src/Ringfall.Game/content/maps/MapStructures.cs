@@ -35,6 +35,9 @@ internal static class MapStructures
         collider.Center = new Vector3(0f, -0.5f, 0f);
     }
 
+    /// <summary>Just over the highest of the map's floor patches: where a tint laid on the ground must lie to show over all of them.</summary>
+    public static float AbovePatches(MapDefinition map) => PatchHeight + map.Patches.Count * PatchStep;
+
     public static void BuildPatches(Transform parent, MapDefinition map)
     {
         var patches = new SceneObject("Floor Patches", parent);

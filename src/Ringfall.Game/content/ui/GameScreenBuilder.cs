@@ -10,14 +10,13 @@ namespace Ringfall.Game.Content.UI;
 /// The heads-up display, kept to the top band and the corners so the middle of the screen shows the fight: the
 /// kill and opponent counts in two dark pills at the top left, one compact line at the top centre with the
 /// player's health beside the zone's clock, the settings button (three bars on a round button) at the top right
-/// with the kill feed under it, and the circle's warning, white on warm red, under the top line.
+/// with the kill feed under it, and the circle's warning, white on warm red, under the top line. The palette's
+/// colours come from <see cref="MatchColours"/>.
 /// </summary>
 public static class GameScreenBuilder
 {
     private static readonly Color Pill = new(0.04f, 0.06f, 0.12f, 0.72f);
-    private static readonly Color WarningBack = new(0.86f, 0.2f, 0.14f, 0.92f);
     private static readonly Color WarningEdge = new(1f, 0.78f, 0.55f, 1f);
-    internal static readonly Color HealthFill = new(0.35f, 0.9f, 0.42f);
     private static readonly Vector2 HealthSize = new(440f, HudLayout.LineHeight);
     private static readonly Vector2 HealthTrackSize = new(290f, 20f);
     private static readonly Vector2 WarningSize = new(680f, 64f);
@@ -29,11 +28,11 @@ public static class GameScreenBuilder
         var kills = Counter(container.Transform, "Kills", new Vector2(HudLayout.Edge, HudLayout.Top), 250f);
         var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(HudLayout.Edge, HudLayout.Top + HudLayout.LineHeight + HudLayout.Gap), 420f);
         var settings = SettingsButton(container.Transform);
-        ZoneTimerBuilder.Build(container.Transform);
+        var clock = ZoneTimerBuilder.Build(container.Transform);
         ZoneArrowBuilder.Build(container.Transform);
-        MinimapBuilder.Build(container.Transform);
+        var minimap = MinimapBuilder.Build(container.Transform);
         WeaponDisplayBuilder.Build(container.Transform);
-        KillFeedBuilder.Build(container.Transform);
+        var feed = KillFeedBuilder.Build(container.Transform);
         DamageNumbersBuilder.Build(container.Transform);
         var bar = HealthBar(root.Transform);
 
@@ -42,7 +41,6 @@ public static class GameScreenBuilder
         var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 28f, UiPalette.Text, bold: true);
         warning.RectTransform.Place(top, top, new Vector2(0f, HudLayout.Top + HudLayout.LineHeight + 14f), WarningSize);
         var back = warning.SceneObject.AddComponent<Image>();
-        back.Color = WarningBack;
         back.OutlineColor = WarningEdge;
         back.OutlineWidth = 3f;
         back.CornerRadius = WarningSize.Y * 0.5f;
@@ -59,6 +57,15 @@ public static class GameScreenBuilder
             warningText = warning,
             killsPrefix = texts.Translations("hud.kills"),
             enemyCountPrefix = texts.Translations("hud.enemiesLeft"),
+        });
+        root.SceneObject.AddComponent(new MatchColours
+        {
+            healthFill = bar.FillRect?.SceneObject.GetComponent<Image>(),
+            healthTrack = bar.Transform.Find("HealthTrack")?.Find("Track")?.SceneObject.GetComponent<Image>(),
+            banner = back,
+            zoneTimer = clock,
+            killFeed = feed,
+            minimap = minimap,
         });
         return screen;
     }
@@ -78,7 +85,8 @@ public static class GameScreenBuilder
             .RectTransform.Stretch(20f, 0f, HealthTrackSize.X + 24f, 0f);
         var right = new Vector2(1f, 0.5f);
         var track = RectTransform.Create("HealthTrack", holder.Transform).Place(right, right, new Vector2(-18f, 0f), HealthTrackSize);
-        var fill = DisplayBar.Track(track.Transform, HealthTrackSize, new Color(0f, 0f, 0f, 0.55f), HealthFill, new Color(0f, 0f, 0f, 0.9f), 2f);
+        // The palette colours the fill and the track.
+        var fill = DisplayBar.Track(track.Transform, HealthTrackSize, Color.Clear, Color.Clear, new Color(0f, 0f, 0f, 0.9f), 2f);
         return DisplayBar.Drive(holder, fill);
     }
 

@@ -2,10 +2,9 @@ using Ringfall.Engine.Rendering;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The match display's own colours, beside the interface palette: danger red, the player's blue, the pick-ups'.</summary>
+/// <summary>The match display's own colours, beside the interface palette: the player's blue, the bots' red, the pick-ups'; the chosen palette recolours the marks it covers.</summary>
 public static class HudPalette
 {
-    public static readonly Color Alert = new(0.78f, 0.2f, 0.14f, 0.9f);
     public static readonly Color Arrow = new(1f, 0.42f, 0.3f, 1f);
     public static readonly Color Player = new(0.3f, 0.65f, 1f, 1f);
     public static readonly Color Bot = new(0.95f, 0.24f, 0.2f, 1f);

@@ -41,10 +41,7 @@ public static class KillFeedBuilder
                 zone = texts.Taking("feed.zone", 3),
             },
             weaponNames = new WeaponNames(texts),
-            lineColor = UiPalette.SidePanel,
             textColor = UiPalette.Text,
-            playerLineColor = UiPalette.Accent,
-            playerTextColor = UiPalette.AccentText,
         });
     }
 }

@@ -8,8 +8,9 @@ namespace Ringfall.Game.Content.UI;
 
 /// <summary>
 /// The minimap in the lower right corner, clear of the joystick: a dark rounded square with the walls drawn
-/// light, the zone as a white ring and the size it closes to as a red one, kits green, weapon pick-ups gold, the
-/// bots red and the player as a blue arrowhead on top. A small legend over it names each mark.
+/// light, the zone as a white ring and the size it closes to as a dashed orange one, kits as green plus signs,
+/// weapon pick-ups as gold squares, the bots as red diamonds and the player as a blue arrowhead on top, pointing
+/// where the player faces: each mark differs by shape as well as colour. A small legend over it names each mark.
 /// </summary>
 public static class MinimapBuilder
 {
@@ -17,9 +18,12 @@ public static class MinimapBuilder
     private const float LegendRow = 26f;
     private const float LegendPad = 8f;
     private const float Inset = 10f;
-    private const float BotSize = 16f;
+    private const float BotSize = 20f;
     private const float PickupSize = 12f;
+    private const float KitSize = 18f;
     private const float PlayerSize = 30f;
+    private const float NextZoneDash = 7f;
+    private const float SwatchSide = 18f;
 
     public static Minimap Build(Transform container)
     {
@@ -37,18 +41,17 @@ public static class MinimapBuilder
         var walls = UiParts.Picture("MinimapWalls", frame.Transform);
         walls.RectTransform.Stretch();
         var zones = Layer("MinimapZones", frame.Transform);
-        var finalZone = Ring("MinimapFinalZone", zones, HudPalette.FinalZone, 2f);
+        var finalZone = Ring("MinimapFinalZone", zones, HudPalette.FinalZone, 3f);
+        finalZone.OutlineDash = NextZoneDash;
         var zone = Ring("MinimapZone", zones, HudPalette.Zone, 3f);
         var pickups = Layer("MinimapPickups", frame.Transform);
-        var kit = Marker("MinimapMedKit", pickups, HudPalette.MedKit, PickupSize, PickupSize * 0.3f);
+        var kit = Mark("MinimapMedKit", pickups, HudPictures.Plus, HudPalette.MedKit, KitSize);
         var weapon = Marker("MinimapWeapon", pickups, HudPalette.Weapon, PickupSize, PickupSize * 0.3f);
         var bots = Layer("MinimapBots", frame.Transform);
-        var bot = Marker("MinimapBot", bots, HudPalette.Bot, BotSize, BotSize * 0.5f);
-        var player = UiParts.Picture("MinimapPlayer", frame.Transform, HudPictures.Arrow);
-        player.Color = HudPalette.Player;
-        player.RectTransform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PlayerSize, PlayerSize));
+        var bot = Mark("MinimapBot", bots, HudPictures.Diamond, HudPalette.Bot, BotSize);
+        var player = Mark("MinimapPlayer", frame.Transform, HudPictures.Arrow, HudPalette.Player, PlayerSize);
 
-        Legend(container);
+        var legend = Legend(container);
 
         return holder.SceneObject.AddComponent(new Minimap
         {
@@ -61,29 +64,49 @@ public static class MinimapBuilder
             medKitMarker = kit,
             weaponMarker = weapon,
             wallColor = HudPalette.Walls,
+            legendPlayer = legend.Player,
+            legendBot = legend.Bot,
+            legendNextZone = legend.NextZone,
         });
     }
 
-    /// <summary>Two columns over the minimap's top edge: you, bots seen, kits on the left; weapons and the zone on the right.</summary>
-    private static void Legend(Transform container)
+    private readonly record struct LegendMarks(Image Player, Image Bot, Image NextZone);
+
+    /// <summary>Two columns over the minimap's top edge: you, bots seen, kits on the left; weapons, the zone and the next zone on the right.</summary>
+    private static LegendMarks Legend(Transform container)
     {
         var corner = Vector2.One;
         var height = 3 * LegendRow + 2 * LegendPad;
         var legend = UiParts.Panel("MinimapLegend", container, HudPalette.MapBack, cornerRadius: 16f);
         legend.RaycastTarget = false;
         legend.RectTransform.Place(corner, corner, new Vector2(-HudLayout.Edge, -(HudLayout.Edge + Side + HudLayout.Gap)), new Vector2(Side, height));
-        var you = LegendEntry(legend.Transform, "LegendYou", "hud.legendYou", 0, 0);
-        var arrow = UiParts.Picture("Swatch", you, HudPictures.Arrow);
-        arrow.Color = HudPalette.Player;
-        arrow.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(9f, 0f), new Vector2(20f, 20f));
-        Swatch(LegendEntry(legend.Transform, "LegendBots", "hud.legendBots", 0, 1), HudPalette.Bot, BotSize * 0.5f);
-        Swatch(LegendEntry(legend.Transform, "LegendKits", "hud.legendKits", 0, 2), HudPalette.MedKit, PickupSize * 0.3f);
+        var arrow = SwatchMark(LegendEntry(legend.Transform, "LegendYou", "hud.legendYou", 0, 0), HudPictures.Arrow, HudPalette.Player, 22f);
+        var bot = SwatchMark(LegendEntry(legend.Transform, "LegendBots", "hud.legendBots", 0, 1), HudPictures.Diamond, HudPalette.Bot, 20f);
+        SwatchMark(LegendEntry(legend.Transform, "LegendKits", "hud.legendKits", 0, 2), HudPictures.Plus, HudPalette.MedKit, 18f);
         Swatch(LegendEntry(legend.Transform, "LegendWeapons", "hud.legendWeapons", 1, 0), HudPalette.Weapon, PickupSize * 0.3f);
-        var zone = UiParts.Panel("Swatch", LegendEntry(legend.Transform, "LegendZone", "hud.legendZone", 1, 1), Color.Clear, cornerRadius: 8f);
-        zone.OutlineColor = HudPalette.Zone;
-        zone.OutlineWidth = 2f;
-        zone.RaycastTarget = false;
-        zone.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(9f, 0f), new Vector2(16f, 16f));
+        SwatchRing(LegendEntry(legend.Transform, "LegendZone", "hud.legendZone", 1, 1), HudPalette.Zone, 0f);
+        var next = SwatchRing(LegendEntry(legend.Transform, "LegendNextZone", "hud.legendNextZone", 1, 2), HudPalette.FinalZone, 3f);
+        return new LegendMarks(arrow, bot, next);
+    }
+
+    private static Image SwatchMark(Transform entry, Picture picture, Color color, float side)
+    {
+        var mark = UiParts.Picture("Swatch", entry, picture);
+        mark.Color = color;
+        mark.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(9f, 0f), new Vector2(side, side));
+        return mark;
+    }
+
+    /// <summary>A ring as the map draws it, dashed when <paramref name="dash"/> is above 0.</summary>
+    private static Image SwatchRing(Transform entry, Color color, float dash)
+    {
+        var ring = UiParts.Panel("Swatch", entry, Color.Clear, cornerRadius: SwatchSide * 0.5f);
+        ring.OutlineColor = color;
+        ring.OutlineWidth = 2.5f;
+        ring.OutlineDash = dash;
+        ring.RaycastTarget = false;
+        ring.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(9f, 0f), new Vector2(SwatchSide, SwatchSide));
+        return ring;
     }
 
     /// <summary>One line of the legend: room for its mark at the left, then its caption.</summary>
@@ -117,6 +140,16 @@ public static class MinimapBuilder
         ring.RectTransform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         ring.SceneObject.SetActive(false);
         return ring;
+    }
+
+    /// <summary>A mark drawn from a picture, centred on its place.</summary>
+    private static Image Mark(string name, Transform parent, Picture picture, Color color, float size)
+    {
+        var mark = UiParts.Picture(name, parent, picture);
+        mark.Color = color;
+        mark.RaycastTarget = false;
+        mark.RectTransform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        return mark;
     }
 
     private static Image Marker(string name, Transform parent, Color color, float size, float radius)

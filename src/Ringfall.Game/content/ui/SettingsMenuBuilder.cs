@@ -45,10 +45,10 @@ public static class SettingsMenuBuilder
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
         var keptRow = Row(t, "ReplaysKeptRow", 0, 6, "settings.replaysKept");
-        var kept = new ChoiceButton<int>[ReplayWatch.KeptChoices.Length];
+        var kept = new ChoiceButton<int>[ReplayRequests.KeptChoices.Length];
         for (var i = 0; i < kept.Length; i++)
         {
-            var value = ReplayWatch.KeptChoices[i];
+            var value = ReplayRequests.KeptChoices[i];
             kept[i] = ChoiceButtonBuilder.Build(keptRow, $"ReplaysKept{value}Button", $"settings.replaysKept.{value}", value, KeptSize,
                 -(kept.Length - 1 - i) * (KeptSize.X + 12f));
         }

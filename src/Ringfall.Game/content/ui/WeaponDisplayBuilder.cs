@@ -13,7 +13,8 @@ namespace Ringfall.Game.Content.UI;
 /// </summary>
 public static class WeaponDisplayBuilder
 {
-    private static readonly Vector2 Size = new(340f, 130f);
+    public const float Width = 340f;
+    private static readonly Vector2 Size = new(Width, 130f);
     private static readonly Color Slot = new(0.78f, 0.82f, 0.9f, 0.92f);
 
     public static WeaponDisplay Build(Transform container)

@@ -31,7 +31,6 @@ public static class ZoneTimerBuilder
                 closed = texts.Taking("hud.zoneClosed", 0),
             },
             calmColor = UiPalette.SidePanel,
-            alertColor = HudPalette.Alert,
         });
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
+using Ringfall.Engine.UI;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Content.UI;
+
+/// <summary>
+/// The replay's strip: a dark pill along the bottom, from the left edge to the weapon display (which sits beside the
+/// minimap in the bottom right corner), with what is shown on the first line and the keys on the second. Built hidden;
+/// the watch shows it while a replay plays.
+/// </summary>
+public static class WatchStripBuilder
+{
+    private static readonly Color Pill = new(0.04f, 0.06f, 0.12f, 0.8f);
+    private static readonly Color KeysColor = new(0.78f, 0.83f, 0.93f, 1f);
+    private const float Height = 96f;
+    /// <summary>From the right edge: the minimap and the weapon display, and a gap.</summary>
+    private const float RightOfStrip = HudLayout.Edge + HudLayout.MinimapSide + WeaponDisplayBuilder.Width + 2f * HudLayout.Gap;
+
+    public static WatchStrip Build(Transform canvas)
+    {
+        var bottom = new Vector2(0.5f, 1f);
+        var pill = UiParts.Panel("WatchStrip", canvas, Pill, cornerRadius: 24f);
+        pill.RaycastTarget = false;
+        pill.OutlineColor = UiPalette.ButtonEdge;
+        pill.OutlineWidth = 2f;
+        var rect = pill.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = bottom;
+        rect.SizeDelta = new Vector2(-(HudLayout.Edge + RightOfStrip), Height);
+        rect.AnchoredPosition = new Vector2((HudLayout.Edge - RightOfStrip) * 0.5f, -HudLayout.Edge);
+        var status = UiParts.Label("WatchStatus", pill.Transform, string.Empty, 30f, UiPalette.Text, bold: true);
+        status.RectTransform.Stretch(24f, 8f, 24f, Height / 2f);
+        var keys = UiParts.Label("WatchKeys", pill.Transform, string.Empty, 24f, KeysColor);
+        keys.RectTransform.Stretch(24f, Height / 2f, 24f, 10f);
+        var texts = UiParts.Texts;
+        var strip = pill.SceneObject.AddComponent(new WatchStrip
+        {
+            panel = pill.SceneObject,
+            status = status,
+            keys = keys,
+            statusText = texts.Translations("watch.status"),
+            pausedText = texts.Translations("watch.paused"),
+            playerText = texts.Translations("watch.player"),
+            keysText = texts.Translations("watch.keys"),
+        });
+        strip.Hide();
+        return strip;
+    }
+}

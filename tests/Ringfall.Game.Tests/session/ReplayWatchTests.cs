@@ -1,0 +1,180 @@
+using System.Numerics;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.UI;
+using Ringfall.Engine;
+using Ringfall.Game.Combat;
+using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
+using Ringfall.Game.Session;
+using Ringfall.Game.UI;
+
+namespace Ringfall.Game.Tests.Session;
+
+/// <summary>One seeded pilot match recorded once for every test of the watch controls.</summary>
+public sealed class RecordedMatch
+{
+    public RecordedMatch()
+    {
+        using var recording = ReplayRun.Record(seed: 2);
+        Replay = recording.LastReplay();
+        Record = recording.Match!.ToJson().ToJsonString();
+    }
+
+    public Replay Replay { get; }
+
+    /// <summary>The match as the recording's report gave it.</summary>
+    public string Record { get; }
+}
+
+public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<RecordedMatch>
+{
+    [Theory]
+    [InlineData(0, 2f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, 0.5f)]
+    [InlineData(3, 0.25f)]
+    public void Every_speed_plays_the_same_frames_to_the_same_check_values_and_match(int key, float shownPerRecorded)
+    {
+        using var run = new WatchRun(recorded.Replay);
+        run.ShowUntil(() => run.Playback.Playing, "the playback beginning");
+        run.Press(s => s.KeyPressed = Key.One + key);
+        run.Show();
+        var from = (run.Shown, run.Playback.FramesPlayed);
+
+        run.ShowToTheEnd();
+
+        Assert.Equal(ReplayWatch.Speeds[key], run.Watch.Speed);
+        Assert.Null(run.Playback.Failure);
+        Assert.Equal(recorded.Replay.Frames.Count, run.Playback.FramesPlayed);
+        Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+        var shown = run.Shown - from.Item1;
+        var expected = (recorded.Replay.Frames.Count - from.Item2) * shownPerRecorded;
+        Assert.InRange(shown, expected - 2, expected + 2);
+    }
+
+    [Fact]
+    public void A_pause_stops_the_recording_and_its_clock_while_the_picture_and_the_keys_go_on()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        run.ShowUntil(() => run.Playback.FramesPlayed >= 600, "ten seconds played");
+        run.Press(s => s.SubmitPressed = true);
+        run.Show();
+        var frames = run.Playback.FramesPlayed;
+        var clock = (run.Runtime.Time.FrameCount, run.Runtime.Time.Time);
+        var polls = run.Watcher.Polls;
+
+        run.Show(300);
+
+        Assert.True(run.Watch.Paused);
+        Assert.Equal(frames, run.Playback.FramesPlayed);
+        Assert.Equal(clock, (run.Runtime.Time.FrameCount, run.Runtime.Time.Time));
+        Assert.Equal(polls + 300, run.Watcher.Polls);
+        Assert.Contains("PAUSED", run.Watch.Strip!.status!.Text, StringComparison.Ordinal);
+
+        run.Press(s => s.PausePressed = true);
+        run.Show(2);
+        Assert.False(run.Watch.Paused);
+        Assert.Equal(frames + 1, run.Playback.FramesPlayed);
+        run.ShowToTheEnd();
+        Assert.Null(run.Playback.Failure);
+        Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void A_jump_plays_ten_seconds_of_the_recording_in_one_shown_frame_and_the_match_ends_alike()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        run.ShowUntil(() => run.Playback.FramesPlayed >= 300, "five seconds played");
+        var before = run.Playback.SecondsPlayed;
+
+        run.Press(s => s.ActionsPressed = 1 << (int)InputAction.MoveRight);
+        run.Show();
+
+        Assert.InRange(run.Playback.SecondsPlayed - before, ReplayWatch.JumpSeconds, ReplayWatch.JumpSeconds + 0.1);
+        Assert.Contains(run.Game.Messages, m => m.Text == $"The playback jumped to {run.Playback.SecondsPlayed:0} s of play.");
+        run.ShowToTheEnd();
+        Assert.Null(run.Playback.Failure);
+        Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void The_watchers_keys_and_stick_never_reach_the_recorded_player()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        run.Watcher.Held = s =>
+        {
+            s.MoveAxis = new Vector2(1f, 1f);
+            s.NavigationAxis = new Vector2(1f, 1f);
+            s.NavigationPressed = NavigationDirections.Up;
+            s.PointerPressed = true;
+            s.PointerHeld = true;
+            s.PointerPosition = new Vector2(640, 360);
+        };
+
+        run.ShowToTheEnd();
+
+        Assert.Null(run.Playback.Failure);
+        Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void Tab_cycles_the_camera_and_the_display_through_the_bots_alive_and_back_to_the_player()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        run.ShowUntil(() => run.Runtime.Time.Time > 0 && MatchOn() && run.Playback.FramesPlayed >= 120, "the match on");
+        var level = LevelManager.Instance!.level!;
+        var alive = level.enemyList.Where(WatchFollow.IsAlive).ToList();
+        Assert.True(alive.Count >= 2, "the match has bots to follow");
+
+        foreach (var bot in alive)
+        {
+            run.Press(s => s.KeyPressed = Key.Tab);
+            run.Show();
+            Assert.Same(bot, run.Watch.Follow.Bot);
+            Assert.Same(bot, HudSubject.Current.Bot);
+            Assert.Same(bot.Transform, level.VirtualCamera!.Follow);
+            Assert.Contains(bot.DisplayName, run.Watch.Strip!.status!.Text, StringComparison.Ordinal);
+            Assert.Equal(bot._healthSystem!.Health, run.Find<Slider>("HealthBar").Value);
+        }
+        run.Press(s => s.ButtonPressed = PadButton.Y);
+        run.Show();
+
+        Assert.Null(run.Watch.Follow.Bot);
+        Assert.Null(HudSubject.Current.Bot);
+        Assert.Same(Player.Instance!.Transform, level.VirtualCamera!.Follow);
+        Assert.Contains("the player", run.Watch.Strip!.status!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_followed_bot_that_dies_hands_the_camera_to_the_next_one_alive_and_the_match_plays_on_alike()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        run.ShowUntil(MatchOn, "the match on");
+        run.Show(120);
+        // Followed, each in turn, until one of them dies while followed.
+        var deaths = 0;
+        Enemy? followed = null;
+        run.ShowUntil(() =>
+        {
+            if (followed is not null && !WatchFollow.IsAlive(followed))
+            {
+                deaths++;
+                var next = run.Watch.Follow.Bot;
+                Assert.NotSame(followed, next);
+                Assert.True(next is null ? !LevelManager.Instance!.level!.enemyList.Any(WatchFollow.IsAlive) : WatchFollow.IsAlive(next));
+                Assert.Same(next?.Transform ?? Player.Instance!.Transform, LevelManager.Instance!.level!.VirtualCamera!.Follow);
+            }
+            if (run.Watch.Follow.Bot is null) run.Press(s => s.KeyPressed = Key.Tab);
+            followed = run.Watch.Follow.Bot;
+            return deaths > 0 || run.Playback.Over;
+        }, "a followed bot dying");
+
+        Assert.Equal(1, deaths);
+        run.ShowToTheEnd();
+        Assert.Null(run.Playback.Failure);
+        Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+    }
+
+    private static bool MatchOn() =>
+        GameManager.Instance is { State: GameState.GameState } && LevelManager.Instance?.level is { } level && level.IsPresent() && level.enemyList.Count > 0;
+}
