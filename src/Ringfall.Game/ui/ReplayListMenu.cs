@@ -179,7 +179,7 @@ public sealed class ReplayListMenu : Menu
     {
         if (_detail is null || (ReferenceEquals(entry, _detailShown) && _detail.Text.Length > 0)) return;
         _detailShown = entry;
-        _detail.Text = entry?.Problem ?? (_entries.Count > 0 ? HudText.Pick(_hintText, HudText.CurrentLanguage) : string.Empty);
+        _detail.Text = entry?.Problem is { } problem ? Shown(entry, problem) : _entries.Count > 0 ? HudText.Pick(_hintText, HudText.CurrentLanguage) : string.Empty;
         _detail.Color = entry is { CanWatch: false } ? _problemColor : _greyedColor;
     }
 
@@ -202,8 +202,11 @@ public sealed class ReplayListMenu : Menu
             entry = _entries[index] = entry with { Problem = read.Error };
             Show();
         }
-        if (canvas.IsPresent()) ReplayNoticeMenu.Show(canvas, entry.Problem!);
+        if (canvas.IsPresent()) ReplayNoticeMenu.Show(canvas, Shown(entry, entry.Problem!));
     }
+
+    // The folder is the game's own: the file's name is enough on screen, where a whole path runs over three lines.
+    private static string Shown(ReplayListEntry entry, string problem) => problem.Replace(entry.Path, System.IO.Path.GetFileName(entry.Path), StringComparison.Ordinal);
 
     private void Back()
     {

@@ -33,13 +33,16 @@ public sealed class ReplayListMenuTests
         Step(game, NavigationDirections.Down);
         Assert.Equal("This replay was recorded with another version of Ringfall (build 0123456789ab); it cannot be played back.", game.Text("Detail"));
         Step(game, NavigationDirections.Down);
-        Assert.EndsWith("the replay is cut short; it cannot be played back.", game.Text("Detail"));
+        Assert.Equal($"{Path.GetFileName(paths[1])}: the replay is cut short; it cannot be played back.", game.Text("Detail"));
         // Pressing a greyed row says why on a card over the list, and OK goes back to it.
         game.Runtime.Ui.Focus.Submit();
         game.Frames(2);
         Assert.Equal(MenuType.ReplayNoticeMenu, game.OpenMenus.Last());
-        Assert.Equal(list.Entries[2].Problem, game.Menu<ReplayNoticeMenu>().Message);
+        // Named by the file alone: the folder is the game's own.
+        Assert.Equal($"{Path.GetFileName(paths[1])}: the replay is cut short; it cannot be played back.", game.Menu<ReplayNoticeMenu>().Message);
         Assert.Null(game.Session.ReplayRequests.Requested);
+        // The small card leaves the list's wide one on screen: the coins stay off it.
+        Assert.True(game.Find<MainMenuScreen>("MainMenuScreen").Covered);
         game.Click("ReplayNoticeMenuBack");
         Assert.Equal(MenuType.ReplayListMenu, game.OpenMenus.Last());
 
