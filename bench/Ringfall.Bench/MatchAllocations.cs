@@ -6,7 +6,8 @@ namespace Ringfall.Bench;
 /// <summary>
 /// Every frame of a seeded match on each map that allocated on the game's thread after the first frame of play,
 /// named: its game second, what happened in it, its bytes, the steps of the frame that allocated and the behaviour
-/// classes and stage participants that did. Steady play should print no frame at all.
+/// classes and stage participants that did. Steady play should print no frame at all. Each map's match is shown as
+/// the first of a game (what it makes for the first time shows there) and as the next one on the same map.
 /// </summary>
 public static class MatchAllocations
 {
@@ -20,12 +21,13 @@ public static class MatchAllocations
             warmup.PlayToStart();
             warmup.PlayToEnd();
         }
-        for (var map = 0; map < maps; map++) Show(map, seed);
+        for (var map = 0; map < maps; map++) Show(map, seed, matchesBefore: 0);
+        for (var map = 0; map < maps; map++) Show(map, seed, matchesBefore: 1);
     }
 
-    private static void Show(int map, int seed)
+    private static void Show(int map, int seed, int matchesBefore)
     {
-        using var run = new MatchRun(map, seed);
+        using var run = new MatchRun(map, seed, matchesBefore: matchesBefore);
         run.PlayToStart();
         var profiler = new FrameProfiler();
         run.Runtime.Profiler = profiler;
@@ -53,7 +55,8 @@ public static class MatchAllocations
             }
             previous = moment;
         }
-        Console.WriteLine($"map {map}: {frames} frames of play, {allocating} allocated after the first ({total} B, {(double)total / Math.Max(1, frames - 1):F2} B a frame)");
+        var which = matchesBefore == 0 ? "the game's first match" : "the game's second match";
+        Console.WriteLine($"map {map}, {which}: {frames} frames of play, {allocating} allocated after the first ({total} B, {(double)total / Math.Max(1, frames - 1):F2} B a frame)");
         foreach (var line in lines) Console.WriteLine(line);
         if (allocating > lines.Count) Console.WriteLine($"    ... and {allocating - lines.Count} more");
     }

@@ -19,10 +19,15 @@ public sealed class MatchRun : IDisposable
     private readonly TestWorld _bench;
     private readonly GameSession _session;
 
-    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true, BotDifficulty? difficulty = null, string? mapFile = null)
+    private readonly int _matchesBefore;
+
+    /// <param name="matchesBefore">Matches the pilot plays on the map first, in the same game, before the one measured.</param>
+    public MatchRun(int map, int seed, PilotSettings? settings = null, bool repeatableSolver = true, BotDifficulty? difficulty = null, string? mapFile = null,
+        int matchesBefore = 0)
     {
         Map = map;
         Seed = seed;
+        _matchesBefore = matchesBefore;
         _bench = new TestWorld(seed);
         Runtime.Physics.RepeatableSolver = repeatableSolver;
         // A map file is gone to directly, as --map-file does; the shipped maps through their buttons.
@@ -30,7 +35,7 @@ public sealed class MatchRun : IDisposable
             ? new GameOptions { Map = map, Seed = seed, Headless = true, Difficulty = difficulty }
             : new GameOptions { MapFile = mapFile, Seed = seed, Headless = true, Difficulty = difficulty };
         _session = RingfallGame.Boot(Runtime, options);
-        var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, options.PilotMap, matches: 1), seed);
+        var pilot = Autopilot.Install(Runtime, settings ?? PilotSettingsFile.LoadBuiltIn(), new PilotSchedule(_session.Recorder, options.PilotMap, matches: matchesBefore + 1), seed);
         if (_session.Maps is { } maps) pilot.ReserveFor(maps);
         Pilot = new MeasuredInput(Runtime.InputSource!);
         Runtime.InputSource = Pilot;
@@ -43,14 +48,14 @@ public sealed class MatchRun : IDisposable
     public int Map { get; }
     public int Seed { get; }
     public Runtime Runtime => _bench.Runtime;
-    public MatchRecord? Record => _session.Recorder.Matches.Count > 0 ? _session.Recorder.Matches[0] : null;
-    public bool Ended => _session.Recorder.MatchesEnded > 0;
+    public MatchRecord? Record => _session.Recorder.Matches.Count > _matchesBefore ? _session.Recorder.Matches[_matchesBefore] : null;
+    public bool Ended => _session.Recorder.MatchesEnded > _matchesBefore;
     public int Errors => Runtime.Log.Count(Ringfall.Engine.Logging.LogType.Error) + Runtime.Log.Count(Ringfall.Engine.Logging.LogType.Exception);
 
     /// <summary>Frames through the menus and the map's load until the match is under way.</summary>
     public void PlayToStart()
     {
-        var limit = Runtime.Time.Time + 60;
+        var limit = Runtime.Time.Time + 60 + _matchesBefore * GameSecondsLimit;
         while (Record is null && Runtime.Time.Time < limit) Runtime.Frame(Step);
         if (Record is null) throw new InvalidOperationException($"The match on map {Map} never began.");
     }

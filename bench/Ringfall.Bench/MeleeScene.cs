@@ -2,12 +2,14 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Physics;
+using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Services;
 using Ringfall.Game.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Characters;
 using Ringfall.Game.Content.Effects;
+using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Content.Weapons;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -16,8 +18,8 @@ namespace Ringfall.Bench;
 
 /// <summary>
 /// A melee in the walled combat arena: N bots from the game's template (not passive, with the game's health)
-/// fighting each other, the player waiting far from the arena, the managers a map finds in scene 0, and the
-/// projectile pool. Bots fall as in a match, with their death effects, and come back
+/// fighting each other, the player waiting far from the arena, the managers and the main camera a map finds in
+/// scene 0, and the projectile pool. Bots fall as in a match, with their death effects, and come back
 /// <see cref="RespawnSeconds"/> later at a patrol point, so deaths are part of the steady fight. Once the level
 /// has armed them the bots leave its roster and its battle circle is switched off: no fallen bot is taken away, no
 /// circle closes and nobody wins.
@@ -46,6 +48,12 @@ public sealed class MeleeScene : IDisposable
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
+        // The main camera of scene 0, which the arena's rig carries after the player as in a match: cones are built
+        // for the bots it may show, not for every bot in the arena.
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = PersistentSceneBuilder.CameraOffset;
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>();
         var pooler = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
         pooler.pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         // As in a match, from scene 0's pool; enough copies that a crowd falling within their 5 s is not cut short.

@@ -14,7 +14,10 @@ public static partial class MemoryQuick
     private static readonly (string Name, string? Variable, string? Value)[] Settings =
     [
         ("as built", null, null),
+        ("background GC off", "DOTNET_gcConcurrent", "0"),
+        ("background GC on", "DOTNET_gcConcurrent", "1"),
         ("GC conserving memory (5)", "DOTNET_GCConserveMemory", "5"),
+        ("GC conserving memory off", "DOTNET_GCConserveMemory", "0"),
         ("GC heap capped at 64 MB", "DOTNET_GCHeapHardLimit", "0x4000000"),
     ];
 

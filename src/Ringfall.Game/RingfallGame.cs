@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Ringfall.Engine;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Scenes;
@@ -58,11 +59,19 @@ public static class RingfallGame
             if (options.ReturnFromReplay is { } returned) new SceneObject("Replay Return").AddComponent(new ReplayReturnMenus { Returned = returned });
             return;
         }
-        session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
-        if (!session.Playback.Over) session.Watch = new ReplayWatch(runtime, session.Playback);
+        var playback = session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
+        if (!playback.Over) session.Watch = new ReplayWatch(runtime, playback);
+        session.AddReportSection("replay", () => new JsonObject
+        {
+            ["framesPlayed"] = playback.FramesPlayed,
+            ["frames"] = replay.Frames.Count,
+            ["secondsPlayed"] = Math.Round(playback.SecondsPlayed, 3),
+            ["over"] = playback.Over,
+            ["failure"] = playback.Failure,
+        });
         session.ReplayRequests.AttachPlayback(runtime.SaveStore, options.WatchedFromMenus);
         if (options.WatchedFromMenus is not null)
-            new SceneObject("Replay Exit").AddComponent(new WatchedReplayExit { Playback = session.Playback, Requests = session.ReplayRequests });
+            new SceneObject("Replay Exit").AddComponent(new WatchedReplayExit { Playback = playback, Requests = session.ReplayRequests });
         // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
         if (!options.Headless) return;
         if (session.Playback.Over) runtime.QuitRequested = true;

@@ -113,6 +113,25 @@ public class MenuControlsTests
         Assert.False(_state.BackPressed);
     }
 
+    [Fact]
+    public void Esc_bound_to_pause_pauses_and_no_longer_goes_back_while_B_still_does()
+    {
+        _state.Bindings.Bind(new BindingSlot(InputAction.Pause, BindingColumn.FirstKey), (int)Key.Escape);
+
+        Press(KeyboardKey.Escape, held: true);
+        MenuControls.Read(_devices, _state);
+        Assert.True(_state.PausePressed);
+        Assert.False(_state.BackPressed);
+        Assert.True(_state.EscapeHeld);
+
+        _devices.EndFrame();
+        _devices.KeysDown.Remove(KeyboardKey.Escape);
+        Press(GamepadButton.RightFaceRight, held: false);
+        MenuControls.Read(_devices, _state);
+        Assert.True(_state.BackPressed);
+        Assert.False(_state.EscapeHeld);
+    }
+
     [Theory]
     [InlineData(KeyboardKey.F11, InputAction.FullScreen)]
     [InlineData(KeyboardKey.F3, InputAction.FrameTimeOverlay)]
@@ -130,14 +149,16 @@ public class MenuControlsTests
     public void While_the_controls_menu_waits_only_the_key_pressed_is_passed_on()
     {
         _state.Capturing = true;
-        Press(KeyboardKey.Enter, held: true);
+        Press(KeyboardKey.Escape, held: true);
         Press(GamepadButton.RightFaceRight, held: true);
-        _devices.FirstKeyPressed = Key.Enter;
+        _devices.FirstKeyPressed = Key.Escape;
         _devices.FirstButtonPressed = PadButton.B;
         _devices.LeftStick = new Vector2(1f, 0f);
         MenuControls.Read(_devices, _state);
 
-        Assert.Equal(Key.Enter, _state.KeyPressed);
+        Assert.Equal(Key.Escape, _state.KeyPressed);
+        // How long Esc stays down tells the menu's cancel from binding Esc.
+        Assert.True(_state.EscapeHeld);
         Assert.Equal(PadButton.B, _state.ButtonPressed);
         Assert.False(_state.SubmitPressed);
         Assert.False(_state.BackPressed);

@@ -25,6 +25,25 @@ public class ReplayRunTests
         // The match's coins and the first launch's bonus were paid into a save that keeps nothing.
         Assert.False(File.Exists(watchSave));
         Assert.False(Directory.Exists(Path.Combine(folder, "watch", "replays")));
+        Assert.Equal((int)JsonNode.Parse(playback.Output)!["replay"]!["frames"]!, (int)JsonNode.Parse(playback.Output)!["replay"]!["framesPlayed"]!);
+    }
+
+    [Fact]
+    public void Seconds_asked_for_with_a_replay_count_the_recordings_seconds_even_where_its_clock_stood_minutes_in()
+    {
+        var folder = GameProcess.NewFolder();
+        var replay = Path.Combine(folder, "second.ringfall-replay");
+        var recording = GameProcess.Run(["--headless", "--autoplay", "--matches", "2", "--seed", "4", "--map", "1",
+            "--save", Path.Combine(folder, "save.json"), "--record", replay]);
+        Assert.True(recording.ExitCode == 0, recording.Errors);
+
+        var part = GameProcess.Run(["--headless", "--report", "--save", Path.Combine(folder, "watch", "save.json"), "--replay", replay, "--seconds", "20"]);
+
+        Assert.True(part.ExitCode == 0, part.Errors);
+        var played = JsonNode.Parse(part.Output)!["replay"]!;
+        // Less the second or so the main menu takes to come up before the playback begins.
+        Assert.InRange((double)played["secondsPlayed"]!, 15.0, 20.0);
+        Assert.False((bool)played["over"]!);
     }
 
     [Theory]

@@ -25,6 +25,7 @@ public static class MenuControls
     {
         state.KeyPressed = devices.FirstKeyPressed;
         state.ButtonPressed = devices.FirstButtonPressed;
+        state.EscapeHeld = devices.KeyDown(KeyboardKey.Escape);
         if (state.Capturing)
         {
             Silence(state);

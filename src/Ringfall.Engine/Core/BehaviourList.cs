@@ -68,7 +68,7 @@ internal sealed class BehaviourList
         finally
         {
             var ticks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
-            profiler.AddSection(Name, behaviour.GetType().Name, ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            profiler.AddSection(Name, FrameProfiler.NameOf(behaviour), ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
     }
 

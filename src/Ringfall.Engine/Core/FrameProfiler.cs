@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Ringfall.Engine;
@@ -12,8 +13,11 @@ public sealed class FrameProfiler
     /// <summary>The names of the frame's steps, in the frame's order: <see cref="LastFrame"/> and <see cref="Total"/> follow it.</summary>
     public static readonly string[] StepNames = Runtime.FrameSteps.Select(static step => step.Name).ToArray();
 
-    private readonly Dictionary<(string List, string Name), long> _sections = new();
+    // Room for every section a match names, so the profiler's own growth is not counted against the frame that met a new one.
+    private readonly Dictionary<(string List, string Name), long> _sections = new(1024);
     private readonly List<(string List, string Name, long Bytes)> _allocatedLastFrame = new(64);
+    // A type's name is made anew whenever the runtime has let go of its cached one: kept here, it is made once.
+    private static readonly ConcurrentDictionary<Type, string> TypeNames = new(concurrencyLevel: 1, capacity: 512);
     private long _stepStart;
     private long _stepBytes;
     private int _step;
@@ -61,6 +65,9 @@ public sealed class FrameProfiler
         _stepBytes = bytes;
         if (_step < StepNames.Length - 1) _step++;
     }
+
+    /// <summary>The section name of a behaviour: its class's name.</summary>
+    internal static string NameOf(Behaviour behaviour) => TypeNames.GetOrAdd(behaviour.GetType(), static type => type.Name);
 
     /// <summary>Now, in time and bytes, for the first <see cref="Lap"/>.</summary>
     internal (long Ticks, long Bytes) StartLap() => (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());

@@ -67,6 +67,9 @@ public sealed class InputState
     /// <summary>The first key that went down this frame, whatever it is bound to; none when no key did.</summary>
     public Key KeyPressed { get; set; }
 
+    /// <summary>Esc is down this frame: the controls menu tells a tap on it (cancel) from a hold (bind Esc itself).</summary>
+    public bool EscapeHeld { get; set; }
+
     /// <summary>The first gamepad button that went down this frame; none when no button did.</summary>
     public PadButton ButtonPressed { get; set; }
 }

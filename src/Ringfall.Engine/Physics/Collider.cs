@@ -58,8 +58,6 @@ public abstract class Collider : Component
     internal bool ShapeStale { get; set; }
     /// <summary>Where the collider sits among the world's static query colliders, or -1.</summary>
     internal int GridIndex { get; set; } = -1;
-    /// <summary>The last static query that tested this collider, so one in several cells is tested once.</summary>
-    internal int QueryStamp { get; set; }
     /// <summary>The layer this collider is counted on as part of a body, or -1 while it is static or out of the world.</summary>
     internal int BodyLayer { get; set; } = -1;
     /// <summary>The layer this collider is counted on as a static collider, or -1 while it is on a body or out of the world.</summary>

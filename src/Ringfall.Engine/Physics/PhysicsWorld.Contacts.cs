@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld
     {
         var start = profiler.StartLap();
         _runtime.Invoke(behaviour, callback);
-        profiler.Lap("contacts", behaviour.GetType().Name, start);
+        profiler.Lap("contacts", FrameProfiler.NameOf(behaviour), start);
     }
 
     private void CallTriggerEnter(Component component) => ((Behaviour)component).CallOnTriggerEnter(_other!);

@@ -349,6 +349,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void OnTriggerFlagChanged(Collider collider)
     {
         _bodyGrid.FlagsChanged(collider);
+        _statics.Moved(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
         else _triggers.Remove(collider);
     }
@@ -356,6 +357,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void OnLayerChanged(Collider collider)
     {
         _bodyGrid.FlagsChanged(collider);
+        _statics.Moved(collider);
         if (collider.StaticLayer >= 0)
         {
             UncountStatic(collider);

@@ -6,9 +6,10 @@ namespace Ringfall.Engine.Physics;
 /// <summary>
 /// The static colliders alone, binned into a grid of columns over the floor. Sight and cover rays only ask
 /// for walls; through the world's tree they walk past every character and projectile too, and its depth grows
-/// with the crowd, while a grid ray visits the few cells it crosses. Whether a query may use the grid is the
-/// world's call: only when no collider on a body sits on a layer the query asks for. Rebuilt on the next
-/// query after a static collider joins, leaves or moves; the arrays only grow.
+/// with the crowd, while a grid ray visits the few cells it crosses. Each cell lists its colliders' boxes and query
+/// flags packed side by side, so a ray reads no collider until its box is in the way. Whether a query may use the
+/// grid is the world's call: only when no collider on a body sits on a layer the query asks for. Rebuilt on the next
+/// query after a static collider joins, leaves, moves or changes its layer or trigger flag; the arrays only grow.
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -19,8 +20,11 @@ internal sealed class StaticGrid
     private const float BinMargin = 0.01f;
 
     private readonly List<Collider> _members = new();
-    private readonly List<Collider> _large = new();
-    private Collider[] _items = new Collider[64];
+    private StaticItem[] _large = new StaticItem[4];
+    private int _largeCount;
+    private StaticItem[] _items = new StaticItem[64];
+    // The last ray that tested each member, by member number, so one in several cells is tested once.
+    private int[] _stamps = new int[64];
     private int[] _cellStart = new int[2];
     private float _cellSize = CellSize;
     private float _minX, _minZ;
@@ -35,7 +39,6 @@ internal sealed class StaticGrid
     {
         Version++;
         collider.GridIndex = _members.Count;
-        collider.QueryStamp = 0;
         _members.Add(collider);
         _stale = true;
     }
@@ -53,6 +56,7 @@ internal sealed class StaticGrid
         _stale = true;
     }
 
+    /// <summary>A member moved, or its layer or trigger flag changed: rays may meet other things now.</summary>
     public void Moved(Collider collider)
     {
         if (collider.GridIndex < 0) return;
@@ -65,7 +69,7 @@ internal sealed class StaticGrid
     {
         if (_stale) Rebuild();
         var ray = new Ray(origin, unit, maxDistance, mask, hitTriggers, NextStamp());
-        for (var i = 0; i < _large.Count; i++) ray.Test(_large[i]);
+        for (var i = 0; i < _largeCount; i++) Test(ref ray, _large[i]);
         if (_columns > 0) Walk(ref ray);
         hit = ray.Hit;
         normal = ray.Normal;
@@ -78,7 +82,7 @@ internal sealed class StaticGrid
     {
         if (_stamp == int.MaxValue)
         {
-            for (var i = 0; i < _members.Count; i++) _members[i].QueryStamp = 0;
+            Array.Clear(_stamps);
             _stamp = 0;
         }
         return ++_stamp;
@@ -109,7 +113,7 @@ internal sealed class StaticGrid
         while (true)
         {
             var cell = row * _columns + column;
-            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++) ray.Test(_items[i]);
+            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++) Test(ref ray, _items[i]);
             var exit = MathF.Min(nextX, nextZ);
             if (exit >= ray.Best || exit >= leave) return;
             if (nextX < nextZ)
@@ -139,12 +143,23 @@ internal sealed class StaticGrid
         return enter <= leave;
     }
 
+    private void Test(ref Ray ray, in StaticItem item)
+    {
+        ref var stamp = ref _stamps[item.Member];
+        if (stamp == ray.Stamp) return;
+        stamp = ray.Stamp;
+        if ((!ray.HitTriggers && item.IsTrigger) || !ray.Mask.Contains(item.Layer) || !ray.Overlaps(item.Min, item.Max)) return;
+        ray.Cast(_members[item.Member]);
+    }
+
     private void Rebuild()
     {
         _stale = false;
-        _large.Clear();
+        _largeCount = 0;
         _columns = _rows = 0;
         if (_members.Count == 0) return;
+        if (_stamps.Length < _members.Count) _stamps = new int[Math.Max(_members.Count, _stamps.Length * 2)];
+        Array.Clear(_stamps);
 
         var minX = float.PositiveInfinity;
         var minZ = float.PositiveInfinity;
@@ -161,7 +176,7 @@ internal sealed class StaticGrid
         if (!float.IsFinite(minX + minZ + maxX + maxZ))
         {
             // Nothing sensible to bin: every shape is tested on every ray.
-            _large.AddRange(_members);
+            for (var i = 0; i < _members.Count; i++) AddLarge(i);
             return;
         }
         _minX = minX - BinMargin;
@@ -180,7 +195,7 @@ internal sealed class StaticGrid
             var covered = (c1 - c0 + 1) * (r1 - r0 + 1);
             if (covered > MaxCellsPerShape)
             {
-                _large.Add(_members[i]);
+                AddLarge(i);
                 continue;
             }
             for (var r = r0; r <= r1; r++)
@@ -189,7 +204,7 @@ internal sealed class StaticGrid
             total += covered;
         }
         for (var cell = 0; cell < cells; cell++) _cellStart[cell + 1] += _cellStart[cell];
-        if (_items.Length < total) _items = new Collider[Math.Max(total, _items.Length * 2)];
+        if (_items.Length < total) _items = new StaticItem[Math.Max(total, _items.Length * 2)];
 
         // Fill from the back of each cell so the starts end up where they were counted.
         for (var i = _members.Count - 1; i >= 0; i--)
@@ -198,11 +213,24 @@ internal sealed class StaticGrid
             if ((c1 - c0 + 1) * (r1 - r0 + 1) > MaxCellsPerShape) continue;
             for (var r = r0; r <= r1; r++)
             for (var c = c0; c <= c1; c++)
-                _items[--_cellStart[r * _columns + c + 1]] = _members[i];
+                _items[--_cellStart[r * _columns + c + 1]] = Item(i);
         }
         // The fill left each cell's start one slot up.
         for (var cell = 0; cell < cells; cell++) _cellStart[cell] = _cellStart[cell + 1];
         _cellStart[cells] = total;
+    }
+
+    private StaticItem Item(int member)
+    {
+        var collider = _members[member];
+        var box = collider.Shape!.WorldBoundingBox;
+        return new StaticItem(member, box.Min, box.Max, collider.SceneObject.Layer, collider.IsTrigger);
+    }
+
+    private void AddLarge(int member)
+    {
+        if (_largeCount == _large.Length) Array.Resize(ref _large, _largeCount * 2);
+        _large[_largeCount++] = Item(member);
     }
 
     private (int C0, int R0, int C1, int R1) CellsOf(Collider collider)
@@ -214,22 +242,21 @@ internal sealed class StaticGrid
 
     private int Cell(float value, float min, int count) => Math.Clamp((int)MathF.Floor((value - min) / _cellSize), 0, count - 1);
 
-    /// <summary>One ray's state: the nearest hit so far, and a stamp so a shape in several cells is tested once.</summary>
+    /// <summary>One ray's state: the nearest hit so far, and the stamp of this ray.</summary>
     private struct Ray(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, int stamp)
     {
         public readonly Vector3 Origin = origin;
         public readonly Vector3 Unit = unit;
+        public readonly LayerMask Mask = mask;
+        public readonly bool HitTriggers = hitTriggers;
+        public readonly int Stamp = stamp;
         public float Best = maxDistance;
         public Collider? Hit;
         public JVector Normal;
 
-        public void Test(Collider collider)
+        public void Cast(Collider collider)
         {
-            if (collider.QueryStamp == stamp) return;
-            collider.QueryStamp = stamp;
-            if (!collider.Matches(mask, hitTriggers)) return;
             var shape = collider.Shape!;
-            if (!Overlaps(shape.WorldBoundingBox)) return;
             JVector from = Origin;
             JVector along = Unit;
             if (!shape.RayCast(from, along, out var normal, out var lambda) || !(lambda < Best)) return;
@@ -239,13 +266,13 @@ internal sealed class StaticGrid
         }
 
         /// <summary>The slab test of the ray's remaining stretch against a box.</summary>
-        private readonly bool Overlaps(in JBoundingBox box)
+        public readonly bool Overlaps(Vector3 min, Vector3 max)
         {
             var enter = 0f;
             var leave = Best;
-            return Clip(Origin.X, Unit.X, box.Min.X, box.Max.X, ref enter, ref leave)
-                && Clip(Origin.Y, Unit.Y, box.Min.Y, box.Max.Y, ref enter, ref leave)
-                && Clip(Origin.Z, Unit.Z, box.Min.Z, box.Max.Z, ref enter, ref leave);
+            return Clip(Origin.X, Unit.X, min.X, max.X, ref enter, ref leave)
+                && Clip(Origin.Y, Unit.Y, min.Y, max.Y, ref enter, ref leave)
+                && Clip(Origin.Z, Unit.Z, min.Z, max.Z, ref enter, ref leave);
         }
     }
 }

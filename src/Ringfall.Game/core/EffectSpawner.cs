@@ -13,7 +13,7 @@ public static class EffectSpawner
     {
         if (template is null) return null;
         var pooler = ObjectPooler.Instance;
-        if (pooler.IsPresent() && pooler.poolDictionary.ContainsKey(template))
+        if (pooler.IsPresent() && pooler.Holds(template))
         {
             var pooled = pooler.SpawnFromPool(template, position, rotation);
             if (pooled is not null && pooled.TryGetComponent<PooledEffect>(out var effect)) effect.ShowFor(seconds);
@@ -33,7 +33,7 @@ public static class EffectSpawner
     {
         if (template is null) return null;
         var pooler = ObjectPooler.Instance;
-        if (pooler.IsPresent() && pooler.poolDictionary.ContainsKey(template))
+        if (pooler.IsPresent() && pooler.Holds(template))
         {
             var pooled = pooler.SpawnFromPool(template, target.Position, target.Rotation);
             if (pooled is not null && pooled.TryGetComponent<PooledEffect>(out var effect))

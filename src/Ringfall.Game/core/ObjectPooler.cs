@@ -17,18 +17,45 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     /// <summary>Every copy of each template; the front of the queue is the next to hand out. Keys compare by identity.</summary>
     public Dictionary<Template, Queue<SceneObject>> poolDictionary { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>
+    /// The pools fill one a frame from the frame after the first, instead of all at start: the first screen shows
+    /// none of their copies. A pool asked for before its turn fills at once.
+    /// </summary>
+    public bool fillAfterFirstFrame { get; init; }
+
+    private bool _pastFirstFrame;
+    private int _nextToFill;
+
     protected override void Start()
     {
-        // A pool added before start already has its copies.
-        for (var i = 0; i < pools.Count; i++)
-            if (pools[i].template is not { } template || !poolDictionary.ContainsKey(template)) GeneratePool(pools[i]);
+        if (fillAfterFirstFrame) return;
+        for (var i = 0; i < pools.Count; i++) FillIfEmpty(pools[i]);
+    }
+
+    protected override void Update()
+    {
+        if (!fillAfterFirstFrame) return;
+        if (!_pastFirstFrame)
+        {
+            _pastFirstFrame = true;
+            return;
+        }
+        while (_nextToFill < pools.Count)
+            if (FillIfEmpty(pools[_nextToFill++])) return;
+    }
+
+    /// <summary>Whether a pool holds copies of <paramref name="template"/>, filling it now if its turn has not come.</summary>
+    public bool Holds(Template template)
+    {
+        if (poolDictionary.ContainsKey(template)) return true;
+        return FindPool(template) is { } pool && FillIfEmpty(pool) && poolDictionary.ContainsKey(template);
     }
 
     public void AddPool(Pool pool) => AddPool(pool.template, pool.size);
 
     public void AddPool(Template? template, int size)
     {
-        if (template is not null && poolDictionary.ContainsKey(template))
+        if (template is not null && Holds(template))
         {
             Log.Message("Pool with Entity " + NameOf(template) + " already exist. Extending it by " + size, this);
             ExtendPool(FindPool(template)!, size);
@@ -43,7 +70,7 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
 
     public void RemovePool(Template? template)
     {
-        if (template is null || !poolDictionary.ContainsKey(template))
+        if (template is null || !Holds(template))
         {
             Log.Message("Pool with Entity " + NameOf(template) + " doesn't exist. Can't remove it.", this);
             return;
@@ -58,7 +85,7 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
 
     public SceneObject? SpawnFromPool(Template? template, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        if (template is null || !poolDictionary.TryGetValue(template, out var queue) || queue.Count == 0)
+        if (template is null || !Holds(template) || !poolDictionary.TryGetValue(template, out var queue) || queue.Count == 0)
         {
             Log.Warning("Pool with Entity " + NameOf(template) + " doesn't exist.", this);
             return null;
@@ -110,6 +137,14 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
             foreach (var copy in queue)
                 if (copy.IsPresent()) physics.Prepare(copy);
         }
+    }
+
+    // A pool added before start already has its copies.
+    private bool FillIfEmpty(Pool pool)
+    {
+        if (pool.template is { } template && poolDictionary.ContainsKey(template)) return false;
+        GeneratePool(pool);
+        return true;
     }
 
     private void GeneratePool(Pool pool)

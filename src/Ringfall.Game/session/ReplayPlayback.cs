@@ -38,6 +38,7 @@ public sealed class ReplayPlayback
         runtime.RenderStage.Add("replay playback checks", StageOrder.Audio - 1, EndFrame);
         var levels = LevelManager.Instance;
         if (levels.IsPresent()) levels.LevelRequested += LevelRequested;
+        if (CanvasManager.Instance is { } canvas && canvas.IsPresent() && canvas.SceneObject.TryGetComponent<PauseTriggers>(out var pauses)) pauses.FocusLossIsRecorded = true;
     }
 
     private enum Phase

@@ -5,6 +5,7 @@ using Ringfall.Game.Economy;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Maps;
 using Ringfall.Game.Settings;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Session;
 
@@ -72,6 +73,8 @@ public sealed class ReplayRecorder
     private void Capture()
     {
         _polled = ReplayFrame.Of(_runtime.Input, _runtime.Time.UnscaledDeltaTime);
+        // A focus loss that paused nothing is not kept: a playback pauses at each one it finds, whatever its watcher's setting.
+        if (_polled.FocusLost && !PauseTriggers.PausesOnFocusLoss()) _polled = _polled with { FocusLost = false };
         _polledFrame = _runtime.Time.FrameCount;
         if (_match is not null) _frames.Add(_polled);
     }

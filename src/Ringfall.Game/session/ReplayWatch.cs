@@ -3,7 +3,6 @@ using Ringfall.Engine.Input;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
-using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Session;
 
@@ -165,7 +164,8 @@ public sealed class ReplayWatch
     {
         if (!_playback.Playing) return;
         var input = _runtime.Input;
-        if (input.FocusLost && PausesOnFocusLoss()) SetPaused(true, "the window lost the focus");
+        // The watcher's own setting, from the save under the playback: theirs, read and never written.
+        if (input.FocusLost && PauseTriggers.PausesOnFocusLoss()) SetPaused(true, "the window lost the focus");
         if (input.PausePressed || input.SubmitPressed) SetPaused(!Paused, null);
         if (WatchKeys.SpeedOf(input.KeyPressed) is { } speed) SetSpeed(speed);
         if (input.ButtonPressed == WatchKeys.PadSlower) SetSpeed(_speed - 1);
@@ -205,8 +205,4 @@ public sealed class ReplayWatch
     {
         if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input);
     }
-
-    // The watcher's own choice: the save under the playback is theirs, read and never written.
-    private static bool PausesOnFocusLoss() =>
-        !GameSettings.Instance.IsPresent() || GameSettings.Instance.display is not { } display || display.PauseOnFocusLoss;
 }

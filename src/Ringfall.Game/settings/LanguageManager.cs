@@ -11,11 +11,14 @@ public sealed class LanguageManager : PersistentSingleton<LanguageManager>
     /// <summary>Raised with the new language on every change; shared by all instances of the current runtime.</summary>
     public static event Action<SystemLanguage>? OnLanguageChanged
     {
-        add => Runtime.Current.Registry.GetOrAdd<LanguageListeners>().Changed += value;
+        add
+        {
+            if (value is not null) Runtime.Current.Registry.GetOrAdd<LanguageListeners>().Changed.AddListener(value);
+        }
         remove
         {
             // A label let go after its runtime shut down has nothing left to leave.
-            if (Runtime.CurrentOrNull?.Registry.Get<LanguageListeners>() is { } listeners) listeners.Changed -= value;
+            if (value is not null && Runtime.CurrentOrNull?.Registry.Get<LanguageListeners>() is { } listeners) listeners.Changed.RemoveListener(value);
         }
     }
 
@@ -41,6 +44,6 @@ public sealed class LanguageManager : PersistentSingleton<LanguageManager>
     {
         _currentLanguage = newLanguage;
         HasAnnounced = true;
-        SceneObject.Runtime.Registry.Get<LanguageListeners>()?.Changed?.Invoke(newLanguage);
+        SceneObject.Runtime.Registry.Get<LanguageListeners>()?.Changed.Invoke(newLanguage);
     }
 }

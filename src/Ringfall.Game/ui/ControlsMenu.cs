@@ -6,10 +6,11 @@ using Ringfall.Game.Settings;
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// Every action with its two keys and its gamepad button. Pressing a slot waits for the new key or button: Esc,
-/// the gamepad's B or a click elsewhere cancels; a key another action holds asks first, and pressing it again
-/// swaps the two. DEFAULTS puts every binding back. The gamepad's B and the menu's own BACK always leave, so no
-/// binding can lock a player in. Every change is saved at once.
+/// Every action with its two keys and its gamepad button. Pressing a slot waits for the new key or button: a tap
+/// on Esc, the gamepad's B or a click elsewhere cancels, and Esc held for a second binds Esc itself; a key another
+/// action holds asks first, and pressing it again swaps the two. DEFAULTS puts every binding back. The gamepad's B
+/// and the menu's own BACK always leave, whatever Esc is bound to, so no binding can lock a player in. Every change
+/// is saved at once.
 /// </summary>
 public sealed class ControlsMenu : Menu
 {
@@ -26,6 +27,10 @@ public sealed class ControlsMenu : Menu
     internal TranslateList[] _conflictText { get; init; } = [];
     internal TranslateList[] _boundText { get; init; } = [];
     internal TranslateList[] _resetText { get; init; } = [];
+    internal TranslateList[] _holdEscapeText { get; init; } = [];
+
+    /// <summary>How long Esc is held, while a key slot waits, to bind it rather than cancel.</summary>
+    public const float EscapeHoldSeconds = 1f;
 
     private const string WaitingCaption = "...";
 
@@ -33,6 +38,8 @@ public sealed class ControlsMenu : Menu
     // The press that opened the wait is still this frame's; the wait listens from the next one.
     private bool _listening;
     private int _conflictCode;
+    // When Esc went down during this wait; none while it is up.
+    private double? _escapeSince;
 
     /// <summary>The slot waiting for a key or button; none while the menu is not waiting.</summary>
     public BindingSlot? Waiting => _waiting;
@@ -91,6 +98,12 @@ public sealed class ControlsMenu : Menu
             return;
         }
         var input = Input;
+        if (slot.IsKey && input.KeyPressed == Key.Escape) HoldEscape();
+        if (_escapeSince is { } since)
+        {
+            FollowEscape(slot, since);
+            return;
+        }
         if (input.KeyPressed == Key.Escape || input.ButtonPressed == PadButton.B || input.PointerPressed)
         {
             Cancel();
@@ -98,6 +111,25 @@ public sealed class ControlsMenu : Menu
         }
         var code = slot.IsKey ? (int)input.KeyPressed : (int)input.ButtonPressed;
         if (code != 0) Offer(slot, code);
+    }
+
+    private void HoldEscape()
+    {
+        _escapeSince = SceneObject.Runtime.Time.UnscaledTime;
+        ShowStatus(HudText.Pick(_holdEscapeText, HudText.CurrentLanguage));
+    }
+
+    /// <summary>Esc let go before the hold is up cancels, as a tap does; held through it, Esc is the key offered.</summary>
+    private void FollowEscape(BindingSlot slot, double since)
+    {
+        if (!Input.EscapeHeld)
+        {
+            Cancel();
+            return;
+        }
+        if (SceneObject.Runtime.Time.UnscaledTime - since < EscapeHoldSeconds) return;
+        _escapeSince = null;
+        Offer(slot, (int)Key.Escape);
     }
 
     /// <summary>Starts waiting for the slot's new key or button, as its button does.</summary>
@@ -142,6 +174,7 @@ public sealed class ControlsMenu : Menu
         _waiting = null;
         _conflictCode = 0;
         _listening = false;
+        _escapeSince = null;
         Input.Capturing = false;
     }
 

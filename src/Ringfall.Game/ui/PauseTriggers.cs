@@ -9,11 +9,15 @@ namespace Ringfall.Game.UI;
 /// What pauses play besides the back key: a gamepad's Start, which also resumes from the pause menu, and the window
 /// losing the focus (the player switched away), unless the settings turn that off. Either one closes what is open
 /// over the running game first (the settings opened from the match display) so the pause menu is the one on top.
-/// Nothing happens while a level loads or outside play.
+/// Nothing happens while a level loads or outside play. A replay records only the focus losses that paused its game,
+/// so in a playback each one pauses again, whatever the watcher's own setting says.
 /// </summary>
 public sealed class PauseTriggers : Behaviour
 {
     public CanvasManager? canvas { get; init; }
+
+    /// <summary>Set while a replay plays: a focus loss it recorded is one that paused the recorded game.</summary>
+    public bool FocusLossIsRecorded { get; set; }
 
     protected override void Update()
     {
@@ -25,7 +29,7 @@ public sealed class PauseTriggers : Behaviour
             canvas.CloseMenu();
             return;
         }
-        if (input.PausePressed || (input.FocusLost && PausesOnFocusLoss())) Pause(canvas);
+        if (input.PausePressed || (input.FocusLost && (FocusLossIsRecorded || PausesOnFocusLoss()))) Pause(canvas);
     }
 
     /// <summary>Opens the pause menu over the running game; nothing if play is not on or the game is paused already.</summary>
@@ -36,6 +40,7 @@ public sealed class PauseTriggers : Behaviour
         canvas.OpenMenu(MenuType.PauseMenu);
     }
 
-    private static bool PausesOnFocusLoss() =>
+    /// <summary>The player's setting: losing the window's focus pauses play (unless they turned it off).</summary>
+    public static bool PausesOnFocusLoss() =>
         !GameSettings.Instance.IsPresent() || GameSettings.Instance.display is not { } display || display.PauseOnFocusLoss;
 }

@@ -87,6 +87,20 @@ public sealed class StaticRayTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_wall_that_changes_its_layer_or_becomes_a_trigger_is_rayed_as_it_is_now()
+    {
+        var north = _north.SceneObject;
+        north.Layer = Layers.Default;
+        Assert.Null(AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, false));
+        north.Layer = Layers.Obstacles;
+        Assert.Equal("north", AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, false)?.Collider.Name);
+
+        _north.IsTrigger = true;
+        Assert.Null(AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, false));
+        Assert.Equal("north", AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, true)?.Collider.Name);
+    }
+
+    [Fact]
     public void A_body_on_a_wall_layer_is_still_hit()
     {
         // A body walking onto the walls' layer (or a wall given a body) sends wall rays back to the broad phase.

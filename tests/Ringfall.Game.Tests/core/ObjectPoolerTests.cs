@@ -29,6 +29,30 @@ public sealed class ObjectPoolerTests : IDisposable
 
     private static Vector3 At(float x) => new(x, 0f, 0f);
 
+    [Fact]
+    public void A_pooler_that_fills_after_the_first_frame_fills_one_pool_a_frame_and_a_pool_asked_for_early_at_once()
+    {
+        var stone = new Template("Stone", _ => { });
+        var pooler = new SceneObject("ObjectPooler").AddComponent(new ObjectPooler { fillAfterFirstFrame = true });
+        pooler.pools.AddRange([new Pool(_bullet, 2), new Pool(_spark, 3), new Pool(stone, 1)]);
+
+        _game.Frames(1);
+        Assert.Empty(pooler.poolDictionary);
+        Assert.Equal(0, pooler.Transform.ChildCount);
+
+        var spark = pooler.SpawnFromPool(_spark, At(1), Quaternion.Identity);
+        Assert.NotNull(spark);
+        Assert.Equal(3, pooler.poolDictionary[_spark].Count);
+
+        _game.Frames(1);
+        Assert.Equal(2, pooler.poolDictionary[_bullet].Count);
+        Assert.False(pooler.poolDictionary.ContainsKey(stone));
+        _game.Frames(1);
+        Assert.Single(pooler.poolDictionary[stone]);
+        Assert.Equal(6, pooler.Transform.ChildCount);
+        Assert.DoesNotContain(_game.Messages, m => m.Type != LogType.Message);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-4)]

@@ -11,10 +11,11 @@ internal sealed class ReplayRun : IDisposable
 {
     private const float MatchSecondsLimit = 20 * 60;
 
-    private ReplayRun(GameOptions options)
+    private ReplayRun(GameOptions options, Action<TestWorld>? prepare = null)
     {
         // A playback runs over a save that keeps nothing, as the host makes for --replay.
         Game = new TestWorld(shadowSave: options.Replay is not null);
+        prepare?.Invoke(Game);
         Session = RingfallGame.Boot(Game.Runtime, options);
     }
 
@@ -24,11 +25,12 @@ internal sealed class ReplayRun : IDisposable
 
     /// <summary>
     /// Plays <paramref name="matches"/> seeded pilot matches on map <paramref name="map"/> to their end, one after the
-    /// other; the last one's replay is <see cref="ReplayRecorder.LastWritten"/>.
+    /// other; the last one's replay is <see cref="ReplayRecorder.LastWritten"/>. <paramref name="prepare"/> sees the
+    /// runtime before the boot (its save, its devices).
     /// </summary>
-    public static ReplayRun Record(int seed, int map = 0, int matches = 1)
+    public static ReplayRun Record(int seed, int map = 0, int matches = 1, Action<TestWorld>? prepare = null)
     {
-        var run = new ReplayRun(new GameOptions { Map = map, Seed = seed, Autoplay = true, Headless = true, Matches = matches });
+        var run = new ReplayRun(new GameOptions { Map = map, Seed = seed, Autoplay = true, Headless = true, Matches = matches }, prepare);
         run.RunUntil(() => run.Session.Recorder.MatchesEnded == matches && run.Session.Replays?.Recording == false);
         Assert.True(run.Session.Recorder.MatchesEnded == matches, "the recorded matches never ended");
         return run;

@@ -14,9 +14,11 @@ internal sealed class WatchRun : IDisposable
     public const float ShownStep = 1 / 60f;
     private const int MostShownFrames = 20 * 60 * 60 * 2;
 
-    public WatchRun(Replay replay)
+    /// <summary><paramref name="pauseOnFocusLoss"/> is the watcher's own setting, in the save under the playback.</summary>
+    public WatchRun(Replay replay, bool pauseOnFocusLoss = true)
     {
         Game = new TestWorld(shadowSave: true);
+        Game.Runtime.SaveStore.Save(VESK.Utilities.SaveKeys.PauseOnFocusLoss, pauseOnFocusLoss);
         Session = RingfallGame.Boot(Game.Runtime, new GameOptions { Replay = replay });
         Game.Runtime.InputSource = Watcher;
     }

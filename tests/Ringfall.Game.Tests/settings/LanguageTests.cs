@@ -72,6 +72,31 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_of_labels_opened_and_closed_again_allocates_nothing_and_its_labels_still_follow_the_language()
+    {
+        var menu = new SceneObject("Menu");
+        var labels = new List<TextLabel>();
+        for (var i = 0; i < 30; i++)
+        {
+            labels.Add(Label("?", PlayTranslations));
+            labels[^1].Transform.SetParent(menu.Transform, worldPositionStays: false);
+        }
+        _game.Frames(1);
+        // Once open and closed, the listeners' list has room for every label.
+        menu.SetActive(false);
+        menu.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        menu.SetActive(false);
+        menu.SetActive(true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        _config.SetLanguage(1);
+        Assert.All(labels, label => Assert.Equal("Jogar", label.Text));
+    }
+
+    [Fact]
     public void A_label_disabled_during_a_change_shows_the_new_language_when_enabled_again()
     {
         var label = Label("?", PlayTranslations);

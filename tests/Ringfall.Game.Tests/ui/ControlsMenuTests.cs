@@ -142,6 +142,57 @@ public sealed class ControlsMenuTests : IDisposable
         Assert.Equal([MenuType.MainMenu, MenuType.SettingsMenu, MenuType.ControlsMenu], _game.OpenMenus);
     }
 
+    /// <summary>Esc goes down, stays down for <paramref name="seconds"/>, and is let go.</summary>
+    private void HoldEscape(float seconds)
+    {
+        Input.EscapeHeld = true;
+        PressKey(Key.Escape);
+        _game.Seconds(seconds);
+        Input.EscapeHeld = false;
+        _game.Frames(1);
+    }
+
+    [Fact]
+    public void Esc_held_binds_Esc_itself_after_the_swap_question_and_the_menu_s_own_back_still_leaves()
+    {
+        Open();
+        WaitOn("PauseKey");
+
+        // Back holds Esc, so the first hold asks; the second swaps.
+        HoldEscape(ControlsMenu.EscapeHoldSeconds + 0.2f);
+        Assert.NotNull(Menu.Waiting);
+        Assert.Equal((int)Key.Escape, Menu.PendingSwap);
+        HoldEscape(ControlsMenu.EscapeHoldSeconds + 0.2f);
+
+        Assert.Null(Menu.Waiting);
+        Assert.Equal(Key.Escape, Bindings.KeyOf(InputAction.Pause, BindingColumn.FirstKey));
+        Assert.Equal(Key.P, Bindings.KeyOf(InputAction.Back, BindingColumn.FirstKey));
+        Assert.Equal("Escape", Saved("KeyPause"));
+        Assert.Equal("Esc", Caption("PauseKey"));
+        Assert.Equal(PadButton.B, Bindings.ButtonOf(InputAction.Back));
+        _game.Click("ControlsMenuBack");
+        Assert.Equal([MenuType.MainMenu, MenuType.SettingsMenu], _game.OpenMenus);
+    }
+
+    [Fact]
+    public void Esc_let_go_before_the_hold_is_up_cancels_and_binds_nothing()
+    {
+        Open();
+        WaitOn("PauseKey");
+        Input.EscapeHeld = true;
+        PressKey(Key.Escape);
+        _game.Seconds(ControlsMenu.EscapeHoldSeconds * 0.5f);
+        Assert.NotNull(Menu.Waiting);
+        Assert.Contains("hold", Menu.StatusText, StringComparison.OrdinalIgnoreCase);
+
+        Input.EscapeHeld = false;
+        _game.Frames(1);
+
+        Assert.Null(Menu.Waiting);
+        Assert.Equal(Key.P, Bindings.KeyOf(InputAction.Pause, BindingColumn.FirstKey));
+        Assert.Equal(Key.Escape, Bindings.KeyOf(InputAction.Back, BindingColumn.FirstKey));
+    }
+
     [Fact]
     public void The_back_key_cancels_a_wait_first_and_then_closes_the_menu_and_closing_stops_the_wait()
     {

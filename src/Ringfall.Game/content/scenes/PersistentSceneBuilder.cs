@@ -26,7 +26,7 @@ public static class PersistentSceneBuilder
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
-        var pools = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>().pools;
+        var pools = new SceneObject("ObjectPooler").AddComponent(new ObjectPooler { fillAfterFirstFrame = true }).pools;
         pools.Add(new Pool(ProjectileTemplates.Projectile, ProjectileTemplates.PoolSize));
         pools.Add(new Pool(EffectTemplates.DeathGhost, EffectTemplates.DeathEffectPoolSize));
         pools.Add(new Pool(EffectTemplates.KillBurst, EffectTemplates.DeathEffectPoolSize));

@@ -77,6 +77,7 @@ public static class ControlsMenuBuilder
             _actionNames = names,
             _idleText = texts.Translations("controls.status.idle"),
             _waitKeyText = texts.Translations("controls.status.waitKey"),
+            _holdEscapeText = texts.Translations("controls.status.holdEscape"),
             _waitButtonText = texts.Translations("controls.status.waitButton"),
             _conflictText = texts.Translations("controls.status.conflict"),
             _boundText = texts.Translations("controls.status.bound"),
