@@ -37,21 +37,22 @@ public sealed class MenuFocusTableTests
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓ReplaysKept5Button ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓ReplaysKept20Button ←EnglishButton →ControlsButton
-            ReplaysKept5Button: ↑EnglishButton ↓SettingsMenuBack ←· →ReplaysKept10Button
-            ReplaysKept10Button: ↑EnglishButton ↓SettingsMenuBack ←ReplaysKept5Button →ReplaysKept20Button
-            ReplaysKept20Button: ↑PortugueseButton ↓SettingsMenuBack ←ReplaysKept10Button →ReplaysKept50Button
-            ReplaysKept50Button: ↑PortugueseButton ↓SettingsMenuBack ←ReplaysKept20Button →PaletteDefaultButton
+            EnglishButton: ↑MusicVolumeSlider ↓InterfaceScaleButton ←· →PortugueseButton
+            PortugueseButton: ↑VibrationToggle ↓InterfaceScaleButton ←EnglishButton →ControlsButton
+            InterfaceScaleButton: ↑PortugueseButton ↓ReplaysKept20Button ←· →PaletteDefaultButton
+            ReplaysKept5Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←· →ReplaysKept10Button
+            ReplaysKept10Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept5Button →ReplaysKept20Button
+            ReplaysKept20Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept10Button →ReplaysKept50Button
+            ReplaysKept50Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept20Button →·
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
             FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimit144Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
             ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←ReplaysKept50Button →PaletteColourSafeButton
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
             PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """;
 
