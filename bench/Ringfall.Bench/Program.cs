@@ -45,7 +45,8 @@ public static class Program
         // --quick window [SHOTS]: the main menu's frame against a match's in the real window (needs a display; SHOTS: a
         // folder for the last frame of each as menu.png and match.png);
         // --quick drawing: a match's scene drawn by the game's renderer against bare Raylib calls (needs a display);
-        // --quick startup [GAME.dll]: the built game's start-up to its first frame, fresh processes, under JIT settings;
+        // --quick startup [GAME]: the built game's start-up to its first frame, fresh processes, under JIT settings (GAME: another
+        // build's Ringfall.dll, or a package's program);
         // --quick memory [MATCHES [GAME.dll]]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")

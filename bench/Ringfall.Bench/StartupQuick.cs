@@ -10,7 +10,8 @@ namespace Ringfall.Bench;
 /// Start-up of the built game, each run a fresh process as a player's launch is: `--headless --frames 1` timed from
 /// the process start to its exit, with when scene 0 was loaded (the game's log) and the first frame (its report);
 /// then the same under the JIT settings worth comparing; and the synthesis of every sound, cold in a process of its
-/// own. Medians of the runs. The game must be built (Release) first; another build can be named.
+/// own. Medians of the runs. The game must be built (Release) first; another build can be named: a dll runs under the
+/// dotnet host, a package's program (Ringfall, Ringfall.exe) by itself.
 /// </summary>
 public static partial class StartupQuick
 {
@@ -20,6 +21,7 @@ public static partial class StartupQuick
     [
         ("as built", null, null),
         ("quick JIT for loops", "DOTNET_TC_QuickJitForLoops", "1"),
+        ("tiered PGO", "DOTNET_TieredPGO", "1"),
         ("no tiered compilation", "DOTNET_TieredCompilation", "0"),
         ("no ReadyToRun code", "DOTNET_ReadyToRun", "0"),
     ];
@@ -64,8 +66,10 @@ public static partial class StartupQuick
 
     private static (double Seconds, double SceneAt, double FirstFrameMs) Launch(string game, string folder, string? variable, string? value)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { game, "--headless", "--frames", "1", "--report", "--save", Path.Combine(folder, "save.json") }) start.ArgumentList.Add(argument);
+        var underHost = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(underHost ? "dotnet" : game) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (underHost) start.ArgumentList.Add(game);
+        foreach (var argument in new[] { "--headless", "--frames", "1", "--report", "--save", Path.Combine(folder, "save.json") }) start.ArgumentList.Add(argument);
         if (variable is not null) start.Environment[variable] = value;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;

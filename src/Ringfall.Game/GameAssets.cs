@@ -15,7 +15,7 @@ namespace Ringfall.Game;
 /// <summary>The data assets of a run, loaded once before the first scene so their saved values are in place.</summary>
 public sealed class GameAssets
 {
-    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, PaletteSetting palette, PaletteTuning palettes, ControlSettings controls, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
+    private GameAssets(Configuration configuration, DisplaySettings display, DifficultySetting difficulty, PaletteSetting palette, PaletteTuning palettes, InterfaceScaleSetting interfaceScale, ControlSettings controls, AudioMixer effectsMixer, AudioMixer musicMixer, GameSounds sounds, WeaponsCollection weapons, GameTexts texts, EconomyData economy, GameTuning tuning, SkinsCollection skins, MapCatalog maps)
     {
         Tuning = tuning;
         Maps = maps;
@@ -31,6 +31,7 @@ public sealed class GameAssets
         Difficulty = difficulty;
         Palette = palette;
         Palettes = palettes;
+        InterfaceScale = interfaceScale;
         Controls = controls;
     }
 
@@ -46,6 +47,9 @@ public sealed class GameAssets
 
     /// <summary>The colours of every palette, from palettes.json.</summary>
     public PaletteTuning Palettes { get; }
+
+    /// <summary>The size of the interface the player chose.</summary>
+    public InterfaceScaleSetting InterfaceScale { get; }
 
     /// <summary>The player's key and button bindings.</summary>
     public ControlSettings Controls { get; }
@@ -88,7 +92,8 @@ public sealed class GameAssets
         var palette = runtime.Assets.Load(new PaletteSetting());
         var palettes = PaletteTuning.Load(DataFile.DefaultDirectory);
         palette.Palettes = palettes;
+        var interfaceScale = runtime.Assets.Load(new InterfaceScaleSetting());
         var controls = runtime.Assets.Load(new ControlSettings(runtime.Input.Bindings));
-        return new GameAssets(configuration, display, difficulty, palette, palettes, controls, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
+        return new GameAssets(configuration, display, difficulty, palette, palettes, interfaceScale, controls, effects, music, sounds, weapons, texts, economy, tuning, skins, maps);
     }
 }

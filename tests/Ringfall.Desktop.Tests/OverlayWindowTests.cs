@@ -5,11 +5,11 @@ namespace Ringfall.Desktop.Tests;
 public class OverlayWindowTests
 {
     /// <summary>
-    /// Where the two frame-time readings are drawn in the 1280x720 window, side by side on their dark backing in the
-    /// bottom right corner, with room for their text.
+    /// Where the two frame-time readings are drawn in a match in the 1280x720 window, side by side on their dark backing
+    /// at the window's foot, left of the weapon card, with room for their text.
     /// </summary>
-    private static readonly (int X, int Y, int W, int H) CurrentLine = (900, 692, 165, 24);
-    private static readonly (int X, int Y, int W, int H) WorstLine = (1060, 692, 215, 24);
+    private static readonly (int X, int Y, int W, int H) CurrentLine = (505, 692, 140, 24);
+    private static readonly (int X, int Y, int W, int H) WorstLine = (640, 692, 180, 24);
 
     [DesktopInputFact]
     public void F3_pressed_on_the_keyboard_shows_the_frame_time_over_a_match()

@@ -34,6 +34,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         // The framebuffer's size, which is what is drawn and pointed at; in full screen Raylib's screen size
         // stays that of the window left behind.
         state.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        state.PixelsPerInch = MonitorDensity.Read();
         _devices.BeginFrame();
         PollPointer(state);
         MenuControls.Read(_devices, state);

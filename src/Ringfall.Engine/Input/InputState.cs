@@ -10,6 +10,12 @@ namespace Ringfall.Engine.Input;
 public sealed class InputState
 {
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>
+    /// How many of the window's pixels make an inch on the monitor it is on, as far as the system tells; 0 when it
+    /// does not (a headless run, a virtual display that reports no size).
+    /// </summary>
+    public float PixelsPerInch { get; set; }
     public Vector2 PointerPosition { get; set; }
     /// <summary>The pointer went down this frame.</summary>
     public bool PointerPressed { get; set; }

@@ -4,7 +4,8 @@ namespace Ringfall.Engine.UI;
 
 /// <summary>
 /// The root of an interface tree. A screen canvas covers the window and scales with its height from the
-/// reference resolution, so a layout made for 1920x1080 keeps its proportions at any size. A world canvas
+/// reference resolution, so a layout made for 1920x1080 keeps its proportions at any size, times the interface
+/// scale the player chose (see <see cref="UiSystem.AppliedScale"/>). A world canvas
 /// (a bar over a character) is drawn facing the camera at the projected position of its object, at the same
 /// scale, its rectangle placed by its own pivot, offset and size.
 /// </summary>
@@ -14,7 +15,10 @@ public sealed class Canvas : Behaviour
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    /// <summary>The canvas every layout of the game is made for.</summary>
+    public static readonly Vector2 DefaultReference = new(1920f, 1080f);
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReference;
 
     /// <summary>Canvases are drawn in increasing order, later ones on top; ties keep the order of enabling.</summary>
     public int SortOrder { get; set; }
@@ -33,7 +37,7 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => SceneObject.Runtime.Ui.Unregister(this);
 
-    /// <summary>Window pixels per canvas unit for a window of this size.</summary>
+    /// <summary>Window pixels per canvas unit for a window of this size at the layout's own size (interface scale 1).</summary>
     public float ScaleFor(Vector2 screenSize)
     {
         if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;

@@ -16,6 +16,15 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Shrinks the element, with everything under it, about its pivot until it fits inside its parent less
+    /// <see cref="FitMargin"/> on every side: a card made for a large canvas stays whole on a small one.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>Canvas units kept free inside the parent's edges by an element that shrinks to fit.</summary>
+    public UiPadding FitMargin { get; set; }
+
     /// <summary>The rectangle in canvas units, as of the last layout pass.</summary>
     public UiRect Rect { get; internal set; }
 

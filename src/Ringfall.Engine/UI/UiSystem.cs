@@ -37,14 +37,50 @@ public sealed class UiSystem
     /// <summary>The window size used by the last layout pass.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
 
+    /// <summary>The interface scale asked for: 1 draws the layouts at their own size, 2 twice as large.</summary>
+    public float RequestedScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, that every screen's layout still fits without overlaps; a requested
+    /// scale that would leave less is cut to the largest one that fits. Zero in either axis leaves the scale uncut.
+    /// </summary>
+    public Vector2 MinimumCanvas { get; set; }
+
+    /// <summary>The interface scale the last layout pass used: the requested one, fitted to the window.</summary>
+    public float AppliedScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Parts of the screen canvases (a match display's top row) that world canvases keep below while they show: a bar
+    /// over a character near the window's top moves down out from under them instead of passing beneath.
+    /// </summary>
+    public List<RectTransform> WorldKeepOut { get; } = new();
+
     internal PointerState DriverPointer => _driver;
 
     /// <summary>Works out every element's rectangle for a window of this size.</summary>
     public void Layout(Vector2 screenSize)
     {
         ScreenSize = screenSize;
+        AppliedScale = MathF.Min(RequestedScale, LargestFittingScale(screenSize));
         var camera = Camera.Main;
-        for (var i = 0; i < _canvases.Count; i++) LayoutCanvas(_canvases[i], screenSize, camera);
+        // The screen first, so the world canvases meet the parts they keep below where they are this frame.
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].RenderMode == CanvasRenderMode.ScreenSpace) LayoutCanvas(_canvases[i], screenSize, camera, AppliedScale);
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].RenderMode != CanvasRenderMode.ScreenSpace) LayoutCanvas(_canvases[i], screenSize, camera, AppliedScale);
+    }
+
+    /// <summary>
+    /// The largest interface scale, in steps of 5 %, at which a window of this size still holds
+    /// <see cref="MinimumCanvas"/>; never under 1, since the layouts are made to fit their reference canvas.
+    /// </summary>
+    public float LargestFittingScale(Vector2 screenSize)
+    {
+        var reference = Canvas.DefaultReference;
+        if (MinimumCanvas.X <= 0f || MinimumCanvas.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f) return float.MaxValue;
+        var baseScale = MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
+        var fits = MathF.Min(screenSize.X / (baseScale * MinimumCanvas.X), screenSize.Y / (baseScale * MinimumCanvas.Y));
+        return MathF.Max(1f, MathF.Floor(fits * 20f + 1e-3f) / 20f);
     }
 
     /// <summary>The topmost graphic under a window point that the pointer can land on, on a screen canvas.</summary>
@@ -173,10 +209,10 @@ public sealed class UiSystem
         if (over is not null) over.IsPointerOver = true;
     }
 
-    private static void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera)
+    private void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera, float interfaceScale)
     {
         var rect = canvas.RectTransform;
-        var scale = canvas.ScaleFor(screenSize);
+        var scale = canvas.ScaleFor(screenSize) * interfaceScale;
         canvas.ScaleFactor = scale;
         UiRect own;
         var origin = Vector2.Zero;
@@ -196,11 +232,60 @@ public sealed class UiSystem
         }
         Assign(rect, own, new Vector2(scale), origin);
         LayoutChildren(canvas.Transform, own, new Vector2(scale), origin);
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) return;
+        // Each part kept out may push it onto another one lower down; a few steps reach the clear.
+        for (var step = 0; step < KeepOutSteps; step++)
+        {
+            var drop = DropBelowKeepOut(canvas.Transform);
+            if (drop <= 0f) return;
+            origin.Y += MathF.Ceiling(drop);
+            Assign(rect, own, new Vector2(scale), origin);
+            LayoutChildren(canvas.Transform, own, new Vector2(scale), origin);
+        }
+    }
+
+    private const int KeepOutSteps = 4;
+
+    /// <summary>How far down a world canvas must move to clear every part kept out that its drawing meets.</summary>
+    private float DropBelowKeepOut(Transform canvas)
+    {
+        var bounds = Bounds(canvas, canvas.SceneObject.GetComponent<RectTransform>()!.ScreenRect);
+        var drop = 0f;
+        for (var i = 0; i < WorldKeepOut.Count; i++)
+        {
+            var part = WorldKeepOut[i];
+            if (!part.IsAlive || !part.SceneObject.ActiveInHierarchy) continue;
+            var keep = part.ScreenRect;
+            if (keep.Overlaps(bounds)) drop = MathF.Max(drop, keep.YMax - bounds.Y);
+        }
+        return drop;
+    }
+
+    /// <summary>The window rectangle that an element and everything shown under it cover.</summary>
+    private static UiRect Bounds(Transform transform, UiRect bounds)
+    {
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.SceneObject.ActiveInHierarchy || child.SceneObject.GetComponent<RectTransform>() is not { } rect) continue;
+            bounds = Union(bounds, rect.ScreenRect);
+            bounds = Bounds(child, bounds);
+        }
+        return bounds;
+    }
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new UiRect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
     /// <summary>
     /// Window point = origin + canvas point × scale. An element whose transform is scaled shrinks or grows,
-    /// with everything under it, about its pivot: a label tweened to scale 0 vanishes into its pivot.
+    /// with everything under it, about its pivot: a label tweened to scale 0 vanishes into its pivot. One that
+    /// must fit its parent shrinks the same way until it does.
     /// </summary>
     private static void LayoutChildren(Transform parent, UiRect parentRect, Vector2 scale, Vector2 origin)
     {
@@ -218,9 +303,10 @@ public sealed class UiSystem
             var childScale = scale;
             var childOrigin = origin;
             var local = child.LocalScale;
-            if (local.X != 1f || local.Y != 1f)
+            var fit = rect.ShrinkToFit ? FitFactor(own, parentRect, rect.Pivot, rect.FitMargin) : 1f;
+            if (local.X != 1f || local.Y != 1f || fit != 1f)
             {
-                var factor = new Vector2(local.X, local.Y);
+                var factor = new Vector2(local.X, local.Y) * fit;
                 var pivot = own.Min + own.Size * rect.Pivot;
                 childOrigin = origin + pivot * scale * (Vector2.One - factor);
                 childScale = scale * factor;
@@ -229,6 +315,23 @@ public sealed class UiSystem
             LayoutChildren(child, own, childScale, childOrigin);
         }
     }
+
+    /// <summary>
+    /// How far a rectangle must shrink about its pivot to lie inside its parent less a margin on every side; 1 when it
+    /// fits already.
+    /// </summary>
+    private static float FitFactor(UiRect own, UiRect parent, Vector2 pivot, UiPadding margin)
+    {
+        var at = own.Min + own.Size * pivot;
+        var factor = 1f;
+        factor = MathF.Min(factor, Room(at.X - parent.X - margin.Left, at.X - own.X));
+        factor = MathF.Min(factor, Room(parent.XMax - margin.Right - at.X, own.XMax - at.X));
+        factor = MathF.Min(factor, Room(at.Y - parent.Y - margin.Top, at.Y - own.Y));
+        factor = MathF.Min(factor, Room(parent.YMax - margin.Bottom - at.Y, own.YMax - at.Y));
+        return MathF.Max(0f, factor);
+    }
+
+    private static float Room(float free, float reach) => reach > 0f ? free / reach : 1f;
 
     private static void Assign(RectTransform rect, UiRect own, Vector2 scale, Vector2 origin)
     {

@@ -21,6 +21,7 @@ public static class SaveKeys
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     public const string BotDifficulty = "BotDifficulty";
     public const string Palette = "Palette";
+    public const string InterfaceScale = "InterfaceScale";
     public const string ReplaysKept = "ReplaysKept";
 
     /// <summary>
@@ -50,6 +51,7 @@ public static class SaveKeys
         new(PauseOnFocusLoss, "the pause on a lost window focus setting", SaveValueKind.Boolean),
         new(BotDifficulty, "the bots' difficulty setting", SaveValueKind.Integer),
         new(Palette, "the colour palette setting", SaveValueKind.Integer),
+        new(InterfaceScale, "the interface scale setting", SaveValueKind.Integer),
         new(ReplaysKept, "the number of replays kept", SaveValueKind.Integer),
     ];
 

@@ -1,8 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Engine.Input;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
+using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Session;
 
@@ -34,6 +36,8 @@ public sealed class ReplayWatch
     // frame's middle, so at 1× a frame of the recording's own length plays exactly one recorded frame.
     private double _ahead;
     private bool _jumpAsked;
+    // The watcher chose someone else to follow and no frame has run since to move the camera there.
+    private bool _cutPending;
 
     public ReplayWatch(Runtime runtime, ReplayPlayback playback)
     {
@@ -91,13 +95,17 @@ public sealed class ReplayWatch
             for (var played = 0; played < MostFramesPerShow && _playback.Playing && !Paused && !_jumpAsked && FrameDue(_ahead); played++)
             {
                 var step = StepOf(_playback.FramesPlayed);
-                var last = played + 1 == MostFramesPerShow || !FrameDue(_ahead - step, _playback.FramesPlayed + 1);
+                var most = played + 1 == MostFramesPerShow;
+                var last = most || !FrameDue(_ahead - step, _playback.FramesPlayed + 1);
                 _ahead -= step;
                 _runtime.RenderStep = last ? draw : null;
                 PlayOne();
-                if (last) return true;
+                if (!last) continue;
+                // What could not be played in this shown frame is let go: a watcher who fell behind is not made to race.
+                if (most) _ahead = Math.Min(_ahead, 0.0);
+                return true;
             }
-            // What could not be played in this shown frame is let go: a watcher who fell behind is not made to race.
+            // Stopped by a pause, a jump or the end: what was due is let go with them.
             _ahead = Math.Min(_ahead, 0.0);
             return false;
         }
@@ -107,12 +115,21 @@ public sealed class ReplayWatch
         }
     }
 
-    /// <summary>Ten seconds of the recording played undrawn, as fast as they run; the picture is drawn once after.</summary>
+    /// <summary>
+    /// Ten seconds of the recording played undrawn, as fast as they run, with the sound effects silenced (their ten
+    /// seconds of shots and steps would all sound at once); the picture is drawn once after.
+    /// </summary>
     private bool Jump()
     {
         _jumpAsked = false;
         var until = _playback.SecondsPlayed + JumpSeconds;
+        var from = _playback.FramesPlayed;
+        var took = System.Diagnostics.Stopwatch.StartNew();
         var draw = _runtime.RenderStep;
+        var effects = GameSettings.Instance.IsPresent() ? GameSettings.Instance.configs?.EffectsMixer : null;
+        var volume = 0f;
+        var muted = effects is not null && effects.GetFloat(AudioMixer.VolumeParameter, out volume)
+            && effects.SetFloat(AudioMixer.VolumeParameter, AudioMixer.SilentDecibels);
         try
         {
             _runtime.RenderStep = null;
@@ -121,17 +138,21 @@ public sealed class ReplayWatch
         finally
         {
             _runtime.RenderStep = draw;
+            // Unless the recorded player changed the volume meanwhile: theirs stands.
+            if (muted && effects!.GetFloat(AudioMixer.VolumeParameter, out var now) && now == AudioMixer.SilentDecibels)
+                effects.SetFloat(AudioMixer.VolumeParameter, volume);
         }
         _ahead = 0.0;
-        _runtime.Log.Message($"The playback jumped to {_playback.SecondsPlayed:0} s of play.");
+        _runtime.Log.Message($"The playback jumped to {_playback.SecondsPlayed:0} s of play ({_playback.FramesPlayed - from} frames in {took.ElapsedMilliseconds} ms).");
         return false;
     }
 
     private void PlayOne()
     {
         _runtime.Frame(_playback.NextStep(0f));
-        // A bot that died in this frame hands the camera on before the next one.
+        // A bot that died in this frame hands the camera on before the next one, whose late update cuts to it.
         Follow.Keep(LevelManager.Instance?.level);
+        _cutPending = false;
     }
 
     // Nothing of the game runs: the watcher's devices, the camera put on whom it follows, the picture drawn as it stands.
@@ -146,8 +167,12 @@ public sealed class ReplayWatch
         }
         var level = LevelManager.Instance?.level;
         // No late update will move the camera to whom it follows now: it is put there at once.
-        if (Follow.Keep(level) && level.IsPresent() && level.VirtualCamera is { Follow: { } target } rig && Engine.Rendering.Camera.Main is { } camera)
+        _cutPending |= Follow.Keep(level);
+        if (_cutPending && level.IsPresent() && level.VirtualCamera is { Follow: not null } rig && Engine.Rendering.Camera.Main is { } camera)
+        {
             camera.Transform.Position = rig.DesiredPosition;
+            _cutPending = false;
+        }
         ShowStrip();
         _runtime.Audio.Device.Update();
         _runtime.RenderStep?.Invoke();
@@ -162,7 +187,8 @@ public sealed class ReplayWatch
     /// <summary>The watcher's keys of this frame, read before the recorded devices are written over them.</summary>
     private void ReadControls()
     {
-        if (!_playback.Playing) return;
+        // Without devices (a headless run) the input still holds the last recorded frame: nobody is watching.
+        if (!_playback.Playing || _runtime.InputSource is null) return;
         var input = _runtime.Input;
         // The watcher's own setting, from the save under the playback: theirs, read and never written.
         if (input.FocusLost && PauseTriggers.PausesOnFocusLoss()) SetPaused(true, "the window lost the focus");
@@ -197,7 +223,7 @@ public sealed class ReplayWatch
     {
         var level = LevelManager.Instance?.level;
         Follow.Next(level);
-        Follow.Keep(level);
+        _cutPending |= Follow.Keep(level);
         _runtime.Log.Message(Follow.Name is { } name ? $"The camera follows {name}." : "The camera follows the player.");
     }
 

@@ -16,6 +16,9 @@ public sealed class Settings : Singleton<Settings>
     /// <summary>The palette of the match's colours.</summary>
     public PaletteSetting? palette { get; internal set; }
 
+    /// <summary>The size of the interface.</summary>
+    public InterfaceScaleSetting? interfaceScale { get; internal set; }
+
     /// <summary>The player's key and button bindings.</summary>
     public ControlSettings? controls { get; internal set; }
 

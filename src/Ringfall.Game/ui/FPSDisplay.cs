@@ -9,7 +9,8 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// Frame time over the game: the smoothed frame time and rate, and beside it the worst smoothed frame time of a
 /// recurring window of <see cref="broaderClock"/> seconds, on one line over a dark backing in the bottom right corner,
-/// below every menu card. Measures while hidden, so it is right the moment its key shows it. Smoothing follows real
+/// below every menu card, or in a match at the foot left of the weapon card. A readout for the developer, it keeps
+/// its size whatever the interface scale. Measures while hidden, so it is right the moment its key shows it. Smoothing follows real
 /// (unscaled) time; the window runs on the game's scaled time.
 /// </summary>
 public sealed class FPSDisplay : Behaviour
@@ -20,7 +21,8 @@ public sealed class FPSDisplay : Behaviour
     private const int CurrentChars = 18;
     private const int WorstChars = 24;
     private const float CharWidth = 0.5f;
-    public static readonly Color Backing = new(0.02f, 0.03f, 0.07f, 0.85f);
+    // Nearly opaque: over the sand of a path the ground would otherwise read through between the figures.
+    public static readonly Color Backing = new(0.02f, 0.03f, 0.07f, 0.92f);
 
     public float deltaTime;
     public float largestDeltaTime = float.MinValue;
@@ -36,6 +38,12 @@ public sealed class FPSDisplay : Behaviour
     private readonly GuiStyle _backing = new() { Background = Backing };
     private readonly OverlayText _currentLine = new();
     private readonly OverlayText _worstLine = new();
+
+    /// <summary>
+    /// A part of the match display in the bottom right corner (the weapon card, beside the minimap): while it shows,
+    /// the line sits at the window's foot to its left instead of in the corner.
+    /// </summary>
+    public RectTransform? keepLeftOf;
 
     /// <summary>The action whose key (F3 unless rebound) shows and hides it.</summary>
     public InputAction ToggleAction { get; init; } = InputAction.FrameTimeOverlay;
@@ -66,7 +74,9 @@ public sealed class FPSDisplay : Behaviour
         var worstWidth = WorstChars * CharWidth * font;
         var height = font * 1.45f;
         var width = pad + currentWidth + pad + worstWidth + pad;
-        var box = new UiRect(Screen.Width - margin - width, Screen.Height - margin - height, width, height);
+        var right = Screen.Width - margin;
+        if (keepLeftOf is { IsAlive: true } part && part.SceneObject.ActiveInHierarchy) right = MathF.Min(right, part.ScreenRect.X - margin);
+        var box = new UiRect(MathF.Max(margin, right - width), Screen.Height - margin - height, width, height);
         Gui.Box(box, string.Empty, _backing);
 
         _style.Alignment = TextAnchor.MiddleLeft;

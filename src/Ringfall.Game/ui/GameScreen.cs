@@ -213,11 +213,12 @@ public sealed class GameScreen : Behaviour
         }
     }
 
+    // Whoever the display speaks of: the player, or the bot a replay's watcher follows.
     private bool PlayerIsOutsideTheCircle()
     {
         var circle = _subscribedCircle;
-        var player = Player.Instance;
-        return circle.IsPresent() && player.IsPresent() && circle.IsOutside(player.Transform.Position);
+        var place = _subject?.Bot is { } bot ? bot.Transform : Player.Instance.IsPresent() ? Player.Instance.Transform : null;
+        return circle.IsPresent() && place is not null && circle.IsOutside(place.Position);
     }
 
     // Unless the player stepped out again while the banner shrank.

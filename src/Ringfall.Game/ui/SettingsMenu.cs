@@ -7,8 +7,8 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The sound, music and vibration switches with the effects' and music's levels, the interface language, and the
-/// window's full screen, frame limit, vertical sync and pause on a lost focus, the way to the controls and the palette. Every choice applies at once and is
-/// remembered.
+/// window's full screen, frame limit, vertical sync and pause on a lost focus, the way to the controls, the palette and
+/// the interface scale. Every choice applies at once and is remembered.
 /// </summary>
 public sealed class SettingsMenu : Menu
 {
@@ -36,6 +36,8 @@ public sealed class SettingsMenu : Menu
     internal Button? _controlsButton { get; init; }
     /// <summary>The game's own colours, or the set every common colour-vision deficiency reads apart.</summary>
     internal IReadOnlyList<ChoiceButton<PaletteChoice>> _palettes { get; init; } = [];
+    /// <summary>Steps through the interface scales; its caption shows the one chosen and what the window holds.</summary>
+    internal Button? _interfaceScaleButton { get; init; }
 
     private DisplaySettings? _watchedDisplay;
 
@@ -72,6 +74,7 @@ public sealed class SettingsMenu : Menu
     {
         _backButton?.onClick.AddListener(Back);
         _controlsButton?.onClick.AddListener(OpenControls);
+        _interfaceScaleButton?.onClick.AddListener(NextInterfaceScale);
         _soundToggle?.onValueChanged.AddListener(static isOn => Configs?.SetSound(isOn));
         _musicToggle?.onValueChanged.AddListener(static isOn => Configs?.SetMusic(isOn));
         _vibrationToggle?.onValueChanged.AddListener(static isOn => Configs?.SetVibration(isOn));
@@ -188,6 +191,12 @@ public sealed class SettingsMenu : Menu
         var texts = new string[Configuration.FullVolume + 1];
         for (var i = 0; i < texts.Length; i++) texts[i] = i + " %";
         return texts;
+    }
+
+    private void NextInterfaceScale()
+    {
+        PlayButtonPress();
+        if (GameSettings.Instance.IsPresent()) GameSettings.Instance.interfaceScale?.Next();
     }
 
     private void OpenControls()

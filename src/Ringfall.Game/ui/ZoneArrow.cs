@@ -89,7 +89,7 @@ public sealed class ZoneArrow : MatchHudPiece
     private Vector2 ScreenPlace(Vector3 from, Vector3 towards, out Vector2 direction)
     {
         var ui = SceneObject.Runtime.Ui;
-        var scale = _canvas is null ? 1f : _canvas.ScaleFor(ui.ScreenSize);
+        var scale = _canvas is null ? 1f : _canvas.ScaleFor(ui.ScreenSize) * ui.AppliedScale;
         var camera = Camera.Main;
         if (camera is not null &&
             WorldProjection.TryWorldToScreen(camera, from, ui.ScreenSize, out var here) &&

@@ -6,7 +6,7 @@ using VESK.Utilities;
 
 namespace Ringfall.Game.Tests.Settings;
 
-/// <summary>The settings beside the switches: the sound levels, the window's settings and the bots' difficulty.</summary>
+/// <summary>The settings beside the switches: the sound levels, the window's settings, the bots' difficulty, the palette and the interface scale.</summary>
 public sealed class DesktopSettingsTests : IDisposable
 {
     private TestWorld _game = new();
@@ -14,14 +14,15 @@ public sealed class DesktopSettingsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>The settings assets as a run loads them from its save, and the two mixers.</summary>
-    public sealed record Loaded(Configuration Config, DisplaySettings Display, DifficultySetting Difficulty, PaletteSetting Palette, AudioMixer Effects, AudioMixer Music);
+    public sealed record Loaded(Configuration Config, DisplaySettings Display, DifficultySetting Difficulty, PaletteSetting Palette, InterfaceScaleSetting Scale, AudioMixer Effects, AudioMixer Music);
 
     private static Loaded Load(Runtime runtime)
     {
         var effects = new AudioMixer("SFX");
         var music = new AudioMixer("Music");
         return new Loaded(runtime.Assets.Load(new Configuration(effects, music)), runtime.Assets.Load(new DisplaySettings()),
-            runtime.Assets.Load(new DifficultySetting()), runtime.Assets.Load(new PaletteSetting()), effects, music);
+            runtime.Assets.Load(new DifficultySetting()), runtime.Assets.Load(new PaletteSetting()), runtime.Assets.Load(new InterfaceScaleSetting()),
+            effects, music);
     }
 
     private static float Decibels(AudioMixer mixer) => mixer.GetFloat(AudioMixer.VolumeParameter, out var db) ? db : float.NaN;
@@ -38,6 +39,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(FrameLimit.GameTarget, settings.Display.FrameLimit);
         Assert.Equal(BotDifficulty.Normal, settings.Difficulty.Difficulty);
         Assert.Equal(PaletteChoice.Default, settings.Palette.Palette);
+        Assert.Equal(100, settings.Scale.Percent);
         Assert.DoesNotContain(_game.Messages, m => m.Type != LogType.Message);
     }
 
@@ -52,6 +54,8 @@ public sealed class DesktopSettingsTests : IDisposable
         { SaveKeys.BotDifficulty, s => s.Difficulty.SetDifficulty(BotDifficulty.Hard), s => s.Difficulty.Difficulty, BotDifficulty.Hard },
         { SaveKeys.BotDifficulty, s => s.Difficulty.SetDifficulty(BotDifficulty.Easy), s => s.Difficulty.Difficulty, BotDifficulty.Easy },
         { SaveKeys.Palette, s => s.Palette.SetPalette(PaletteChoice.ColourSafe), s => s.Palette.Palette, PaletteChoice.ColourSafe },
+        { SaveKeys.InterfaceScale, s => s.Scale.SetPercent(150), s => s.Scale.Percent, 150 },
+        { SaveKeys.InterfaceScale, s => s.Scale.SetPercent(InterfaceScaleSetting.Auto), s => s.Scale.Percent, InterfaceScaleSetting.Auto },
     };
 
     [Theory]
@@ -74,6 +78,8 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData(SaveKeys.FrameLimit, 9)]
     [InlineData(SaveKeys.BotDifficulty, -3)]
     [InlineData(SaveKeys.Palette, 7)]
+    [InlineData(SaveKeys.InterfaceScale, 130)]
+    [InlineData(SaveKeys.InterfaceScale, -25)]
     public void A_saved_value_the_game_does_not_offer_reads_as_the_default_with_one_warning(string key, int stored)
     {
         DataManager.SaveData(key, stored);
@@ -86,6 +92,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(FrameLimit.GameTarget, settings.Display.FrameLimit);
         Assert.Equal(BotDifficulty.Normal, settings.Difficulty.Difficulty);
         Assert.Equal(PaletteChoice.Default, settings.Palette.Palette);
+        Assert.Equal(100, settings.Scale.Percent);
     }
 
     [Fact]

@@ -4,11 +4,15 @@ using Ringfall.Engine.UI;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
 
-/// <summary>The match display keeps off the middle of the screen, where the fight is, at every window size.</summary>
+/// <summary>
+/// The match display keeps off the middle of the screen, where the fight is, and its parts keep apart and on the
+/// screen, at every window size and interface scale.
+/// </summary>
 public sealed class HudLayoutTests : IDisposable
 {
     // Parts that follow the player or a bot in the world, and so belong in the middle.
@@ -24,20 +28,32 @@ public sealed class HudLayoutTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private static readonly int[] ScaleChoices = [75, 100, 125, 150, 200];
+    private static readonly (int Width, int Height)[] SizeChoices = [(1024, 600), (1280, 720), (1366, 768), (1920, 1080), (2560, 1080), (1280, 1024), (3840, 2160)];
+
+    /// <summary>Every interface scale at every window size.</summary>
+    public static TheoryData<int, int, int> ScalesAndSizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var scale in ScaleChoices)
+            foreach (var (width, height) in SizeChoices) data.Add(scale, width, height);
+        return data;
+    }
+
     public static TheoryData<int, int> Sizes => new() { { 1024, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 } };
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void Nothing_of_the_display_covers_the_middle_of_the_screen_with_every_part_shown(int width, int height)
+    [MemberData(nameof(ScalesAndSizes))]
+    public void Nothing_of_the_display_covers_the_middle_of_the_screen_with_every_part_shown(int scale, int width, int height)
     {
         var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
         // Every line of the feed, the circle's warning, the boost: all that can be up at once.
         ShowAll(screen.Transform);
         var size = new Vector2(width, height);
-        _game.Runtime.Input.ScreenSize = size;
-        _game.Runtime.Ui.Layout(size);
+        LayOut(size, scale);
 
-        var free = HudLayout.FreeMiddle;
+        // The bands along the edges grow with the scale the window holds.
+        var free = HudLayout.FreeMiddleAt(_game.Runtime.Ui.AppliedScale);
         var middle = new UiRect(width * (1f - free) / 2f, height * (1f - free) / 2f, width * free, height * free);
         var graphics = new List<Graphic>();
         screen.SceneObject.GetComponentsInChildren(graphics);
@@ -51,6 +67,86 @@ public sealed class HudLayoutTests : IDisposable
         }
         Assert.Empty(covering);
         Assert.True(graphics.Count > 30, "the display's parts were not all shown");
+    }
+
+    [Theory]
+    [MemberData(nameof(ScalesAndSizes))]
+    public void Every_part_of_the_display_keeps_apart_from_the_others_and_whole_on_the_screen(int scale, int width, int height)
+    {
+        var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
+        ShowAll(screen.Transform);
+        var size = new Vector2(width, height);
+        LayOut(size, scale);
+
+        var parts = new List<(string Name, UiRect Rect)>();
+        foreach (var part in Parts(screen))
+            parts.Add((part.SceneObject.Name, part.ScreenRect));
+        parts.Add(("FrameTime", FrameTimeBacking()));
+        var faults = new List<string>();
+        var window = new UiRect(0f, 0f, width, height);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (!Inside(parts[i].Rect, window)) faults.Add($"{parts[i].Name} {parts[i].Rect} leaves the window");
+            for (var j = i + 1; j < parts.Count; j++)
+                if (Overlap(parts[i].Rect, parts[j].Rect)) faults.Add($"{parts[i].Name} {parts[i].Rect} meets {parts[j].Name} {parts[j].Rect}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_scale_the_window_cannot_hold_is_cut_to_the_largest_that_fits_and_one_it_can_is_kept()
+    {
+        LayOut(new Vector2(1920, 1080), 200);
+        var cut = _game.Runtime.Ui.AppliedScale;
+        Assert.InRange(cut, 1.2f, 1.99f);
+        LayOut(new Vector2(1920, 1080), 75);
+        Assert.Equal(0.75f, _game.Runtime.Ui.AppliedScale);
+        LayOut(new Vector2(1920, 1080), 125);
+        Assert.Equal(MathF.Min(1.25f, cut), _game.Runtime.Ui.AppliedScale);
+    }
+
+    [Theory]
+    [InlineData("HudSettingsButton", 100)]
+    [InlineData("KillsPill", 100)]
+    [InlineData("ZoneTimer", 125)]
+    public void A_bots_bar_and_name_near_the_top_move_down_out_from_under_the_top_row(string part, int scale)
+    {
+        // The bars show from the first frame of the match on.
+        _game.Frames(2);
+        var size = new Vector2(1280, 720);
+        LayOut(size, scale);
+        var over = _game.Find<RectTransform>(part).ScreenRect;
+        var bot = LevelManager.Instance!.level!.enemyList[0];
+        // The bar hangs over the bot's head: the bot stands where the bar would show on the part.
+        var bar = bot.Transform.FindDeep("Health Bar")!;
+        var lift = bar.Position - bot.Transform.Position;
+        bot.Transform.Position = PointShownAt(over.Center, bar.Position.Y) - lift;
+        _game.Runtime.Ui.Layout(size);
+
+        Assert.True(bar.SceneObject.GetComponent<Canvas>()!.IsVisible);
+        var drawn = new List<RectTransform>();
+        bar.SceneObject.GetComponentsInChildren(drawn);
+        foreach (var rect in drawn)
+            Assert.False(Overlap(rect.ScreenRect, over), $"{rect.SceneObject.Name} {rect.ScreenRect} passes under {part} {over}");
+        Assert.True(drawn.Max(r => r.ScreenRect.Y) < size.Y / 2f, "the bar went further down than it had to");
+    }
+
+    /// <summary>The point at a height that shows nearest a window point, found across the map.</summary>
+    private static Vector3 PointShownAt(Vector2 point, float height)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        var size = new Vector2(1280, 720);
+        var best = Vector3.Zero;
+        var bestDistance = float.MaxValue;
+        for (var x = -60f; x <= 60f; x += 0.5f)
+        for (var z = -60f; z <= 60f; z += 0.5f)
+        {
+            var at = new Vector3(x, height, z);
+            if (!WorldProjection.TryWorldToScreen(camera, at, size, out var shown)) continue;
+            var distance = Vector2.DistanceSquared(shown, point);
+            if (distance < bestDistance) (best, bestDistance) = (at, distance);
+        }
+        return best;
     }
 
     [Theory]
@@ -88,6 +184,44 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(health.XMax <= clock.X, $"health {health} overlaps the clock {clock}");
         Assert.True(health.XMax < size.X / 2f && clock.X > size.X / 2f, "the line is not centred");
     }
+
+    /// <summary>The frame-time readout's backing (F3), shown.</summary>
+    private UiRect FrameTimeBacking()
+    {
+        var runtime = _game.Runtime;
+        var diagnostics = runtime.Scenes.GetLoadedScene(0)!.RootObjects.Single(o => o.Name == "Diagnostics");
+        diagnostics.GetComponent<FPSDisplay>()!.Visible = true;
+        runtime.Ui.BeginGui();
+        runtime.RunGuiPass();
+        var gui = runtime.Ui.Gui;
+        for (var i = 0; i < gui.Count; i++)
+            if (gui[i].Kind == GuiCommandKind.Box && gui[i].Background.A > 0f) return gui[i].Rect;
+        throw new InvalidOperationException("The frame time has no backing.");
+    }
+
+    private void LayOut(Vector2 size, int scale)
+    {
+        _game.Runtime.Input.ScreenSize = size;
+        _game.Runtime.Ui.RequestedScale = scale / 100f;
+        _game.Runtime.Ui.Layout(size);
+    }
+
+    /// <summary>The display's separate parts: each piece under the container, the health line and the circle's warning.</summary>
+    private static IEnumerable<RectTransform> Parts(GameScreen screen)
+    {
+        var container = screen.gameScreenContainer!.Transform;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (Array.IndexOf(WorldFollowers, child.SceneObject.Name) >= 0 || !child.SceneObject.ActiveInHierarchy) continue;
+            if (child.SceneObject.GetComponent<RectTransform>() is { } rect) yield return rect;
+        }
+        yield return screen.healthSlider!.RectTransform;
+        yield return screen.warningText!.RectTransform;
+    }
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 

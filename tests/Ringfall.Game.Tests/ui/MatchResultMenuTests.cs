@@ -45,16 +45,21 @@ public sealed class MatchResultMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 600)]
-    [InlineData(2560, 1080)]
-    public void The_victory_card_stays_below_the_character_so_its_win_shows_whole(int width, int height)
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 100)]
+    [InlineData(1024, 600, 100)]
+    [InlineData(2560, 1080, 100)]
+    [InlineData(1920, 1080, 75)]
+    [InlineData(1920, 1080, 200)]
+    [InlineData(1024, 600, 200)]
+    [InlineData(2560, 1080, 150)]
+    public void The_victory_card_stays_below_the_character_so_its_win_shows_whole(int width, int height, int scale)
     {
         Win(playerKills: 0);
         _game.Seconds(1f);
         var size = new Vector2(width, height);
         _game.Runtime.Input.ScreenSize = size;
+        _game.Runtime.Ui.RequestedScale = scale / 100f;
         _game.Runtime.Ui.Layout(size);
 
         var parts = new List<RectTransform>();

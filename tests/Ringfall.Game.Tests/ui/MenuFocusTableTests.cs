@@ -30,23 +30,24 @@ public sealed class MenuFocusTableTests
 
     // The settings card reads the same by arrows in both languages and over the pause menu.
     private const string SettingsTable = """
-            SettingsMenuBack: ↑PortugueseButton ↓· ←· →·
+            SettingsMenuBack: ↑InterfaceScaleButton ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
             SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓SettingsMenuBack ←· →PortugueseButton
-            PortugueseButton: ↑VibrationToggle ↓SettingsMenuBack ←EnglishButton →ControlsButton
+            EnglishButton: ↑MusicVolumeSlider ↓InterfaceScaleButton ←· →PortugueseButton
+            PortugueseButton: ↑VibrationToggle ↓InterfaceScaleButton ←EnglishButton →ControlsButton
+            InterfaceScaleButton: ↑PortugueseButton ↓SettingsMenuBack ←· →PaletteDefaultButton
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
             FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓ControlsButton ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimit144Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
             ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←· →PaletteColourSafeButton
+            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
             PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """;
 

@@ -8,9 +8,9 @@ using Ringfall.Game.UI;
 namespace Ringfall.Game.Tests.UI;
 
 /// <summary>
-/// How the menus stack at every window size from 1024x600 to 3840x2160, compared as layout rectangles: each card
-/// whole in the window, opaque over a shade that dims all of the screen behind it; the coin display clear of the
-/// card on top, and shown where coins matter; the frame-time readout clear of every card.
+/// How the menus stack at every window size from 1024x600 to 3840x2160 and every interface scale, compared as layout
+/// rectangles: each card whole in the window, opaque over a shade that dims all of the screen behind it; the coin
+/// display clear of the card on top, and shown where coins matter; the frame-time readout clear of every card.
 /// </summary>
 public sealed class MenuStackLayoutTests
 {
@@ -19,6 +19,8 @@ public sealed class MenuStackLayoutTests
         new(1024, 600), new(1024, 768), new(1280, 720), new(1280, 1024), new(1366, 768), new(1920, 1080), new(2560, 1080),
         new(1024, 2160), new(3840, 2160),
     ];
+
+    private static readonly int[] Scales = [75, 100, 125, 150, 200];
 
     /// <summary>Each menu over the main menu, and whether the coin display must show over it.</summary>
     public static TheoryData<MenuType, bool> MenusOverTheMainMenu() => new()
@@ -31,6 +33,11 @@ public sealed class MenuStackLayoutTests
         { MenuType.SettingsMenu, false },
         { MenuType.QuitMenu, false },
         { MenuType.QueueMenu, false },
+        { MenuType.ControlsMenu, false },
+        { MenuType.PauseMenu, false },
+        { MenuType.LeaveMatchMenu, false },
+        { MenuType.VictoryMenu, false },
+        { MenuType.DefeatMenu, false },
     };
 
     [Theory]
@@ -41,24 +48,30 @@ public sealed class MenuStackLayoutTests
         if (type != MenuType.MainMenu) run.Canvas.OpenMenu(type);
         var coins = run.Find<Image>("CoinDisplay");
         ShowFrameTime(run);
+        var faults = new List<string>();
 
+        foreach (var scale in Scales)
         foreach (var size in Sizes)
         {
+            Ringfall.Game.Settings.Settings.Instance!.interfaceScale!.SetPercent(scale);
             run.Runtime.Input.ScreenSize = size;
             run.Frames(2);
+            var at = $"{type} at {size} and {scale} %";
             var screen = new UiRect(0f, 0f, size.X, size.Y);
             var top = run.Canvas.OpenMenus[^1];
             var card = top.panel?.ScreenRect;
-            if (card is { } c) Assert.True(Inside(c, screen), $"{type} at {size}: the card {c} is cut by the window");
+            if (card is { } c && !Inside(c, screen)) faults.Add($"{at}: the card {c} is cut by the window");
             var pillShown = coins.SceneObject.ActiveInHierarchy;
-            if (coinsShown) Assert.True(pillShown, $"{type} at {size}: the coins are hidden");
-            if (pillShown && card is { } over) Assert.False(coins.RectTransform.ScreenRect.Overlaps(over), $"{type} at {size}: the coins meet the card");
+            if (coinsShown && !pillShown) faults.Add($"{at}: the coins are hidden");
+            if (pillShown && !Inside(coins.RectTransform.ScreenRect, screen)) faults.Add($"{at}: the coins are cut by the window");
+            if (pillShown && card is { } over && coins.RectTransform.ScreenRect.Overlaps(over)) faults.Add($"{at}: the coins meet the card");
             var backing = FrameTimeBacking(run.Runtime);
-            Assert.True(Inside(backing, screen), $"at {size} the frame time is cut by the window");
+            if (!Inside(backing, screen)) faults.Add($"{at}: the frame time is cut by the window");
             foreach (var menu in run.Canvas.OpenMenus)
-                if (menu.panel is { } panel)
-                    Assert.False(backing.Overlaps(panel.ScreenRect), $"{menu.menu} at {size}: the frame time meets its card");
+                if (menu.panel is { } panel && backing.Overlaps(panel.ScreenRect))
+                    faults.Add($"{at}: the frame time meets the card of {menu.menu}");
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

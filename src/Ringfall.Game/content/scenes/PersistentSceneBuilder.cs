@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Rendering;
 using Ringfall.Engine.Scenes;
+using Ringfall.Engine.UI;
 using Ringfall.Game.Content.Arena;
 using Ringfall.Game.Content.Effects;
 using Ringfall.Game.Content.UI;
@@ -22,7 +23,7 @@ public static class PersistentSceneBuilder
 
     public static IEnumerable<float> Build(Scene scene, GameAssets assets)
     {
-        AddDiagnostics();
+        var frameTime = AddDiagnostics();
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
@@ -42,7 +43,8 @@ public static class PersistentSceneBuilder
         economyManager.coinsPerKill = assets.Economy.CoinsPerKill;
         economyManager.coinsForVictory = assets.Economy.CoinsForVictory;
         new SceneObject("SkinSelectorPad").AddComponent<SkinSelectorPad>().skinsCollection = assets.Skins;
-        InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps, assets.Sounds.Refusal);
+        var canvas = InterfaceBuilder.Build(null, assets.Sounds.ButtonPress, assets.Skins, assets.Maps, assets.Sounds.Refusal);
+        frameTime.keepLeftOf = canvas.Transform.FindDeep("WeaponDisplay")?.SceneObject.GetComponent<RectTransform>();
         yield return 0.5f;
 
         var camera = new SceneObject("Main Camera");
@@ -52,12 +54,12 @@ public static class PersistentSceneBuilder
     }
 
     /// <summary>The frame-time display (F3) and the error console (F4), hidden until their key is pressed.</summary>
-    private static void AddDiagnostics()
+    private static FPSDisplay AddDiagnostics()
     {
         var diagnostics = new SceneObject("Diagnostics");
         diagnostics.AddComponent(new ConsoleToGUI { noErrors = UiParts.Texts.Translations("overlay.noErrors") });
         // Small enough to sit under every menu card in the bottom right corner.
-        diagnostics.AddComponent(new FPSDisplay
+        return diagnostics.AddComponent(new FPSDisplay
         {
             fontSize = 2,
             DisplayFPSColorText = new Color(0.55f, 1f, 0.55f),

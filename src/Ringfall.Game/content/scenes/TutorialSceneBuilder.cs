@@ -182,7 +182,7 @@ public static class TutorialSceneBuilder
         var foot = new Vector2(0.5f, 1f);
         var card = UiParts.Panel("Card", holder.Transform, UiPalette.SidePanel, cornerRadius: 24f);
         card.RaycastTarget = false;
-        card.RectTransform.Place(foot, foot, new Vector2(0f, -HudLayout.Edge), new Vector2(1120f, 120f));
+        card.RectTransform.Place(foot, foot, new Vector2(0f, -HudLayout.Edge), new Vector2(1120f, 120f)).FitToWindow();
         var left = new Vector2(0f, 0.5f);
         var step = UiParts.Label("Step", card.Transform, string.Empty, 24f, ExitText, TextAnchor.MiddleCenter, bold: true);
         step.RectTransform.Place(left, left, new Vector2(16f, 0f), new Vector2(110f, 100f));

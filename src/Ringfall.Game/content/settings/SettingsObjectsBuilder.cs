@@ -21,6 +21,8 @@ public static class SettingsObjectsBuilder
         settings.palette = assets.Palette;
         // The applier lives as long as the setting it listens to.
         _ = new PaletteApplier(assets.Palette, assets.Palettes);
+        settings.interfaceScale = assets.InterfaceScale;
+        _ = new InterfaceScaleApplier(settings.SceneObject.Runtime, assets.InterfaceScale);
         settings.controls = assets.Controls;
         new SceneObject("LanguageManager").AddComponent<LanguageManager>()._config = configuration;
         BuildAudioManager(assets);

@@ -15,6 +15,8 @@ public static class DailyBonusMenuBuilder
     public static DailyBonusMenu Build(Transform canvas)
     {
         var card = MenuCardBuilder.Build(canvas, "DailyBonusMenu", "bonus.title", new Vector2(Width, 720f), backTextId: "bonus.collect", primaryBack: true);
+        // The balance counts up in the coin display as the bonus is collected, so the card keeps below it.
+        card.Card.RectTransform.FitToWindow(UiParts.BelowCoins);
         var t = card.Card.Transform;
         var top = new Vector2(0.5f, 0f);
 

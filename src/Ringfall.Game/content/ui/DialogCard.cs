@@ -50,6 +50,7 @@ public static class DialogCard
         card.OutlineColor = UiPalette.CardEdge;
         card.OutlineWidth = 3f;
         card.RectTransform.SizeDelta = CardSize;
+        card.RectTransform.FitToWindow();
 
         var top = new Vector2(0.5f, 0f);
         var rule = UiParts.Panel("Rule", card.Transform, UiPalette.Accent, cornerRadius: 4f);

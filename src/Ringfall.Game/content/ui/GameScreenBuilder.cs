@@ -19,7 +19,7 @@ public static class GameScreenBuilder
     private static readonly Color WarningEdge = new(1f, 0.78f, 0.55f, 1f);
     private static readonly Vector2 HealthSize = new(440f, HudLayout.LineHeight);
     private static readonly Vector2 HealthTrackSize = new(290f, 20f);
-    private static readonly Vector2 WarningSize = new(680f, 64f);
+    private static readonly Vector2 WarningSize = new(570f, 64f);
 
     public static GameScreen Build(Transform canvas)
     {
@@ -38,13 +38,17 @@ public static class GameScreenBuilder
 
         // Under the top line, between the counters and the kill feed: seen at once, and off the fight.
         var top = new Vector2(0.5f, 0f);
-        var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 28f, UiPalette.Text, bold: true);
+        var warning = UiParts.Translated("WarningText", root.Transform, "hud.warning", 26f, UiPalette.Text, bold: true);
         warning.RectTransform.Place(top, top, new Vector2(0f, HudLayout.Top + HudLayout.LineHeight + 14f), WarningSize);
         var back = warning.SceneObject.AddComponent<Image>();
         back.OutlineColor = WarningEdge;
         back.OutlineWidth = 3f;
         back.CornerRadius = WarningSize.Y * 0.5f;
         back.RaycastTarget = false;
+
+        KeepBarsBelow(canvas.SceneObject.Runtime.Ui, kills.Transform.Parent!, enemies.Transform.Parent!, bar.Transform, clock.Transform,
+            settings.Transform, warning.Transform);
+        foreach (var line in feed.lines) KeepBarsBelow(canvas.SceneObject.Runtime.Ui, line.Transform);
 
         var texts = UiParts.Texts;
         var screen = root.SceneObject.AddComponent(new GameScreen
@@ -68,6 +72,12 @@ public static class GameScreenBuilder
             minimap = minimap,
         });
         return screen;
+    }
+
+    /// <summary>A bot's bar and name near the window's top move down out from under the top row instead of passing beneath it.</summary>
+    private static void KeepBarsBelow(UiSystem ui, params Transform[] parts)
+    {
+        foreach (var part in parts) ui.WorldKeepOut.Add(part.SceneObject.GetComponent<RectTransform>()!);
     }
 
     /// <summary>

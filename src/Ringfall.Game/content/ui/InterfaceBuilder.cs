@@ -68,7 +68,8 @@ public static class InterfaceBuilder
         menu.SetButtonPress(buttonPress);
         // The keys and the gamepad reach the controls of the menu on top only.
         if (!menu.SceneObject.TryGetComponent<FocusScope>(out _)) menu.SceneObject.AddComponent<FocusScope>();
-        menu.panel = menu.Transform.Find("Card")?.SceneObject.GetComponent<RectTransform>();
+        var card = menu.Transform.Find("Card") ?? menu.Transform.Find("CardArea")?.Find("Card");
+        menu.panel = card?.SceneObject.GetComponent<RectTransform>();
         return menu;
     }
 }

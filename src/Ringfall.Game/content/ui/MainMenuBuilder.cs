@@ -27,6 +27,9 @@ public static class MainMenuBuilder
         edge.RectTransform.Pivot = new Vector2(1f, 0.5f);
         edge.RectTransform.SizeDelta = new Vector2(6f, 0f);
 
+        // The panel's content, made for a canvas 1080 high, shrinks whole where a large interface scale leaves less.
+        var left = new Vector2(0f, 0.5f);
+        t = RectTransform.Create("SideContent", t).Place(left, left, Vector2.Zero, new Vector2(672f, 1080f)).FitToWindow().Transform;
         UiParts.Label("Title", t, "RINGFALL", 104f, UiPalette.Text, TextAnchor.MiddleLeft, bold: true)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(92f, 92f), new Vector2(560f, 140f));
         UiParts.Translated("Tagline", t, "main.tagline", 40f, UiPalette.Tagline, TextAnchor.MiddleLeft)

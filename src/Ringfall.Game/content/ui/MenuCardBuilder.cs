@@ -32,7 +32,7 @@ public static class MenuCardBuilder
         var card = UiParts.Panel("Card", root.Transform, UiPalette.Card, cornerRadius: 36f);
         card.OutlineColor = UiPalette.CardEdge;
         card.OutlineWidth = 3f;
-        card.RectTransform.Place(anchor, anchor, offset, size);
+        card.RectTransform.Place(anchor, anchor, offset, size).FitToWindow();
 
         var top = new Vector2(0.5f, 0f);
         UiParts.Translated("Title", card.Transform, titleId, 72f, UiPalette.Text, bold: true)

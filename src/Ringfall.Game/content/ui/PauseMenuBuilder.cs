@@ -25,6 +25,7 @@ public static class PauseMenuBuilder
         card.OutlineColor = UiPalette.CardEdge;
         card.OutlineWidth = 3f;
         card.RectTransform.SizeDelta = CardSize;
+        card.RectTransform.FitToWindow();
 
         var top = new Vector2(0.5f, 0f);
         UiParts.Translated("Title", card.Transform, "pause.title", 72f, UiPalette.Text, bold: true)

@@ -27,10 +27,10 @@ public static class ResultCard
     /// <summary>Where the total's figure starts, past the coin in front of it.</summary>
     public const float CoinAmountLeft = 76f;
     private static readonly Vector2 ButtonSize = new(400f, 80f);
-    /// <summary>From the card's foot to the window's bottom, and from the buttons to the card's foot.</summary>
-    private const float FootMargin = 24f;
     private const float ButtonMargin = 24f;
     private static readonly Vector2 Top = new(0.5f, 0f);
+    /// <summary>Share of the window's height above the character's feet in the closing shot.</summary>
+    private const float FeetLine = 0.52f;
 
     /// <summary>What the card holds for its menu to use.</summary>
     public readonly record struct Parts(RectTransform Root, Transform Card, Button Exit, Button Again, ResultStory Story, Transform TotalArea);
@@ -41,12 +41,16 @@ public static class ResultCard
     {
         var root = RectTransform.Create(name, canvas).Stretch();
         UiParts.Panel("Shade", root.Transform, Shade).RectTransform.Stretch();
-        var card = UiParts.Panel("Card", root.Transform, UiPalette.Card, cornerRadius: 40f);
+        // The card keeps below the character's feet, so a larger interface scale never hides the win.
+        var area = RectTransform.Create("CardArea", root.Transform).Stretch();
+        area.AnchorMin = new Vector2(0f, FeetLine);
+        var card = UiParts.Panel("Card", area.Transform, UiPalette.Card, cornerRadius: 40f);
         card.OutlineColor = titleColor;
         card.OutlineWidth = 4f;
         var foot = new Vector2(0.5f, 1f);
         var shift = defeat ? 0f : -KnockedOutHeight;
-        card.RectTransform.Place(foot, foot, new Vector2(0f, -FootMargin), new Vector2(CardWidth, CardHeight + shift));
+        // Clear of the frame-time readout along the window's foot.
+        card.RectTransform.Place(foot, foot, new Vector2(0f, -UiParts.FootMargin), new Vector2(CardWidth, CardHeight + shift)).FitToWindow(top: 0f);
         var t = card.Transform;
 
         UiParts.Translated("Title", t, titleId, 76f, titleColor, bold: true)

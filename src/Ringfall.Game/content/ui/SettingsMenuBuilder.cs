@@ -9,9 +9,9 @@ namespace Ringfall.Game.Content.UI;
 /// <summary>
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
 /// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
-/// level, vibration and the two language buttons. Display: full screen, vertical sync, the frame limit's buttons and
-/// whether a match pauses when the window loses the focus, and the way to the controls. Each column is a container of its own, so up and down keep
-/// to it where nothing lies straight above or below.
+/// level, vibration, the two language buttons and the interface scale. Display: full screen, vertical sync, the frame
+/// limit's buttons, whether a match pauses when the window loses the focus, the way to the controls and the palette.
+/// Each column is a container of its own, so up and down keep to it where nothing lies straight above or below.
 /// </summary>
 public static class SettingsMenuBuilder
 {
@@ -25,7 +25,11 @@ public static class SettingsMenuBuilder
     private const float KnobSize = 40f;
     private static readonly Vector2 SwitchSize = new(140f, 68f);
     private static readonly Vector2 LanguageSize = new(250f, 70f);
-    private static readonly Vector2 FrameLimitSize = new(168f, 70f);
+    private static readonly Vector2 FrameLimitGameSize = new(176f, 70f);
+    private static readonly Vector2 FrameLimitFigureSize = new(128f, 70f);
+    private static readonly Vector2 FrameLimitNoneSize = new(230f, 70f);
+    private static readonly Vector2 ScaleSize = new(330f, 70f);
+    private const float ScaleFontSize = 27f;
 
     public static SettingsMenu Build(Transform canvas)
     {
@@ -42,19 +46,24 @@ public static class SettingsMenuBuilder
         var languageRow = Row(t, "LanguageRow", 0, 5, "settings.language");
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
+        var scale = InterfaceScaleButton(Row(t, "InterfaceScaleRow", 0, 6, "settings.scale"));
 
         t = Column(card.Card.Transform, "DisplayColumn");
         var fullScreen = SwitchRow(t, 1, 0, "FullScreenToggle", "settings.fullScreen");
         var vSync = SwitchRow(t, 1, 1, "VSyncToggle", "settings.vSync");
         Row(t, "FrameLimitRow", 1, 2, "settings.frameLimit");
         var limits = Row(t, "FrameLimitChoices", 1, 3, null);
-        var step = FrameLimitSize.X + (ColumnWidth - 4f * FrameLimitSize.X) / 3f;
+        // The figures need less room than the words, and "No limit" ("Sem limite") the most.
+        var gap = (ColumnWidth - FrameLimitGameSize.X - 2f * FrameLimitFigureSize.X - FrameLimitNoneSize.X) / 3f;
+        var x144 = -(FrameLimitNoneSize.X + gap);
+        var x60 = x144 - (FrameLimitFigureSize.X + gap);
+        var xGame = x60 - (FrameLimitFigureSize.X + gap);
         ChoiceButton<FrameLimit>[] frameLimits =
         [
-            ChoiceButtonBuilder.Build(limits, "FrameLimitGameButton", "settings.frameLimit.game", FrameLimit.GameTarget, FrameLimitSize, -3f * step),
-            ChoiceButtonBuilder.Build(limits, "FrameLimit60Button", "settings.frameLimit.60", FrameLimit.Fps60, FrameLimitSize, -2f * step),
-            ChoiceButtonBuilder.Build(limits, "FrameLimit144Button", "settings.frameLimit.144", FrameLimit.Fps144, FrameLimitSize, -step),
-            ChoiceButtonBuilder.Build(limits, "FrameLimitNoneButton", "settings.frameLimit.none", FrameLimit.Unlimited, FrameLimitSize, 0f),
+            ChoiceButtonBuilder.Build(limits, "FrameLimitGameButton", "settings.frameLimit.game", FrameLimit.GameTarget, FrameLimitGameSize, xGame),
+            ChoiceButtonBuilder.Build(limits, "FrameLimit60Button", "settings.frameLimit.60", FrameLimit.Fps60, FrameLimitFigureSize, x60),
+            ChoiceButtonBuilder.Build(limits, "FrameLimit144Button", "settings.frameLimit.144", FrameLimit.Fps144, FrameLimitFigureSize, x144),
+            ChoiceButtonBuilder.Build(limits, "FrameLimitNoneButton", "settings.frameLimit.none", FrameLimit.Unlimited, FrameLimitNoneSize, 0f),
         ];
 
         var pauseOnFocusLoss = SwitchRow(t, 1, 4, "PauseOnFocusLossToggle", "settings.pauseOnFocusLoss");
@@ -86,6 +95,7 @@ public static class SettingsMenuBuilder
             _pauseOnFocusLossToggle = pauseOnFocusLoss,
             _controlsButton = controls,
             _palettes = palettes,
+            _interfaceScaleButton = scale,
         });
     }
 
@@ -166,6 +176,26 @@ public static class SettingsMenuBuilder
         var figures = UiParts.Label(name + "Level", row, Configuration.FullVolume + " %", 36f, UiPalette.SoftText, TextAnchor.MiddleLeft);
         figures.RectTransform.Place(left, left, Vector2.Zero, new Vector2(figuresWidth, RowHeight));
         return (slider, figures);
+    }
+
+    /// <summary>The button at the right of its row; its caption is written by the scale's label as the choice or the window changes.</summary>
+    private static Button InterfaceScaleButton(Transform row)
+    {
+        var button = UiParts.Button("InterfaceScaleButton", row, null, ScaleSize);
+        var right = new Vector2(1f, 0.5f);
+        button.RectTransform.Place(right, right, Vector2.Zero, ScaleSize);
+        var caption = button.Transform.Find("Label")!.SceneObject;
+        var label = caption.GetComponent<TextLabel>()!;
+        label.FontSize = ScaleFontSize;
+        var texts = new HudTexts(UiParts.Texts);
+        caption.AddComponent(new InterfaceScaleLabel
+        {
+            label = label,
+            auto = texts.Taking("settings.scale.auto", 1),
+            percent = texts.Taking("settings.scale.percent", 1),
+            fits = texts.Taking("settings.scale.fits", 2),
+        });
+        return button;
     }
 
     private static LanguageChoice LanguageButton(Transform row, string name, string labelId, Engine.SystemLanguage language, float x)

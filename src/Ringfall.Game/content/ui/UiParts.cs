@@ -69,16 +69,21 @@ public static class UiParts
         return translations[0].text;
     }
 
-    /// <summary>A rounded button with the translated caption <paramref name="textId"/>; <paramref name="primary"/> gives it the accent colour.</summary>
-    public static Button Button(string name, Transform parent, string textId, Vector2 size, bool primary = false)
+    /// <summary>
+    /// A rounded button with the translated caption <paramref name="textId"/>, or with none for its owner to write
+    /// when null; <paramref name="primary"/> gives it the accent colour.
+    /// </summary>
+    public static Button Button(string name, Transform parent, string? textId, Vector2 size, bool primary = false)
     {
         var background = Panel(name, parent, primary ? UiPalette.Accent : UiPalette.Button, cornerRadius: size.Y * 0.28f);
         background.OutlineColor = primary ? UiPalette.AccentEdge : UiPalette.ButtonEdge;
         background.OutlineWidth = 3f;
         background.RectTransform.SizeDelta = size;
         var button = background.SceneObject.AddComponent<Button>();
-        var caption = Translated("Label", background.Transform, textId, size.Y * 0.42f,
-            primary ? UiPalette.AccentText : UiPalette.Text, bold: true);
+        var captionColor = primary ? UiPalette.AccentText : UiPalette.Text;
+        var caption = textId is null
+            ? Label("Label", background.Transform, string.Empty, size.Y * 0.42f, captionColor, bold: true)
+            : Translated("Label", background.Transform, textId, size.Y * 0.42f, captionColor, bold: true);
         caption.RectTransform.Stretch();
         return button;
     }
@@ -106,6 +111,29 @@ public static class UiParts
         var toggle = track.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = on;
         return toggle;
+    }
+
+    /// <summary>Canvas units a card keeps from the window's edges when it shrinks to fit.</summary>
+    public const float FitMargin = 16f;
+
+    /// <summary>
+    /// Canvas units a card keeps from the window's foot, where the frame-time readout sits: the readout keeps its size
+    /// in pixels, so this is what it takes at the smallest scale.
+    /// </summary>
+    public const float FootMargin = 56f;
+
+    /// <summary>Canvas units a card over which the coins show keeps from the window's top: the coin display's foot and a gap.</summary>
+    public const float BelowCoins = 136f;
+
+    /// <summary>
+    /// A card or panel made for the full canvas shrinks, whole, where a large interface scale leaves less room;
+    /// <paramref name="top"/> is what it keeps free above it.
+    /// </summary>
+    public static RectTransform FitToWindow(this RectTransform rect, float top = FitMargin)
+    {
+        rect.ShrinkToFit = true;
+        rect.FitMargin = new UiPadding(FitMargin, top, FitMargin, FootMargin);
+        return rect;
     }
 
     /// <summary>An image that shows a picture (a model portrait), drawn by the host; it takes no clicks.</summary>
