@@ -79,8 +79,10 @@ public static class WindowHost
     // A replay counts the seconds of its recording watched, at whatever speed: --seconds asks for that much of the match.
     private static double RunSeconds(GameSession session) => session.Playback?.RunSeconds ?? session.Runtime.Time.UnscaledTime;
 
-    private static float WatchedStep(GameSession session, float step) =>
-        session.Watch is { Playback.Playing: true } watch ? (watch.Paused ? 0f : step * watch.Speed) : step;
+    // A replay's next shown frame plays what its speed makes due, which may be more than a frame of play may last.
+    private static bool IsLastFrame(RunLimit limit, long played, GameSession session, float step) => session.Watch is { } watch
+        ? limit.IsReached(played + 1, RunSeconds(session) + watch.SecondsDue(step))
+        : limit.IsLastFrame(played, RunSeconds(session), step);
 
     private static int Play(GameLaunch launch, HostOptions options, ShutdownSignals signals)
     {
@@ -109,7 +111,7 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, RunSeconds(session)))
         {
             var step = Raylib.GetFrameTime();
-            if (!captureAsked && options.ScreenshotPath is { } path && limit.IsLastFrame(played, RunSeconds(session), WatchedStep(session, step)))
+            if (!captureAsked && options.ScreenshotPath is { } path && IsLastFrame(limit, played, session, step))
             {
                 renderer.CapturePath = path;
                 captureAsked = true;
@@ -128,7 +130,9 @@ public static class WindowHost
         if (options.ScreenshotPath is { } lastPath && !captureAsked)
         {
             renderer.CapturePath = lastPath;
-            runtime.Frame(Raylib.GetFrameTime());
+            // A replay's picture is drawn as it stands: a frame of play here would not be one of its recorded frames.
+            if (session.Watch is { Playback.Playing: true } watch) watch.ShowAsItStands();
+            else runtime.Frame(Raylib.GetFrameTime());
         }
         runtime.RenderStep = null;
         runtime.InputSource = null;
