@@ -103,8 +103,10 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     }
 
     /// <summary>
-    /// Puts every copy away and each pool back in the order its copies were made, as at start: a match then begins
-    /// with the same pools whatever was played before it, so its replay plays out alike in a run that played nothing.
+    /// Puts every copy away, back where it was made, and each pool back in the order its copies were made, as at
+    /// start: a match then begins with the same pools whatever was played before it, so its replay plays out alike in
+    /// a run that played nothing. The place matters: a copy is activated where it last stood before it is moved, and
+    /// its shape joins the broad phase there, which shapes the physics tree whose order contacts are found in.
     /// </summary>
     public void Rewind()
     {
@@ -119,6 +121,7 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
                 if (!copy.IsPresent()) continue;
                 copy.SetActive(false);
                 copy.Transform.SetParent(Transform, worldPositionStays: true);
+                PutAtHome(copy);
                 queue.Enqueue(copy);
             }
         }
@@ -182,7 +185,15 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     {
         var copy = template.Instantiate(Transform);
         copy.SetActive(false);
+        PutAtHome(copy);
         return copy;
+    }
+
+    /// <summary>A copy's home is the pooler's own place: where it is made and where a rewind puts it back.</summary>
+    private static void PutAtHome(SceneObject copy)
+    {
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalRotation = Quaternion.Identity;
     }
 
     private Pool? FindPool(Template template)

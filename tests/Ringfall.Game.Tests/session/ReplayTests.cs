@@ -54,6 +54,25 @@ public sealed class ReplayTests
         Assert.Equal(recorded, playback.Match!.ToJson().ToJsonString());
     }
 
+    /// <summary>
+    /// The game plays a replay in a fresh runtime of its own process, beside the one the player played in and after
+    /// any other playback: nothing one runtime leaves behind may reach the next.
+    /// </summary>
+    [Fact]
+    public void A_replay_plays_back_alike_beside_its_recording_runtime_and_after_another_playback()
+    {
+        using var recording = ReplayRun.Record(seed: 4, map: 2, matches: 2);
+        var replay = recording.LastReplay();
+        var recorded = recording.Match!.ToJson().ToJsonString();
+
+        for (var time = 0; time < 2; time++)
+        {
+            using var playback = ReplayRun.Play(replay);
+            Assert.Null(playback.Session.Playback!.Failure);
+            Assert.Equal(recorded, playback.Match!.ToJson().ToJsonString());
+        }
+    }
+
     [Fact]
     public void A_playback_that_parts_from_its_recording_stops_at_the_check_and_names_the_second()
     {
