@@ -102,8 +102,8 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         if (watch.Requested is { } request) return () => launch.Watching(request);
         if (watch.ReturnRequested is { } back) return () => launch.Returning(back);
         // A file that changed since the menu read it is refused before its game boots: straight back, saying why.
-        if (launch.WatchedFromMenus is { } watched && launch.ReplayRefused is { } refused)
-            return () => launch.Returning(new ReplayReturn(watched.From, watched.Path, refused));
+        if (launch.WatchedFromMenus is { } watched && launch.ReplayRefused is not null)
+            return () => launch.Returning(new ReplayReturn(watched.From, watched.Path, ReplayNotice.Unreadable(watched.Path)));
         return null;
     }
 
