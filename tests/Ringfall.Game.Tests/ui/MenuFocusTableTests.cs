@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Maps;
+using Ringfall.Game.Session;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -30,7 +31,7 @@ public sealed class MenuFocusTableTests
 
     // The settings card reads the same by arrows in both languages and over the pause menu.
     private const string SettingsTable = """
-            SettingsMenuBack: ↑InterfaceScaleButton ↓· ←· →·
+            SettingsMenuBack: ↑ReplaysKept50Button ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
             SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
@@ -38,7 +39,11 @@ public sealed class MenuFocusTableTests
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
             EnglishButton: ↑MusicVolumeSlider ↓InterfaceScaleButton ←· →PortugueseButton
             PortugueseButton: ↑VibrationToggle ↓InterfaceScaleButton ←EnglishButton →ControlsButton
-            InterfaceScaleButton: ↑PortugueseButton ↓SettingsMenuBack ←· →PaletteDefaultButton
+            InterfaceScaleButton: ↑PortugueseButton ↓ReplaysKept20Button ←· →PaletteDefaultButton
+            ReplaysKept5Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←· →ReplaysKept10Button
+            ReplaysKept10Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept5Button →ReplaysKept20Button
+            ReplaysKept20Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept10Button →ReplaysKept50Button
+            ReplaysKept50Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept20Button →·
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
             FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
@@ -59,8 +64,9 @@ public sealed class MenuFocusTableTests
             SkinsButton: ↑PlayButton ↓StoreButton ←· →·
             StoreButton: ↑SkinsButton ↓SettingsButton ←· →·
             SettingsButton: ↑StoreButton ↓TutorialButton ←· →·
-            TutorialButton: ↑SettingsButton ↓QuitButton ←· →·
-            QuitButton: ↑TutorialButton ↓· ←· →·
+            TutorialButton: ↑SettingsButton ↓ReplaysButton ←· →·
+            ReplaysButton: ↑TutorialButton ↓QuitButton ←· →·
+            QuitButton: ↑ReplaysButton ↓· ←· →·
             """),
         // The game's four maps; left and right keep to a row, so no key drops from a difficulty onto a map.
         ["maps"] = new(() => FocusedMenu.Booted(g => g.Click("PlayButton")),
@@ -181,6 +187,27 @@ public sealed class MenuFocusTableTests
             QuitConfirmButton: ↑· ↓· ←· →QuitCancelButton
             QuitCancelButton: ↑· ↓· ←QuitConfirmButton →·
             """),
+        // Greyed rows (a cut file, another build's) still take the focus, so their reason shows under the list.
+        ["replays"] = new(() => FocusedMenu.Booted(g => g.Click("ReplaysButton"), replays: folder =>
+            {
+                ReplayListFiles.Write(folder, 0);
+                ReplayListFiles.WriteCut(folder, 1);
+                ReplayListFiles.Write(folder, 2, build: "0123456789ab");
+            }),
+            """
+            ReplayListMenuBack: ↑ReplayRow2 ↓· ←· →·
+            ReplayRow0: ↑· ↓ReplayRow1 ←· →·
+            ReplayRow1: ↑ReplayRow0 ↓ReplayRow2 ←· →·
+            ReplayRow2: ↑ReplayRow1 ↓ReplayListMenuBack ←· →·
+            """),
+        ["replaysEmpty"] = new(() => FocusedMenu.Booted(g => g.Click("ReplaysButton")),
+            """
+            ReplayListMenuBack: ↑· ↓· ←· →·
+            """),
+        ["replayNotice"] = new(() => FocusedMenu.Booted(g => ReplayNoticeMenu.Show(g.Canvas, "This replay holds no frames of play; it cannot be played back.")),
+            """
+            ReplayNoticeMenuBack: ↑· ↓· ←· →·
+            """),
         ["bonus"] = new(() => FocusedMenu.Booted(_ => { }, dailyBonus: true),
             """
             DailyBonusMenuBack: ↑· ↓· ←· →·
@@ -194,6 +221,25 @@ public sealed class MenuFocusTableTests
             """
             DefeatExitButton: ↑· ↓· ←· →DefeatRetryButton
             DefeatRetryButton: ↑· ↓· ←DefeatExitButton →·
+            """),
+        // With the match's replay kept, its button stands between the two, reached from both.
+        ["victoryWithReplay"] = new(() => FocusedMenu.AfterMatch(MenuType.VictoryMenu),
+            """
+            VictoryExitButton: ↑· ↓· ←· →VictoryWatchButton
+            VictoryWatchButton: ↑· ↓· ←VictoryExitButton →VictoryPlayAgainButton
+            VictoryPlayAgainButton: ↑· ↓· ←VictoryWatchButton →·
+            """),
+        ["defeatWithReplay"] = new(() => FocusedMenu.AfterMatch(MenuType.DefeatMenu),
+            """
+            DefeatExitButton: ↑· ↓· ←· →DefeatWatchButton
+            DefeatWatchButton: ↑· ↓· ←DefeatExitButton →DefeatRetryButton
+            DefeatRetryButton: ↑· ↓· ←DefeatWatchButton →·
+            """),
+        // At the end of a replay watched from the menus the map is not offered again: the arrows pass over its button.
+        ["defeatWatched"] = new(() => FocusedMenu.AfterMatch(MenuType.DefeatMenu, watched: true),
+            """
+            DefeatExitButton: ↑· ↓· ←· →DefeatWatchButton
+            DefeatWatchButton: ↑· ↓· ←DefeatExitButton →·
             """),
         // Over a match: the pause menu's column, the question before leaving (stay first), the settings over the pause.
         ["pause"] = new(() => FocusedMenu.InMatch(g => g.Canvas.OpenMenu(MenuType.PauseMenu)),
@@ -258,11 +304,13 @@ internal sealed class FocusedMenu : IDisposable
         Runtime.Frame(1 / 60f);
     }
 
-    public static FocusedMenu Booted(Action<GameRun> open, int? coins = null, string[]? owned = null, bool dailyBonus = false)
+    public static FocusedMenu Booted(Action<GameRun> open, int? coins = null, string[]? owned = null, bool dailyBonus = false,
+        Action<string>? replays = null)
     {
         var run = GameRun.AtMainMenu(coins, dailyBonus, store =>
         {
             foreach (var skin in owned ?? []) store.Save(skin, true);
+            replays?.Invoke(ReplayListFiles.FolderBeside(store.FilePath!));
         });
         open(run);
         run.Frames(2);
@@ -278,6 +326,20 @@ internal sealed class FocusedMenu : IDisposable
         run.Until(() => Ringfall.Game.Core.GameManager.Instance!.State == Ringfall.Game.Core.GameState.GameState && Ringfall.Game.Levels.LevelLoader.Instance is { IsLoading: false },
             what: "the match under way");
         open(run);
+        run.Frames(2);
+        return new FocusedMenu(run.Runtime, run);
+    }
+
+    /// <summary>
+    /// A match on the second map lost standing still on hard, so its replay is kept, then the end menu asked for; as at
+    /// the end of a replay watched from the menus if <paramref name="watched"/>.
+    /// </summary>
+    public static FocusedMenu AfterMatch(MenuType result, bool watched = false)
+    {
+        var run = new GameRun(new GameOptions { Map = 1, Difficulty = Ringfall.Game.Settings.BotDifficulty.Hard, Headless = true });
+        run.Until(() => run.Session.Replays?.LastWritten is not null, seconds: 120f, what: "the match's replay kept");
+        if (watched) run.Session.ReplayRequests.AttachPlayback(run.Runtime.SaveStore, new ReplayWatchRequest(run.Session.Replays!.LastWritten!, ReplayOrigin.EndMenu));
+        EndOfMatch(run, result);
         run.Frames(2);
         return new FocusedMenu(run.Runtime, run);
     }
