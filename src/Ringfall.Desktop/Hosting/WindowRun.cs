@@ -46,7 +46,7 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         while (next is null && !Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !_limit.IsReached(_played, RunSeconds(session)))
         {
             var step = Raylib.GetFrameTime();
-            if (!_captureAsked && options.ScreenshotPath is { } path && _limit.IsLastFrame(_played, RunSeconds(session), WatchedStep(session, step)))
+            if (!_captureAsked && options.ScreenshotPath is { } path && IsLastFrame(session, step))
             {
                 renderer.CapturePath = path;
                 _captureAsked = true;
@@ -73,7 +73,9 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         if (options.ScreenshotPath is { } lastPath && !_captureAsked)
         {
             renderer.CapturePath = lastPath;
-            runtime.Frame(Raylib.GetFrameTime());
+            // A replay's picture is drawn as it stands: a frame of play here would not be one of its recorded frames.
+            if (session.Watch is { Playback.Playing: true } watch) watch.ShowAsItStands();
+            else runtime.Frame(Raylib.GetFrameTime());
         }
         runtime.RenderStep = null;
         runtime.InputSource = null;
@@ -88,8 +90,10 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
     // A replay counts the seconds of its recording watched, at whatever speed: --seconds asks for that much of the match.
     private double RunSeconds(GameSession session) => _secondsBefore + (session.Playback?.RunSeconds ?? session.Runtime.Time.UnscaledTime);
 
-    private static float WatchedStep(GameSession session, float step) =>
-        session.Watch is { Playback.Playing: true } watch ? (watch.Paused ? 0f : step * watch.Speed) : step;
+    // A replay's next shown frame plays what its speed makes due, which may be more than a frame of play may last.
+    private bool IsLastFrame(GameSession session, float step) => session.Watch is { } watch
+        ? _limit.IsReached(_played + 1, RunSeconds(session) + watch.SecondsDue(step))
+        : _limit.IsLastFrame(_played, RunSeconds(session), step);
 
     /// <summary>The launch to go on with, when the game asked to watch a replay or to come back from one; none to play on.</summary>
     private static Func<GameLaunch>? NextLaunch(GameLaunch launch, GameSession session)
@@ -98,8 +102,8 @@ internal sealed class WindowRun(GameLaunch first, HostOptions options, ShutdownS
         if (watch.Requested is { } request) return () => launch.Watching(request);
         if (watch.ReturnRequested is { } back) return () => launch.Returning(back);
         // A file that changed since the menu read it is refused before its game boots: straight back, saying why.
-        if (launch.WatchedFromMenus is { } watched && launch.ReplayRefused is { } refused)
-            return () => launch.Returning(new ReplayReturn(watched.From, watched.Path, refused));
+        if (launch.WatchedFromMenus is { } watched && launch.ReplayRefused is not null)
+            return () => launch.Returning(new ReplayReturn(watched.From, watched.Path, ReplayNotice.Unreadable(watched.Path)));
         return null;
     }
 

@@ -14,21 +14,22 @@ public sealed partial class PhysicsWorld
     private bool _queryTriggers;
 
     /// <summary>
+    /// A number that stays the same for as long as rays on this mask meet the same things: no static collider on its
+    /// layers came, went or moved, and no body carries a collider on the mask (bodies move at every step). Null when
+    /// bodies do.
+    /// </summary>
+    public int? StillWorldVersion(LayerMask mask)
+    {
+        SyncIfNeeded();
+        return (mask.Value & _bodyLayers) == 0 ? _statics.VersionOf(mask) : null;
+    }
+
+    /// <summary>
     /// The nearest collider on <paramref name="mask"/> along a ray. A mask whose layers hold no collider on a
     /// body asks the static tree alone. Triggers are skipped unless
     /// <paramref name="hitTriggers"/> is set. A ray that starts inside a collider hits it at distance 0.
     /// A zero direction or a distance of 0 or less hits nothing.
     /// </summary>
-    /// <summary>
-    /// A number that stays the same for as long as rays on this mask meet the same things: no static collider came,
-    /// went or moved, and no body carries a collider on the mask (bodies move at every step). Null when bodies do.
-    /// </summary>
-    public int? StillWorldVersion(LayerMask mask)
-    {
-        SyncIfNeeded();
-        return (mask.Value & _bodyLayers) == 0 ? _statics.Version : null;
-    }
-
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit, bool hitTriggers = false)
     {
         hit = default;

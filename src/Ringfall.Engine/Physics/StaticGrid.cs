@@ -30,39 +30,56 @@ internal sealed class StaticGrid
     private float _cellSize = CellSize;
     private float _minX, _minZ;
     private int _columns, _rows;
-    private bool _stale;
+    // Members at the last rebuild; members added after it sit past this count, so one that leaves again before the
+    // next query (a pooled shot is static for a moment while it takes its body) leaves the grid as it was built.
+    private int _builtCount;
+    private bool _changed;
     private int _stamp;
+    // Per layer: moves on whenever a static collider on it comes, goes, moves or changes its flags.
+    private readonly int[] _layerVersions = new int[32];
 
-    /// <summary>Moves on whenever a static collider comes, goes or moves.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// A number that moves on whenever a static collider on one of the mask's layers comes, goes or moves: a shot on
+    /// its own layer passing through the static state does not make the walls look new.
+    /// </summary>
+    public int VersionOf(LayerMask mask)
+    {
+        var version = 0;
+        for (var layer = 0; layer < _layerVersions.Length; layer++)
+            if (mask.Contains(layer)) version += _layerVersions[layer];
+        return version;
+    }
+
+    private bool Stale => _changed || _members.Count != _builtCount;
 
     public void Add(Collider collider)
     {
-        Version++;
+        _layerVersions[collider.SceneObject.Layer]++;
         collider.GridIndex = _members.Count;
         _members.Add(collider);
-        _stale = true;
     }
 
     public void Remove(Collider collider)
     {
         var index = collider.GridIndex;
         if (index < 0) return;
-        Version++;
+        _layerVersions[collider.StaticLayer >= 0 ? collider.StaticLayer : collider.SceneObject.Layer]++;
+        // Only a member from before the last rebuild changes what the grid holds.
+        if (index < _builtCount) _changed = true;
         var last = _members[^1];
         _members[index] = last;
         last.GridIndex = index;
         _members.RemoveAt(_members.Count - 1);
         collider.GridIndex = -1;
-        _stale = true;
     }
 
     /// <summary>A member moved, or its layer or trigger flag changed: rays may meet other things now.</summary>
     public void Moved(Collider collider)
     {
         if (collider.GridIndex < 0) return;
-        _stale = true;
-        Version++;
+        _changed = true;
+        if (collider.StaticLayer >= 0) _layerVersions[collider.StaticLayer]++;
+        _layerVersions[collider.SceneObject.Layer]++;
     }
 
     /// <summary>The nearest matching static collider closer than <paramref name="maxDistance"/> along a unit ray.</summary>
@@ -75,7 +92,7 @@ internal sealed class StaticGrid
 
     private bool Cast(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, bool anyHit, out Collider? hit, out JVector normal, out float distance)
     {
-        if (_stale) Rebuild();
+        if (Stale) Rebuild();
         var ray = new Ray(origin, unit, maxDistance, mask, hitTriggers, NextStamp(), anyHit);
         for (var i = 0; i < _largeCount && !ray.Done; i++) Test(ref ray, _large[i]);
         if (_columns > 0 && !ray.Done) Walk(ref ray);
@@ -92,7 +109,7 @@ internal sealed class StaticGrid
     /// </summary>
     public void Overlap(Vector3 centre, float radius, LayerMask mask, bool includeTriggers, List<Collider> into)
     {
-        if (_stale) Rebuild();
+        if (Stale) Rebuild();
         var stamp = NextStamp();
         var reach = radius + radius * 1e-4f + 1e-4f;
         var query = new SphereQuery(centre, radius, centre - new Vector3(reach), centre + new Vector3(reach), mask, includeTriggers, stamp);
@@ -209,7 +226,8 @@ internal sealed class StaticGrid
 
     private void Rebuild()
     {
-        _stale = false;
+        _changed = false;
+        _builtCount = _members.Count;
         _largeCount = 0;
         _columns = _rows = 0;
         if (_members.Count == 0) return;

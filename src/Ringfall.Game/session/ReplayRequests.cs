@@ -65,7 +65,7 @@ public sealed class ReplayRequests : DataAsset
     }
 
     /// <summary>Asks the host to leave the playback for where it was opened, saying <paramref name="notice"/> there.</summary>
-    public void Return(string? notice = null)
+    public void Return(ReplayNotice? notice = null)
     {
         if (Watching is { } watching && ReturnRequested is null && Requested is null) ReturnRequested = new ReplayReturn(watching.From, watching.Path, notice);
     }

@@ -27,8 +27,7 @@ internal sealed class ReplayReturnMenus : Behaviour
             canvas.OpenMenu(MenuType.ReplayListMenu);
             if (canvas.currentMenu is ReplayListMenu list) list.FocusReplay(returned.Path);
         }
-        // The file's name is enough on screen, where a whole path runs over lines.
-        if (returned.Notice is { } notice) ReplayNoticeMenu.Show(canvas, notice.Replace(returned.Path, System.IO.Path.GetFileName(returned.Path), StringComparison.Ordinal));
+        if (returned.Notice is { } notice) ReplayNoticeMenu.Show(canvas, notice);
     }
 
     private static bool MainMenuIsUp()

@@ -22,9 +22,9 @@ public sealed class ReplayWatch
 {
     public const double JumpSeconds = 10.0;
     /// <summary>Speeds in the order the keys 1 to 4 choose them.</summary>
-    public static readonly float[] Speeds = [0.5f, 1f, 2f, 4f];
+    public static readonly IReadOnlyList<float> Speeds = [0.5f, 1f, 2f, 4f];
     // A shown frame counts at most what a frame of play may (a stall of the window is not caught up) and plays at most
-    // this many recorded frames; 4× over the longest frame stays inside it.
+    // this many recorded frames: 4× a stalled tenth of a second of a recording made at 60 frames a second is 24.
     private const int MostFramesPerShow = 64;
     private const int NormalSpeed = 1;
 
@@ -38,11 +38,14 @@ public sealed class ReplayWatch
     private bool _jumpAsked;
     // The watcher chose someone else to follow and no frame has run since to move the camera there.
     private bool _cutPending;
+    // Seconds of the whole recording, for the strip's clock.
+    private readonly double _length;
 
     public ReplayWatch(Runtime runtime, ReplayPlayback playback)
     {
         _runtime = runtime;
         _playback = playback;
+        for (var i = 0; i < playback.Frames.Count; i++) _length += playback.Frames[i].Step;
         if (CanvasManager.Instance is { } canvas && canvas.IsPresent()) _strip = WatchStripBuilder.Build(canvas.Transform);
         runtime.InputStage.Add("replay watch", StageOrder.Devices + 1, ReadControls);
         playback.Ended += _ => _strip?.Hide();
@@ -85,6 +88,27 @@ public sealed class ReplayWatch
         if (_jumpAsked) drawn = Jump();
         if (!drawn) ShowStill(readDevices: false);
     }
+
+    /// <summary>
+    /// Seconds of the recording the next shown frame of <paramref name="hostStep"/> will play, keys aside: none while
+    /// paused; before and after the playback, the host's own step as a frame of play counts it.
+    /// </summary>
+    public double SecondsDue(float hostStep)
+    {
+        if (!_playback.Playing) return Math.Clamp(hostStep, 0f, GameTime.MaxDeltaTime);
+        if (Paused) return 0.0;
+        var ahead = _ahead + Math.Clamp(hostStep, 0f, GameTime.MaxDeltaTime) * Speed;
+        var seconds = 0.0;
+        for (int frame = _playback.FramesPlayed, played = 0; played < MostFramesPerShow && FrameDue(ahead, frame); frame++, played++)
+        {
+            ahead -= StepOf(frame);
+            seconds += StepOf(frame);
+        }
+        return seconds;
+    }
+
+    /// <summary>Draws the picture again as it stands, keys unread and nothing played: a last picture asked for on the way out.</summary>
+    public void ShowAsItStands() => ShowStill(readDevices: false);
 
     /// <summary>Plays the frames due; true when the last one was drawn (a pause or a jump asked for in between stops them undrawn).</summary>
     private bool PlayDueFrames()
@@ -213,7 +237,7 @@ public sealed class ReplayWatch
 
     private void SetSpeed(int speed)
     {
-        speed = Math.Clamp(speed, 0, Speeds.Length - 1);
+        speed = Math.Clamp(speed, 0, Speeds.Count - 1);
         if (speed == _speed) return;
         _speed = speed;
         _runtime.Log.Message($"The playback runs at {WatchStrip.SpeedText(Speed)}.");
@@ -229,6 +253,6 @@ public sealed class ReplayWatch
 
     private void ShowStrip()
     {
-        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input);
+        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input, _playback.SecondsPlayed, _length);
     }
 }

@@ -17,9 +17,15 @@ internal sealed class WatchedReplayExit : Behaviour
     protected override void Update()
     {
         if (Playback is not { Over: true } playback || Requests is null) return;
-        if (playback.Failure is { } failure) Requests.Return(failure);
+        if (playback.Failure is not null) Requests.Return(Notice(playback));
         else if (playback.FramesPlayed < playback.Header.Frames || MainMenuIsUp()) Requests.Return();
     }
+
+    // Refused before its first frame (its header says why), or parted from its recording on the way.
+    private ReplayNotice Notice(ReplayPlayback playback) =>
+        playback.FramesPlayed == 0 && Requests?.Maps is { } maps && Requests.Watching is { } watching
+            ? ReplayNotice.Judge(playback.Header, maps, watching.Path) ?? ReplayNotice.Unreadable(watching.Path)
+            : ReplayNotice.Parted(playback.SecondsPlayed);
 
     private static bool MainMenuIsUp()
     {

@@ -27,6 +27,7 @@ public sealed class ReplayListMenu : Menu
     internal TranslateList[] _unfinishedText { get; init; } = [];
     internal TranslateList[] _refusedText { get; init; } = [];
     internal TranslateList[] _hintText { get; init; } = [];
+    internal ReplayNoticeTexts? _notices { get; init; }
     internal Color _textColor { get; init; } = Color.White;
     internal Color _greyedColor { get; init; } = Color.White;
     internal Color _problemColor { get; init; } = Color.White;
@@ -104,11 +105,11 @@ public sealed class ReplayListMenu : Menu
     private static ReplayListEntry Read(string path, Maps.MapCatalog? maps)
     {
         var read = ReplayFile.ReadHeader(path);
-        if (!read.Succeeded) return new ReplayListEntry(path, null, read.Error);
+        if (!read.Succeeded) return new ReplayListEntry(path, null, ReplayNotice.Unreadable(path));
         var header = read.Replay.Header;
         // A map file is read afresh for its playback, so only the build can be judged from here.
         var judged = maps is not null && (header.Level != SceneIndices.MapFile || header.Build != GameBuild.Id);
-        return new ReplayListEntry(path, header, judged ? ReplayPlayback.Refusal(header, maps!) : null);
+        return new ReplayListEntry(path, header, judged ? ReplayNotice.Judge(header, maps!, path) : null);
     }
 
     // The focused row never sits at an edge of the window while there is more beyond it, so the arrows always find a
@@ -179,7 +180,7 @@ public sealed class ReplayListMenu : Menu
     {
         if (_detail is null || (ReferenceEquals(entry, _detailShown) && _detail.Text.Length > 0)) return;
         _detailShown = entry;
-        _detail.Text = entry?.Problem is { } problem ? Shown(entry, problem) : _entries.Count > 0 ? HudText.Pick(_hintText, HudText.CurrentLanguage) : string.Empty;
+        _detail.Text = entry?.Problem is { } problem ? _notices?.Text(problem) ?? string.Empty : _entries.Count > 0 ? HudText.Pick(_hintText, HudText.CurrentLanguage) : string.Empty;
         _detail.Color = entry is { CanWatch: false } ? _problemColor : _greyedColor;
     }
 
@@ -199,14 +200,13 @@ public sealed class ReplayListMenu : Menu
                 SceneObject.Runtime.Assets.Find<ReplayRequests>()?.Watch(entry.Path, ReplayOrigin.ReplayList);
                 return;
             }
-            entry = _entries[index] = entry with { Problem = read.Error };
+            SceneObject.Runtime.Log.Error(read.Error);
+            entry = _entries[index] = entry with { Problem = ReplayNotice.Unreadable(entry.Path) };
+            _detailShown = null;
             Show();
         }
-        if (canvas.IsPresent()) ReplayNoticeMenu.Show(canvas, Shown(entry, entry.Problem!));
+        if (canvas.IsPresent()) ReplayNoticeMenu.Show(canvas, entry.Problem!);
     }
-
-    // The folder is the game's own: the file's name is enough on screen, where a whole path runs over three lines.
-    private static string Shown(ReplayListEntry entry, string problem) => problem.Replace(entry.Path, System.IO.Path.GetFileName(entry.Path), StringComparison.Ordinal);
 
     private void Back()
     {

@@ -1,4 +1,5 @@
 using Ringfall.Engine.UI;
+using Ringfall.Game.Session;
 
 namespace Ringfall.Game.UI;
 
@@ -7,16 +8,22 @@ public sealed class ReplayNoticeMenu : Menu
 {
     internal Button? _okButton { get; init; }
     internal TextLabel? _message { get; init; }
+    internal ReplayNoticeTexts? _texts { get; init; }
 
     /// <summary>What the card says now.</summary>
     public string Message => _message?.Text ?? string.Empty;
 
-    /// <summary>Opens the card over the menu on top with this message.</summary>
-    public static void Show(CanvasManager canvas, string message)
+    /// <summary>What the card says, in the language shown; none while it is closed.</summary>
+    public ReplayNotice? Notice { get; private set; }
+
+    /// <summary>Opens the card over the menu on top, saying this in the player's language.</summary>
+    public static void Show(CanvasManager canvas, ReplayNotice notice)
     {
         if (canvas.IsOpen(MenuType.ReplayNoticeMenu)) canvas.CloseMenu();
         canvas.OpenMenu(MenuType.ReplayNoticeMenu);
-        if (canvas.currentMenu is ReplayNoticeMenu notice && notice._message is { } label) label.Text = message;
+        if (canvas.currentMenu is not ReplayNoticeMenu card) return;
+        card.Notice = notice;
+        if (card._message is { } label) label.Text = card._texts?.Text(notice) ?? string.Empty;
     }
 
     protected override void Awake()

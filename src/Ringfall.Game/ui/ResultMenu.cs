@@ -1,6 +1,4 @@
-using System.Collections;
 using Ringfall.Engine;
-using Ringfall.Engine.Routines;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Levels;
 using Ringfall.Game.Session;
@@ -18,7 +16,14 @@ public abstract class ResultMenu : Menu
 {
     public const float ButtonLockSeconds = 1.5f;
 
-    private static readonly WaitForSeconds LockWait = new(ButtonLockSeconds);
+    private readonly Action _showStory;
+    private readonly Action _unlock;
+
+    protected ResultMenu()
+    {
+        _showStory = ShowStory;
+        _unlock = Unlock;
+    }
 
     public Button? _exit { get; init; }
 
@@ -38,11 +43,13 @@ public abstract class ResultMenu : Menu
     {
         InitializeVariables();
         AddButtonListeners();
+        story?.Warm();
     }
 
+    // Delayed calls rather than routines, so the match's last frame, which opens this menu, allocates nothing for them.
     protected override void OnEnable()
     {
-        StartRoutine(ShowStoryDelay());
+        CallAtEndOfFrame(_showStory);
         EnableButtons();
     }
 
@@ -56,7 +63,7 @@ public abstract class ResultMenu : Menu
     public void EnableButtons()
     {
         SetInteractable(false);
-        StartRoutine(EnableDelay());
+        CallAfter(ButtonLockSeconds, _unlock);
     }
 
     private ReplayRequests? Replays => SceneObject.Runtime.Assets.Find<ReplayRequests>();
@@ -86,18 +93,13 @@ public abstract class ResultMenu : Menu
         LevelExit.PlayAgain();
     }
 
-    private IEnumerator EnableDelay()
+    private void ShowStory()
     {
-        yield return LockWait;
-        SetInteractable(true);
-    }
-
-    private IEnumerator ShowStoryDelay()
-    {
-        yield return Wait.EndOfFrame;
         var level = LevelManager.Instance.IsPresent() ? LevelManager.Instance.level : null;
         story?.Show(level.IsPresent() ? level.Story : null);
     }
+
+    private void Unlock() => SetInteractable(true);
 
     private void SetInteractable(bool interactable)
     {

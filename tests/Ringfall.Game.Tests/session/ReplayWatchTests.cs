@@ -25,6 +25,14 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         run.Press(s => s.KeyPressed = Key.One + key);
         run.Show();
         var from = (run.Shown, run.Playback.FramesPlayed);
+        // What the host is told a shown frame will play, to take its last picture in time, is what it plays.
+        for (var i = 0; i < 120; i++)
+        {
+            var due = run.Watch.SecondsDue(WatchRun.ShownStep);
+            var before = run.Playback.SecondsPlayed;
+            run.Show();
+            Assert.Equal(due, run.Playback.SecondsPlayed - before, 9);
+        }
 
         run.ShowToTheEnd();
 
@@ -54,6 +62,7 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         Assert.Equal(frames, run.Playback.FramesPlayed);
         Assert.Equal(clock, (run.Runtime.Time.FrameCount, run.Runtime.Time.Time));
         Assert.Equal(polls + 300, run.Watcher.Polls);
+        Assert.Equal(0.0, run.Watch.SecondsDue(WatchRun.ShownStep));
         Assert.Contains("PAUSED", run.Watch.Strip!.status!.Text, StringComparison.Ordinal);
 
         run.Press(s => s.PausePressed = true);
@@ -78,6 +87,7 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         Assert.InRange(run.Playback.SecondsPlayed - before, ReplayWatch.JumpSeconds, ReplayWatch.JumpSeconds + 0.1);
         var jumped = Assert.Single(run.Game.Messages, m => m.Text.StartsWith("The playback jumped", StringComparison.Ordinal)).Text;
         Assert.Matches($@"^The playback jumped to {run.Playback.SecondsPlayed:0} s of play \(60[01] frames in \d+ ms\)\.$", jumped);
+        Assert.StartsWith(ZoneTimerTexts.Clock((int)run.Playback.SecondsPlayed) + " / ", run.Watch.Strip!.clock!.Text, StringComparison.Ordinal);
         run.ShowToTheEnd();
         Assert.Null(run.Playback.Failure);
         Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());

@@ -62,12 +62,13 @@ public sealed class WatchFromMenusTests
         using (var parted = Watch(request, replay with { Checks = checks }))
         {
             parted.RunUntil(() => parted.Session.ReplayRequests.ReturnRequested is not null, "the way back");
-            Assert.Equal(parted.Session.Playback!.Failure, parted.Session.ReplayRequests.ReturnRequested!.Notice);
-            Assert.Contains("parted from its recording", parted.Session.ReplayRequests.ReturnRequested.Notice);
+            var seconds = (checks[0].Frame + 1) / 60f;
+            Assert.Equal($"The playback parted from its recording at {seconds:0} s of play; it stops there.", parted.Session.Playback!.Failure);
+            Assert.Equal(ReplayNotice.Parted(seconds), parted.Session.ReplayRequests.ReturnRequested!.Notice);
         }
         using var refused = Watch(request, replay with { Header = replay.Header with { Build = "0123456789ab" } });
         refused.RunUntil(() => refused.Session.ReplayRequests.ReturnRequested is not null, "the way back");
-        Assert.StartsWith("This replay was recorded with another version of Ringfall", refused.Session.ReplayRequests.ReturnRequested!.Notice);
+        Assert.Equal(new ReplayNotice(ReplayNoticeKind.OtherBuild, "0123456789ab"), refused.Session.ReplayRequests.ReturnRequested!.Notice);
     }
 
     [Fact]
@@ -77,13 +78,12 @@ public sealed class WatchFromMenusTests
         world.SkipDailyBonus();
         var folder = ReplayListFiles.FolderBeside(world.SavePath);
         var paths = Enumerable.Range(0, 10).Select(i => ReplayListFiles.Write(folder, i)).ToList();
-        const string notice = "The playback parted from its recording at 5 s of play; it stops there.";
-        RingfallGame.Boot(world.Runtime, new GameOptions { ReturnFromReplay = new ReplayReturn(ReplayOrigin.ReplayList, paths[2], notice) });
+        RingfallGame.Boot(world.Runtime, new GameOptions { ReturnFromReplay = new ReplayReturn(ReplayOrigin.ReplayList, paths[2], ReplayNotice.Parted(5)) });
         var canvas = () => CanvasManager.Instance!;
         for (var i = 0; i < 600 && !(CanvasManager.Instance.IsPresent() && canvas().IsOpenOnTop(MenuType.ReplayNoticeMenu)); i++) world.Frames(1);
 
         Assert.Equal([MenuType.MainMenu, MenuType.ReplayListMenu, MenuType.ReplayNoticeMenu], canvas().OpenMenus.Select(m => m.menu));
-        Assert.Equal(notice, canvas().Menus.OfType<ReplayNoticeMenu>().Single().Message);
+        Assert.Equal("Its playback parted from the recording at 5 s of play, and stopped there.", canvas().Menus.OfType<ReplayNoticeMenu>().Single().Message);
         Assert.True(UiDriver.Click(world.Runtime, "ReplayNoticeMenuBack"));
         world.Frames(2);
         var list = canvas().Menus.OfType<ReplayListMenu>().Single();

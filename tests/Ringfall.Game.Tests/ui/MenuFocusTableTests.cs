@@ -205,7 +205,7 @@ public sealed class MenuFocusTableTests
             """
             ReplayListMenuBack: ↑· ↓· ←· →·
             """),
-        ["replayNotice"] = new(() => FocusedMenu.Booted(g => ReplayNoticeMenu.Show(g.Canvas, "This replay holds no frames of play; it cannot be played back.")),
+        ["replayNotice"] = new(() => FocusedMenu.Booted(g => ReplayNoticeMenu.Show(g.Canvas, ReplayNotice.Unreadable("x.ringfall-replay"))),
             """
             ReplayNoticeMenuBack: ↑· ↓· ←· →·
             """),

@@ -31,15 +31,15 @@ public sealed class ReplayListMenuTests
         Assert.Equal([Path.GetFileName(paths[1]), "", "Cannot play", "", ""], Cells(game, 2));
 
         Step(game, NavigationDirections.Down);
-        Assert.Equal("This replay was recorded with another version of Ringfall (build 0123456789ab); it cannot be played back.", game.Text("Detail"));
+        Assert.Equal("It was recorded with another version of Ringfall (build 0123456789ab), whose matches this one does not play alike.", game.Text("Detail"));
         Step(game, NavigationDirections.Down);
-        Assert.Equal($"{Path.GetFileName(paths[1])}: the replay is cut short; it cannot be played back.", game.Text("Detail"));
+        Assert.Equal($"Its file, {Path.GetFileName(paths[1])}, is damaged or cut short.", game.Text("Detail"));
         // Pressing a greyed row says why on a card over the list, and OK goes back to it.
         game.Runtime.Ui.Focus.Submit();
         game.Frames(2);
         Assert.Equal(MenuType.ReplayNoticeMenu, game.OpenMenus.Last());
         // Named by the file alone: the folder is the game's own.
-        Assert.Equal($"{Path.GetFileName(paths[1])}: the replay is cut short; it cannot be played back.", game.Menu<ReplayNoticeMenu>().Message);
+        Assert.Equal($"Its file, {Path.GetFileName(paths[1])}, is damaged or cut short.", game.Menu<ReplayNoticeMenu>().Message);
         Assert.Null(game.Session.ReplayRequests.Requested);
         // The small card leaves the list's wide one on screen: the coins stay off it.
         Assert.True(game.Find<MainMenuScreen>("MainMenuScreen").Covered);
@@ -104,13 +104,31 @@ public sealed class ReplayListMenuTests
 
         Assert.Null(game.Session.ReplayRequests.Requested);
         Assert.Equal(MenuType.ReplayNoticeMenu, game.OpenMenus.Last());
-        Assert.Contains("its frames are not the ones it was written with", game.Menu<ReplayNoticeMenu>().Message);
+        Assert.Equal(new ReplayNotice(ReplayNoticeKind.Damaged, Path.GetFileName(path)), game.Menu<ReplayNoticeMenu>().Notice);
+        // The log keeps the whole reason, once.
+        Assert.Single(game.Messages, m => m.Text.Contains("its frames are not the ones it was written with", StringComparison.Ordinal));
         Assert.Equal("Cannot play", Cells(game, 0)[2]);
     }
 
-    private static GameRun Open(Action<string> files)
+    [Fact]
+    public void The_reason_is_told_in_the_players_language()
     {
-        var game = GameRun.AtMainMenu(save: store => files(ReplayListFiles.FolderBeside(store.FilePath!)));
+        string path = "";
+        using var game = Open(folder => path = ReplayListFiles.WriteCut(folder, 0), portuguese: true);
+
+        game.Click("ReplayRow0");
+
+        Assert.Equal($"O arquivo dele, {Path.GetFileName(path)}, está danificado ou incompleto.", game.Menu<ReplayNoticeMenu>().Message);
+        Assert.Equal("Não abre", Cells(game, 0)[2]);
+    }
+
+    private static GameRun Open(Action<string> files, bool portuguese = false)
+    {
+        var game = GameRun.AtMainMenu(save: store =>
+        {
+            if (portuguese) store.Save("TargetLanguage", 28);
+            files(ReplayListFiles.FolderBeside(store.FilePath!));
+        });
         game.Click("ReplaysButton");
         game.Frames(2);
         return game;

@@ -64,6 +64,7 @@ public static class ReplayListMenuBuilder
             _unfinishedText = texts.Translations("replays.unfinished"),
             _refusedText = texts.Translations("replays.refused"),
             _hintText = texts.Translations("replays.hint"),
+            _notices = ReplayNoticeMenuBuilder.Texts(),
             _textColor = UiPalette.Text,
             _greyedColor = Greyed,
             _problemColor = UiPalette.Refused,
