@@ -19,6 +19,7 @@ public static class RingfallGame
     {
         var assets = GameAssets.Load(runtime, options.MapFile ?? options.Replay?.Header.MapFile, options.SoundCacheFolder);
         if ((options.Replay?.Header.Difficulty ?? options.Difficulty) is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
+        if (options.Replay?.Header.InterfaceScale is { } scale) assets.InterfaceScale.UseForThisRun(scale);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime) { Maps = assets.Maps };

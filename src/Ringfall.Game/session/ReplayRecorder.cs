@@ -94,7 +94,8 @@ public sealed class ReplayRecorder
         if (level < SceneIndices.FirstMap || _runtime.Random is not SeededRandom) return;
         var matchSeed = _runtime.Random.Range(0, int.MaxValue);
         MatchStart.Reset(_runtime, matchSeed);
-        _match = new Pending(level, matchSeed, _runtime.ClockAtFrameStart, _difficulty.Difficulty, DateTime.UtcNow, _session.Matches.Count, SkinSelectorPad.SavedSkinID);
+        _match = new Pending(level, matchSeed, _runtime.ClockAtFrameStart, _difficulty.Difficulty, DateTime.UtcNow, _session.Matches.Count, SkinSelectorPad.SavedSkinID,
+            (int)MathF.Round(_runtime.Ui.RequestedScale * 100f));
         _frames.Clear();
         _checks.Clear();
         _ended = null;
@@ -183,6 +184,7 @@ public sealed class ReplayRecorder
             MatchIndex = finished.Index,
             Difficulty = match.Difficulty,
             PlayerSkin = match.PlayerSkin,
+            InterfaceScale = match.InterfaceScale,
             Clock = match.Clock,
             Outcome = finished.Outcome,
             Seconds = finished.Seconds,
@@ -226,11 +228,11 @@ public sealed class ReplayRecorder
     private string MapName(int level)
     {
         if (level == SceneIndices.Arena) return "Arena";
-        var map = level == SceneIndices.MapFile ? _maps.FromFile?.Map : _maps.Map(level - SceneIndices.FirstMap);
-        return map?.Name ?? $"level {level}";
+        return _maps.ResultAt(level)?.Map?.Name ?? $"level {level}";
     }
 
-    private sealed record Pending(int Level, int Seed, RuntimeClock Clock, BotDifficulty Difficulty, DateTime Recorded, int MatchIndex, int PlayerSkin);
+    private sealed record Pending(int Level, int Seed, RuntimeClock Clock, BotDifficulty Difficulty, DateTime Recorded, int MatchIndex, int PlayerSkin,
+        int InterfaceScale);
 
     private readonly record struct Finished(Pending Match, MatchOutcome Outcome, int Index, float Seconds, int Kills);
 }
