@@ -228,8 +228,7 @@ public sealed class ReplayRecorder
     private string MapName(int level)
     {
         if (level == SceneIndices.Arena) return "Arena";
-        var map = level == SceneIndices.MapFile ? _maps.FromFile?.Map : _maps.Map(level - SceneIndices.FirstMap);
-        return map?.Name ?? $"level {level}";
+        return _maps.ResultAt(level)?.Map?.Name ?? $"level {level}";
     }
 
     private sealed record Pending(int Level, int Seed, RuntimeClock Clock, BotDifficulty Difficulty, DateTime Recorded, int MatchIndex, int PlayerSkin,
