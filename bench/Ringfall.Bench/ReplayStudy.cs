@@ -13,16 +13,19 @@ using Ringfall.TestSupport;
 namespace Ringfall.Bench;
 
 /// <summary>
-/// Do replays repeat in another process? One process plays a seeded run of N pilot matches, the maps in turn, one
-/// after the other as a player's session does, and keeps each one's replay; a second, fresh process plays every replay
-/// back, each in a runtime of its own.
+/// Do replays repeat in another process, and in the same one? One process plays a seeded run of N pilot matches, the
+/// maps in turn, one after the other as a player's session does, keeps each one's replay, and then plays every replay
+/// back there, each in a fresh runtime, as the game does when a player watches one; a second, fresh process plays
+/// every replay back too.
 /// Each side writes, per match, the outcome, the frames of the player's kills, the final check value and the final
-/// places of the player and the bots to the bit; the table sets the two side by side, with the replay's size.
+/// places of the player and the bots to the bit; the table sets them side by side, with the replay's size.
 /// </summary>
 public static class ReplayStudy
 {
     private const float Step = 1f / 60f;
     private const double SecondsLimit = 20 * 60;
+    private const string PlayedHere = "played-here.tsv";
+    private const string PlayedElsewhere = "played.tsv";
 
     public static int Run(int matches)
     {
@@ -35,26 +38,31 @@ public static class ReplayStudy
             var recordSeconds = wall.Elapsed.TotalSeconds;
             if (Child("--replay-study-play", folder, matches.ToString(CultureInfo.InvariantCulture)) != 0) return 1;
             var recorded = File.ReadAllLines(Path.Combine(folder, "recorded.tsv"));
-            var played = File.ReadAllLines(Path.Combine(folder, "played.tsv"));
-            Console.WriteLine($"{matches} pilot matches of one seeded run (seed 1, the maps in turn) recorded in one process ({recordSeconds:F0} s) and played back in another ({wall.Elapsed.TotalSeconds - recordSeconds:F0} s)");
-            Console.WriteLine("match | map | outcome   | game s | kills at frames          | final check      | replay bytes | bytes/min | played back");
+            var played = File.ReadAllLines(Path.Combine(folder, PlayedElsewhere));
+            var playedHere = File.ReadAllLines(Path.Combine(folder, PlayedHere));
+            Console.WriteLine($"{matches} pilot matches of one seeded run (seed 1, the maps in turn) recorded and played back in one process ({recordSeconds:F0} s), and played back in another ({wall.Elapsed.TotalSeconds - recordSeconds:F0} s)");
+            Console.WriteLine("match | map | outcome   | game s | kills at frames          | final check      | replay bytes | bytes/min | same process | another process");
             var same = 0;
+            var sameHere = 0;
             long bytes = 0;
             double seconds = 0;
             for (var i = 0; i < matches; i++)
             {
                 var a = recorded[i].Split('\t');
                 var b = i < played.Length ? played[i] : "(not played)";
+                var here = i < playedHere.Length ? playedHere[i] : "(not played)";
                 var identical = recorded[i] == b;
+                var identicalHere = recorded[i] == here;
                 if (identical) same++;
+                if (identicalHere) sameHere++;
                 var size = long.Parse(a[7], CultureInfo.InvariantCulture);
                 var gameSeconds = double.Parse(a[3], CultureInfo.InvariantCulture);
                 bytes += size;
                 seconds += gameSeconds;
-                Console.WriteLine($"{a[0],5} | {a[1],3} | {a[2],-9} | {gameSeconds,6:F1} | {a[4],-24} | {a[5],16} | {size,12} | {size / (gameSeconds / 60),9:F0} | {(identical ? "identical" : "PARTS: " + b)}");
+                Console.WriteLine($"{a[0],5} | {a[1],3} | {a[2],-9} | {gameSeconds,6:F1} | {a[4],-24} | {a[5],16} | {size,12} | {size / (gameSeconds / 60),9:F0} | {Verdict(identicalHere, here),-12} | {Verdict(identical, b)}");
             }
-            Console.WriteLine($"{same} of {matches} identical (outcome, kills and their frames, final places to the bit, final check value); replays average {bytes / (seconds / 60) / 1024:F1} KiB per minute of play");
-            return same == matches ? 0 : 1;
+            Console.WriteLine($"identical (outcome, kills and their frames, final places to the bit, final check value): {sameHere} of {matches} played back in the recording process after its matches, {same} of {matches} in another process; replays average {bytes / (seconds / 60) / 1024:F1} KiB per minute of play");
+            return same == matches && sameHere == matches ? 0 : 1;
         }
         finally
         {
@@ -64,9 +72,21 @@ public static class ReplayStudy
 
     /// <summary>
     /// The recording side: one long run of seed 1 in which the pilot plays the maps in turn, match after match, as a
-    /// player's session does; each match's replay is kept and its line written as the match ends.
+    /// player's session does; each match's replay is kept and its line written as the match ends. Then every replay
+    /// is played back here, after all those matches, in fresh runtimes.
     /// </summary>
     public static void Record(string folder, int matches)
+    {
+        RecordRun(folder, matches);
+        PlayBack(folder, matches, PlayedHere);
+    }
+
+    /// <summary>The playing side, a fresh process.</summary>
+    public static void PlayBack(string folder, int matches) => PlayBack(folder, matches, PlayedElsewhere);
+
+    private static string Verdict(bool identical, string played) => identical ? "identical" : "PARTS: " + played;
+
+    private static void RecordRun(string folder, int matches)
     {
         using var lines = new StreamWriter(Path.Combine(folder, "recorded.tsv"));
         using var world = new TestWorld(seed: 1);
@@ -80,6 +100,8 @@ public static class ReplayStudy
         var until = runtime.Time.UnscaledTime + SecondsLimit * matches;
         while (written < matches && runtime.Time.UnscaledTime < until)
         {
+            // A kill that lands between matches (a bot still falling from a shot of the match before) is no match's.
+            var wasRecording = session.Replays!.Recording;
             runtime.Frame(Step);
             var attack = Player.Instance?.PlayerAttackSystem;
             // Each match makes its player anew, who counts from nothing.
@@ -87,9 +109,9 @@ public static class ReplayStudy
             if (attack.IsPresent() && attack.Kills > known)
             {
                 known = attack.Kills;
-                kills.Add(runtime.Time.FrameCount);
+                if (wasRecording || session.Replays.Recording) kills.Add(runtime.Time.FrameCount);
             }
-            if (session.Replays!.LastWritten is not { } path || path == last) continue;
+            if (session.Replays.LastWritten is not { } path || path == last) continue;
             last = path;
             var kept = Path.Combine(folder, $"{written}{ReplayFile.Extension}");
             File.Copy(path, kept);
@@ -99,10 +121,10 @@ public static class ReplayStudy
         }
     }
 
-    /// <summary>The playing side, a fresh process: every replay played back over a save that keeps nothing.</summary>
-    public static void PlayBack(string folder, int matches)
+    /// <summary>Every replay played back, each in a runtime of its own over a save that keeps nothing.</summary>
+    private static void PlayBack(string folder, int matches, string file)
     {
-        using var lines = new StreamWriter(Path.Combine(folder, "played.tsv"));
+        using var lines = new StreamWriter(Path.Combine(folder, file));
         for (var match = 0; match < matches; match++)
         {
             var kept = Path.Combine(folder, $"{match}{ReplayFile.Extension}");

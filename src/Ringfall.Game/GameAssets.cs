@@ -86,7 +86,7 @@ public sealed class GameAssets
         var weapons = runtime.Assets.Load(WeaponTemplates.CreateLadder(sounds, effects, tuning.Weapons));
         var economy = EconomyData.Load(runtime, tuning.Economy, Path.Combine(DataFile.DefaultDirectory, EconomyTuning.FileName));
         var skins = SkinAssets.Load(runtime, texts, economy.FreeCoin, SkinFile.DefaultPath);
-        var maps = MapCatalog.Load(runtime.Log, mapFile);
+        var maps = MapCatalog.Load(runtime.Log, mapFile, playerFolder: PlayerMapFolder.Beside(runtime.SaveStore.FilePath));
         var display = runtime.Assets.Load(new DisplaySettings());
         var difficulty = runtime.Assets.Load(new DifficultySetting());
         var palette = runtime.Assets.Load(new PaletteSetting());

@@ -27,6 +27,10 @@ public sealed class GameOptions
     public Session.Replay? Replay { get; init; }
     /// <summary>Also write each match's replay to this file (the last match's stays).</summary>
     public string? RecordPath { get; init; }
+    /// <summary>The replay is one the player chose in the menus: leaving it goes back there.</summary>
+    public Session.ReplayWatchRequest? WatchedFromMenus { get; init; }
+    /// <summary>This game starts on the way back from a replay watched from the menus.</summary>
+    public Session.ReplayReturn? ReturnFromReplay { get; init; }
 
     /// <summary>
     /// The level to go to once the main menu is up, if the run skips the menus. The pilot takes the map buttons to

@@ -26,6 +26,9 @@ public sealed class GameSession(Runtime runtime)
     /// <summary>Records each match as a replay; none while a replay is played back.</summary>
     public ReplayRecorder? Replays { get; internal set; }
 
+    /// <summary>The menus' replays: the folder, the one just recorded, and what the player asked of the host.</summary>
+    public ReplayRequests ReplayRequests { get; internal set; } = new();
+
     /// <summary>The replay being played back; none in a run of play.</summary>
     public ReplayPlayback? Playback { get; internal set; }
 

@@ -19,6 +19,7 @@ public static class RingfallGame
     {
         var assets = GameAssets.Load(runtime, options.MapFile ?? options.Replay?.Header.MapFile, options.SoundCacheFolder);
         if ((options.Replay?.Header.Difficulty ?? options.Difficulty) is { } difficulty) assets.Difficulty.UseForThisRun(difficulty);
+        if (options.Replay?.Header.InterfaceScale is { } scale) assets.InterfaceScale.UseForThisRun(scale);
         runtime.Scenes.SetBuildList(GameBuildList.Create(assets, options));
         runtime.Scenes.LoadScene(SceneIndices.Persistent);
         var session = new GameSession(runtime) { Maps = assets.Maps };
@@ -49,10 +50,14 @@ public static class RingfallGame
 
     private static void AttachReplays(Runtime runtime, GameSession session, GameOptions options, GameAssets assets)
     {
+        session.ReplayRequests = runtime.Assets.Load(new ReplayRequests { Maps = assets.Maps });
         if (options.Replay is not { } replay)
         {
             var folder = ReplayFolder.Beside(runtime.SaveStore.FilePath, ReplaysKept(runtime));
             session.Replays = new ReplayRecorder(runtime, session.Recorder, assets.Maps, assets.Difficulty, folder, options.RecordPath);
+            session.ReplayRequests.AttachRecording(runtime.SaveStore, folder, session.Replays);
+            session.ReplayRequests.AttachReturn(options.ReturnFromReplay);
+            if (options.ReturnFromReplay is { } returned) new SceneObject("Replay Return").AddComponent(new ReplayReturnMenus { Returned = returned });
             return;
         }
         var playback = session.Playback = ReplayPlayback.Start(runtime, replay, assets.Maps);
@@ -65,6 +70,9 @@ public static class RingfallGame
             ["over"] = playback.Over,
             ["failure"] = playback.Failure,
         });
+        session.ReplayRequests.AttachPlayback(runtime.SaveStore, options.WatchedFromMenus);
+        if (options.WatchedFromMenus is not null)
+            new SceneObject("Replay Exit").AddComponent(new WatchedReplayExit { Playback = playback, Requests = session.ReplayRequests });
         // Without a window nobody watches past the end: the run stops there, a failed one if the playback parted.
         if (!options.Headless) return;
         if (session.Playback.Over) runtime.QuitRequested = true;

@@ -41,13 +41,15 @@ public class KeyboardPlayWindowTests
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
         game.WaitForLogLine("'MapFile'");
 
-        // The result menu starts on playing again: Left moves to its button to the main menu and Enter presses it, once
-        // its pause is over; before the match ends and during the pause they do nothing (Left only steps the player).
-        // Pressed again only while the main menu has not loaded.
+        // The result menu starts on playing again: Left twice moves past the match's replay to its button to the main menu
+        // and Enter presses it, once its pause is over; before the match ends and during the pause they do nothing (Left
+        // only steps the player). Pressed again only while the main menu has not loaded.
         var deadline = Stopwatch.StartNew();
         while (game.CountLogLines(MainMenuReady) < 2)
         {
             Assert.True(deadline.Elapsed < MatchWait, "the match did not end, or its result menu did not lead back to the main menu");
+            DesktopKeyboard.Press(window, "Left");
+            Thread.Sleep(BetweenKeys);
             DesktopKeyboard.Press(window, "Left");
             Thread.Sleep(BetweenKeys);
             DesktopKeyboard.Press(window, "Return");

@@ -49,12 +49,22 @@ public sealed class PaletteScreenshotTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private readonly record struct Pair(string Name, double[] A, double[] B);
+    /// <summary>
+    /// One side of a pair: its mean luminance for each eye, and how far its light and dark pixels lie apart (the
+    /// contrast between the 10th and the 90th percentile for normal vision), which a stripe or hatch raises.
+    /// </summary>
+    private readonly record struct Side(double[] Luminance, double Spread);
+
+    /// <summary>Two sides, the second of which the colour-safe palette marks with a pattern when <paramref name="Patterned"/>.</summary>
+    private readonly record struct Pair(string Name, Side A, Side B, bool Patterned);
+
+    /// <summary>Stripes and hatching show as a spread of light and dark well past a plain panel's anti-aliasing.</summary>
+    private const double PatternSpread = 1.4;
 
     [WindowTheory]
     [InlineData(PaletteChoice.Default)]
     [InlineData(PaletteChoice.ColourSafe)]
-    public void Every_relied_on_pair_stands_apart_on_screen_for_every_eye_in_the_colour_safe_palette(PaletteChoice palette)
+    public void Every_relied_on_pair_stands_apart_on_screen_by_contrast_for_every_eye_and_by_pattern_in_the_colour_safe_palette(PaletteChoice palette)
     {
         var setting = Boot();
         var match = Path.Combine(_folder, "match.png");
@@ -107,16 +117,18 @@ public sealed class PaletteScreenshotTests : IDisposable
         var failures = new List<string>();
         foreach (var pair in pairs)
         {
-            var line = $"{palette,-10} {pair.Name,-36}";
+            var line = $"{palette,-10} {pair.Name,-38} spread {pair.A.Spread:0.00}/{pair.B.Spread:0.00}";
+            if (palette == PaletteChoice.ColourSafe && pair.Patterned && (pair.B.Spread < PatternSpread || pair.A.Spread >= PatternSpread))
+                failures.Add($"{pair.Name}: only the second side should be patterned, spreads {pair.A.Spread:0.00} and {pair.B.Spread:0.00}");
             foreach (var eye in Enum.GetValues<Eye>())
             {
-                var contrast = Contrast(pair.A[(int)eye], pair.B[(int)eye]);
+                var contrast = Contrast(pair.A.Luminance[(int)eye], pair.B.Luminance[(int)eye]);
                 line += $" {eye}: {contrast,5:0.00}";
                 if (palette == PaletteChoice.ColourSafe && contrast < MinimumContrast) failures.Add($"{pair.Name} seen with {eye}: {contrast:0.00}");
             }
             _output.WriteLine(line);
         }
-        Assert.True(failures.Count == 0, $"below {MinimumContrast}: " + string.Join("; ", failures));
+        Assert.True(failures.Count == 0, $"below {MinimumContrast} or not told apart by pattern: " + string.Join("; ", failures));
     }
 
     private PaletteSetting Boot()
@@ -170,15 +182,16 @@ public sealed class PaletteScreenshotTests : IDisposable
         var fill = colours.healthFill!.RectTransform.ScreenRect;
         var track = colours.healthTrack!.RectTransform.ScreenRect;
         var low = new UiRect(fill.XMax, track.Y, track.XMax - fill.XMax, track.Height);
-        yield return new Pair("health high against low", Mean(picture, Inner(fill)), Mean(picture, Inner(low)));
+        yield return new Pair("health high against low", Mean(picture, Inner(fill)), Mean(picture, Inner(low)), Patterned: true);
 
-        yield return new Pair("own bar against a bot's", Mean(picture, Inner(BarFill(fight.Player.SceneObject))), Mean(picture, Inner(BarFill(fight.Bot.SceneObject))));
+        yield return new Pair("own bar against a bot's", Mean(picture, Inner(BarFill(fight.Player.SceneObject))), Mean(picture, Inner(BarFill(fight.Bot.SceneObject))),
+            Patterned: true);
 
         var feed = colours.killFeed!;
         Assert.Equal(2, feed.Count);
         var own = feed.Entry(0).InvolvesPlayer ? 0 : 1;
         yield return new Pair("own kill-feed line against others'", Mean(picture, Inner(feed.lines[own].RectTransform.ScreenRect)),
-            Mean(picture, Inner(feed.lines[1 - own].RectTransform.ScreenRect)));
+            Mean(picture, Inner(feed.lines[1 - own].RectTransform.ScreenRect)), Patterned: false);
     }
 
     /// <summary>
@@ -213,20 +226,20 @@ public sealed class PaletteScreenshotTests : IDisposable
                 continue;
             }
             // The wall rises up the screen from the edge and may stand over the ground behind it.
-            if (Contrast(Mean(withZone, inPixels)[0], Mean(shots.Unwalled, inPixels)[0]) > 1.03
-                || Contrast(Mean(withZone, outPixels)[0], Mean(shots.Unwalled, outPixels)[0]) > 1.03)
+            if (Contrast(Mean(withZone, inPixels).Luminance[0], Mean(shots.Unwalled, inPixels).Luminance[0]) > 1.03
+                || Contrast(Mean(withZone, outPixels).Luminance[0], Mean(shots.Unwalled, outPixels).Luminance[0]) > 1.03)
             {
                 passedOver.Add($"{degrees}: under the zone's wall");
                 continue;
             }
-            var floorIn = Mean(shots.Bare, inPixels);
-            var floorOut = Mean(shots.Bare, outPixels);
+            var floorIn = Mean(shots.Bare, inPixels).Luminance;
+            var floorOut = Mean(shots.Bare, outPixels).Luminance;
             if (Contrast(floorIn[0], floorOut[0]) > 1.1)
             {
                 passedOver.Add($"{degrees}: the floor differs ({Contrast(floorIn[0], floorOut[0]):0.00})");
                 continue;
             }
-            yield return new Pair($"inside against outside at {degrees} degrees", Mean(withZone, inPixels), Mean(withZone, outPixels));
+            yield return new Pair($"inside against outside at {degrees} degrees", Mean(withZone, inPixels), Mean(withZone, outPixels), Patterned: true);
         }
     }
 
@@ -277,18 +290,21 @@ public sealed class PaletteScreenshotTests : IDisposable
         return pixels;
     }
 
-    /// <summary>Per eye, the mean luminance of the pixels as that eye sees them.</summary>
-    private static double[] Mean(PngImage picture, List<(int X, int Y)> pixels)
+    /// <summary>Per eye, the mean luminance of the pixels as that eye sees them; and their spread.</summary>
+    private static Side Mean(PngImage picture, List<(int X, int Y)> pixels)
     {
         var eyes = Enum.GetValues<Eye>();
         var sums = new double[eyes.Length];
+        var normal = new List<double>(pixels.Count);
         foreach (var (x, y) in pixels)
         {
             var (r, g, b) = picture.Pixel(Math.Clamp(x, 0, picture.Width - 1), Math.Clamp(y, 0, picture.Height - 1));
             foreach (var eye in eyes) sums[(int)eye] += Luminance(r, g, b, eye);
+            normal.Add(Luminance(r, g, b, Eye.Normal));
         }
         for (var i = 0; i < sums.Length; i++) sums[i] /= pixels.Count;
-        return sums;
+        normal.Sort();
+        return new Side(sums, Contrast(normal[normal.Count / 10], normal[normal.Count * 9 / 10]));
     }
 
     /// <summary>The player to <paramref name="degrees"/> from east of the centre, as far from the edge as before; the camera given time to follow.</summary>

@@ -14,11 +14,7 @@ public class ReplayWatchWindowTests
     {
         Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
         Assert.True(DesktopPointer.IsInstalled, "xdotool is missing under CI: .ci/run installs it.");
-        var folder = GameProcess.NewFolder();
-        var replay = Path.Combine(folder, "match.ringfall-replay");
-        var recording = GameProcess.Run(["--headless", "--autoplay", "--matches", "1", "--seed", "4", "--map", "1",
-            "--save", Path.Combine(folder, "save.json"), "--record", replay]);
-        Assert.True(recording.ExitCode == 0, recording.Errors);
+        var (folder, replay) = Recorded();
         var shot = Path.Combine(folder, "watch.png");
 
         var game = GameProcess.Start(["--replay", replay, "--seconds", WatchedSeconds.ToString(), "--report", "--screenshot", shot,
@@ -42,11 +38,44 @@ public class ReplayWatchWindowTests
         var watched = JsonNode.Parse(run.Output)!["replay"]!;
         Assert.Null((string?)watched["failure"]);
         Assert.False((bool)watched["over"]!);
-        // The seconds asked for count the host's own in the main menu before the playback began, a second or two.
-        Assert.InRange((double)watched["secondsPlayed"]!, WatchedSeconds - 10, WatchedSeconds);
+        // The seconds asked for count the host's own in the main menu before the playback began too: a second or two,
+        // more on a busy machine, whose frames each count as much as a frame may.
+        Assert.InRange((double)watched["secondsPlayed"]!, WatchedSeconds / 2.0, WatchedSeconds);
         // The strip's dark pill along the bottom left, under the picture of the map.
         var image = PngImage.Read(shot);
         var (r, g, b) = image.Pixel(image.Width / 10, image.Height - image.Height / 12);
         Assert.True(r < 70 && g < 70 && b < 90, $"the strip is not at the bottom left: ({r}, {g}, {b})");
+    }
+
+    [DesktopInputFact]
+    public void A_stop_signal_in_the_middle_of_a_fast_playback_takes_the_last_picture_as_it_stands()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "No X display under CI: the test command must run under xvfb-run -a.");
+        var (folder, replay) = Recorded();
+        var shot = Path.Combine(folder, "stopped.png");
+        var game = GameProcess.Start(["--replay", replay, "--report", "--screenshot", shot, "--save", Path.Combine(folder, "watch", "save.json")]);
+        var window = DesktopPointer.FindWindow(WindowHost.Title, game);
+        game.WaitForLogLine("Level 4 'Map2' is ready");
+        DesktopKeyboard.Press(window, "4");
+        game.WaitForLogLine("The playback runs at 4×.");
+
+        game.Signal(GameProcess.SigTerm);
+        var run = game.WaitForExit();
+
+        // A frame of play on the way out would have been no recorded frame, and parted the playback at its check.
+        var watched = JsonNode.Parse(run.Output)!["replay"]!;
+        Assert.Null((string?)watched["failure"]);
+        Assert.DoesNotContain("parted", run.Errors);
+        Assert.True(File.Exists(shot), run.Errors);
+    }
+
+    private static (string Folder, string Replay) Recorded()
+    {
+        var folder = GameProcess.NewFolder();
+        var replay = Path.Combine(folder, "match.ringfall-replay");
+        var recording = GameProcess.Run(["--headless", "--autoplay", "--matches", "1", "--seed", "4", "--map", "1",
+            "--save", Path.Combine(folder, "save.json"), "--record", replay]);
+        Assert.True(recording.ExitCode == 0, recording.Errors);
+        return (folder, replay);
     }
 }

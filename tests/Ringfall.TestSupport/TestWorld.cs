@@ -36,7 +36,8 @@ public sealed class TestWorld : IDisposable
     public string SavePath { get; }
 
     /// <summary>Every message logged since the world was made.</summary>
-    public List<(LogType Type, string Text)> Messages { get; } = new();
+    // With room to spare, so a message logged in play is not counted against the frame by this list's growth.
+    public List<(LogType Type, string Text)> Messages { get; } = new(256);
 
     /// <summary>A save path in a fresh temporary folder of its own.</summary>
     public static string NewSavePath() =>

@@ -15,19 +15,28 @@ namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
 /// A booted game as the host sees it: the log with its console and file sinks, the save store at the chosen
-/// path, the runtime and, once booted, the game session. Shared by the window and the headless host.
+/// path, the runtime and, once booted, the game session. Shared by the window and the headless host. A replay chosen
+/// in the menus plays in a launch of its own (<see cref="Watching"/>), as it would in a fresh process, and the way
+/// back is one more (<see cref="Returning"/>); they share the first launch's log, which outlives them.
 /// </summary>
 public sealed class GameLaunch : IDisposable
 {
     public const string LogFileName = "ringfall.log";
 
     private readonly FileLogSink? _fileSink;
+    private readonly SaveLocation _saveLocation;
+    private readonly bool _ownsLog;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private GameSession? _session;
 
-    private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, SaveLocation saveLocation)
+    private GameLaunch(HostOptions options, Logger log, FileLogSink? fileSink, SaveLocation saveLocation, bool ownsLog = true,
+        ReplayWatchRequest? watching = null, ReplayReturn? returning = null)
     {
         Options = options;
+        _ownsLog = ownsLog;
+        _saveLocation = saveLocation;
+        WatchedFromMenus = watching;
+        ReturnFromReplay = returning;
         Log = log;
         _fileSink = fileSink;
         SavePath = saveLocation.Path;
@@ -45,6 +54,10 @@ public sealed class GameLaunch : IDisposable
     }
 
     public HostOptions Options { get; }
+    /// <summary>The replay this launch plays was chosen in the menus of the launch before it.</summary>
+    public ReplayWatchRequest? WatchedFromMenus { get; }
+    /// <summary>This launch is the way back from a replay watched from the menus.</summary>
+    public ReplayReturn? ReturnFromReplay { get; }
     /// <summary>The replay asked for with --replay, read before the boot; none when it was refused (it said why) or not asked for.</summary>
     public Replay? Replay { get; }
     /// <summary>Why the replay asked for cannot be played back; none when it can or none was asked for.</summary>
@@ -73,6 +86,21 @@ public sealed class GameLaunch : IDisposable
         var saveLocation = SaveLocation.Resolve(options.SavePath);
         return new GameLaunch(options, log, OpenLogFile(saveLocation.Path, log), saveLocation);
     }
+
+    /// <summary>
+    /// A launch that plays the replay chosen in this one's menus, over the same save kept untouched; every choice of
+    /// the command line that would change a match is left out, as --replay asks.
+    /// </summary>
+    public GameLaunch Watching(ReplayWatchRequest request) =>
+        new(PlainOptions() with { ReplayPath = request.Path, RecordPath = null }, Log, _fileSink, _saveLocation, ownsLog: false, watching: request);
+
+    /// <summary>The game again, in the player's own save, on the way back from a replay watched from the menus.</summary>
+    public GameLaunch Returning(ReplayReturn back) =>
+        new(PlainOptions(), Log, _fileSink, _saveLocation, ownsLog: false, returning: back);
+
+    // The game as a player starts it: no level skipped to, no pilot, no count of matches, no replay.
+    private HostOptions PlainOptions() =>
+        Options with { Map = null, MapFile = null, Arena = false, Autoplay = false, Matches = null, Difficulty = null, ReplayPath = null };
 
     // The log lies beside the save; a save path that is refused (a device, a FIFO, a folder) is no place for it.
     private static FileLogSink? OpenLogFile(string? savePath, Logger log)
@@ -111,6 +139,8 @@ public sealed class GameLaunch : IDisposable
             Difficulty = Options.Difficulty,
             Replay = Replay,
             RecordPath = Options.RecordPath,
+            WatchedFromMenus = WatchedFromMenus,
+            ReturnFromReplay = ReturnFromReplay,
             // Only beside a save the game writes: a refused or borrowed save path gets nothing beside it.
             SoundCacheFolder = Runtime.SaveStore is JsonFileSaveStore { WritesToFile: true } store ? SoundCache.FolderBeside(store.FilePath) : null,
         });
@@ -147,9 +177,12 @@ public sealed class GameLaunch : IDisposable
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
+    /// <summary>Ends the game and lets go of its save; the log stays for the launches after it.</summary>
+    public void EndGame() => Runtime.Dispose();
+
     public void Dispose()
     {
         Runtime.Dispose();
-        _fileSink?.Dispose();
+        if (_ownsLog) _fileSink?.Dispose();
     }
 }

@@ -1,21 +1,19 @@
-using System.Text.Json.Nodes;
+using System.Diagnostics;
 using Raylib_cs;
-using Ringfall.Desktop.Audio;
 using Ringfall.Desktop.CommandLine;
 using Ringfall.Desktop.Devices;
 using Ringfall.Desktop.Diagnostics;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Services;
-using Ringfall.Game;
-using Ringfall.Game.Settings;
 
 namespace Ringfall.Desktop.Hosting;
 
 /// <summary>
 /// The game in a resizable Raylib window: the real frame loop at the game's target frame rate, drawn by the
 /// scene renderer, fed by the window's devices. Ends when the window closes, the game quits, SIGTERM or SIGINT arrives,
-/// or --frames or --seconds is reached.
+/// or --frames or --seconds is reached. A replay chosen in the game's menus is played in a game started afresh in the
+/// same window, and leaving it starts the player's own game again where they chose it.
 /// </summary>
 public static class WindowHost
 {
@@ -56,7 +54,7 @@ public static class WindowHost
         Raylib.UnloadImage(icon);
     }
 
-    private static bool ScreenshotRefused(string? path, Logger log)
+    internal static bool ScreenshotRefused(string? path, Logger log)
     {
         if (path is null || OutputFile.Problem(path) is not { } problem) return false;
         log.Error($"Could not save the screenshot: '{Path.GetFullPath(path)}' {problem}. The game goes on without it.");
@@ -76,79 +74,41 @@ public static class WindowHost
         return 1;
     }
 
-    // A replay counts the seconds of its recording watched, at whatever speed: --seconds asks for that much of the match.
-    private static double RunSeconds(GameSession session) => session.Playback?.RunSeconds ?? session.Runtime.Time.UnscaledTime;
-
-    private static float WatchedStep(GameSession session, float step) =>
-        session.Watch is { Playback.Playing: true } watch ? (watch.Paused ? 0f : step * watch.Speed) : step;
-
-    private static int Play(GameLaunch launch, HostOptions options, ShutdownSignals signals)
+    private static int Play(GameLaunch first, HostOptions options, ShutdownSignals signals)
     {
         // Esc is the game's "back", not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Width / 4, Height / 4);
-        var runtime = launch.Runtime;
         using var passes = RenderPasses.CreateStandard();
-        using var renderer = new SceneRenderer(runtime, launch.Log, passes);
         using var input = new RaylibInputSource();
-        if (!input.HearsEveryPress) launch.Log.Message("Mouse buttons are read once per frame here; a click shorter than a frame may be missed.");
-        runtime.InputSource = input;
-        runtime.RenderStep = renderer.RenderStep;
-        using var feedback = DesktopFeedback.Install(runtime, launch.Log);
-        var session = launch.Boot();
-
-        var stats = new FrameTimeStats { DescribeMoment = session.Recorder.DescribeMoment };
-        var limit = RunLimit.For(options);
-        var played = 0L;
-        // A path that can take no picture is told at once and the run goes on; it still ends as a failed run.
-        var captureAsked = ScreenshotRefused(options.ScreenshotPath, launch.Log);
-        var viewSize = new ViewSizeWatch(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        // After the view's first size is taken, so a saved full screen is logged as the change it is.
-        var windowControls = new RaylibWindowControls();
-        var display = new DisplaySettingsApplier(runtime.Assets.Find<DisplaySettings>(), windowControls, launch.Log);
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.StopRequested && !limit.IsReached(played, RunSeconds(session)))
+        if (!input.HearsEveryPress) first.Log.Message("Mouse buttons are read once per frame here; a click shorter than a frame may be missed.");
+        var run = new WindowRun(first, options, signals, passes, input);
+        var launch = first;
+        try
         {
-            var step = Raylib.GetFrameTime();
-            if (!captureAsked && options.ScreenshotPath is { } path && limit.IsLastFrame(played, RunSeconds(session), WatchedStep(session, step)))
+            while (true)
             {
-                renderer.CapturePath = path;
-                captureAsked = true;
+                var next = run.Play(launch);
+                if (next is null) return run.ExitCode;
+                launch = HandOver(first, launch, next);
             }
-            stats.BeginFrame();
-            if (session.Watch is { } watch) watch.ShowFrame(step);
-            else runtime.Frame(step);
-            stats.EndFrame();
-            played++;
-            display.Apply(runtime.TargetFrameRate, input.TakeFullScreenRequest());
-            viewSize.Observe(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFullscreen(), launch.Log);
         }
-        signals.LogStop(launch.Log);
-        // Closed early (window closed, game quit, a signal): the last frame shown is still the one asked for. A capture that
-        // was made and failed has said why already; it is not tried again.
-        if (options.ScreenshotPath is { } lastPath && !captureAsked)
+        finally
         {
-            renderer.CapturePath = lastPath;
-            runtime.Frame(Raylib.GetFrameTime());
+            if (!ReferenceEquals(launch, first)) launch.Dispose();
         }
-        runtime.RenderStep = null;
-        runtime.InputSource = null;
+    }
 
-        if (options.Report)
-        {
-            var window = new JsonObject
-            {
-                ["window"] = new JsonObject { ["width"] = Raylib.GetRenderWidth(), ["height"] = Raylib.GetRenderHeight(), ["fullScreen"] = (bool)Raylib.IsWindowFullscreen() },
-                ["frameRateCap"] = display.AppliedFrameRate,
-                ["vSync"] = windowControls.IsVSyncOn,
-                ["framesDrawn"] = renderer.FramesDrawn,
-                ["gpuMeshes"] = renderer.GpuMeshCount,
-                ["renderAllocatedBytes"] = renderer.SteadyAllocatedBytes,
-                ["sceneAllocatedBytes"] = renderer.SteadySceneAllocatedBytes,
-                ["screenshot"] = renderer.CapturedPath,
-            };
-            Console.Out.WriteLine(RunReport.Build(launch, "window", stats, window));
-        }
-        var failed = session.MatchesRefused is not null || launch.ReplayRefused is not null || session.Playback?.Failure is not null || (options.ScreenshotPath is not null && renderer.CapturedPath is null);
-        return failed ? 1 : 0;
+    // The game before ends first, so its save is written and let go before the next one reads it.
+    private static GameLaunch HandOver(GameLaunch first, GameLaunch ending, Func<GameLaunch> next)
+    {
+        var clock = Stopwatch.StartNew();
+        if (ReferenceEquals(ending, first)) ending.EndGame();
+        else ending.Dispose();
+        var started = next();
+        started.Log.Message(started.WatchedFromMenus is { } watched
+            ? $"The game was left to watch the replay '{watched.Path}' ({clock.Elapsed.TotalSeconds:0.00} s to hand over)."
+            : $"The playback was left for the game again ({clock.Elapsed.TotalSeconds:0.00} s to hand over).");
+        return started;
     }
 }

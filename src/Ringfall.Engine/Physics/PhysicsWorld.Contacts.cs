@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
     // Room for every pooled projectile in flight at once, so a long volley never grows the list mid-match.
     private readonly List<Collider> _triggers = new(1024);
     private readonly List<IDynamicTreeProxy> _triggerCandidates = new(32);
+    private readonly List<ColliderShape> _touchedShapes = new(32);
     private ContactSet _triggerContacts = new();
     private ContactSet _previousTriggerContacts = new();
     private ContactSet _solidContacts = new();
@@ -61,9 +62,10 @@ public sealed partial class PhysicsWorld
             _triggerCandidates.Clear();
             var sink = new ProxySink(_triggerCandidates);
             _world.DynamicTree.Query(ref sink, box);
-            for (var j = 0; j < _triggerCandidates.Count; j++)
+            InCreationOrder(_triggerCandidates, _touchedShapes);
+            for (var j = 0; j < _touchedShapes.Count; j++)
             {
-                if (_triggerCandidates[j] is not ColliderShape otherShape) continue;
+                var otherShape = _touchedShapes[j];
                 var other = otherShape.Collider;
                 if (ReferenceEquals(other, trigger)) continue;
                 // Two triggers see each other: count the pair from one side only.
@@ -80,6 +82,30 @@ public sealed partial class PhysicsWorld
             }
         }
         _triggerCandidates.Clear();
+        _touchedShapes.Clear();
+    }
+
+    /// <summary>
+    /// The tree answers in the order of its own layout, which follows every insertion, move and removal since the
+    /// world was made: a projectile touching two characters in one step would hit whichever the tree gave first, and
+    /// a run that had played other matches would see another one than a fresh run. Creation order is the same in
+    /// both. Candidates are few, so an insertion sort, which allocates nothing.
+    /// </summary>
+    private static void InCreationOrder(List<IDynamicTreeProxy> candidates, List<ColliderShape> sorted)
+    {
+        sorted.Clear();
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not ColliderShape shape) continue;
+            var at = sorted.Count;
+            sorted.Add(shape);
+            while (at > 0 && sorted[at - 1].Collider.Id > shape.Collider.Id)
+            {
+                sorted[at] = sorted[at - 1];
+                at--;
+            }
+            sorted[at] = shape;
+        }
     }
 
     private void Report(ContactPair pair, Action<Component> callback)

@@ -14,21 +14,22 @@ public sealed partial class PhysicsWorld
     private bool _queryTriggers;
 
     /// <summary>
+    /// A number that stays the same for as long as rays on this mask meet the same things: no static collider on its
+    /// layers came, went or moved, and no body carries a collider on the mask (bodies move at every step). Null when
+    /// bodies do.
+    /// </summary>
+    public int? StillWorldVersion(LayerMask mask)
+    {
+        SyncIfNeeded();
+        return (mask.Value & _bodyLayers) == 0 ? _statics.VersionOf(mask) : null;
+    }
+
+    /// <summary>
     /// The nearest collider on <paramref name="mask"/> along a ray. A mask whose layers hold no collider on a
     /// body asks the static tree alone. Triggers are skipped unless
     /// <paramref name="hitTriggers"/> is set. A ray that starts inside a collider hits it at distance 0.
     /// A zero direction or a distance of 0 or less hits nothing.
     /// </summary>
-    /// <summary>
-    /// A number that stays the same for as long as rays on this mask meet the same things: no static collider came,
-    /// went or moved, and no body carries a collider on the mask (bodies move at every step). Null when bodies do.
-    /// </summary>
-    public int? StillWorldVersion(LayerMask mask)
-    {
-        SyncIfNeeded();
-        return (mask.Value & _bodyLayers) == 0 ? _statics.Version : null;
-    }
-
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit, bool hitTriggers = false)
     {
         hit = default;
@@ -50,8 +51,15 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers = false) =>
-        Raycast(origin, direction, maxDistance, mask, out _, hitTriggers);
+    /// <summary>Whether anything on <paramref name="mask"/> lies along the ray; the walls' grid stops at the first one it meets.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers = false)
+    {
+        var lengthSquared = direction.LengthSquared();
+        if (!(maxDistance > 0f) || lengthSquared < 1e-12f || !float.IsFinite(lengthSquared)) return false;
+        SyncIfNeeded();
+        if ((mask.Value & _bodyLayers) != 0) return Raycast(origin, direction, maxDistance, mask, out _, hitTriggers);
+        return _statics.RaycastAny(origin, direction / MathF.Sqrt(lengthSquared), maxDistance, mask, hitTriggers);
+    }
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders on <paramref name="mask"/> that touch
@@ -67,6 +75,12 @@ public sealed partial class PhysicsWorld
         {
             // Only bodies can match: their grid finds the few nearby without walking the walls in the tree.
             _bodyGrid.Overlap(center, radius, mask, includeTriggers, results);
+            return results.Count;
+        }
+        if ((mask.Value & _bodyLayers) == 0)
+        {
+            // Only walls can match: theirs finds them without walking every character and shot in the tree.
+            _statics.Overlap(center, radius, mask, includeTriggers, results);
             return results.Count;
         }
         var extent = new JVector(radius, radius, radius);

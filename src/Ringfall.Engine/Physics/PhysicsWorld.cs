@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private World _world;
     private readonly Runtime _runtime;
-    private readonly List<Rigidbody> _bodies = new();
+    // Room for every pooled projectile in flight beside the characters, so a volley never grows it mid-match.
+    private readonly List<Rigidbody> _bodies = new(1024);
     private readonly List<Collider> _dirtyColliders = new(256);
     private readonly List<Rigidbody> _dirtyBodies = new(256);
     private readonly List<Collider> _rehome = new();

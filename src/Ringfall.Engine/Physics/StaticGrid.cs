@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 namespace Ringfall.Engine.Physics;
@@ -29,52 +30,119 @@ internal sealed class StaticGrid
     private float _cellSize = CellSize;
     private float _minX, _minZ;
     private int _columns, _rows;
-    private bool _stale;
+    // Members at the last rebuild; members added after it sit past this count, so one that leaves again before the
+    // next query (a pooled shot is static for a moment while it takes its body) leaves the grid as it was built.
+    private int _builtCount;
+    private bool _changed;
     private int _stamp;
+    // Per layer: moves on whenever a static collider on it comes, goes, moves or changes its flags.
+    private readonly int[] _layerVersions = new int[32];
 
-    /// <summary>Moves on whenever a static collider comes, goes or moves.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// A number that moves on whenever a static collider on one of the mask's layers comes, goes or moves: a shot on
+    /// its own layer passing through the static state does not make the walls look new.
+    /// </summary>
+    public int VersionOf(LayerMask mask)
+    {
+        var version = 0;
+        for (var layer = 0; layer < _layerVersions.Length; layer++)
+            if (mask.Contains(layer)) version += _layerVersions[layer];
+        return version;
+    }
+
+    private bool Stale => _changed || _members.Count != _builtCount;
 
     public void Add(Collider collider)
     {
-        Version++;
+        _layerVersions[collider.SceneObject.Layer]++;
         collider.GridIndex = _members.Count;
         _members.Add(collider);
-        _stale = true;
     }
 
     public void Remove(Collider collider)
     {
         var index = collider.GridIndex;
         if (index < 0) return;
-        Version++;
+        _layerVersions[collider.StaticLayer >= 0 ? collider.StaticLayer : collider.SceneObject.Layer]++;
+        // Only a member from before the last rebuild changes what the grid holds.
+        if (index < _builtCount) _changed = true;
         var last = _members[^1];
         _members[index] = last;
         last.GridIndex = index;
         _members.RemoveAt(_members.Count - 1);
         collider.GridIndex = -1;
-        _stale = true;
     }
 
     /// <summary>A member moved, or its layer or trigger flag changed: rays may meet other things now.</summary>
     public void Moved(Collider collider)
     {
         if (collider.GridIndex < 0) return;
-        _stale = true;
-        Version++;
+        _changed = true;
+        if (collider.StaticLayer >= 0) _layerVersions[collider.StaticLayer]++;
+        _layerVersions[collider.SceneObject.Layer]++;
     }
 
     /// <summary>The nearest matching static collider closer than <paramref name="maxDistance"/> along a unit ray.</summary>
-    public bool Raycast(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, out Collider? hit, out JVector normal, out float distance)
+    public bool Raycast(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, out Collider? hit, out JVector normal, out float distance) =>
+        Cast(origin, unit, maxDistance, mask, hitTriggers, anyHit: false, out hit, out normal, out distance);
+
+    /// <summary>Whether any matching static collider lies closer than <paramref name="maxDistance"/>: the walk ends at the first one met.</summary>
+    public bool RaycastAny(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers) =>
+        Cast(origin, unit, maxDistance, mask, hitTriggers, anyHit: true, out _, out _, out _);
+
+    private bool Cast(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, bool anyHit, out Collider? hit, out JVector normal, out float distance)
     {
-        if (_stale) Rebuild();
-        var ray = new Ray(origin, unit, maxDistance, mask, hitTriggers, NextStamp());
-        for (var i = 0; i < _largeCount; i++) Test(ref ray, _large[i]);
-        if (_columns > 0) Walk(ref ray);
+        if (Stale) Rebuild();
+        var ray = new Ray(origin, unit, maxDistance, mask, hitTriggers, NextStamp(), anyHit);
+        for (var i = 0; i < _largeCount && !ray.Done; i++) Test(ref ray, _large[i]);
+        if (_columns > 0 && !ray.Done) Walk(ref ray);
         hit = ray.Hit;
         normal = ray.Normal;
         distance = ray.Best;
         return hit is not null;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> each matching static collider that touches the sphere, each once, in an order that
+    /// repeats for the same world: a shape whose box comes within the sphere's box (and the sphere tests' margin) is
+    /// asked the same questions the tree's candidates are.
+    /// </summary>
+    public void Overlap(Vector3 centre, float radius, LayerMask mask, bool includeTriggers, List<Collider> into)
+    {
+        if (Stale) Rebuild();
+        var stamp = NextStamp();
+        var reach = radius + radius * 1e-4f + 1e-4f;
+        var query = new SphereQuery(centre, radius, centre - new Vector3(reach), centre + new Vector3(reach), mask, includeTriggers, stamp);
+        for (var i = 0; i < _largeCount; i++) Touch(query, _large[i], into);
+        if (_columns == 0) return;
+        var maxX = _minX + _columns * _cellSize;
+        var maxZ = _minZ + _rows * _cellSize;
+        if (query.Max.X < _minX || query.Min.X > maxX || query.Max.Z < _minZ || query.Min.Z > maxZ) return;
+        var c0 = Cell(query.Min.X, _minX, _columns);
+        var c1 = Cell(query.Max.X, _minX, _columns);
+        var r0 = Cell(query.Min.Z, _minZ, _rows);
+        var r1 = Cell(query.Max.Z, _minZ, _rows);
+        for (var r = r0; r <= r1; r++)
+        for (var c = c0; c <= c1; c++)
+        {
+            var cell = r * _columns + c;
+            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++) Touch(query, _items[i], into);
+        }
+    }
+
+    private void Touch(in SphereQuery query, in StaticItem item, List<Collider> into)
+    {
+        ref var stamp = ref _stamps[item.Member];
+        if (stamp == query.Stamp) return;
+        stamp = query.Stamp;
+        if ((!query.IncludeTriggers && item.IsTrigger) || !query.Mask.Contains(item.Layer)) return;
+        if (item.Max.X < query.Min.X || item.Min.X > query.Max.X || item.Max.Y < query.Min.Y || item.Min.Y > query.Max.Y ||
+            item.Max.Z < query.Min.Z || item.Min.Z > query.Max.Z) return;
+        var collider = _members[item.Member];
+        var shape = collider.Shape!;
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(query.Radius, 1e-6f));
+        JVector centre = query.Centre;
+        if (SphereTouch.Touches(query.Centre, query.Radius, sphere, centre, BodyFootprint.Of(shape), shape)) into.Add(collider);
     }
 
     /// <summary>A stamp no member carries; after billions of rays the count starts again from clean stamps.</summary>
@@ -113,7 +181,11 @@ internal sealed class StaticGrid
         while (true)
         {
             var cell = row * _columns + column;
-            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++) Test(ref ray, _items[i]);
+            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
+            {
+                Test(ref ray, _items[i]);
+                if (ray.Done) return;
+            }
             var exit = MathF.Min(nextX, nextZ);
             if (exit >= ray.Best || exit >= leave) return;
             if (nextX < nextZ)
@@ -154,7 +226,8 @@ internal sealed class StaticGrid
 
     private void Rebuild()
     {
-        _stale = false;
+        _changed = false;
+        _builtCount = _members.Count;
         _largeCount = 0;
         _columns = _rows = 0;
         if (_members.Count == 0) return;
@@ -242,8 +315,20 @@ internal sealed class StaticGrid
 
     private int Cell(float value, float min, int count) => Math.Clamp((int)MathF.Floor((value - min) / _cellSize), 0, count - 1);
 
-    /// <summary>One ray's state: the nearest hit so far, and the stamp of this ray.</summary>
-    private struct Ray(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, int stamp)
+    /// <summary>One sphere query: the sphere, the box its candidates' boxes must meet, and what it asks for.</summary>
+    private readonly struct SphereQuery(Vector3 centre, float radius, Vector3 min, Vector3 max, LayerMask mask, bool includeTriggers, int stamp)
+    {
+        public readonly Vector3 Centre = centre;
+        public readonly float Radius = radius;
+        public readonly Vector3 Min = min;
+        public readonly Vector3 Max = max;
+        public readonly LayerMask Mask = mask;
+        public readonly bool IncludeTriggers = includeTriggers;
+        public readonly int Stamp = stamp;
+    }
+
+    /// <summary>One ray's state: the nearest hit so far (or the first, when any will do), and the stamp of this ray.</summary>
+    private struct Ray(Vector3 origin, Vector3 unit, float maxDistance, LayerMask mask, bool hitTriggers, int stamp, bool anyHit)
     {
         public readonly Vector3 Origin = origin;
         public readonly Vector3 Unit = unit;
@@ -253,6 +338,9 @@ internal sealed class StaticGrid
         public float Best = maxDistance;
         public Collider? Hit;
         public JVector Normal;
+
+        /// <summary>A ray that only asks whether anything is in the way is answered by the first hit.</summary>
+        public readonly bool Done => anyHit && Hit is not null;
 
         public void Cast(Collider collider)
         {

@@ -49,6 +49,12 @@ public sealed class UiSystem
     /// <summary>The interface scale the last layout pass used: the requested one, fitted to the window.</summary>
     public float AppliedScale { get; private set; } = 1f;
 
+    /// <summary>
+    /// Parts of the screen canvases (a match display's top row) that world canvases keep below while they show: a bar
+    /// over a character near the window's top moves down out from under them instead of passing beneath.
+    /// </summary>
+    public List<RectTransform> WorldKeepOut { get; } = new();
+
     internal PointerState DriverPointer => _driver;
 
     /// <summary>Works out every element's rectangle for a window of this size.</summary>
@@ -57,7 +63,11 @@ public sealed class UiSystem
         ScreenSize = screenSize;
         AppliedScale = MathF.Min(RequestedScale, LargestFittingScale(screenSize));
         var camera = Camera.Main;
-        for (var i = 0; i < _canvases.Count; i++) LayoutCanvas(_canvases[i], screenSize, camera, AppliedScale);
+        // The screen first, so the world canvases meet the parts they keep below where they are this frame.
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].RenderMode == CanvasRenderMode.ScreenSpace) LayoutCanvas(_canvases[i], screenSize, camera, AppliedScale);
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].RenderMode != CanvasRenderMode.ScreenSpace) LayoutCanvas(_canvases[i], screenSize, camera, AppliedScale);
     }
 
     /// <summary>
@@ -199,7 +209,7 @@ public sealed class UiSystem
         if (over is not null) over.IsPointerOver = true;
     }
 
-    private static void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera, float interfaceScale)
+    private void LayoutCanvas(Canvas canvas, Vector2 screenSize, Camera? camera, float interfaceScale)
     {
         var rect = canvas.RectTransform;
         var scale = canvas.ScaleFor(screenSize) * interfaceScale;
@@ -222,6 +232,54 @@ public sealed class UiSystem
         }
         Assign(rect, own, new Vector2(scale), origin);
         LayoutChildren(canvas.Transform, own, new Vector2(scale), origin);
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) return;
+        // Each part kept out may push it onto another one lower down; a few steps reach the clear.
+        for (var step = 0; step < KeepOutSteps; step++)
+        {
+            var drop = DropBelowKeepOut(canvas.Transform);
+            if (drop <= 0f) return;
+            origin.Y += MathF.Ceiling(drop);
+            Assign(rect, own, new Vector2(scale), origin);
+            LayoutChildren(canvas.Transform, own, new Vector2(scale), origin);
+        }
+    }
+
+    private const int KeepOutSteps = 4;
+
+    /// <summary>How far down a world canvas must move to clear every part kept out that its drawing meets.</summary>
+    private float DropBelowKeepOut(Transform canvas)
+    {
+        var bounds = Bounds(canvas, canvas.SceneObject.GetComponent<RectTransform>()!.ScreenRect);
+        var drop = 0f;
+        for (var i = 0; i < WorldKeepOut.Count; i++)
+        {
+            var part = WorldKeepOut[i];
+            if (!part.IsAlive || !part.SceneObject.ActiveInHierarchy) continue;
+            var keep = part.ScreenRect;
+            if (keep.Overlaps(bounds)) drop = MathF.Max(drop, keep.YMax - bounds.Y);
+        }
+        return drop;
+    }
+
+    /// <summary>The window rectangle that an element and everything shown under it cover.</summary>
+    private static UiRect Bounds(Transform transform, UiRect bounds)
+    {
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.SceneObject.ActiveInHierarchy || child.SceneObject.GetComponent<RectTransform>() is not { } rect) continue;
+            bounds = Union(bounds, rect.ScreenRect);
+            bounds = Bounds(child, bounds);
+        }
+        return bounds;
+    }
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new UiRect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
     /// <summary>

@@ -103,8 +103,10 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     }
 
     /// <summary>
-    /// Puts every copy away and each pool back in the order its copies were made, as at start: a match then begins
-    /// with the same pools whatever was played before it, so its replay plays out alike in a run that played nothing.
+    /// Puts every copy away, back where it was made, and each pool back in the order its copies were made, as at
+    /// start: a match then begins with the same pools whatever was played before it, so its replay plays out alike in
+    /// a run that played nothing. The place matters: a copy is activated where it last stood before it is moved, and
+    /// its shape joins the broad phase there, which shapes the physics tree whose order contacts are found in.
     /// </summary>
     public void Rewind()
     {
@@ -119,20 +121,23 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
                 if (!copy.IsPresent()) continue;
                 copy.SetActive(false);
                 copy.Transform.SetParent(Transform, worldPositionStays: true);
+                PutAtHome(copy);
                 queue.Enqueue(copy);
             }
         }
     }
 
     /// <summary>
-    /// Gives every copy its physics bodies now, in the order the copies are handed out, which is the order their first
-    /// spawns would have made them: after a fresh physics world, a match's first shots then build nothing.
+    /// Fills any pool whose turn has not come and gives every copy its physics bodies now, in the order the copies are
+    /// handed out, which is the order their first spawns would have made them: after a fresh physics world, a match's
+    /// first shots then build nothing, and no pool fills in the middle of play.
     /// </summary>
     public void PrepareBodies()
     {
         var physics = SceneObject.Runtime.Physics;
         foreach (var pool in pools)
         {
+            if (pool.template is not null) FillIfEmpty(pool);
             if (pool.template is null || !poolDictionary.TryGetValue(pool.template, out var queue)) continue;
             foreach (var copy in queue)
                 if (copy.IsPresent()) physics.Prepare(copy);
@@ -182,7 +187,15 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     {
         var copy = template.Instantiate(Transform);
         copy.SetActive(false);
+        PutAtHome(copy);
         return copy;
+    }
+
+    /// <summary>A copy's home is the pooler's own place: where it is made and where a rewind puts it back.</summary>
+    private static void PutAtHome(SceneObject copy)
+    {
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalRotation = Quaternion.Identity;
     }
 
     private Pool? FindPool(Template template)

@@ -37,6 +37,7 @@ public sealed class Level : Behaviour
     private readonly Action _gameOver;
     private VirtualCamera? _virtualCamera;
     private Player? _subscribedPlayer;
+    private readonly Action _sendBotsToCircle;
     private AttackSystem? _subscribedPlayerAttack;
     private bool _subscribedBots;
 
@@ -46,6 +47,7 @@ public sealed class Level : Behaviour
         _killCheck = KillCheck;
         _removeEnemyFromGame = RemoveEnemyFromGame;
         _gameOver = GameOver;
+        _sendBotsToCircle = SendBotsToCircle;
     }
 
     /// <summary>The scene's camera rig; made to follow the player.</summary>
@@ -157,7 +159,7 @@ public sealed class Level : Behaviour
             _battleCircle.SetInitialPosition(Vector3.Zero);
             _battleCircle.DelayUntilStartsShrinking(CircleTimerSeconds);
         }
-        StartRoutine(SetNewTarget(ForcedTargetSeconds));
+        CallAfter(ForcedTargetSeconds, _sendBotsToCircle);
     }
 
     private IEnumerator StartDelay()
@@ -237,7 +239,7 @@ public sealed class Level : Behaviour
         if (enemyList.Count == EarlyCircleBots && CurrentStateIs(GameState.GameState))
         {
             if (_battleCircle.IsPresent()) _battleCircle.EnableShrinking();
-            StartRoutine(SetNewTarget(EarlyForcedTargetSeconds));
+            CallAfter(EarlyForcedTargetSeconds, _sendBotsToCircle);
         }
         if (enemyList.Count == 0 && CurrentStateIs(GameState.GameState)) Victory();
         Unsubscribe(enemy);
@@ -250,12 +252,11 @@ public sealed class Level : Behaviour
         enemy.OnDied -= _removeEnemyFromGame;
     }
 
-    /// <summary>Sends every bot still alive towards the circle's centre, for the rest of the match.</summary>
-    private IEnumerator SetNewTarget(float delay)
+    /// <summary>Sends every bot still alive towards the circle's centre, for the rest of the match; a delayed call, so it allocates nothing.</summary>
+    private void SendBotsToCircle()
     {
-        yield return Wait.Seconds(delay);
         Log.Message("New target", this);
-        if (!_battleCircle.IsPresent()) yield break;
+        if (!_battleCircle.IsPresent()) return;
         for (var i = 0; i < enemyList.Count; i++) enemyList[i].SetTarget(_battleCircle.Transform);
     }
 

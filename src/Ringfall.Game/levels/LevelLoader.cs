@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.Scenes;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Core;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Levels;
 
@@ -85,7 +86,11 @@ public sealed class LevelLoader : Singleton<LevelLoader>
             OnProgressChanges?.Invoke(Progress);
             yield return null;
         }
-        if (sceneID >= SceneIndices.FirstMap) ObjectPooler.Instance?.PrepareBodies();
+        if (sceneID >= SceneIndices.FirstMap)
+        {
+            ObjectPooler.Instance?.PrepareBodies();
+            CanvasManager.Instance?.MakeAllShelved();
+        }
         OnSceneLoaded?.Invoke(sceneID);
         IsLoading = false;
         OnLoadingScreenOpened?.Invoke(false);

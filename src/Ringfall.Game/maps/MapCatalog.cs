@@ -4,8 +4,9 @@ using Ringfall.Game.Content.Scenes;
 namespace Ringfall.Game.Maps;
 
 /// <summary>
-/// The maps of a run, read once at start: the game's own, one per map button and in their order, and the one
-/// a player asked for with --map-file, if any. A map that was refused keeps its message and cannot be played.
+/// The maps of a run, read once at start: the game's own, one per map button and in their order, the one a player
+/// asked for with --map-file, if any, and the player's own from the maps/ folder beside the save, after them. A map
+/// that was refused keeps its message and cannot be played.
 /// </summary>
 public sealed class MapCatalog
 {
@@ -15,9 +16,11 @@ public sealed class MapCatalog
     private readonly IReadOnlyList<string?> _builtInHashes;
     private readonly string? _fromFileHash;
 
-    private MapCatalog(IReadOnlyList<MapLoadResult> builtIn, MapLoadResult? fromFile, IReadOnlyList<string?> builtInHashes, string? fromFileHash)
+    private MapCatalog(IReadOnlyList<MapLoadResult> builtIn, MapLoadResult? fromFile, IReadOnlyList<string?> builtInHashes, string? fromFileHash,
+        IReadOnlyList<PlayerMap>? player = null)
     {
         BuiltIn = builtIn;
+        Player = player ?? [];
         FromFile = fromFile;
         _builtInHashes = builtInHashes;
         _fromFileHash = fromFileHash;
@@ -34,29 +37,54 @@ public sealed class MapCatalog
     /// <summary>The map read from the file given on the command line; none when no file was given.</summary>
     public MapLoadResult? FromFile { get; }
 
+    /// <summary>The player's maps, level <see cref="SceneIndices.FirstPlayerMap"/> + j, refused ones included.</summary>
+    public IReadOnlyList<PlayerMap> Player { get; }
+
+    /// <summary>What the level at this build index was read from; none for a level that is no map.</summary>
+    public MapLoadResult? ResultAt(int level)
+    {
+        if (level == SceneIndices.MapFile) return FromFile;
+        if (level >= SceneIndices.FirstPlayerMap) return level - SceneIndices.FirstPlayerMap < Player.Count ? Player[level - SceneIndices.FirstPlayerMap].Result : null;
+        var k = level - SceneIndices.FirstMap;
+        return k >= 0 && k < BuiltIn.Count ? BuiltIn[k] : null;
+    }
+
+    /// <summary>The level of the player's map whose file has this content hash, as read at start; none when no file has.</summary>
+    public int? PlayerLevelWithHash(string? hash)
+    {
+        if (hash is null) return null;
+        for (var j = 0; j < Player.Count; j++)
+            if (Player[j].Hash == hash) return SceneIndices.FirstPlayerMap + j;
+        return null;
+    }
+
     /// <summary>Map k of the map buttons, or none when its file was refused.</summary>
     public MapDefinition? Map(int k) => k >= 0 && k < BuiltIn.Count ? BuiltIn[k].Map : null;
 
     /// <summary>Whether the level at this build index can be played: not a map, or a map whose file was read.</summary>
     public bool CanPlay(int level)
     {
-        if (level == SceneIndices.MapFile) return FromFile is { Succeeded: true };
+        if (level == SceneIndices.MapFile || level >= SceneIndices.FirstPlayerMap) return ResultAt(level) is { Succeeded: true };
         var k = level - SceneIndices.FirstMap;
         return k < 0 || k >= BuiltIn.Count || BuiltIn[k].Succeeded;
     }
 
     /// <summary>A catalog of maps already read, one per map button.</summary>
-    internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn) => new(builtIn, null, new string?[builtIn.Count], null);
+    internal static MapCatalog Of(IReadOnlyList<MapLoadResult> builtIn, IReadOnlyList<PlayerMap>? player = null) =>
+        new(builtIn, null, new string?[builtIn.Count], null, player);
 
     /// <summary>Why the level at this build index cannot be played (its file's one message); none when it can.</summary>
     public string? WhyNotPlayable(int level)
     {
         if (CanPlay(level)) return null;
-        return level == SceneIndices.MapFile ? FromFile?.Error : BuiltIn[level - SceneIndices.FirstMap].Error;
+        return ResultAt(level)?.Error ?? $"There is no map at level {level}.";
     }
 
-    /// <summary>Reads every map, writing one error to the log for each file that is refused.</summary>
-    public static MapCatalog Load(Logger log, string? mapFile = null, string? folder = null)
+    /// <summary>
+    /// Reads every map, writing one error to the log for each file that is refused; the player's from
+    /// <paramref name="playerFolder"/> when given.
+    /// </summary>
+    public static MapCatalog Load(Logger log, string? mapFile = null, string? folder = null, string? playerFolder = null)
     {
         folder ??= DefaultFolder;
         var builtIn = new List<MapLoadResult>(BuiltInFiles.Count);
@@ -69,7 +97,8 @@ public sealed class MapCatalog
         }
         var fromFile = mapFile is null ? null : Report(log, MapFileReader.ReadFile(mapFile));
         var fromFileHash = fromFile is { Succeeded: true } ? MapContentHash.Of(mapFile!) : null;
-        return new MapCatalog(builtIn, fromFile, hashes, fromFileHash) { FromFilePath = mapFile is null ? null : Path.GetFullPath(mapFile) };
+        var player = PlayerMapFolder.Read(playerFolder, problem => log.Error(problem));
+        return new MapCatalog(builtIn, fromFile, hashes, fromFileHash, player) { FromFilePath = mapFile is null ? null : Path.GetFullPath(mapFile) };
     }
 
     /// <summary>
@@ -79,6 +108,7 @@ public sealed class MapCatalog
     public string? ContentHash(int level)
     {
         if (level == SceneIndices.MapFile) return _fromFileHash;
+        if (level >= SceneIndices.FirstPlayerMap) return level - SceneIndices.FirstPlayerMap < Player.Count ? Player[level - SceneIndices.FirstPlayerMap].Hash : null;
         var k = level - SceneIndices.FirstMap;
         return k >= 0 && k < _builtInHashes.Count ? _builtInHashes[k] : null;
     }

@@ -18,8 +18,11 @@ public static class MapFileReader
     public static MapLoadResult ReadFile(string path) => Result(DataFile.Read(path, root => Read(root, path)));
 
     /// <summary>Reads a map from the text of a file; messages name it as <paramref name="fileName"/>.</summary>
-    public static MapLoadResult Parse(string json, string fileName) =>
-        Result(DataFile.Parse(Encoding.UTF8.GetBytes(json), fileName, root => Read(root, fileName)));
+    public static MapLoadResult Parse(string json, string fileName) => Parse(Encoding.UTF8.GetBytes(json), fileName);
+
+    /// <summary>Reads a map from a file's bytes, already read; messages name it as <paramref name="fileName"/>.</summary>
+    public static MapLoadResult Parse(byte[] bytes, string fileName) =>
+        Result(DataFile.Parse(bytes, fileName, root => Read(root, fileName)));
 
     private static MapLoadResult Result(DataFileResult<MapDefinition> read) =>
         read.Succeeded ? MapLoadResult.Success(read.Value) : MapLoadResult.Failure($"{read.Error}; the map is refused");

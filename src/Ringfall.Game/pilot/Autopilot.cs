@@ -61,6 +61,8 @@ public sealed class Autopilot : IInputSource
             var map = k < maps.BuiltIn.Count ? maps.BuiltIn[k].Map : maps.FromFile?.Map;
             if (map is not null) floor = Vector2.Max(floor, new Vector2(map.Floor.Width, map.Floor.Depth));
         }
+        foreach (var player in maps.Player)
+            if (player.Result.Map is { } map) floor = Vector2.Max(floor, new Vector2(map.Floor.Width, map.Floor.Depth));
         if (floor != Vector2.Zero) _brain.Navigator.ReserveFloor(floor);
     }
 

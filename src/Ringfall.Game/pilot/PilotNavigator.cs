@@ -24,10 +24,13 @@ internal sealed class PilotNavigator(PilotSteering steering)
     private const float OffPathDistance = 2.5f;
     /// <summary>Cells a search may look at: ample for a way across any map, a bound on one walled off.</summary>
     private const int MaxExpansions = 20_000;
-    /// <summary>Cells probed a frame: a large map takes a couple of seconds, and no frame of them is much longer than the rest.</summary>
-    private const int CellsPerFrame = 400;
-    /// <summary>Cells a search looks at a frame: most ways are found in one, a long one takes a few frames.</summary>
-    private const int SearchStepsPerFrame = 1500;
+    /// <summary>
+    /// Cells probed a frame: a large map takes a few seconds, and a probing frame costs no more than about half a
+    /// frame of play (400 a frame made the first seconds' frames two to three times the rest).
+    /// </summary>
+    private const int CellsPerFrame = 150;
+    /// <summary>Cells a search looks at a frame: most ways are found in one, a long one takes a few frames, none more than about half a frame of play.</summary>
+    private const int SearchStepsPerFrame = 500;
 
     private static readonly LayerMask Walls = LayerMask.Of(Layers.Obstacles);
     private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);

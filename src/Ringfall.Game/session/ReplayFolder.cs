@@ -20,8 +20,14 @@ public sealed class ReplayFolder(string path, int kept)
 
     public string Path { get; } = path;
 
-    /// <summary>How many replays are kept; 0 writes none.</summary>
-    public int Kept { get; } = Math.Clamp(kept, 0, MaxKept);
+    private int _kept = Math.Clamp(kept, 0, MaxKept);
+
+    /// <summary>How many replays are kept; 0 writes none. A change counts from the next replay written.</summary>
+    public int Kept
+    {
+        get => _kept;
+        set => _kept = Math.Clamp(value, 0, MaxKept);
+    }
 
     /// <summary>The folder beside a save file; none when the game saves nowhere.</summary>
     public static ReplayFolder? Beside(string? savePath, int kept) =>

@@ -32,6 +32,11 @@ public sealed record ReplayHeader
     public required BotDifficulty Difficulty { get; init; }
     /// <summary>The skin the player wore: no bot wears it, so it shapes who the bots look like.</summary>
     public int PlayerSkin { get; init; }
+    /// <summary>
+    /// The interface scale asked for as the match began, in percent: the layout the recorded pointer pressed on, so a
+    /// playback lays out alike whatever its player chose. Absent from replays made before the setting.
+    /// </summary>
+    public int? InterfaceScale { get; init; }
     public required RuntimeClock Clock { get; init; }
     public required MatchOutcome Outcome { get; init; }
     public required float Seconds { get; init; }
@@ -59,6 +64,7 @@ public sealed record ReplayHeader
             json.WriteNumber("match", MatchIndex);
             json.WriteString("difficulty", Difficulty.ToString().ToLowerInvariant());
             json.WriteNumber("playerSkin", PlayerSkin);
+            if (InterfaceScale is { } scale) json.WriteNumber("interfaceScale", scale);
             // Bit for bit: a decimal written and read again may land one bit off, and one bit parts a match.
             json.WriteStartObject("clock");
             json.WriteString("time", Bits(Clock.Time));
@@ -100,6 +106,7 @@ public sealed record ReplayHeader
             MatchIndex = header.Optional("match")?.Integer(0, int.MaxValue) ?? 0,
             Difficulty = header.Required("difficulty").Choice<BotDifficulty>(lowerCase: true),
             PlayerSkin = header.Optional("playerSkin")?.Integer(0, int.MaxValue) ?? 0,
+            InterfaceScale = header.Optional("interfaceScale")?.Integer(1, 1000),
             Clock = new RuntimeClock(
                 DoubleBits(clock.Required("time")), DoubleBits(clock.Required("unscaledTime")),
                 clock.Required("frame").Integer(0, int.MaxValue),

@@ -19,6 +19,7 @@ public sealed class ReplayPlayback
 {
     private readonly Runtime _runtime;
     private readonly Replay _replay;
+    private readonly int _level;
     private Phase _phase;
     private int _index;
     private int _nextCheck;
@@ -26,10 +27,11 @@ public sealed class ReplayPlayback
     private double _secondsBefore;
     private double? _clockAtEnd;
 
-    private ReplayPlayback(Runtime runtime, Replay replay, string? refusal)
+    private ReplayPlayback(Runtime runtime, Replay replay, int level, string? refusal)
     {
         _runtime = runtime;
         _replay = replay;
+        _level = level;
         Failure = refusal;
         _phase = refusal is null ? Phase.Waiting : Phase.Over;
         if (refusal is not null) return;
@@ -92,7 +94,7 @@ public sealed class ReplayPlayback
     {
         var refusal = Refusal(replay.Header, maps);
         if (refusal is not null) runtime.Log.Error(refusal);
-        return new ReplayPlayback(runtime, replay, refusal);
+        return new ReplayPlayback(runtime, replay, LevelOf(replay.Header, maps), refusal);
     }
 
     public static string? Refusal(ReplayHeader header, MapCatalog maps)
@@ -100,14 +102,21 @@ public sealed class ReplayPlayback
         if (header.Build != GameBuild.Id)
             return $"This replay was recorded with another version of Ringfall (build {header.Build}); it cannot be played back.";
         if (header.Frames == 0) return "This replay holds no frames of play; it cannot be played back.";
-        if (header.Level < SceneIndices.FirstMap || header.Level > SceneIndices.MapFile)
+        if (header.Level < SceneIndices.FirstMap)
             return $"This replay is of level {header.Level}, which is no map; it cannot be played back.";
         if (header.Level == SceneIndices.MapFile && maps.FromFile is not { Succeeded: true })
             return $"This replay's map '{header.MapName}' is no longer where it was ({header.MapFile}); it cannot be played back.";
-        if (maps.ContentHash(header.Level) != header.MapHash)
+        if (maps.ContentHash(LevelOf(header, maps)) != header.MapHash)
             return $"This replay was recorded on the map '{header.MapName}' as it was then; its file has changed since, so it cannot be played back.";
         return null;
     }
+
+    /// <summary>
+    /// Where the replay's map is in this run: a player's map is found in the maps/ folder by its content hash, whatever
+    /// its place among the files now; any other map keeps its level.
+    /// </summary>
+    private static int LevelOf(ReplayHeader header, MapCatalog maps) =>
+        header.Level >= SceneIndices.FirstPlayerMap ? maps.PlayerLevelWithHash(header.MapHash) ?? header.Level : header.Level;
 
     /// <summary>The length of the coming frame: the recorded one while playing, else the host's own.</summary>
     public float NextStep(float hostStep)
@@ -129,12 +138,12 @@ public sealed class ReplayPlayback
         if (_index > 0) return;
         // The menus close before a map is asked for, as the queue menu has them do.
         CanvasManager.Instance?.CloseAllMenus();
-        LevelManager.Instance?.UpdateLevel(_replay.Header.Level);
+        LevelManager.Instance?.UpdateLevel(_level);
     }
 
     private void LevelRequested(int level)
     {
-        if (_phase != Phase.Playing || _index != 0 || level != _replay.Header.Level) return;
+        if (_phase != Phase.Playing || _index != 0 || level != _level) return;
         MatchStart.Reset(_runtime, _replay.Header.MatchSeed);
         // The player wears the recorded skin, which no bot may wear; only over a save that keeps nothing.
         if (_runtime.SaveStore is ShadowSaveStore) _runtime.SaveStore.Save(SaveKeys.SelectedSkinID, _replay.Header.PlayerSkin);

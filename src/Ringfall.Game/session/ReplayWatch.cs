@@ -1,8 +1,10 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Engine.Input;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
+using GameSettings = Ringfall.Game.Settings.Settings;
 
 namespace Ringfall.Game.Session;
 
@@ -20,9 +22,9 @@ public sealed class ReplayWatch
 {
     public const double JumpSeconds = 10.0;
     /// <summary>Speeds in the order the keys 1 to 4 choose them.</summary>
-    public static readonly float[] Speeds = [0.5f, 1f, 2f, 4f];
+    public static readonly IReadOnlyList<float> Speeds = [0.5f, 1f, 2f, 4f];
     // A shown frame counts at most what a frame of play may (a stall of the window is not caught up) and plays at most
-    // this many recorded frames; 4× over the longest frame stays inside it.
+    // this many recorded frames: 4× a stalled tenth of a second of a recording made at 60 frames a second is 24.
     private const int MostFramesPerShow = 64;
     private const int NormalSpeed = 1;
 
@@ -36,11 +38,14 @@ public sealed class ReplayWatch
     private bool _jumpAsked;
     // The watcher chose someone else to follow and no frame has run since to move the camera there.
     private bool _cutPending;
+    // Seconds of the whole recording, for the strip's clock.
+    private readonly double _length;
 
     public ReplayWatch(Runtime runtime, ReplayPlayback playback)
     {
         _runtime = runtime;
         _playback = playback;
+        for (var i = 0; i < playback.Frames.Count; i++) _length += playback.Frames[i].Step;
         if (CanvasManager.Instance is { } canvas && canvas.IsPresent()) _strip = WatchStripBuilder.Build(canvas.Transform);
         runtime.InputStage.Add("replay watch", StageOrder.Devices + 1, ReadControls);
         playback.Ended += _ => _strip?.Hide();
@@ -84,6 +89,27 @@ public sealed class ReplayWatch
         if (!drawn) ShowStill(readDevices: false);
     }
 
+    /// <summary>
+    /// Seconds of the recording the next shown frame of <paramref name="hostStep"/> will play, keys aside: none while
+    /// paused; before and after the playback, the host's own step as a frame of play counts it.
+    /// </summary>
+    public double SecondsDue(float hostStep)
+    {
+        if (!_playback.Playing) return Math.Clamp(hostStep, 0f, GameTime.MaxDeltaTime);
+        if (Paused) return 0.0;
+        var ahead = _ahead + Math.Clamp(hostStep, 0f, GameTime.MaxDeltaTime) * Speed;
+        var seconds = 0.0;
+        for (int frame = _playback.FramesPlayed, played = 0; played < MostFramesPerShow && FrameDue(ahead, frame); frame++, played++)
+        {
+            ahead -= StepOf(frame);
+            seconds += StepOf(frame);
+        }
+        return seconds;
+    }
+
+    /// <summary>Draws the picture again as it stands, keys unread and nothing played: a last picture asked for on the way out.</summary>
+    public void ShowAsItStands() => ShowStill(readDevices: false);
+
     /// <summary>Plays the frames due; true when the last one was drawn (a pause or a jump asked for in between stops them undrawn).</summary>
     private bool PlayDueFrames()
     {
@@ -113,7 +139,10 @@ public sealed class ReplayWatch
         }
     }
 
-    /// <summary>Ten seconds of the recording played undrawn, as fast as they run; the picture is drawn once after.</summary>
+    /// <summary>
+    /// Ten seconds of the recording played undrawn, as fast as they run, with the sound effects silenced (their ten
+    /// seconds of shots and steps would all sound at once); the picture is drawn once after.
+    /// </summary>
     private bool Jump()
     {
         _jumpAsked = false;
@@ -121,6 +150,10 @@ public sealed class ReplayWatch
         var from = _playback.FramesPlayed;
         var took = System.Diagnostics.Stopwatch.StartNew();
         var draw = _runtime.RenderStep;
+        var effects = GameSettings.Instance.IsPresent() ? GameSettings.Instance.configs?.EffectsMixer : null;
+        var volume = 0f;
+        var muted = effects is not null && effects.GetFloat(AudioMixer.VolumeParameter, out volume)
+            && effects.SetFloat(AudioMixer.VolumeParameter, AudioMixer.SilentDecibels);
         try
         {
             _runtime.RenderStep = null;
@@ -129,6 +162,9 @@ public sealed class ReplayWatch
         finally
         {
             _runtime.RenderStep = draw;
+            // Unless the recorded player changed the volume meanwhile: theirs stands.
+            if (muted && effects!.GetFloat(AudioMixer.VolumeParameter, out var now) && now == AudioMixer.SilentDecibels)
+                effects.SetFloat(AudioMixer.VolumeParameter, volume);
         }
         _ahead = 0.0;
         _runtime.Log.Message($"The playback jumped to {_playback.SecondsPlayed:0} s of play ({_playback.FramesPlayed - from} frames in {took.ElapsedMilliseconds} ms).");
@@ -201,7 +237,7 @@ public sealed class ReplayWatch
 
     private void SetSpeed(int speed)
     {
-        speed = Math.Clamp(speed, 0, Speeds.Length - 1);
+        speed = Math.Clamp(speed, 0, Speeds.Count - 1);
         if (speed == _speed) return;
         _speed = speed;
         _runtime.Log.Message($"The playback runs at {WatchStrip.SpeedText(Speed)}.");
@@ -217,6 +253,6 @@ public sealed class ReplayWatch
 
     private void ShowStrip()
     {
-        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input);
+        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input, _playback.SecondsPlayed, _length);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Ringfall.Game.Settings;
 
 namespace Ringfall.Game.Session;
 
@@ -16,5 +17,10 @@ public static class SettingsReport
             ["vSync"] = assets.Display.VSync,
             ["pauseOnFocusLoss"] = assets.Display.PauseOnFocusLoss,
             ["palette"] = assets.Palette.Palette.ToString(),
+            ["interfaceScale"] = InterfaceScale(assets.InterfaceScale),
         });
+
+    /// <summary>"Auto", or the percentage chosen ("125"): what the player asked for, before the window cut it.</summary>
+    private static string InterfaceScale(InterfaceScaleSetting setting) =>
+        setting.Percent == InterfaceScaleSetting.Auto ? "Auto" : setting.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

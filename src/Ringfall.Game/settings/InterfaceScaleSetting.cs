@@ -55,6 +55,21 @@ public sealed class InterfaceScaleSetting : DataAsset
         OnChanged?.Invoke();
     }
 
+    /// <summary>
+    /// A percentage for this run only (a playback's, as its match was recorded at): the saved choice stays as it is.
+    /// One the game does not offer, or Auto, is refused with a warning.
+    /// </summary>
+    public bool UseForThisRun(int percent)
+    {
+        if (percent == Auto || !IsChoice(percent))
+        {
+            Log.Warning($"There is no interface scale {percent} to play at; the scale stays {_percent}.", this);
+            return false;
+        }
+        _percent = percent;
+        return true;
+    }
+
     /// <summary>The choice after the current one, from the last back to the first.</summary>
     public void Next()
     {

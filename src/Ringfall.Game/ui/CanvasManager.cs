@@ -40,8 +40,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
     {
         get
         {
-            for (var i = 0; i < _shelf.Count && _unmade > 0; i++)
-                if (_shelf[i].Menu is null) Make(_shelf[i]);
+            MakeAllShelved();
             return menuControllersList;
         }
     }
@@ -180,6 +179,13 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         for (var i = 0; i < _shelf.Count && _unmade > 0; i++)
             if (_shelf[i].Type == type && _shelf[i].Menu is null) return Make(_shelf[i]);
         return null;
+    }
+
+    /// <summary>Makes every menu not made yet; a map's load does, so the match's end menus are not made in its last frame.</summary>
+    public void MakeAllShelved()
+    {
+        for (var i = 0; i < _shelf.Count && _unmade > 0; i++)
+            if (_shelf[i].Menu is null) Make(_shelf[i]);
     }
 
     // The main menu's quiet frames make the rest, so the first press of a button opens its menu at once.

@@ -6,8 +6,8 @@ using GameSettings = Ringfall.Game.Settings.Settings;
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// The interface scale's value on its settings button: the choice ("125 %", "Auto (150 %)"), and the scale in use
-/// where the window holds less ("200 % (fits 125 %)"). Written again only when one of them or the language changes.
+/// The interface scale's value on its settings button: the choice ("125 %"), and the scale in use where the window
+/// holds less ("200 % (fits 125 %)"); for Auto, the scale it came to ("Auto (125 %)"). Written again only when one of them or the language changes.
 /// </summary>
 public sealed class InterfaceScaleLabel : Behaviour
 {
@@ -26,12 +26,14 @@ public sealed class InterfaceScaleLabel : Behaviour
     protected override void LateUpdate() => Refresh();
 
     /// <summary>The text for a choice, the percentage it asks for and the one the window holds, in a language.</summary>
+    /// <remarks>Auto says only the scale in use: picking what the window holds is what Auto is for.</remarks>
     public string TextFor(int choice, int requested, int applied, SystemLanguage language)
     {
-        var asked = HudText.Fill(HudText.Pick(percent, language), requested);
-        if (choice == InterfaceScaleSetting.Auto) asked = HudText.Fill(HudText.Pick(auto, language), asked);
+        var percentText = HudText.Pick(percent, language);
+        if (choice == InterfaceScaleSetting.Auto) return HudText.Fill(HudText.Pick(auto, language), HudText.Fill(percentText, applied));
+        var asked = HudText.Fill(percentText, requested);
         if (applied >= requested) return asked;
-        return HudText.Fill(HudText.Pick(fits, language), asked, HudText.Fill(HudText.Pick(percent, language), applied));
+        return HudText.Fill(HudText.Pick(fits, language), asked, HudText.Fill(percentText, applied));
     }
 
     private static InterfaceScaleSetting? Setting => GameSettings.Instance.IsPresent() ? GameSettings.Instance.interfaceScale : null;

@@ -4,7 +4,7 @@ using Ringfall.Game.Levels;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>The first menu: play (map choice), skins, store, settings, the tutorial and quit.</summary>
+/// <summary>The first menu: play (map choice), skins, store, settings, the tutorial, the replays kept and quit.</summary>
 public sealed class MainMenu : Menu
 {
     private const int TutorialLevel = 2;
@@ -14,6 +14,7 @@ public sealed class MainMenu : Menu
     internal Button? _store { get; init; }
     internal Button? _settings { get; init; }
     internal Button? _tutorial { get; init; }
+    internal Button? _replays { get; init; }
     internal Button? _quit { get; init; }
 
     /// <summary>The main menu lies at the bottom of the stack; backing out of it asks whether to quit.</summary>
@@ -36,6 +37,7 @@ public sealed class MainMenu : Menu
         _store?.onClick.AddListener(Store);
         _settings?.onClick.AddListener(Settings);
         _tutorial?.onClick.AddListener(Tutorial);
+        _replays?.onClick.AddListener(Replays);
         _quit?.onClick.AddListener(Quit);
     }
 
@@ -61,6 +63,12 @@ public sealed class MainMenu : Menu
     {
         PlayButtonPress();
         CanvasManager.Instance?.OpenMenu(MenuType.SettingsMenu);
+    }
+
+    private void Replays()
+    {
+        PlayButtonPress();
+        CanvasManager.Instance?.OpenMenu(MenuType.ReplayListMenu);
     }
 
     private void Quit()

@@ -7,7 +7,7 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The coin display of the main menu: the free coin's icon and balance, shown only in the menu state, and only
-/// while the card of the menu on top leaves its place clear (the map choice and the settings reach the corner; the
+/// while the cards of the open menus leave its place clear (the map choice and the settings reach the corner; the
 /// store, the skins and the bonus do not). A bonus on show can be held back from the balance shown until it is
 /// collected, when the figure counts up to it.
 /// </summary>
@@ -118,16 +118,23 @@ public sealed class MainMenuScreen : Behaviour
 
     private void ShowIfClear()
     {
-        Covered = TopCardMeets();
+        Covered = AnOpenCardMeets();
         var show = _inMenuState && !Covered;
         if (mainMenuScreenContainer is { } pill && pill.ActiveSelf != show) pill.SetActive(show);
     }
 
-    private bool TopCardMeets()
+    // Every open card counts, not only the top one: a small card (a question, a notice) over a wide one leaves the wide
+    // one on screen, and the figure must not stand over it.
+    private bool AnOpenCardMeets()
     {
-        if (place is null || _canvas is null || _canvas.OpenMenus.Count == 0) return false;
-        var card = _canvas.OpenMenus[^1].panel;
-        return card is not null && card.IsAlive && card.SceneObject.ActiveInHierarchy && card.ScreenRect.Overlaps(place.ScreenRect);
+        if (place is null || _canvas is null) return false;
+        var menus = _canvas.OpenMenus;
+        for (var i = 0; i < menus.Count; i++)
+        {
+            var card = menus[i].panel;
+            if (card is not null && card.IsAlive && card.SceneObject.ActiveInHierarchy && card.ScreenRect.Overlaps(place.ScreenRect)) return true;
+        }
+        return false;
     }
 
     private void Show(float value)

@@ -20,4 +20,8 @@ public enum MenuType
     LeaveMatchMenu = 11,
     /// <summary>Every action's keys and gamepad button; opened from the settings.</summary>
     ControlsMenu = 12,
+    /// <summary>The replays kept, newest first; opened from the main menu.</summary>
+    ReplayListMenu = 13,
+    /// <summary>Says why a replay cannot be played back; over the menu it was asked from.</summary>
+    ReplayNoticeMenu = 14,
 }

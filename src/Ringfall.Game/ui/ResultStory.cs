@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Combat;
@@ -38,6 +39,20 @@ public sealed class ResultStory
     public TranslateList[] knockedOutByZoneText { get; init; } = [new(Engine.SystemLanguage.English, "Knocked out by the zone")];
     public WeaponNames? weaponNames { get; init; }
 
+    // Each sentence parsed once and each line written into its label's own buffer: the screen opens in the match's
+    // last frame, which should allocate nothing. Keys compare by identity.
+    private readonly Dictionary<string, CompositeFormat> _formats = new(ReferenceEqualityComparer.Instance);
+    private readonly char[] _line = new char[256];
+
+    /// <summary>Parses every sentence and gives every label room for its line, before play.</summary>
+    public void Warm()
+    {
+        foreach (var sentences in new[] { placingText, killCoinsText, victoryCoinsText, knockedOutText })
+            for (var i = 0; i < sentences.Length; i++) Format(sentences[i].text);
+        foreach (var own in new[] { WholeFormat, TotalFormat, ClockFormat }) Format(own);
+        foreach (var label in new[] { placing, kills, time, killCoins, victoryCoins, totalCoins, knockedOut }) label?.Reserve(_line.Length);
+    }
+
     public void Show(MatchStory? story)
     {
         var language = HudText.CurrentLanguage;
@@ -45,15 +60,24 @@ public sealed class ResultStory
         var attack = Player.Instance.IsPresent() ? Player.Instance!.PlayerAttackSystem : null;
         var killCount = attack?.Kills ?? 0;
         var perKill = economy?.coinsPerKill ?? 0;
-        Set(placing, story is null ? string.Empty : HudText.Fill(HudText.Pick(placingText, language), story.Placing, story.Contenders));
-        Set(kills, Whole(killCount));
-        Set(time, story is null ? string.Empty : Clock(story.Seconds));
-        Set(killCoins, HudText.Fill(HudText.Pick(killCoinsText, language), killCount, perKill, killCount * perKill));
-        Set(victoryCoins, HudText.Fill(HudText.Pick(victoryCoinsText, language), economy?.coinsForVictory ?? 0));
-        Set(totalCoins, "+" + Whole(economy?.GetCurrencyEarnedDuringMatch() ?? 0));
+        if (story is null) Set(placing, string.Empty);
+        else Write(placing, HudText.Pick(placingText, language), NumberText.Of(story.Placing), NumberText.Of(story.Contenders));
+        Write(kills, WholeFormat, NumberText.Of(killCount));
+        if (story is null) Set(time, string.Empty);
+        else Write(time, ClockFormat, NumberText.Of(ClockMinutes(story.Seconds)), TwoFigures[ClockSeconds(story.Seconds)]);
+        Write(killCoins, HudText.Pick(killCoinsText, language), NumberText.Of(killCount), NumberText.Of(perKill), NumberText.Of(killCount * perKill));
+        Write(victoryCoins, HudText.Pick(victoryCoinsText, language), NumberText.Of(economy?.coinsForVictory ?? 0));
+        Write(totalCoins, TotalFormat, NumberText.Of(economy?.GetCurrencyEarnedDuringMatch() ?? 0));
         totalCoinIcon?.SetIcon(economy?.freeCoin?.GetIcon());
-        Set(knockedOut, KnockedOutLine(story, language));
+        WriteKnockedOut(story, language);
     }
+
+    private const string WholeFormat = "{0}";
+    private const string TotalFormat = "+{0}";
+    private const string ClockFormat = "{0}:{1}";
+
+    // The seconds of the clock in two figures, written once.
+    private static readonly string[] TwoFigures = Enumerable.Range(0, 60).Select(static s => s.ToString("00", CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Minutes and seconds of play, the seconds in two figures ("1:05").</summary>
     public static string Clock(float seconds)
@@ -62,11 +86,36 @@ public sealed class ResultStory
         return Whole(whole / 60) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    private string KnockedOutLine(MatchStory? story, Engine.SystemLanguage language)
+    private static int ClockMinutes(float seconds) => Math.Max(0, (int)MathF.Floor(seconds)) / 60;
+
+    private static int ClockSeconds(float seconds) => Math.Max(0, (int)MathF.Floor(seconds)) % 60;
+
+    private void WriteKnockedOut(MatchStory? story, Engine.SystemLanguage language)
     {
-        if (story?.KnockedOutBy is not { } killer) return HudText.Pick(knockedOutByZoneText, language);
+        if (story?.KnockedOutBy is not { } killer)
+        {
+            Set(knockedOut, HudText.Pick(knockedOutByZoneText, language));
+            return;
+        }
         var weapon = story.KnockedOutWith is { } template && weaponNames is not null ? HudText.Pick(weaponNames.Of(template), language) : string.Empty;
-        return HudText.Fill(HudText.Pick(knockedOutText, language), killer, weapon);
+        Write(knockedOut, HudText.Pick(knockedOutText, language), killer, weapon);
+    }
+
+    /// <summary>
+    /// The sentence filled as <see cref="HudText.Fill"/> fills it, into the label's buffer; a line too long for it
+    /// becomes a string. The figures come as text: a number formatted here would be boxed by code not yet optimised.
+    /// </summary>
+    private void Write(TextLabel? label, string sentence, string first, string second = "", string third = "")
+    {
+        if (label is null) return;
+        if (_line.AsSpan().TryWrite(CultureInfo.InvariantCulture, Format(sentence), out var written, first, second, third)) label.SetText(_line.AsSpan(0, written));
+        else label.Text = HudText.Fill(sentence, first, second, third);
+    }
+
+    private CompositeFormat Format(string sentence)
+    {
+        if (!_formats.TryGetValue(sentence, out var format)) _formats[sentence] = format = CompositeFormat.Parse(sentence);
+        return format;
     }
 
     private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);

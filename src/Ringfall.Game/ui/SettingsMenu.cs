@@ -1,5 +1,6 @@
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Session;
 using Ringfall.Game.Settings;
 using GameSettings = Ringfall.Game.Settings.Settings;
 
@@ -7,8 +8,8 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The sound, music and vibration switches with the effects' and music's levels, the interface language, and the
-/// window's full screen, frame limit, vertical sync and pause on a lost focus, the way to the controls, the palette and
-/// the interface scale. Every choice applies at once and is remembered.
+/// window's full screen, frame limit, vertical sync and pause on a lost focus, the way to the controls, the palette,
+/// the interface scale and how many replays are kept. Every choice applies at once and is remembered.
 /// </summary>
 public sealed class SettingsMenu : Menu
 {
@@ -36,6 +37,8 @@ public sealed class SettingsMenu : Menu
     internal Button? _controlsButton { get; init; }
     /// <summary>The game's own colours, or the set every common colour-vision deficiency reads apart.</summary>
     internal IReadOnlyList<ChoiceButton<PaletteChoice>> _palettes { get; init; } = [];
+    /// <summary>How many replays the folder keeps, oldest removed first.</summary>
+    internal IReadOnlyList<ChoiceButton<int>> _replaysKept { get; init; } = [];
     /// <summary>Steps through the interface scales; its caption shows the one chosen and what the window holds.</summary>
     internal Button? _interfaceScaleButton { get; init; }
 
@@ -110,6 +113,20 @@ public sealed class SettingsMenu : Menu
             var palette = choice.value;
             choice.button.onClick.AddListener(() => ChoosePalette(palette));
         }
+        foreach (var choice in _replaysKept)
+        {
+            var kept = choice.value;
+            choice.button.onClick.AddListener(() => ChooseReplaysKept(kept));
+        }
+    }
+
+    private ReplayRequests? Replays => SceneObject.Runtime.Assets.Find<ReplayRequests>();
+
+    private void ChooseReplaysKept(int kept)
+    {
+        PlayButtonPress();
+        Replays?.SetKept(kept);
+        ShowDisplay();
     }
 
     private static Configuration? Configs => GameSettings.Instance.IsPresent() ? GameSettings.Instance.configs : null;
@@ -174,6 +191,7 @@ public sealed class SettingsMenu : Menu
         _pauseOnFocusLossToggle?.SetIsOnWithoutNotify(display?.PauseOnFocusLoss ?? true);
         ChoiceButton<FrameLimit>.ShowSelected(_frameLimits, display?.FrameLimit ?? FrameLimit.GameTarget);
         ChoiceButton<PaletteChoice>.ShowSelected(_palettes, Palette?.Palette ?? PaletteChoice.Default);
+        ChoiceButton<int>.ShowSelected(_replaysKept, Replays?.Kept ?? ReplayFolder.DefaultKept);
     }
 
     private static int Level(Slider slider) => (int)slider.Value;

@@ -22,6 +22,7 @@ public sealed class ZoneTimerTexts
         foreach (var words in new[] { shrinksIn, closesIn })
             for (var i = 0; i < words.Length; i++)
                 for (var seconds = 0; seconds <= WarmSeconds; seconds++) Filled(words[i].text, seconds);
+        for (var i = 0; i < closed.Length; i++) Closed(closed[i].text);
     }
 
     /// <summary>What the timer reads; nothing when there is nothing to count down to.</summary>
@@ -29,7 +30,7 @@ public sealed class ZoneTimerTexts
     {
         ZonePhase.Waiting or ZonePhase.Warning => Filled(HudText.Pick(shrinksIn, language), countdown.Seconds),
         ZonePhase.Shrinking => Filled(HudText.Pick(closesIn, language), countdown.Seconds),
-        ZonePhase.Closed => HudText.Fill(HudText.Pick(closed, language), null),
+        ZonePhase.Closed => Closed(HudText.Pick(closed, language)),
         _ => string.Empty,
     };
 
@@ -39,6 +40,15 @@ public sealed class ZoneTimerTexts
         if (_filled.TryGetValue((words, seconds), out var text)) return text;
         text = HudText.Fill(words, Clock(seconds));
         _filled.Add((words, seconds), text);
+        return text;
+    }
+
+    // The closed zone's words hold no time; filled once like the others, under a time no countdown has.
+    private string Closed(string words)
+    {
+        if (_filled.TryGetValue((words, -1), out var text)) return text;
+        text = HudText.Fill(words, null);
+        _filled.Add((words, -1), text);
         return text;
     }
 

@@ -44,6 +44,43 @@ public sealed class BodyOverlapTests : PhysicsFixture
     }
 
     [Fact]
+    public void Queries_for_walls_alone_find_what_the_tree_finds()
+    {
+        // A body on the characters' layer makes the second mask go through the tree; it stands far from every query.
+        Body("far body", new Vector3(500, 0, 500), kind: 0, heading: 0f);
+        var random = new SeededRandom(9);
+        var walls = new List<BoxCollider>();
+        for (var i = 0; i < 80; i++)
+        {
+            var wall = Box($"wall {i}", new Vector3(random.Range(-30f, 30f), 1f, random.Range(-30f, 30f)),
+                new Vector3(random.Range(0.3f, 6f), 2f, random.Range(0.3f, 6f)), Layers.Obstacles, trigger: i % 9 == 0);
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, 3f));
+            walls.Add(wall);
+        }
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80), Layers.Obstacles);
+        var wallsOnly = LayerMask.Of(Layers.Obstacles);
+        var viaGrid = new List<Collider>();
+        var viaTree = new List<Collider>();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var q = 0; q < 150; q++)
+            {
+                var centre = new Vector3(random.Range(-34f, 34f), random.Range(0f, 2f), random.Range(-34f, 34f));
+                var radius = random.Range(0.2f, 5f);
+                var triggers = q % 2 == 0;
+                PhysicsQueries.OverlapSphereNonAlloc(centre, radius, viaGrid, wallsOnly, triggers);
+                PhysicsQueries.OverlapSphereNonAlloc(centre, radius, viaTree, CharactersAndWalls, triggers);
+                Assert.Equal(Names(viaTree), Names(viaGrid));
+                // A ray that only asks whether something is in the way stops at the first wall; the answer is the nearest's.
+                var direction = new Vector3(random.Range(-1f, 1f), random.Range(-0.2f, 0.2f), random.Range(-1f, 1f));
+                Assert.Equal(PhysicsQueries.Raycast(centre, direction, radius * 4f, wallsOnly, out _, triggers), PhysicsQueries.Raycast(centre, direction, radius * 4f, wallsOnly, triggers));
+            }
+            walls[random.Range(0, walls.Count)].Transform.Position = new Vector3(random.Range(-30f, 30f), 1f, random.Range(-30f, 30f));
+            walls[random.Range(0, walls.Count)].SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void A_body_leaving_the_world_or_the_layer_leaves_the_grid_and_comes_back()
     {
         var body = Body("walker", new Vector3(3, 0, 0), kind: 0, heading: 0f);

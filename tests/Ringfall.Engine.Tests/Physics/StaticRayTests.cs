@@ -101,6 +101,27 @@ public sealed class StaticRayTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_shot_static_for_a_moment_leaves_the_walls_as_they_were_and_a_new_wall_does_not()
+    {
+        Assert.Equal("north", AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, false)?.Collider.Name);
+        var still = PhysicsQueries.StillWorldVersion(Walls);
+
+        // The shot's collider wakes before its body, so for a moment it is static, then it joins its body.
+        var shot = new SceneObject("shot") { Layer = Layers.Projectile };
+        shot.SetActive(false);
+        shot.Transform.Position = new Vector3(0, 0.2f, 5);
+        shot.AddComponent<SphereCollider>().Radius = 0.2f;
+        shot.AddComponent<Rigidbody>().IsKinematic = true;
+        shot.SetActive(true);
+        Assert.Equal(still, PhysicsQueries.StillWorldVersion(Walls));
+        Assert.Equal("north", AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, false)?.Collider.Name);
+
+        Box("new wall", new Vector3(0, 1, 3), new Vector3(2, 2, 0.5f), Layers.Obstacles);
+        Assert.NotEqual(still, PhysicsQueries.StillWorldVersion(Walls));
+        Assert.Equal("new wall", AssertSameAsBroadPhase(new(0, 0.2f, 0), Vector3.UnitZ, 20f, Walls, false)?.Collider.Name);
+    }
+
+    [Fact]
     public void A_body_on_a_wall_layer_is_still_hit()
     {
         // A body walking onto the walls' layer (or a wall given a body) sends wall rays back to the broad phase.

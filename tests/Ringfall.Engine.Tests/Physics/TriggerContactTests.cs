@@ -86,6 +86,48 @@ public sealed class TriggerContactTests : PhysicsFixture
         Assert.False(projectile.SceneObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// A shot spent on its first contact, touching two characters in one step, hits the one made first, whatever
+    /// the physics tree went through before: how many others came and went, which target re-entered last, and where
+    /// the shot stood when it was taken up. A run that had played other matches first built its tree otherwise.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(0, true, false)]
+    [InlineData(0, false, true)]
+    [InlineData(7, false, false)]
+    [InlineData(7, true, true)]
+    [InlineData(30, true, false)]
+    [InlineData(30, false, true)]
+    public void A_shot_touching_two_characters_hits_the_one_made_first_whatever_the_tree_went_through(int others, bool firstReenters, bool shotTakenUpFarAway)
+    {
+        for (var i = 0; i < others; i++) Ball($"other {i}", new Vector3(3 + i % 6 * 2.5f, 0, -6 + i / 6 * 2.5f), kinematic: true);
+        var first = Ball("first", Vector3.Zero, kinematic: true).SceneObject;
+        var second = Ball("second", new Vector3(0.3f, 0, 0), kinematic: true).SceneObject;
+        var firstLog = first.AddComponent<ContactRecorder>();
+        var secondLog = second.AddComponent<ContactRecorder>();
+        var shot = Ball("shot", new Vector3(-10, 0, 0), radius: 0.2f, kinematic: true).SceneObject;
+        shot.GetComponent<SphereCollider>()!.IsTrigger = true;
+        shot.AddComponent<DisableOnTrigger>();
+        shot.SetActive(false);
+        if (shotTakenUpFarAway) shot.Transform.Position = new Vector3(40, 0, 40);
+        Step();
+        if (firstReenters)
+        {
+            first.SetActive(false);
+            Step();
+            first.SetActive(true);
+        }
+        Step();
+
+        shot.SetActive(true);
+        shot.Transform.Position = new Vector3(0.15f, 0, 0);
+        Step(2);
+
+        Assert.Equal(new[] { "enter shot" }, firstLog.Calls);
+        Assert.Empty(secondLog.Calls);
+    }
+
     [Fact]
     public void A_body_reentering_after_reactivation_is_reported_again()
     {

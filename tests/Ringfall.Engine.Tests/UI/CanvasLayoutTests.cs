@@ -138,6 +138,36 @@ public sealed class CanvasLayoutTests
         Assert.False(bar.IsVisible);
     }
 
+    [Fact]
+    public void A_world_canvas_that_would_pass_under_a_part_kept_out_moves_down_below_it_and_keeps_its_place_elsewhere()
+    {
+        using var ui = new UiFixture(1280f, 720f);
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>();
+        var character = new SceneObject("Character");
+        var bar = new SceneObject("Bar", character.Transform).AddComponent<Canvas>();
+        bar.RenderMode = CanvasRenderMode.WorldSpace;
+        bar.RectTransform.SizeDelta = new Vector2(180f, 24f);
+        // A name hanging above the bar, outside the canvas's own rectangle, is kept clear too.
+        var name = RectTransform.Create("Name", bar.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(240f, 26f));
+        // A top line across the middle of the window, and a lower part beside it the bar meets once pushed down.
+        var line = ui.Element("Line", 0f, 0f, 1920f, 560f);
+        var lower = ui.Element("Lower", 900f, 560f, 100f, 60f);
+        ui.Runtime.Ui.WorldKeepOut.Add(line);
+        ui.Runtime.Ui.WorldKeepOut.Add(lower);
+        ui.Layout();
+
+        var keep = line.ScreenRect;
+        Assert.True(name.ScreenRect.Y >= lower.ScreenRect.YMax - 0.01f, $"the name {name.ScreenRect} meets the parts above {keep} {lower.ScreenRect}");
+
+        line.SceneObject.SetActive(false);
+        lower.SceneObject.SetActive(false);
+        ui.Layout();
+        Assert.Equal(360f - 8f, bar.RectTransform.ScreenRect.Y, 1);
+    }
+
     internal static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

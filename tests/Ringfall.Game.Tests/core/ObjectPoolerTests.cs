@@ -19,6 +19,13 @@ public sealed class ObjectPoolerTests : IDisposable
         public void OnObjectSpawn() => Spawns++;
     }
 
+    /// <summary>Where each copy stood when it was taken up, before the spawn moved it.</summary>
+    private sealed class EnablePlace : Behaviour
+    {
+        public List<Vector3> Places { get; } = new();
+        protected override void OnEnable() => Places.Add(Transform.Position);
+    }
+
     private ObjectPooler StartedPooler(params Pool[] pools)
     {
         var pooler = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
@@ -107,6 +114,31 @@ public sealed class ObjectPoolerTests : IDisposable
 
         Assert.Same(holder.Transform, copy.Transform.Parent);
         Assert.True(Vector3.Distance(At(1), copy.Transform.Position) < 1e-5f);
+    }
+
+    /// <summary>
+    /// A match begins from rewound pools. A copy is taken up where it last stood before the spawn moves it, and its
+    /// shape joins the physics there; a pool rewound after a match must look like a fresh one in that too, or the
+    /// match plays out otherwise than its replay in a fresh run.
+    /// </summary>
+    [Fact]
+    public void A_rewound_pool_hands_its_copies_out_in_the_order_made_each_taken_up_where_it_was_made()
+    {
+        var placed = new Template("Placed", root => root.AddComponent<EnablePlace>());
+        var pooler = StartedPooler(new Pool(placed, 3));
+        pooler.Transform.Position = new Vector3(0, -50, 0);
+        var made = pooler.poolDictionary[placed].ToArray();
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(7, 0, 7);
+        for (var i = 0; i < 5; i++) pooler.SpawnFromPool(placed, At(10 + i), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i), holder.Transform);
+        foreach (var copy in made) copy.GetComponent<EnablePlace>()!.Places.Clear();
+
+        pooler.Rewind();
+        var handedOut = new List<SceneObject>();
+        for (var i = 0; i < 3; i++) handedOut.Add(pooler.SpawnFromPool(placed, At(-i), Quaternion.Identity)!);
+
+        Assert.Equal(made, handedOut);
+        Assert.All(made, copy => Assert.Equal(new[] { pooler.Transform.Position }, copy.GetComponent<EnablePlace>()!.Places));
     }
 
     [Fact]

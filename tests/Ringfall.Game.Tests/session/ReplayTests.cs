@@ -26,6 +26,7 @@ public sealed class ReplayTests
         Assert.Equal(SceneIndices.FirstMap, replay.Header.Level);
         Assert.Equal(2, replay.Header.Seed);
         Assert.Equal(GameBuild.Id, replay.Header.Build);
+        Assert.Equal(100, replay.Header.InterfaceScale);
         Assert.Equal(replay.Frames.Count - 1, replay.Checks[^1].Frame);
         Assert.True(replay.Checks.Count >= replay.Frames.Count / ReplayRecorder.CheckEveryFrames);
 
@@ -34,6 +35,21 @@ public sealed class ReplayTests
         Assert.Null(playback.Session.Playback!.Failure);
         Assert.Equal(replay.Frames.Count, playback.Session.Playback.FramesPlayed);
         Assert.Equal(recorded, playback.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void A_playback_lays_out_at_the_interface_scale_its_match_was_recorded_at()
+    {
+        Replay replay;
+        using (var recording = ReplayRun.Record(seed: 2, prepare: world => world.Runtime.SaveStore.Save(VESK.Utilities.SaveKeys.InterfaceScale, 150)))
+            replay = recording.LastReplay();
+        Assert.Equal(150, replay.Header.InterfaceScale);
+
+        using var playback = ReplayRun.Play(replay);
+
+        Assert.Null(playback.Session.Playback!.Failure);
+        // The playback's own save holds no scale, which would have laid it out at 100 %.
+        Assert.Equal(1.5f, playback.Game.Runtime.Ui.RequestedScale);
     }
 
     [Fact]
@@ -52,6 +68,25 @@ public sealed class ReplayTests
 
         Assert.Null(playback.Session.Playback!.Failure);
         Assert.Equal(recorded, playback.Match!.ToJson().ToJsonString());
+    }
+
+    /// <summary>
+    /// The game plays a replay in a fresh runtime of its own process, beside the one the player played in and after
+    /// any other playback: nothing one runtime leaves behind may reach the next.
+    /// </summary>
+    [Fact]
+    public void A_replay_plays_back_alike_beside_its_recording_runtime_and_after_another_playback()
+    {
+        using var recording = ReplayRun.Record(seed: 4, map: 2, matches: 2);
+        var replay = recording.LastReplay();
+        var recorded = recording.Match!.ToJson().ToJsonString();
+
+        for (var time = 0; time < 2; time++)
+        {
+            using var playback = ReplayRun.Play(replay);
+            Assert.Null(playback.Session.Playback!.Failure);
+            Assert.Equal(recorded, playback.Match!.ToJson().ToJsonString());
+        }
     }
 
     [Fact]
@@ -122,6 +157,7 @@ public sealed class ReplayTests
         Assert.Equal(frames, read.Replay.Frames);
         Assert.Equal([new ReplayCheck(2, 0xDEADBEEFUL)], read.Replay.Checks);
         Assert.Equal(Header().Clock, read.Replay.Header.Clock);
+        Assert.Equal(125, read.Replay.Header.InterfaceScale);
         Assert.Equal(3, read.Replay.Header.Frames);
     }
 
@@ -229,6 +265,7 @@ public sealed class ReplayTests
         Seed = 7,
         MatchSeed = 12345,
         Difficulty = BotDifficulty.Normal,
+        InterfaceScale = 125,
         Clock = new RuntimeClock(4.9833333333, 4.9833333333, 299, 0.0133f, 1f),
         Outcome = MatchOutcome.Victory,
         Seconds = 93.5f,

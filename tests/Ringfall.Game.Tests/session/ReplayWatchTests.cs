@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
 using Ringfall.Engine;
+using Ringfall.Engine.Audio;
 using Ringfall.Game.Combat;
 using Ringfall.Game.Core;
 using Ringfall.Game.Levels;
@@ -24,6 +25,14 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         run.Press(s => s.KeyPressed = Key.One + key);
         run.Show();
         var from = (run.Shown, run.Playback.FramesPlayed);
+        // What the host is told a shown frame will play, to take its last picture in time, is what it plays.
+        for (var i = 0; i < 120; i++)
+        {
+            var due = run.Watch.SecondsDue(WatchRun.ShownStep);
+            var before = run.Playback.SecondsPlayed;
+            run.Show();
+            Assert.Equal(due, run.Playback.SecondsPlayed - before, 9);
+        }
 
         run.ShowToTheEnd();
 
@@ -53,6 +62,7 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         Assert.Equal(frames, run.Playback.FramesPlayed);
         Assert.Equal(clock, (run.Runtime.Time.FrameCount, run.Runtime.Time.Time));
         Assert.Equal(polls + 300, run.Watcher.Polls);
+        Assert.Equal(0.0, run.Watch.SecondsDue(WatchRun.ShownStep));
         Assert.Contains("PAUSED", run.Watch.Strip!.status!.Text, StringComparison.Ordinal);
 
         run.Press(s => s.PausePressed = true);
@@ -77,9 +87,50 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         Assert.InRange(run.Playback.SecondsPlayed - before, ReplayWatch.JumpSeconds, ReplayWatch.JumpSeconds + 0.1);
         var jumped = Assert.Single(run.Game.Messages, m => m.Text.StartsWith("The playback jumped", StringComparison.Ordinal)).Text;
         Assert.Matches($@"^The playback jumped to {run.Playback.SecondsPlayed:0} s of play \(60[01] frames in \d+ ms\)\.$", jumped);
+        Assert.StartsWith(ZoneTimerTexts.Clock((int)run.Playback.SecondsPlayed) + " / ", run.Watch.Strip!.clock!.Text, StringComparison.Ordinal);
         run.ShowToTheEnd();
         Assert.Null(run.Playback.Failure);
         Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void A_jump_starts_its_sound_effects_silent_and_gives_the_effects_their_volume_back()
+    {
+        using var run = new WatchRun(recorded.Replay);
+        var device = new GainsHeard();
+        run.Runtime.Audio.Device = device;
+        var effects = Ringfall.Game.Settings.Settings.Instance!.configs!.EffectsMixer!;
+        effects.GetFloat(AudioMixer.VolumeParameter, out var volume);
+        run.ShowUntil(() => run.Playback.FramesPlayed >= 1200, "twenty seconds played");
+        var before = device.Gains.Count;
+
+        run.Press(s => s.ActionsPressed = 1 << (int)InputAction.MoveRight);
+        run.Show();
+
+        var started = device.Gains.Skip(before).ToList();
+        Assert.NotEmpty(started);
+        Assert.All(started, gain => Assert.Equal(0f, gain));
+        Assert.True(effects.GetFloat(AudioMixer.VolumeParameter, out var after));
+        Assert.Equal(volume, after);
+    }
+
+    /// <summary>A sound device that keeps the gain each voice was started with.</summary>
+    private sealed class GainsHeard : IAudioDevice
+    {
+        private int _voices;
+
+        public List<float> Gains { get; } = new();
+        public bool IsAudible => true;
+        public AudioVoice Play(AudioClip clip, float gain, bool loop)
+        {
+            if (!loop) Gains.Add(gain);
+            return new AudioVoice(++_voices);
+        }
+        public void Stop(AudioVoice voice) { }
+        public bool IsPlaying(AudioVoice voice) => true;
+        public void SetGain(AudioVoice voice, float gain) { }
+        public void Update() { }
+        public void Dispose() { }
     }
 
     [Fact]

@@ -81,5 +81,13 @@ public sealed class InterfaceScaleTests
         run.Frames(2);
         Assert.Equal("200 % (cabe 150 %)", caption.Text);
         Assert.Equal(1.5f, run.Runtime.Ui.AppliedScale);
+
+        // On a dense screen Auto asks for 200 %; it says only what it came to.
+        GameSettings.Instance.interfaceScale.SetPercent(InterfaceScaleSetting.Auto);
+        run.Runtime.Input.PixelsPerInch = 282f;
+        run.Runtime.Input.ScreenSize = new Vector2(1920, 1080);
+        run.Frames(2);
+        Assert.Equal("Auto (125 %)", caption.Text);
+        Assert.Equal(1.25f, run.Runtime.Ui.AppliedScale);
     }
 }

@@ -15,6 +15,7 @@ namespace Ringfall.Game.Tests.Settings;
 /// The colour-safe palette keeps every pair the match relies on apart by luminance, for normal vision and for each
 /// common deficiency, as seen through the full-severity Machado simulation; and the palettes a player gets are the ones palettes.json ships.
 /// </summary>
+[Collection(SharedMaterialsCollection.Name)]
 public sealed class PaletteContrastTests
 {
     /// <summary>The contrast WCAG asks of the parts of an interface a player has to tell apart.</summary>

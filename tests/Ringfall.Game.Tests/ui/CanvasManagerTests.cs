@@ -46,7 +46,7 @@ public sealed class CanvasManagerTests : IDisposable
     [
         MenuType.MainMenu, MenuType.MapSelectionMenu, MenuType.QueueMenu, MenuType.CharacterSelectionMenu, MenuType.StoreMenu,
         MenuType.PauseMenu, MenuType.LeaveMatchMenu, MenuType.SettingsMenu, MenuType.ControlsMenu, MenuType.VictoryMenu,
-        MenuType.DefeatMenu, MenuType.DailyBonusMenu, MenuType.QuitMenu,
+        MenuType.DefeatMenu, MenuType.ReplayListMenu, MenuType.DailyBonusMenu, MenuType.QuitMenu, MenuType.ReplayNoticeMenu,
     ];
 
     private static MenuType[] MenusOnTheCanvas(CanvasManager manager) =>
@@ -76,9 +76,9 @@ public sealed class CanvasManagerTests : IDisposable
     public void The_main_menu_makes_the_rest_one_a_frame_hidden_and_a_made_menu_takes_the_keys_at_its_first_opening()
     {
         var manager = Boot();
-        Assert.Equal(10, manager.UnmadeMenus);
+        Assert.Equal(12, manager.UnmadeMenus);
 
-        _game.Frames(10);
+        _game.Frames(12);
 
         Assert.Equal(0, manager.UnmadeMenus);
         Assert.Equal(StackingOrder, MenusOnTheCanvas(manager));

@@ -4,6 +4,7 @@ using Ringfall.Engine.UI;
 using Ringfall.Game.Content.Scenes;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Core;
+using Ringfall.Game.Levels;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -102,6 +103,50 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Equal(0.75f, _game.Runtime.Ui.AppliedScale);
         LayOut(new Vector2(1920, 1080), 125);
         Assert.Equal(MathF.Min(1.25f, cut), _game.Runtime.Ui.AppliedScale);
+    }
+
+    [Theory]
+    [InlineData("HudSettingsButton", 100)]
+    [InlineData("KillsPill", 100)]
+    [InlineData("ZoneTimer", 125)]
+    public void A_bots_bar_and_name_near_the_top_move_down_out_from_under_the_top_row(string part, int scale)
+    {
+        // The bars show from the first frame of the match on.
+        _game.Frames(2);
+        var size = new Vector2(1280, 720);
+        LayOut(size, scale);
+        var over = _game.Find<RectTransform>(part).ScreenRect;
+        var bot = LevelManager.Instance!.level!.enemyList[0];
+        // The bar hangs over the bot's head: the bot stands where the bar would show on the part.
+        var bar = bot.Transform.FindDeep("Health Bar")!;
+        var lift = bar.Position - bot.Transform.Position;
+        bot.Transform.Position = PointShownAt(over.Center, bar.Position.Y) - lift;
+        _game.Runtime.Ui.Layout(size);
+
+        Assert.True(bar.SceneObject.GetComponent<Canvas>()!.IsVisible);
+        var drawn = new List<RectTransform>();
+        bar.SceneObject.GetComponentsInChildren(drawn);
+        foreach (var rect in drawn)
+            Assert.False(Overlap(rect.ScreenRect, over), $"{rect.SceneObject.Name} {rect.ScreenRect} passes under {part} {over}");
+        Assert.True(drawn.Max(r => r.ScreenRect.Y) < size.Y / 2f, "the bar went further down than it had to");
+    }
+
+    /// <summary>The point at a height that shows nearest a window point, found across the map.</summary>
+    private static Vector3 PointShownAt(Vector2 point, float height)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        var size = new Vector2(1280, 720);
+        var best = Vector3.Zero;
+        var bestDistance = float.MaxValue;
+        for (var x = -60f; x <= 60f; x += 0.5f)
+        for (var z = -60f; z <= 60f; z += 0.5f)
+        {
+            var at = new Vector3(x, height, z);
+            if (!WorldProjection.TryWorldToScreen(camera, at, size, out var shown)) continue;
+            var distance = Vector2.DistanceSquared(shown, point);
+            if (distance < bestDistance) (best, bestDistance) = (at, distance);
+        }
+        return best;
     }
 
     [Theory]

@@ -214,4 +214,43 @@ public sealed class MatchResultMenuTests : IDisposable
     [InlineData(600.5f, "10:00")]
     public void Time_survived_reads_minutes_and_two_figures_of_seconds(float seconds, string shown) =>
         Assert.Equal(shown, ResultStory.Clock(seconds));
+
+    [Theory]
+    [InlineData(0f, "0:00")]
+    [InlineData(65f, "1:05")]
+    [InlineData(600.5f, "10:00")]
+    public void The_story_written_again_allocates_nothing_and_reads_as_its_sentences_say(float seconds, string shown)
+    {
+        var story = new ResultStory
+        {
+            placing = new SceneObject("placing").AddComponent<TextLabel>(),
+            kills = new SceneObject("kills").AddComponent<TextLabel>(),
+            time = new SceneObject("time").AddComponent<TextLabel>(),
+            killCoins = new SceneObject("killCoins").AddComponent<TextLabel>(),
+            totalCoins = new SceneObject("totalCoins").AddComponent<TextLabel>(),
+            knockedOut = new SceneObject("knockedOut").AddComponent<TextLabel>(),
+        };
+        var match = new MatchStory();
+        match.Begin(bots: 12, now: 0, playerHealth: null);
+        match.End(won: false, botsLeft: 4, now: seconds);
+        story.Warm();
+        story.Show(match);
+
+        // The lower of two: the .NET runtime's own one-off work on the thread lands in one of them at most.
+        var allocated = long.MaxValue;
+        for (var run = 0; run < 2; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            story.Show(match);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("#5 of 13", story.placing.Text);
+        Assert.Equal(shown, story.time.Text);
+        Assert.Equal("0", story.kills.Text);
+        Assert.Equal($"Kills 0 × {EconomyManager.Instance?.coinsPerKill ?? 0} = 0", story.killCoins.Text);
+        Assert.Equal($"+{EconomyManager.Instance?.GetCurrencyEarnedDuringMatch() ?? 0}", story.totalCoins.Text);
+        Assert.Equal("Knocked out by the zone", story.knockedOut.Text);
+    }
 }

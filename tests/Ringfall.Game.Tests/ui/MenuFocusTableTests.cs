@@ -3,6 +3,7 @@ using Ringfall.Engine;
 using Ringfall.Engine.UI;
 using Ringfall.Game.Content.UI;
 using Ringfall.Game.Maps;
+using Ringfall.Game.Session;
 using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Tests.UI;
@@ -28,26 +29,31 @@ public sealed class MenuFocusTableTests
             MapButton3: ↑HardButton ↓MapSelectionMenuBack ←MapButton2 →·
             """;
 
-    // The settings card reads the same by arrows in both languages and over the pause menu.
+    // The settings card reads the same by arrows in both languages and over the pause menu; up and down go to the next
+    // row of the column, never over one.
     private const string SettingsTable = """
-            SettingsMenuBack: ↑InterfaceScaleButton ↓· ←· →·
+            SettingsMenuBack: ↑ReplaysKept50Button ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
             SoundVolumeSlider: ↑SoundToggle ↓MusicToggle ←~ →~
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓InterfaceScaleButton ←· →PortugueseButton
+            EnglishButton: ↑VibrationToggle ↓InterfaceScaleButton ←· →PortugueseButton
             PortugueseButton: ↑VibrationToggle ↓InterfaceScaleButton ←EnglishButton →ControlsButton
-            InterfaceScaleButton: ↑PortugueseButton ↓SettingsMenuBack ←· →PaletteDefaultButton
+            InterfaceScaleButton: ↑PortugueseButton ↓ReplaysKept20Button ←· →PaletteDefaultButton
+            ReplaysKept5Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←· →ReplaysKept10Button
+            ReplaysKept10Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept5Button →ReplaysKept20Button
+            ReplaysKept20Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept10Button →ReplaysKept50Button
+            ReplaysKept50Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept20Button →·
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
-            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimitGameButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←MusicVolumeSlider →FrameLimit60Button
+            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
             ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
+            PaletteDefaultButton: ↑ControlsButton ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
             PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """;
 
@@ -59,8 +65,9 @@ public sealed class MenuFocusTableTests
             SkinsButton: ↑PlayButton ↓StoreButton ←· →·
             StoreButton: ↑SkinsButton ↓SettingsButton ←· →·
             SettingsButton: ↑StoreButton ↓TutorialButton ←· →·
-            TutorialButton: ↑SettingsButton ↓QuitButton ←· →·
-            QuitButton: ↑TutorialButton ↓· ←· →·
+            TutorialButton: ↑SettingsButton ↓ReplaysButton ←· →·
+            ReplaysButton: ↑TutorialButton ↓QuitButton ←· →·
+            QuitButton: ↑ReplaysButton ↓· ←· →·
             """),
         // The game's four maps; left and right keep to a row, so no key drops from a difficulty onto a map.
         ["maps"] = new(() => FocusedMenu.Booted(g => g.Click("PlayButton")),
@@ -98,8 +105,8 @@ public sealed class MenuFocusTableTests
         // A map whose file was refused cannot be chosen, and the arrows pass over it.
         ["mapsRefused"] = new(() => FocusedMenu.MapChoice(3, refused: 1),
             """
-            MapSelectionMenuBack: ↑EasyButton ↓· ←· →·
-            EasyButton: ↑· ↓MapSelectionMenuBack ←· →NormalButton
+            MapSelectionMenuBack: ↑MapButton0 ↓· ←· →·
+            EasyButton: ↑· ↓MapButton0 ←· →NormalButton
             NormalButton: ↑· ↓MapButton2 ←EasyButton →HardButton
             HardButton: ↑· ↓MapButton2 ←NormalButton →·
             MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton2
@@ -168,18 +175,39 @@ public sealed class MenuFocusTableTests
             StoreBuyButton: ↑· ↓· ←· →StoreCancelButton
             StoreCancelButton: ↑· ↓· ←StoreBuyButton →·
             """),
-        // Skins not owned cannot be pressed, and the arrows pass over them.
+        // Skins not owned cannot be pressed, and the arrows pass over them to the nearest skin that way.
         ["skins"] = new(() => FocusedMenu.Booted(g => g.Click("SkinsButton"), owned: ["Ranger", "Frost"]),
             """
             SkinSelectionMenuBack: ↑SkinItem3 ↓· ←· →·
             SkinItem0: ↑· ↓SkinItem3 ←· →SkinItem1
-            SkinItem1: ↑· ↓SkinSelectionMenuBack ←SkinItem0 →·
+            SkinItem1: ↑· ↓SkinItem3 ←SkinItem0 →·
             SkinItem3: ↑SkinItem0 ↓SkinSelectionMenuBack ←· →·
             """),
         ["quit"] = new(() => FocusedMenu.Booted(g => g.Canvas.OpenMenu(MenuType.QuitMenu)),
             """
             QuitConfirmButton: ↑· ↓· ←· →QuitCancelButton
             QuitCancelButton: ↑· ↓· ←QuitConfirmButton →·
+            """),
+        // Greyed rows (a cut file, another build's) still take the focus, so their reason shows under the list.
+        ["replays"] = new(() => FocusedMenu.Booted(g => g.Click("ReplaysButton"), replays: folder =>
+            {
+                ReplayListFiles.Write(folder, 0);
+                ReplayListFiles.WriteCut(folder, 1);
+                ReplayListFiles.Write(folder, 2, build: "0123456789ab");
+            }),
+            """
+            ReplayListMenuBack: ↑ReplayRow2 ↓· ←· →·
+            ReplayRow0: ↑· ↓ReplayRow1 ←· →·
+            ReplayRow1: ↑ReplayRow0 ↓ReplayRow2 ←· →·
+            ReplayRow2: ↑ReplayRow1 ↓ReplayListMenuBack ←· →·
+            """),
+        ["replaysEmpty"] = new(() => FocusedMenu.Booted(g => g.Click("ReplaysButton")),
+            """
+            ReplayListMenuBack: ↑· ↓· ←· →·
+            """),
+        ["replayNotice"] = new(() => FocusedMenu.Booted(g => ReplayNoticeMenu.Show(g.Canvas, ReplayNotice.Unreadable("x.ringfall-replay"))),
+            """
+            ReplayNoticeMenuBack: ↑· ↓· ←· →·
             """),
         ["bonus"] = new(() => FocusedMenu.Booted(_ => { }, dailyBonus: true),
             """
@@ -194,6 +222,25 @@ public sealed class MenuFocusTableTests
             """
             DefeatExitButton: ↑· ↓· ←· →DefeatRetryButton
             DefeatRetryButton: ↑· ↓· ←DefeatExitButton →·
+            """),
+        // With the match's replay kept, its button stands between the two, reached from both.
+        ["victoryWithReplay"] = new(() => FocusedMenu.AfterMatch(MenuType.VictoryMenu),
+            """
+            VictoryExitButton: ↑· ↓· ←· →VictoryWatchButton
+            VictoryWatchButton: ↑· ↓· ←VictoryExitButton →VictoryPlayAgainButton
+            VictoryPlayAgainButton: ↑· ↓· ←VictoryWatchButton →·
+            """),
+        ["defeatWithReplay"] = new(() => FocusedMenu.AfterMatch(MenuType.DefeatMenu),
+            """
+            DefeatExitButton: ↑· ↓· ←· →DefeatWatchButton
+            DefeatWatchButton: ↑· ↓· ←DefeatExitButton →DefeatRetryButton
+            DefeatRetryButton: ↑· ↓· ←DefeatWatchButton →·
+            """),
+        // At the end of a replay watched from the menus the map is not offered again: the arrows pass over its button.
+        ["defeatWatched"] = new(() => FocusedMenu.AfterMatch(MenuType.DefeatMenu, watched: true),
+            """
+            DefeatExitButton: ↑· ↓· ←· →DefeatWatchButton
+            DefeatWatchButton: ↑· ↓· ←DefeatExitButton →·
             """),
         // Over a match: the pause menu's column, the question before leaving (stay first), the settings over the pause.
         ["pause"] = new(() => FocusedMenu.InMatch(g => g.Canvas.OpenMenu(MenuType.PauseMenu)),
@@ -228,10 +275,21 @@ public sealed class MenuFocusTableTests
     {
         using var open = Cases[menu].Open();
         open.Resize(new Vector2(width, height));
-
         Assert.Equal(Cases[menu].Table.ReplaceLineEndings("\n") + "\n", MenuFocusWalk.Table(open.Runtime));
         var controls = MenuFocusWalk.Controls(open.Runtime).Select(c => c.Name).ToHashSet();
         Assert.Equal(controls.Order(), MenuFocusWalk.Reachable(open.Runtime).Order());
+    }
+
+    /// <summary>Every question opens on its safe answer: a stray Enter neither quits, leaves the match nor spends.</summary>
+    [Theory]
+    [InlineData("quit", "QuitCancelButton")]
+    [InlineData("leaveMatch", "LeaveMatchStayButton")]
+    [InlineData("purchase", "StoreCancelButton")]
+    public void A_question_opens_on_its_safe_answer(string menu, string safe)
+    {
+        using var open = Cases[menu].Open();
+
+        Assert.Equal(safe, open.Runtime.Ui.Focus.Current?.Name);
     }
 }
 
@@ -258,11 +316,13 @@ internal sealed class FocusedMenu : IDisposable
         Runtime.Frame(1 / 60f);
     }
 
-    public static FocusedMenu Booted(Action<GameRun> open, int? coins = null, string[]? owned = null, bool dailyBonus = false)
+    public static FocusedMenu Booted(Action<GameRun> open, int? coins = null, string[]? owned = null, bool dailyBonus = false,
+        Action<string>? replays = null)
     {
         var run = GameRun.AtMainMenu(coins, dailyBonus, store =>
         {
             foreach (var skin in owned ?? []) store.Save(skin, true);
+            replays?.Invoke(ReplayListFiles.FolderBeside(store.FilePath!));
         });
         open(run);
         run.Frames(2);
@@ -278,6 +338,20 @@ internal sealed class FocusedMenu : IDisposable
         run.Until(() => Ringfall.Game.Core.GameManager.Instance!.State == Ringfall.Game.Core.GameState.GameState && Ringfall.Game.Levels.LevelLoader.Instance is { IsLoading: false },
             what: "the match under way");
         open(run);
+        run.Frames(2);
+        return new FocusedMenu(run.Runtime, run);
+    }
+
+    /// <summary>
+    /// A match on the second map lost standing still on hard, so its replay is kept, then the end menu asked for; as at
+    /// the end of a replay watched from the menus if <paramref name="watched"/>.
+    /// </summary>
+    public static FocusedMenu AfterMatch(MenuType result, bool watched = false)
+    {
+        var run = new GameRun(new GameOptions { Map = 1, Difficulty = Ringfall.Game.Settings.BotDifficulty.Hard, Headless = true });
+        run.Until(() => run.Session.Replays?.LastWritten is not null, seconds: 120f, what: "the match's replay kept");
+        if (watched) run.Session.ReplayRequests.AttachPlayback(run.Runtime.SaveStore, new ReplayWatchRequest(run.Session.Replays!.LastWritten!, ReplayOrigin.EndMenu));
+        EndOfMatch(run, result);
         run.Frames(2);
         return new FocusedMenu(run.Runtime, run);
     }

@@ -74,6 +74,36 @@ public sealed class MenuStackLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>With the player's maps the map choice pages, its page buttons beside the four maps: the card stays whole.</summary>
+    [Fact]
+    public void The_paged_map_choice_is_whole_in_the_window_at_every_size_and_scale()
+    {
+        using var run = GameRun.AtMainMenu(save: store =>
+        {
+            var folder = Ringfall.Game.Maps.PlayerMapFolder.Beside(store.FilePath)!;
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "hill.json"), Ringfall.Game.Tests.Maps.MapFiles.Small);
+        });
+        run.Canvas.OpenMenu(MenuType.MapSelectionMenu);
+        var faults = new List<string>();
+
+        foreach (var scale in Scales)
+        foreach (var size in Sizes)
+        {
+            Ringfall.Game.Settings.Settings.Instance!.interfaceScale!.SetPercent(scale);
+            run.Runtime.Input.ScreenSize = size;
+            run.Frames(2);
+            var screen = new UiRect(0f, 0f, size.X, size.Y);
+            if (run.Canvas.OpenMenus[^1].panel?.ScreenRect is { } card && !Inside(card, screen)) faults.Add($"the card at {size} and {scale} %: {card} is cut by the window");
+            foreach (var name in new[] { "PreviousPageButton", "NextPageButton", "PageLabel" })
+            {
+                var rect = run.Find<RectTransform>(name).ScreenRect;
+                if (!Inside(rect, screen)) faults.Add($"{name} at {size} and {scale} %: {rect} is cut by the window");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void Every_card_is_opaque_over_a_shade_that_covers_the_whole_screen_behind_it()
     {

@@ -44,8 +44,10 @@ public sealed class ZoneTimerTests : IDisposable
 
         var again = texts.Text(shrinking, SystemLanguage.English);
         var waiting = texts.Text(new ZoneCountdown(ZonePhase.Waiting, ZoneTimerTexts.WarmSeconds), SystemLanguage.English);
+        var closed = texts.Text(new ZoneCountdown(ZonePhase.Closed, 0), SystemLanguage.English);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Zone closed", closed);
         Assert.Equal("Zone closes in 1:05", first);
         Assert.Same(first, again);
         Assert.Equal("Zone shrinks in 10:00", waiting);

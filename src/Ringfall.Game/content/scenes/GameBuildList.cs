@@ -26,8 +26,13 @@ public static class GameBuildList
             scenes.Add(new SceneDefinition("Map" + (k + 1), scene => MapSceneBuilder.Build(scene, map, characters, assets.Sounds, assets.Difficulty.Difficulty)));
         }
         scenes.Add(new SceneDefinition("Arena", scene => CombatArenaSceneBuilder.Build(scene, characters, stopWhenDecided)));
-        if (assets.Maps.FromFile is { } fromFile)
-            scenes.Add(new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds, assets.Difficulty.Difficulty)));
+        // Without a map file its place stays, empty and never asked for, so the player's maps keep their levels.
+        scenes.Add(assets.Maps.FromFile is { } fromFile
+            ? new SceneDefinition("MapFile", scene => MapSceneBuilder.Build(scene, fromFile, characters, assets.Sounds, assets.Difficulty.Difficulty))
+            : SceneDefinition.Simple("MapFile", _ => { }));
+        foreach (var player in assets.Maps.Player)
+            scenes.Add(new SceneDefinition(player.Result.Map?.Name ?? player.FileName,
+                scene => MapSceneBuilder.Build(scene, player.Result, characters, assets.Sounds, assets.Difficulty.Difficulty)));
         return scenes;
     }
 }

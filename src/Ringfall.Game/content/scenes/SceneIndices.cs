@@ -10,6 +10,8 @@ public static class SceneIndices
     public const int MapCount = 4;
     /// <summary>The generated combat arena, after the maps: no map button leads there.</summary>
     public const int Arena = FirstMap + MapCount;
-    /// <summary>The map a player gave with --map-file; in the build only when one was given.</summary>
+    /// <summary>The map a player gave with --map-file; an empty scene when none was given.</summary>
     public const int MapFile = Arena + 1;
+    /// <summary>The first of the maps from the maps/ folder beside the save, in the order of their file names.</summary>
+    public const int FirstPlayerMap = MapFile + 1;
 }

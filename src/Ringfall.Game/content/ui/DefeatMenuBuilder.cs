@@ -12,7 +12,7 @@ public static class DefeatMenuBuilder
     public static DefeatMenu Build(Transform canvas)
     {
         var card = ResultCard.Build(canvas, "DefeatMenu", "defeat.title", "defeat.subtitle", Red,
-            "DefeatExitButton", "DefeatRetryButton", "defeat.retry", defeat: true);
-        return card.Root.SceneObject.AddComponent(new DefeatMenu { _exit = card.Exit, _retry = card.Again, story = card.Story });
+            "DefeatExitButton", "DefeatWatchButton", "DefeatRetryButton", "defeat.retry", defeat: true);
+        return card.Root.SceneObject.AddComponent(new DefeatMenu { _exit = card.Exit, _watch = card.Watch, _retry = card.Again, story = card.Story });
     }
 }

@@ -46,6 +46,10 @@ public static class GameScreenBuilder
         back.CornerRadius = WarningSize.Y * 0.5f;
         back.RaycastTarget = false;
 
+        KeepBarsBelow(canvas.SceneObject.Runtime.Ui, kills.Transform.Parent!, enemies.Transform.Parent!, bar.Transform, clock.Transform,
+            settings.Transform, warning.Transform);
+        foreach (var line in feed.lines) KeepBarsBelow(canvas.SceneObject.Runtime.Ui, line.Transform);
+
         var texts = UiParts.Texts;
         var screen = root.SceneObject.AddComponent(new GameScreen
         {
@@ -68,6 +72,12 @@ public static class GameScreenBuilder
             minimap = minimap,
         });
         return screen;
+    }
+
+    /// <summary>A bot's bar and name near the window's top move down out from under the top row instead of passing beneath it.</summary>
+    private static void KeepBarsBelow(UiSystem ui, params Transform[] parts)
+    {
+        foreach (var part in parts) ui.WorldKeepOut.Add(part.SceneObject.GetComponent<RectTransform>()!);
     }
 
     /// <summary>

@@ -47,8 +47,10 @@ public static class InterfaceBuilder
             Later(MenuType.ControlsMenu, () => ControlsMenuBuilder.Build(t)),
             Later(MenuType.VictoryMenu, () => VictoryMenuBuilder.Build(t)),
             Later(MenuType.DefeatMenu, () => DefeatMenuBuilder.Build(t)),
+            Later(MenuType.ReplayListMenu, () => ReplayListMenuBuilder.Build(t)),
             Now(DailyBonusMenuBuilder.Build(t)),
             Later(MenuType.QuitMenu, () => QuitMenuBuilder.Build(t)),
+            Later(MenuType.ReplayNoticeMenu, () => ReplayNoticeMenuBuilder.Build(t)),
         ];
         canvas.Runtime.Ui.Focus.RingColor = UiPalette.FocusRing;
         var coinDisplay = MainMenuScreenBuilder.Build(t);

@@ -35,16 +35,17 @@ public static class MainMenuBuilder
         UiParts.Translated("Tagline", t, "main.tagline", 40f, UiPalette.Tagline, TextAnchor.MiddleLeft)
             .RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(98f, 232f), new Vector2(560f, 56f));
 
-        var column = RectTransform.Create("Buttons", t).Place(Vector2.Zero, Vector2.Zero, new Vector2(96f, 352f), new Vector2(ColumnWidth, 600f));
+        var column = RectTransform.Create("Buttons", t).Place(Vector2.Zero, Vector2.Zero, new Vector2(96f, 352f), new Vector2(ColumnWidth, 612f));
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        // Six buttons fit above the hint at the foot of the panel.
-        layout.Spacing = 18f;
-        var secondary = new Vector2(ColumnWidth, 80f);
+        // Seven buttons fit above the hint at the foot of the panel.
+        layout.Spacing = 12f;
+        var secondary = new Vector2(ColumnWidth, 72f);
         var play = UiParts.Button("PlayButton", column.Transform, "main.play", new Vector2(ColumnWidth, 108f), primary: true);
         var skins = UiParts.Button("SkinsButton", column.Transform, "main.skins", secondary);
         var store = UiParts.Button("StoreButton", column.Transform, "main.store", secondary);
         var settings = UiParts.Button("SettingsButton", column.Transform, "main.settings", secondary);
         var tutorial = UiParts.Button("TutorialButton", column.Transform, "main.tutorial", secondary);
+        var replays = UiParts.Button("ReplaysButton", column.Transform, "main.replays", secondary);
         var quit = UiParts.Button("QuitButton", column.Transform, "main.quit", secondary);
 
         var hint = UiParts.Label("Hint", t, string.Empty, 26f, UiPalette.SoftText, TextAnchor.MiddleLeft);
@@ -63,6 +64,7 @@ public static class MainMenuBuilder
             _store = store,
             _settings = settings,
             _tutorial = tutorial,
+            _replays = replays,
             _quit = quit,
         });
     }

@@ -10,13 +10,13 @@ namespace Ringfall.Game.Content.UI;
 /// The card both end-of-match menus stand on: a light shade over the arena and, low enough on the screen that the
 /// character in the middle still shows whole above it, a card with the title in the result's colour over a
 /// rule, a line under it, the match's story (who knocked the player out, on a defeat; the placing, kills and time
-/// in three columns; the coins itemised on the left, their total beside a coin on the right) and a row of two buttons at its
-/// foot, the one to play again on the right in the accent colour and chosen first.
+/// in three columns; the coins itemised on the left, their total beside a coin on the right) and a row of three buttons at its
+/// foot: the main menu, the match's replay, and on the right in the accent colour, chosen first, the one to play again.
 /// </summary>
 public static class ResultCard
 {
     private static readonly Color Shade = new(0.02f, 0.03f, 0.07f, 0.45f);
-    private const float CardWidth = 1000f;
+    private const float CardWidth = 1080f;
     private const float CardHeight = 536f;
     /// <summary>The room of the line saying who knocked the player out; a victory's card goes without it.</summary>
     private const float KnockedOutHeight = 44f;
@@ -26,18 +26,19 @@ public static class ResultCard
     private const float CoinSide = 60f;
     /// <summary>Where the total's figure starts, past the coin in front of it.</summary>
     public const float CoinAmountLeft = 76f;
-    private static readonly Vector2 ButtonSize = new(400f, 80f);
+    private static readonly Vector2 ButtonSize = new(320f, 80f);
+    private const float ButtonGap = 18f;
     private const float ButtonMargin = 24f;
     private static readonly Vector2 Top = new(0.5f, 0f);
     /// <summary>Share of the window's height above the character's feet in the closing shot.</summary>
     private const float FeetLine = 0.52f;
 
     /// <summary>What the card holds for its menu to use.</summary>
-    public readonly record struct Parts(RectTransform Root, Transform Card, Button Exit, Button Again, ResultStory Story, Transform TotalArea);
+    public readonly record struct Parts(RectTransform Root, Transform Card, Button Exit, Button Watch, Button Again, ResultStory Story, Transform TotalArea);
 
     /// <summary>The card; <paramref name="defeat"/> adds the line saying who knocked the player out, and the total of coins beside its coin.</summary>
     public static Parts Build(Transform canvas, string name, string titleId, string subtitleId, Color titleColor, string exitName,
-        string againName, string againTextId, bool defeat)
+        string watchName, string againName, string againTextId, bool defeat)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
         UiParts.Panel("Shade", root.Transform, Shade).RectTransform.Stretch();
@@ -79,9 +80,11 @@ public static class ResultCard
         total?.RectTransform.Stretch(CoinAmountLeft, 26f, 0f, 0f);
 
         var exit = UiParts.Button(exitName, t, "result.exit", ButtonSize);
-        exit.RectTransform.Place(foot, foot, new Vector2(-(ButtonSize.X / 2f + 16f), -ButtonMargin), ButtonSize);
+        exit.RectTransform.Place(foot, foot, new Vector2(-(ButtonSize.X + ButtonGap), -ButtonMargin), ButtonSize);
+        var watch = UiParts.Button(watchName, t, "result.watch", ButtonSize);
+        watch.RectTransform.Place(foot, foot, new Vector2(0f, -ButtonMargin), ButtonSize);
         var again = UiParts.Button(againName, t, againTextId, ButtonSize, primary: true);
-        again.RectTransform.Place(foot, foot, new Vector2(ButtonSize.X / 2f + 16f, -ButtonMargin), ButtonSize);
+        again.RectTransform.Place(foot, foot, new Vector2(ButtonSize.X + ButtonGap, -ButtonMargin), ButtonSize);
         root.SceneObject.AddComponent(new FocusScope { FirstControl = again });
 
         var texts = new HudTexts(UiParts.Texts);
@@ -102,7 +105,7 @@ public static class ResultCard
             knockedOutByZoneText = texts.Taking("defeat.knockedOutByZone", 0),
             weaponNames = new WeaponNames(texts),
         };
-        return new Parts(root, t, exit, again, story, totalArea.Transform);
+        return new Parts(root, t, exit, watch, again, story, totalArea.Transform);
     }
 
     /// <summary>The coin in front of the total, as both screens show it.</summary>

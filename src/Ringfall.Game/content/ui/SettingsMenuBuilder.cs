@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Session;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 
@@ -9,7 +10,7 @@ namespace Ringfall.Game.Content.UI;
 /// <summary>
 /// The settings card, in two columns of rows with each setting's name on the left. Sound: the effects switch with
 /// its level under it (the figures at the left, the track reaching under the switch), the music switch with its
-/// level, vibration, the two language buttons and the interface scale. Display: full screen, vertical sync, the frame
+/// level, vibration, the two language buttons, the interface scale and how many replays are kept. Display: full screen, vertical sync, the frame
 /// limit's buttons, whether a match pauses when the window loses the focus, the way to the controls and the palette.
 /// Each column is a container of its own, so up and down keep to it where nothing lies straight above or below.
 /// </summary>
@@ -21,7 +22,7 @@ public static class SettingsMenuBuilder
     private const float Margin = 72f;
     private const float ColumnGap = 112f;
     private const float ColumnWidth = (Width - 2f * Margin - ColumnGap) / 2f;
-    private const int Rows = 7;
+    private const int Rows = 8;
     private const float KnobSize = 40f;
     private static readonly Vector2 SwitchSize = new(140f, 68f);
     private static readonly Vector2 LanguageSize = new(250f, 70f);
@@ -30,6 +31,7 @@ public static class SettingsMenuBuilder
     private static readonly Vector2 FrameLimitNoneSize = new(230f, 70f);
     private static readonly Vector2 ScaleSize = new(330f, 70f);
     private const float ScaleFontSize = 27f;
+    private static readonly Vector2 KeptSize = new(96f, 70f);
 
     public static SettingsMenu Build(Transform canvas)
     {
@@ -47,6 +49,14 @@ public static class SettingsMenuBuilder
         var english = LanguageButton(languageRow, "EnglishButton", "settings.english", Engine.SystemLanguage.English, -(LanguageSize.X + 20f));
         var portuguese = LanguageButton(languageRow, "PortugueseButton", "settings.portuguese", Engine.SystemLanguage.Portuguese, 0f);
         var scale = InterfaceScaleButton(Row(t, "InterfaceScaleRow", 0, 6, "settings.scale"));
+        var keptRow = Row(t, "ReplaysKeptRow", 0, 7, "settings.replaysKept");
+        var kept = new ChoiceButton<int>[ReplayRequests.KeptChoices.Length];
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var value = ReplayRequests.KeptChoices[i];
+            kept[i] = ChoiceButtonBuilder.Build(keptRow, $"ReplaysKept{value}Button", $"settings.replaysKept.{value}", value, KeptSize,
+                -(kept.Length - 1 - i) * (KeptSize.X + 12f));
+        }
 
         t = Column(card.Card.Transform, "DisplayColumn");
         var fullScreen = SwitchRow(t, 1, 0, "FullScreenToggle", "settings.fullScreen");
@@ -96,6 +106,7 @@ public static class SettingsMenuBuilder
             _controlsButton = controls,
             _palettes = palettes,
             _interfaceScaleButton = scale,
+            _replaysKept = kept,
         });
     }
 

@@ -13,13 +13,14 @@ public static class VictoryMenuBuilder
     public static VictoryMenu Build(Transform canvas)
     {
         var card = ResultCard.Build(canvas, "VictoryMenu", "victory.title", "victory.subtitle", Gold,
-            "VictoryExitButton", "VictoryPlayAgainButton", "victory.playAgain", defeat: false);
+            "VictoryExitButton", "VictoryWatchButton", "VictoryPlayAgainButton", "victory.playAgain", defeat: false);
         var icon = ResultCard.CoinBadge(card.TotalArea);
         var amount = UiParts.Label("EarnedCoins", card.TotalArea, "+", 56f, Gold, TextAnchor.MiddleLeft, bold: true);
         amount.RectTransform.Stretch(ResultCard.CoinAmountLeft, 26f, 0f, 0f);
         return card.Root.SceneObject.AddComponent(new VictoryMenu
         {
             _exit = card.Exit,
+            _watch = card.Watch,
             _playAgain = card.Again,
             story = card.Story,
             currencyIcon = icon,
