@@ -23,11 +23,18 @@ public static class MatchAllocations
         }
         for (var map = 0; map < maps; map++) Show(map, seed, matchesBefore: 0);
         for (var map = 0; map < maps; map++) Show(map, seed, matchesBefore: 1);
+        // The bench's big map, after a throwaway match of its own.
+        using (var warmup = new MatchRun(maps, seed + 1000, mapFile: BenchFiles.BigMap))
+        {
+            warmup.PlayToStart();
+            warmup.PlayToEnd();
+        }
+        Show(maps, seed, matchesBefore: 0, BenchFiles.BigMap);
     }
 
-    private static void Show(int map, int seed, int matchesBefore)
+    private static void Show(int map, int seed, int matchesBefore, string? mapFile = null)
     {
-        using var run = new MatchRun(map, seed, matchesBefore: matchesBefore);
+        using var run = new MatchRun(map, seed, mapFile: mapFile, matchesBefore: matchesBefore);
         run.PlayToStart();
         var profiler = new FrameProfiler();
         run.Runtime.Profiler = profiler;
@@ -56,7 +63,7 @@ public static class MatchAllocations
             previous = moment;
         }
         var which = matchesBefore == 0 ? "the game's first match" : "the game's second match";
-        Console.WriteLine($"map {map}, {which}: {frames} frames of play, {allocating} allocated after the first ({total} B, {(double)total / Math.Max(1, frames - 1):F2} B a frame)");
+        Console.WriteLine($"{(mapFile is null ? $"map {map}" : "the big map")}, {which}: {frames} frames of play, {allocating} allocated after the first ({total} B, {(double)total / Math.Max(1, frames - 1):F2} B a frame)");
         foreach (var line in lines) Console.WriteLine(line);
         if (allocating > lines.Count) Console.WriteLine($"    ... and {allocating - lines.Count} more");
     }

@@ -47,7 +47,8 @@ public static class Program
         // --quick drawing: a match's scene drawn by the game's renderer against bare Raylib calls (needs a display);
         // --quick startup [GAME]: the built game's start-up to its first frame, fresh processes, under JIT settings (GAME: another
         // build's Ringfall.dll, or a package's program);
-        // --quick memory [MATCHES [GAME.dll]]: the built game's resident memory at each of 200 (or MATCHES) matches' start;
+        // --quick memory [MATCHES [GAME.dll [built]]]: the built game's resident memory at each of 200 (or MATCHES) matches'
+        // start, under its project's GC settings and the others worth comparing (built: its own alone);
         // everything else goes to BenchmarkDotNet.
         if (args.Length >= 1 && args[0] == "--quick")
         {
@@ -63,7 +64,8 @@ public static class Program
             if (only is "profile") MatchProfile.Run(bigMap: args.Length > 2 && args[2] == "big");
             if (only is "allocations") MatchAllocations.Run();
             if (only is "startup") StartupQuick.Run(args.Length > 2 ? args[2] : null);
-            if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200, args.Length > 3 ? args[3] : null);
+            if (only is "memory") MemoryQuick.Run(args.Length > 2 && int.TryParse(args[2], out var played) && played >= 10 ? played : 200, args.Length > 3 ? args[3] : null,
+                projectOnly: args.Length > 4 && args[4] == "built");
             if (only is "live-heap") LiveHeapQuick.Run(args.Length > 2 ? int.Parse(args[2]) : 40);
             if (only is "melee-profile") MeleeProfile.Run(args.Skip(2).Select(int.Parse).ToArray());
             if (only is "menus") MenuQuick.Run();

@@ -38,11 +38,14 @@ public sealed class ReplayWatch
     private bool _jumpAsked;
     // The watcher chose someone else to follow and no frame has run since to move the camera there.
     private bool _cutPending;
+    // Seconds of the whole recording, for the strip's clock.
+    private readonly double _length;
 
     public ReplayWatch(Runtime runtime, ReplayPlayback playback)
     {
         _runtime = runtime;
         _playback = playback;
+        for (var i = 0; i < playback.Frames.Count; i++) _length += playback.Frames[i].Step;
         if (CanvasManager.Instance is { } canvas && canvas.IsPresent()) _strip = WatchStripBuilder.Build(canvas.Transform);
         runtime.InputStage.Add("replay watch", StageOrder.Devices + 1, ReadControls);
         playback.Ended += _ => _strip?.Hide();
@@ -250,6 +253,6 @@ public sealed class ReplayWatch
 
     private void ShowStrip()
     {
-        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input);
+        if (_playback.Playing) _strip?.Show(Speed, Paused, Follow.Name, _runtime.Input, _playback.SecondsPlayed, _length);
     }
 }

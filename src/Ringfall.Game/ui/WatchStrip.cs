@@ -8,14 +8,16 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The strip along the bottom while a replay plays: what is shown (the speed or PAUSED, and whom the camera follows)
-/// over the watcher's keys, named as they are bound, or the gamepad's buttons once a pad was used last. Its texts are
-/// written again only when one of those changes, never in a frame where nothing did.
+/// with how far the playback has come of the whole ("0:45 / 2:08"), over the watcher's keys, named as they are bound,
+/// or the gamepad's buttons once a pad was used last. Its texts are written again only when one of those changes, and
+/// each second's clock once, so a frame where nothing changed writes nothing.
 /// </summary>
 public sealed class WatchStrip : Behaviour
 {
     public SceneObject? panel { get; init; }
     public TextLabel? status { get; init; }
     public TextLabel? keys { get; init; }
+    public TextLabel? clock { get; init; }
 
     /// <summary>"REPLAY · {0} · Following {1}": the speed or the pause, then the followed one's name.</summary>
     public TranslateList[] statusText { get; init; } = [new(SystemLanguage.English, "REPLAY  ·  {0}  ·  Following {1}")];
@@ -26,11 +28,17 @@ public sealed class WatchStrip : Behaviour
 
     private (float Speed, bool Paused, string? Followed, SystemLanguage? Language) _shownStatus = (-1f, false, null, null);
     private (int Bindings, bool Pad, SystemLanguage? Language) _shownKeys = (-1, false, null);
+    private string?[] _clocks = [];
+    private int _shownSecond = -1;
 
-    /// <summary>Shows the strip as the watch stands; <paramref name="followed"/> is a bot's name, none for the player.</summary>
-    public void Show(float speed, bool paused, string? followed, InputState input)
+    /// <summary>
+    /// Shows the strip as the watch stands; <paramref name="followed"/> is a bot's name, none for the player;
+    /// <paramref name="seconds"/> of the playback's <paramref name="length"/> have been played.
+    /// </summary>
+    public void Show(float speed, bool paused, string? followed, InputState input, double seconds, double length)
     {
         if (panel is not null && !panel.ActiveSelf) panel.SetActive(true);
+        ShowClock(seconds, length);
         var language = HudText.CurrentLanguage;
         if (_shownStatus != (speed, paused, followed, language))
         {
@@ -43,6 +51,19 @@ public sealed class WatchStrip : Behaviour
         _shownKeys = (input.Bindings.Version, pad, language);
         if (keys is not null) keys.Text = KeysText(HudText.Pick(keysText, language), input.Bindings, pad);
     }
+
+    private void ShowClock(double seconds, double length)
+    {
+        var total = (int)Math.Ceiling(length);
+        var second = Math.Clamp((int)seconds, 0, total);
+        if (second == _shownSecond || clock is null) return;
+        _shownSecond = second;
+        if (_clocks.Length != total + 1) _clocks = new string?[total + 1];
+        clock.Text = _clocks[second] ??= ClockText(second, total);
+    }
+
+    /// <summary>"0:45 / 2:08".</summary>
+    public static string ClockText(int seconds, int length) => string.Concat(ZoneTimerTexts.Clock(seconds), " / ", ZoneTimerTexts.Clock(length));
 
     public void Hide()
     {

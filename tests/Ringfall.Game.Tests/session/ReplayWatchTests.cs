@@ -87,6 +87,7 @@ public sealed class ReplayWatchTests(RecordedMatch recorded) : IClassFixture<Rec
         Assert.InRange(run.Playback.SecondsPlayed - before, ReplayWatch.JumpSeconds, ReplayWatch.JumpSeconds + 0.1);
         var jumped = Assert.Single(run.Game.Messages, m => m.Text.StartsWith("The playback jumped", StringComparison.Ordinal)).Text;
         Assert.Matches($@"^The playback jumped to {run.Playback.SecondsPlayed:0} s of play \(60[01] frames in \d+ ms\)\.$", jumped);
+        Assert.StartsWith(ZoneTimerTexts.Clock((int)run.Playback.SecondsPlayed) + " / ", run.Watch.Strip!.clock!.Text, StringComparison.Ordinal);
         run.ShowToTheEnd();
         Assert.Null(run.Playback.Failure);
         Assert.Equal(recorded.Record, run.Match!.ToJson().ToJsonString());

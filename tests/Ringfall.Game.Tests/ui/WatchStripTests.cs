@@ -23,6 +23,13 @@ public sealed class WatchStripTests
         Assert.Equal(expected, WatchStrip.KeysText(texts.Text("watch.keys", language), new InputBindings(), pad));
     }
 
+    [Theory]
+    [InlineData(0, 128, "0:00 / 2:08")]
+    [InlineData(45, 128, "0:45 / 2:08")]
+    [InlineData(605, 1200, "10:05 / 20:00")]
+    public void The_clock_shows_minutes_and_seconds_of_the_whole(int seconds, int length, string expected) =>
+        Assert.Equal(expected, WatchStrip.ClockText(seconds, length));
+
     [Fact]
     public void Rebound_keys_are_the_ones_named()
     {
