@@ -23,7 +23,11 @@ public static class SightQuick
             Console.WriteLine($"{m.Characters,10} | {m.FrameMicros,16:F1} | {m.FrameMicros / m.Characters,11:F3} | {m.InRange,8:F1} | {m.Seen,4:F1} | {m.BytesPerFrame,11} | {m.Rays,10} | {m.RuntimeRayNanos,16:F1} | {m.RawRayNanos,20:F1} | {m.RuntimeRayNanos / m.RawRayNanos,9:F2} | {m.WallShare,9:P0} | {m.MeanRayLength,8:F2} | {m.WholeFrameMicros,16:F1} | {m.WholeFrameBytes,17}");
         Console.WriteLine($"100 characters cost {large.FrameMicros / small.FrameMicros:F2}x what 10 cost, 300 cost {crowd.FrameMicros / small.FrameMicros:F2}x (linear: 10x and 30x)");
         Console.WriteLine("A look's cost follows how many characters stand in its range: the smallest arena's walls cut its looks short.");
-        ClosingNote.Add($"sight: a look {small.FrameMicros / 10:F2} / {large.FrameMicros / 100:F2} / {crowd.FrameMicros / 300:F2} us among 10 / 100 / 300 characters; 100/10 {large.FrameMicros / small.FrameMicros:F2}x, 300/10 {crowd.FrameMicros / small.FrameMicros:F2}x; {Math.Max(small.BytesPerFrame, Math.Max(large.BytesPerFrame, crowd.BytesPerFrame))} B a frame");
+        // Per character in range, the work a look has to do whatever finds them: flat when the search is linear.
+        var perInRange = $"{small.FrameMicros / 10 / small.InRange * 1000:F0} / {large.FrameMicros / 100 / large.InRange * 1000:F0} / {crowd.FrameMicros / 300 / crowd.InRange * 1000:F0} ns";
+        var crowdedRatio = large.FrameMicros / large.InRange / (small.FrameMicros / small.InRange);
+        Console.WriteLine($"a look per character in its range: {perInRange} among 10 / 100 / 300; 100/10 as crowded as each other: {crowdedRatio:F2}x");
+        ClosingNote.Add($"sight: a look {small.FrameMicros / 10:F2} / {large.FrameMicros / 100:F2} / {crowd.FrameMicros / 300:F2} us among 10 / 100 / 300 characters; 100/10 {large.FrameMicros / small.FrameMicros:F2}x, 300/10 {crowd.FrameMicros / small.FrameMicros:F2}x; per character in range {perInRange}, 100/10 as crowded {crowdedRatio:F2}x; {Math.Max(small.BytesPerFrame, Math.Max(large.BytesPerFrame, crowd.BytesPerFrame))} B a frame");
     }
 
     private static Figures Measure(int characters)

@@ -64,7 +64,8 @@ public sealed class MenuKeysTests
             }),
         ["bonus"] = new(MenuType.DailyBonusMenu, _ => { }, "DailyBonusMenuBack", Down, "DailyBonusMenuBack",
             g => Assert.Equal([MenuType.MainMenu], g.OpenMenus), DailyBonus: true),
-        ["quit"] = new(MenuType.QuitMenu, g => g.Press(Back), "QuitConfirmButton", Right, "QuitCancelButton",
+        // The question opens on cancel, so a stray Enter keeps the game running.
+        ["quit"] = new(MenuType.QuitMenu, g => g.Press(Back), "QuitCancelButton", Right, "QuitCancelButton",
             g =>
             {
                 Assert.Equal([MenuType.MainMenu], g.OpenMenus);
@@ -143,7 +144,8 @@ public sealed class MenuKeysTests
     {
         using var game = new KeyDrivenGame(hand);
 
-        game.Press(Back, Press);
+        // The dialog opens on cancel: quitting takes a step onto QUIT first.
+        game.Press(Back, Left, Press);
 
         Assert.True(game.Runtime.QuitRequested);
     }

@@ -85,6 +85,59 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Assert.True(Differing(shots["controls"], shots["controls-waiting"]) > 50, "waiting for a key looks the same as not waiting");
     }
 
+    [WindowFact]
+    public void A_card_or_question_opened_over_another_menu_hides_it_whole()
+    {
+        var leaks = new List<string>();
+        var problems = Drive("{ \"FreeCoin\": 400 }", (runtime, shoot) =>
+        {
+            void Over(string name, string menu)
+            {
+                var image = shoot(name);
+                var card = UiDriver.Find<RectTransform>(runtime, menu)!.Transform.Find("Card")!.SceneObject.GetComponent<RectTransform>()!;
+                var shown = UiDriver.Find<RectTransform>(runtime, "CoinDisplay")?.ScreenRect;
+                var leaked = ShowingThrough(image, card.ScreenRect, shown);
+                if (leaked > 0) leaks.Add($"{name}: {leaked} pixels of what lies under it");
+            }
+            Assert.True(UiDriver.Click(runtime, "SettingsButton"));
+            Over("settings", "SettingsMenu");
+            Assert.True(UiDriver.Click(runtime, "SettingsMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "PlayButton"));
+            Over("maps", "MapSelectionMenu");
+            Assert.True(UiDriver.Click(runtime, "MapButton0"));
+            Over("search", "QueueMenu");
+            Assert.True(UiDriver.Click(runtime, "QueueMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "MapSelectionMenuBack"));
+            Assert.True(UiDriver.Click(runtime, "StoreButton"));
+            Assert.True(UiDriver.Click(runtime, "StoreItem1"));
+            Over("purchase", "PurchaseDialog");
+            Assert.True(UiDriver.Click(runtime, "StoreCancelButton"));
+            Assert.True(UiDriver.Click(runtime, "StoreMenuBack"));
+            CanvasManager.Instance!.OpenMenu(MenuType.QuitMenu);
+            Over("quit", "QuitMenu");
+        });
+
+        Assert.Empty(problems);
+        Assert.Empty(leaks);
+    }
+
+    /// <summary>Pixels away from the card (and from the coin display, drawn over every menu) that are not the backdrop's plain colour.</summary>
+    private static int ShowingThrough(PngImage image, UiRect card, UiRect? shown)
+    {
+        const int margin = 8;
+        var backdrop = image.Pixel(2, Height - 3);
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (x > card.X - margin && x < card.XMax + margin && y > card.Y - margin && y < card.YMax + margin) continue;
+            if (shown is { } s && x > s.X - margin && x < s.XMax + margin && y > s.Y - margin && y < s.YMax + margin) continue;
+            var p = image.Pixel(x, y);
+            if (Math.Abs(p.R - backdrop.R) + Math.Abs(p.G - backdrop.G) + Math.Abs(p.B - backdrop.B) > 6) count++;
+        }
+        return count;
+    }
+
     private Dictionary<string, PngImage> Walk(string? save)
     {
         var shots = new Dictionary<string, PngImage>();

@@ -6,11 +6,10 @@ namespace Ringfall.Engine.UI;
 /// <summary>
 /// Which control lies next in a direction, from the controls' window rectangles. Candidates are those whose centre
 /// lies beyond the current control's far edge that way. Left and right stay in the current control's row (a
-/// candidate whose span overlaps it up and down), so a sideways key never drops into another row; up and down go to
-/// the current control's column first (a span overlapping it side to side), and failing that to the nearest control
-/// that way, those of the current one's <see cref="FocusGroup"/> first (a column of the settings). Of the
-/// candidates left the nearest wins, counting the gap ahead between the two rectangles plus half the gap sideways,
-/// the better aligned first among equals.
+/// candidate whose span overlaps it up and down), so a sideways key never drops into another row; of them the nearest
+/// wins, the better aligned first among equals. Up and down go to the nearest row that way, those of the current
+/// one's <see cref="FocusGroup"/> first (a column of the settings), so a key never jumps over a row that lies between;
+/// in that row to the nearest, counting the gap ahead plus half the gap sideways, the better aligned first among equals.
 /// </summary>
 public static class FocusGeometry
 {
@@ -22,18 +21,33 @@ public static class FocusGeometry
     {
         var way = Unit(direction);
         if (way == Vector2.Zero) return null;
-        var vertical = way.X == 0f;
         var from = current.RectTransform.ScreenRect;
-        var inLine = Nearest(current, from, direction, vertical, candidates, inLineOnly: true);
-        if (inLine is not null || !vertical) return inLine;
-        return Nearest(current, from, direction, vertical, candidates, inLineOnly: false);
+        return way.X == 0f ? NearestRow(current, from, direction, candidates) : NearestInRow(current, from, direction, candidates);
     }
 
-    private static Selectable? Nearest(Selectable current, UiRect from, NavigationDirections direction, bool vertical,
-        IReadOnlyList<Selectable> candidates, bool inLineOnly)
+    private static Selectable? NearestInRow(Selectable current, UiRect from, NavigationDirections direction, IReadOnlyList<Selectable> candidates)
     {
         Selectable? best = null;
         var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var candidate = candidates[i];
+            if (ReferenceEquals(candidate, current)) continue;
+            var to = candidate.RectTransform.ScreenRect;
+            if (!Beyond(from, to, direction) || Gap(from.Y, from.YMax, to.Y, to.YMax) > 0f) continue;
+            var score = Gap(from.X, from.XMax, to.X, to.XMax) + AlignmentWeight * MathF.Abs(to.Center.Y - from.Center.Y);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = candidate;
+        }
+        return best;
+    }
+
+    private static Selectable? NearestRow(Selectable current, UiRect from, NavigationDirections direction, IReadOnlyList<Selectable> candidates)
+    {
+        // The row: the nearest control ahead of the best kinship found that way, and all of that kinship level with it.
+        Selectable? nearest = null;
+        var nearestAhead = float.MaxValue;
         var bestKinship = -1;
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -41,15 +55,28 @@ public static class FocusGeometry
             if (ReferenceEquals(candidate, current)) continue;
             var to = candidate.RectTransform.ScreenRect;
             if (!Beyond(from, to, direction)) continue;
-            var ahead = vertical ? Gap(from.Y, from.YMax, to.Y, to.YMax) : Gap(from.X, from.XMax, to.X, to.XMax);
-            var sideways = vertical ? Gap(from.X, from.XMax, to.X, to.XMax) : Gap(from.Y, from.YMax, to.Y, to.YMax);
-            if (inLineOnly && sideways > 0f) continue;
-            // In line every candidate counts as kin; off the line a control of the current one's group goes first.
-            var kinship = inLineOnly ? 0 : Kinship(current.Transform, candidate.Transform);
-            var misalignment = vertical ? MathF.Abs(to.Center.X - from.Center.X) : MathF.Abs(to.Center.Y - from.Center.Y);
-            var score = ahead + SidewaysWeight * sideways + AlignmentWeight * misalignment;
-            if (kinship < bestKinship || (kinship == bestKinship && score >= bestScore)) continue;
+            var kinship = Kinship(current.Transform, candidate.Transform);
+            var ahead = Gap(from.Y, from.YMax, to.Y, to.YMax);
+            if (kinship < bestKinship || (kinship == bestKinship && ahead >= nearestAhead)) continue;
             bestKinship = kinship;
+            nearestAhead = ahead;
+            nearest = candidate;
+        }
+        if (nearest is null) return null;
+        var row = nearest.RectTransform.ScreenRect;
+
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var candidate = candidates[i];
+            if (ReferenceEquals(candidate, current)) continue;
+            var to = candidate.RectTransform.ScreenRect;
+            if (!Beyond(from, to, direction) || Kinship(current.Transform, candidate.Transform) != bestKinship) continue;
+            if (Gap(row.Y, row.YMax, to.Y, to.YMax) > 0f) continue;
+            var score = Gap(from.Y, from.YMax, to.Y, to.YMax) + SidewaysWeight * Gap(from.X, from.XMax, to.X, to.XMax)
+                + AlignmentWeight * MathF.Abs(to.Center.X - from.Center.X);
+            if (score >= bestScore) continue;
             bestScore = score;
             best = candidate;
         }

@@ -61,6 +61,9 @@ public sealed class FieldOfView : Behaviour
             SceneObject.Runtime.Log.Warning($"FieldOfView on '{Name}' has a view angle {viewAngle} and mesh resolution {meshResolution} that give no cone steps; drawing one step.", this);
         // Built once here so the mesh has its room before play: a cone first seen mid-match then allocates nothing.
         DrawFieldOfView();
+        // Remembered, so the first look, often in the same frame, does not build the same cone again.
+        _cone = CurrentCone();
+        _coneBuilt = true;
     }
 
     protected override void Update() => Look();
@@ -75,7 +78,7 @@ public sealed class FieldOfView : Behaviour
         if (viewMeshFilter is { } filter && !filter.SceneObject.ActiveInHierarchy) return;
         // Nobody sees a cone off the picture: it is drawn again when it comes into view.
         if (Camera.Main is { } camera && !camera.MayShowFlat(cachedTransform!.Position, viewRadius)) return;
-        var cone = new ConeKey(cachedTransform!.Position, Heading, viewRadius, viewAngle, meshResolution, Physics.StillWorldVersion(obstacleMask));
+        var cone = CurrentCone();
         if (_coneBuilt && cone.World is not null && cone.Same(_cone)) return;
         DrawFieldOfView();
         _coneBuilt = true;
@@ -83,6 +86,9 @@ public sealed class FieldOfView : Behaviour
     }
 
     private float Heading => (cachedTransform ?? Transform).EulerAngles.Y;
+
+    private ConeKey CurrentCone() =>
+        new(cachedTransform!.Position, Heading, viewRadius, viewAngle, meshResolution, Physics.StillWorldVersion(obstacleMask));
 
     private int StepCount() => MathUtil.RoundToEven(viewAngle * meshResolution);
 

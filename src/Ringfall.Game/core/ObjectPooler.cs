@@ -128,14 +128,16 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     }
 
     /// <summary>
-    /// Gives every copy its physics bodies now, in the order the copies are handed out, which is the order their first
-    /// spawns would have made them: after a fresh physics world, a match's first shots then build nothing.
+    /// Fills any pool whose turn has not come and gives every copy its physics bodies now, in the order the copies are
+    /// handed out, which is the order their first spawns would have made them: after a fresh physics world, a match's
+    /// first shots then build nothing, and no pool fills in the middle of play.
     /// </summary>
     public void PrepareBodies()
     {
         var physics = SceneObject.Runtime.Physics;
         foreach (var pool in pools)
         {
+            if (pool.template is not null) FillIfEmpty(pool);
             if (pool.template is null || !poolDictionary.TryGetValue(pool.template, out var queue)) continue;
             foreach (var copy in queue)
                 if (copy.IsPresent()) physics.Prepare(copy);

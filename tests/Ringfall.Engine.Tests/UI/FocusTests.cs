@@ -141,8 +141,8 @@ public sealed class FocusTests : IDisposable
     [InlineData("SoundVolume", Down, "Music")]
     [InlineData("Music", Up, "SoundVolume")]
     [InlineData("Vibration", Down, "Portuguese")]
-    // The volume slider lies straight above the language buttons; the switch stands off to the right.
-    [InlineData("English", Up, "MusicVolume")]
+    // The switch's row lies between the language buttons and the volume slider straight above: up goes to the row next.
+    [InlineData("English", Up, "Vibration")]
     [InlineData("Portuguese", Up, "Vibration")]
     [InlineData("Portuguese", Left, "English")]
     [InlineData("Portuguese", Down, "Back")]

@@ -18,6 +18,7 @@ public sealed class ReplayNoticeTests
         { "another build", new ReplayNotice(ReplayNoticeKind.OtherBuild, "0123456789ab") },
         { "map changed", new ReplayNotice(ReplayNoticeKind.MapChanged, "Courtyard") },
         { "map file gone", new ReplayNotice(ReplayNoticeKind.MapMissing, "/nowhere/duel.json") },
+        { "player's map gone", new ReplayNotice(ReplayNoticeKind.MapChanged, "Duel") },
         { "no frames", new ReplayNotice(ReplayNoticeKind.Damaged, "match.ringfall-replay") },
     };
 
@@ -31,6 +32,7 @@ public sealed class ReplayNoticeTests
             "another build" => header with { Build = "0123456789ab" },
             "map changed" => header with { MapHash = "00000000000000000000000000000000" },
             "map file gone" => header with { Level = SceneIndices.MapFile, MapName = "Duel", MapFile = "/nowhere/duel.json", MapHash = "ab" },
+            "player's map gone" => header with { Level = SceneIndices.FirstPlayerMap, MapName = "Duel", MapHash = "ab" },
             "no frames" => header with { Frames = 0 },
             _ => header,
         };

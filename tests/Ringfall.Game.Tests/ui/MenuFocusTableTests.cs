@@ -29,7 +29,8 @@ public sealed class MenuFocusTableTests
             MapButton3: ↑HardButton ↓MapSelectionMenuBack ←MapButton2 →·
             """;
 
-    // The settings card reads the same by arrows in both languages and over the pause menu.
+    // The settings card reads the same by arrows in both languages and over the pause menu; up and down go to the next
+    // row of the column, never over one.
     private const string SettingsTable = """
             SettingsMenuBack: ↑ReplaysKept50Button ↓· ←· →·
             SoundToggle: ↑· ↓SoundVolumeSlider ←· →FullScreenToggle
@@ -37,7 +38,7 @@ public sealed class MenuFocusTableTests
             MusicToggle: ↑SoundVolumeSlider ↓MusicVolumeSlider ←· →·
             MusicVolumeSlider: ↑MusicToggle ↓VibrationToggle ←~ →~
             VibrationToggle: ↑MusicVolumeSlider ↓PortugueseButton ←· →PauseOnFocusLossToggle
-            EnglishButton: ↑MusicVolumeSlider ↓InterfaceScaleButton ←· →PortugueseButton
+            EnglishButton: ↑VibrationToggle ↓InterfaceScaleButton ←· →PortugueseButton
             PortugueseButton: ↑VibrationToggle ↓InterfaceScaleButton ←EnglishButton →ControlsButton
             InterfaceScaleButton: ↑PortugueseButton ↓ReplaysKept20Button ←· →PaletteDefaultButton
             ReplaysKept5Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←· →ReplaysKept10Button
@@ -46,13 +47,13 @@ public sealed class MenuFocusTableTests
             ReplaysKept50Button: ↑InterfaceScaleButton ↓SettingsMenuBack ←ReplaysKept20Button →·
             FullScreenToggle: ↑· ↓VSyncToggle ←SoundToggle →·
             VSyncToggle: ↑FullScreenToggle ↓FrameLimitNoneButton ←SoundVolumeSlider →·
-            FrameLimitGameButton: ↑VSyncToggle ↓SettingsMenuBack ←MusicVolumeSlider →FrameLimit60Button
-            FrameLimit60Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimitGameButton →FrameLimit144Button
-            FrameLimit144Button: ↑VSyncToggle ↓PaletteDefaultButton ←FrameLimit60Button →FrameLimitNoneButton
+            FrameLimitGameButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←MusicVolumeSlider →FrameLimit60Button
+            FrameLimit60Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimitGameButton →FrameLimit144Button
+            FrameLimit144Button: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit60Button →FrameLimitNoneButton
             FrameLimitNoneButton: ↑VSyncToggle ↓PauseOnFocusLossToggle ←FrameLimit144Button →·
             PauseOnFocusLossToggle: ↑FrameLimitNoneButton ↓ControlsButton ←VibrationToggle →·
             ControlsButton: ↑PauseOnFocusLossToggle ↓PaletteColourSafeButton ←PortugueseButton →·
-            PaletteDefaultButton: ↑FrameLimit60Button ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
+            PaletteDefaultButton: ↑ControlsButton ↓SettingsMenuBack ←InterfaceScaleButton →PaletteColourSafeButton
             PaletteColourSafeButton: ↑ControlsButton ↓SettingsMenuBack ←PaletteDefaultButton →·
             """;
 
@@ -104,8 +105,8 @@ public sealed class MenuFocusTableTests
         // A map whose file was refused cannot be chosen, and the arrows pass over it.
         ["mapsRefused"] = new(() => FocusedMenu.MapChoice(3, refused: 1),
             """
-            MapSelectionMenuBack: ↑EasyButton ↓· ←· →·
-            EasyButton: ↑· ↓MapSelectionMenuBack ←· →NormalButton
+            MapSelectionMenuBack: ↑MapButton0 ↓· ←· →·
+            EasyButton: ↑· ↓MapButton0 ←· →NormalButton
             NormalButton: ↑· ↓MapButton2 ←EasyButton →HardButton
             HardButton: ↑· ↓MapButton2 ←NormalButton →·
             MapButton0: ↑EasyButton ↓MapSelectionMenuBack ←· →MapButton2
@@ -174,12 +175,12 @@ public sealed class MenuFocusTableTests
             StoreBuyButton: ↑· ↓· ←· →StoreCancelButton
             StoreCancelButton: ↑· ↓· ←StoreBuyButton →·
             """),
-        // Skins not owned cannot be pressed, and the arrows pass over them.
+        // Skins not owned cannot be pressed, and the arrows pass over them to the nearest skin that way.
         ["skins"] = new(() => FocusedMenu.Booted(g => g.Click("SkinsButton"), owned: ["Ranger", "Frost"]),
             """
             SkinSelectionMenuBack: ↑SkinItem3 ↓· ←· →·
             SkinItem0: ↑· ↓SkinItem3 ←· →SkinItem1
-            SkinItem1: ↑· ↓SkinSelectionMenuBack ←SkinItem0 →·
+            SkinItem1: ↑· ↓SkinItem3 ←SkinItem0 →·
             SkinItem3: ↑SkinItem0 ↓SkinSelectionMenuBack ←· →·
             """),
         ["quit"] = new(() => FocusedMenu.Booted(g => g.Canvas.OpenMenu(MenuType.QuitMenu)),
@@ -274,10 +275,21 @@ public sealed class MenuFocusTableTests
     {
         using var open = Cases[menu].Open();
         open.Resize(new Vector2(width, height));
-
         Assert.Equal(Cases[menu].Table.ReplaceLineEndings("\n") + "\n", MenuFocusWalk.Table(open.Runtime));
         var controls = MenuFocusWalk.Controls(open.Runtime).Select(c => c.Name).ToHashSet();
         Assert.Equal(controls.Order(), MenuFocusWalk.Reachable(open.Runtime).Order());
+    }
+
+    /// <summary>Every question opens on its safe answer: a stray Enter neither quits, leaves the match nor spends.</summary>
+    [Theory]
+    [InlineData("quit", "QuitCancelButton")]
+    [InlineData("leaveMatch", "LeaveMatchStayButton")]
+    [InlineData("purchase", "StoreCancelButton")]
+    public void A_question_opens_on_its_safe_answer(string menu, string safe)
+    {
+        using var open = Cases[menu].Open();
+
+        Assert.Equal(safe, open.Runtime.Ui.Focus.Current?.Name);
     }
 }
 

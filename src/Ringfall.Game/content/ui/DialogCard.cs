@@ -5,8 +5,9 @@ using Ringfall.Engine.UI;
 namespace Ringfall.Game.Content.UI;
 
 /// <summary>
-/// A question over the dimmed screen: a small card with the question, an accent rule, a line under it, and two
-/// answers side by side at its foot, the one that goes ahead on the left in the accent colour.
+/// A question over a backdrop that hides the menu it was asked from: a small card with the question, an accent rule, a line under it, and two
+/// answers side by side at its foot, the one that goes ahead on the left in the accent colour. Each opening starts
+/// on the safe answer on the right, so a stray Enter never quits, leaves or spends.
 /// </summary>
 public static class DialogCard
 {
@@ -45,12 +46,13 @@ public static class DialogCard
         string confirmName, string confirmTextId, string cancelName, string cancelTextId)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
-        UiParts.Panel("Shade", root.Transform, UiPalette.Shade).RectTransform.Stretch();
+        UiParts.Panel("Shade", root.Transform, UiPalette.Backdrop).RectTransform.Stretch();
         var card = UiParts.Panel("Card", root.Transform, UiPalette.Card, cornerRadius: 36f);
         card.OutlineColor = UiPalette.CardEdge;
         card.OutlineWidth = 3f;
         card.RectTransform.SizeDelta = CardSize;
-        card.RectTransform.FitToWindow();
+        // Clear of the coins at the top right, which show over the store's question.
+        card.RectTransform.FitToWindow(UiParts.BelowCoins);
 
         var top = new Vector2(0.5f, 0f);
         var rule = UiParts.Panel("Rule", card.Transform, UiPalette.Accent, cornerRadius: 4f);
@@ -62,6 +64,7 @@ public static class DialogCard
         confirm.RectTransform.Place(bottom, bottom, new Vector2(-(ButtonSize.X / 2f + 16f), -48f), ButtonSize);
         var cancel = UiParts.Button(cancelName, card.Transform, cancelTextId, ButtonSize);
         cancel.RectTransform.Place(bottom, bottom, new Vector2(ButtonSize.X / 2f + 16f, -48f), ButtonSize);
+        root.SceneObject.AddComponent(new FocusScope { FirstControl = cancel });
         return (root, card.Transform, confirm, cancel);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Rendering;
 using Ringfall.Engine.UI;
 
 namespace Ringfall.Game.Content.UI;
@@ -16,18 +17,24 @@ public static class MenuCardBuilder
     /// <summary>Room the back button takes at the foot of the card, margin included.</summary>
     public const float FootHeight = BackHeight + 56f + 24f;
 
-    /// <summary>A card centred on the screen; the back button is named after the menu ("StoreMenuBack").</summary>
+    /// <summary>
+    /// A card centred on the screen over a backdrop that hides the menu under it; the back button is named after the
+    /// menu ("StoreMenuBack").
+    /// </summary>
     public static MenuCard Build(Transform canvas, string name, string titleId, Vector2 size, string backTextId = "common.back",
         bool primaryBack = false) =>
-        Build(canvas, name, titleId, size, new Vector2(0.5f, 0.5f), Vector2.Zero, backTextId, primaryBack);
+        Build(canvas, name, titleId, size, new Vector2(0.5f, 0.5f), Vector2.Zero, backTextId, primaryBack, UiPalette.Backdrop);
 
-    /// <summary>A card anchored at <paramref name="anchor"/> (its pivot there too) and moved by <paramref name="offset"/>.</summary>
+    /// <summary>
+    /// A card anchored at <paramref name="anchor"/> (its pivot there too) and moved by <paramref name="offset"/>, over the
+    /// dimmed screen unless given another <paramref name="shade"/>: a card at the side leaves the scene beside it in view.
+    /// </summary>
     /// <remarks><paramref name="primaryBack"/> gives the button the accent colour, where leaving is the card's main action.</remarks>
     public static MenuCard Build(Transform canvas, string name, string titleId, Vector2 size, Vector2 anchor, Vector2 offset,
-        string backTextId = "common.back", bool primaryBack = false)
+        string backTextId = "common.back", bool primaryBack = false, Color? shade = null)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
-        UiParts.Panel("Shade", root.Transform, UiPalette.Shade).RectTransform.Stretch();
+        UiParts.Panel("Shade", root.Transform, shade ?? UiPalette.Shade).RectTransform.Stretch();
 
         var card = UiParts.Panel("Card", root.Transform, UiPalette.Card, cornerRadius: 36f);
         card.OutlineColor = UiPalette.CardEdge;

@@ -3,7 +3,7 @@ using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
-/// <summary>The quit dialog: a small card over the dimmed main menu asking whether to quit, quit on the left and cancel on the right.</summary>
+/// <summary>The quit dialog: a small card over the dimmed main menu asking whether to quit, quit on the left and cancel on the right, chosen first.</summary>
 public static class QuitMenuBuilder
 {
     public static QuitMenu Build(Transform canvas)

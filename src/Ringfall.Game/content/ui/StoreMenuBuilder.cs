@@ -94,9 +94,6 @@ public static class StoreMenuBuilder
     {
         var (dialog, question, balanceAfter, buy, cancel) = DialogCard.BuildWritten(root, "PurchaseDialog",
             "StoreBuyButton", "store.buy", "StoreCancelButton", "store.cancel");
-        // Its own keys while it is up, starting on cancel.
-        var scope = dialog.SceneObject.AddComponent<FocusScope>();
-        scope.FirstControl = cancel;
         return dialog.SceneObject.AddComponent(new PurchaseDialog { _question = question, _balanceAfter = balanceAfter, buy = buy, cancel = cancel });
     }
 }

@@ -6,6 +6,8 @@ namespace Ringfall.Game.Content.UI;
 public static class UiPalette
 {
     public static readonly Color Shade = new(0.02f, 0.03f, 0.07f, 0.62f);
+    /// <summary>Behind a card or question opened over another menu: the one under it must not show through.</summary>
+    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.07f, 1f);
     public static readonly Color SidePanel = new(0.05f, 0.07f, 0.13f, 0.78f);
     public static readonly Color Card = new(0.08f, 0.11f, 0.19f, 1f);
     public static readonly Color CardEdge = new(0.27f, 0.36f, 0.58f, 1f);
