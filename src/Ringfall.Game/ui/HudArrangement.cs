@@ -11,7 +11,7 @@ public enum HudArrangement
 
     /// <summary>
     /// Health over the zone's clock at the left, the counters at the right of the top, the warning across under them,
-    /// the feed down the left side, and the minimap with its legend smaller in the corner.
+    /// the feed low at the left, and the minimap with its legend smaller in the corner.
     /// </summary>
     Stacked,
 }

@@ -26,6 +26,7 @@ public sealed class HudReflow : Behaviour
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 TopMiddle = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
 
     private readonly Action<Vector2> _reflow;
     private HudPlacement[] _built = [];
@@ -106,7 +107,7 @@ public sealed class HudReflow : Behaviour
         warning.WordWrap = wraps;
     }
 
-    /// <summary>Health over the clock at the left, the counters at the right, the warning across, the feed down the left.</summary>
+    /// <summary>Health over the clock at the left, the counters at the right, the warning across, the feed low at the left.</summary>
     private void Stacked()
     {
         var row = HudLayout.LineHeight + HudLayout.Gap;
@@ -119,7 +120,8 @@ public sealed class HudReflow : Behaviour
         warning?.RectTransform.Place(TopMiddle, TopMiddle, new Vector2(0f, warningAt), HudLayout.WarningSize);
         if (feed is not null)
         {
-            feed.Place(TopLeft, TopLeft, new Vector2(HudLayout.Edge, warningAt + HudLayout.WarningSize.Y + HudLayout.Gap), feed.SizeDelta);
+            // Low at the left, over a replay's strip: the zone's arrow swings round the player through the middle band.
+            feed.Place(BottomLeft, BottomLeft, new Vector2(HudLayout.Edge, -(HudLayout.Edge + WatchStripBuilder.Height + HudLayout.Gap)), feed.SizeDelta);
             feed.Transform.LocalScale = new Vector3(HudLayout.StackedFeedScale);
         }
         var mapSide = HudLayout.MinimapSide * HudLayout.StackedMinimapScale;

@@ -75,10 +75,13 @@ public sealed class HudLayoutTests : IDisposable
     {
         var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
         ShowAll(screen.Transform);
+        // A replay's strip along the foot, as its playback shows it over the display.
+        var strip = WatchStripBuilder.Build(CanvasManager.Instance!.Transform).SceneObject.GetComponent<RectTransform>()!;
         var size = new Vector2(width, height);
         LayOut(size, scale);
 
         var parts = new List<(string Name, UiRect Rect)>();
+        parts.Add(("WatchStrip", strip.ScreenRect));
         foreach (var part in Parts(screen))
             parts.Add((part.SceneObject.Name, part.ScreenRect));
         parts.Add(("FrameTime", FrameTimeBacking()));

@@ -37,7 +37,7 @@ public static class HudLayout
     /// <summary>Height of the circle's warning wrapped on two lines.</summary>
     public const float WrappedWarningHeight = 96f;
     /// <summary>Size of the feed down the left side of a stacked display: its lines keep their words larger than at 100 %.</summary>
-    public const float StackedFeedScale = 0.78f;
+    public const float StackedFeedScale = 0.75f;
     /// <summary>Size of the minimap and its legend in the corner of a stacked display.</summary>
     public const float StackedMinimapScale = 0.7f;
 
