@@ -19,6 +19,9 @@ public class KeyboardPlayWindowTests
         """;
 
     private const string MainMenuReady = "Level 1 'MainMenu' is ready";
+    private const string WatchStarted = "The game was left to watch the replay";
+    private const string PlaybackBegun = "Playing back the match";
+    private const string WatchLeft = "The playback was left for the game again";
     private static readonly TimeSpan MatchWait = TimeSpan.FromMinutes(2);
     /// <summary>How long a key's effect may take to show in the log before it is pressed again.</summary>
     private static readonly TimeSpan PressWait = TimeSpan.FromSeconds(3);
@@ -41,20 +44,30 @@ public class KeyboardPlayWindowTests
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
         game.WaitForLogLine("'MapFile'");
 
-        // The result menu starts on playing again: Left twice moves past the match's replay to its button to the main menu
-        // and Enter presses it, once its pause is over; before the match ends and during the pause they do nothing (Left
-        // only steps the player). Pressed again only while the main menu has not loaded.
+        // The result menu starts on playing again: Left moves past the match's replay to the button to the main menu, the
+        // leftmost, and Enter presses it, once its pause is over; before the match ends and during the pause they do
+        // nothing (Left only steps the player). Pressed again only while the main menu has not loaded. Should the pause
+        // end among the Lefts, Enter may watch the replay instead: Esc leaves it for the main menu, as a player would.
         var deadline = Stopwatch.StartNew();
-        while (game.CountLogLines(MainMenuReady) < 2)
+        while (!BackAtMainMenu(game))
         {
-            Assert.True(deadline.Elapsed < MatchWait, "the match did not end, or its result menu did not lead back to the main menu");
-            DesktopKeyboard.Press(window, "Left");
-            Thread.Sleep(BetweenKeys);
-            DesktopKeyboard.Press(window, "Left");
-            Thread.Sleep(BetweenKeys);
-            DesktopKeyboard.Press(window, "Return");
-            WaitFor(() => game.CountLogLines(MainMenuReady) >= 2 || game.HasExited, PressWait);
+            Assert.True(deadline.Elapsed < MatchWait, $"the match did not end, or its result menu did not lead back to the main menu. Its log: {game.ErrorsSoFar}");
             Assert.False(game.HasExited, "the game ended in the match");
+            if (Watching(game))
+            {
+                WaitFor(() => game.CountLogLines(PlaybackBegun) > game.CountLogLines(WatchLeft) || game.HasExited, MatchWait);
+                Thread.Sleep(BetweenKeys);
+                DesktopKeyboard.Press(window, "Escape");
+                WaitFor(() => !Watching(game) || game.HasExited, PressWait);
+                continue;
+            }
+            for (var i = 0; i < 3; i++)
+            {
+                DesktopKeyboard.Press(window, "Left");
+                Thread.Sleep(BetweenKeys);
+            }
+            DesktopKeyboard.Press(window, "Return");
+            WaitFor(() => BackAtMainMenu(game) || Watching(game) || game.HasExited, PressWait);
         }
         // The store (third in the column) and back, then back once more: the quit dialog, and quit. Keys that
         // open or close a menu wait for it; the two focus moves, which show nowhere, are a frame's worth apart.
@@ -68,6 +81,9 @@ public class KeyboardPlayWindowTests
             DesktopKeyboard.Press(window, key);
             game.WaitForLogLine(outcome);
         }
+        // The question opens on staying: Left reaches quit.
+        DesktopKeyboard.Press(window, "Left");
+        Thread.Sleep(BetweenKeys);
         DesktopKeyboard.Press(window, "Return");
         var run = game.WaitForExit();
 
@@ -107,6 +123,15 @@ public class KeyboardPlayWindowTests
         }
         return count;
     }
+
+    private static bool Watching(GameProcess.Running game) => game.CountLogLines(WatchStarted) > game.CountLogLines(WatchLeft);
+
+    /// <summary>
+    /// The match's game is back at its main menu: its first and the one after the match, and a watch of the replay in
+    /// between has the playback's own and leaves for the main menu in place of the match's.
+    /// </summary>
+    private static bool BackAtMainMenu(GameProcess.Running game) =>
+        !Watching(game) && game.CountLogLines(MainMenuReady) >= 2 + game.CountLogLines(WatchStarted);
 
     private static void WaitFor(Func<bool> condition, TimeSpan limit)
     {
