@@ -22,6 +22,8 @@ public class KeyboardPlayWindowTests
     private static readonly TimeSpan MatchWait = TimeSpan.FromMinutes(2);
     /// <summary>How long a key's effect may take to show in the log before it is pressed again.</summary>
     private static readonly TimeSpan PressWait = TimeSpan.FromSeconds(3);
+    /// <summary>The result menu's buttons wait 1.5 s of game time before they take keys; generous for a busy machine.</summary>
+    private static readonly TimeSpan ResultPause = TimeSpan.FromSeconds(4);
     /// <summary>Between two keys, so that each lands in a frame of its own however slowly the window draws.</summary>
     private static readonly TimeSpan BetweenKeys = TimeSpan.FromMilliseconds(500);
 
@@ -41,18 +43,22 @@ public class KeyboardPlayWindowTests
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
         game.WaitForLogLine("'MapFile'");
 
-        // The result menu starts on playing again: Left twice moves past the match's replay to its button to the main menu
-        // and Enter presses it, once its pause is over; before the match ends and during the pause they do nothing (Left
-        // only steps the player). Pressed again only while the main menu has not loaded.
+        // The result menu starts on playing again: Left moves past the match's replay to its button to the main menu and
+        // Enter presses it, once its pause is over. The keys wait for that pause, well past it for a busy machine: a Return
+        // that followed a Left lost in it would watch the replay. A Left too many stays on the main menu's button. Pressed
+        // again only while the main menu has not loaded.
+        WaitFor(() => game.CountLogLines("Opened menu VictoryMenu") + game.CountLogLines("Opened menu DefeatMenu") > 0 || game.HasExited, MatchWait);
+        Thread.Sleep(ResultPause);
         var deadline = Stopwatch.StartNew();
         while (game.CountLogLines(MainMenuReady) < 2)
         {
             Assert.True(deadline.Elapsed < MatchWait, "the match did not end, or its result menu did not lead back to the main menu");
-            DesktopKeyboard.Press(window, "Left");
-            Thread.Sleep(BetweenKeys);
-            DesktopKeyboard.Press(window, "Left");
-            Thread.Sleep(BetweenKeys);
-            DesktopKeyboard.Press(window, "Return");
+            Assert.Equal(0, game.CountLogLines("The game was left to watch the replay"));
+            foreach (var key in new[] { "Left", "Left", "Left", "Return" })
+            {
+                DesktopKeyboard.Press(window, key);
+                Thread.Sleep(BetweenKeys);
+            }
             WaitFor(() => game.CountLogLines(MainMenuReady) >= 2 || game.HasExited, PressWait);
             Assert.False(game.HasExited, "the game ended in the match");
         }
@@ -68,6 +74,10 @@ public class KeyboardPlayWindowTests
             DesktopKeyboard.Press(window, key);
             game.WaitForLogLine(outcome);
         }
+        // The question opens on its safe answer, cancel: Left to quit, then Enter.
+        Thread.Sleep(BetweenKeys);
+        DesktopKeyboard.Press(window, "Left");
+        Thread.Sleep(BetweenKeys);
         DesktopKeyboard.Press(window, "Return");
         var run = game.WaitForExit();
 
