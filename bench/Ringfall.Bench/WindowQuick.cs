@@ -43,8 +43,10 @@ public static class WindowQuick
             var last = round == Rounds - 1;
             if (round > 0) LeaveMatch(runtime);
             Frames(runtime, SettleFrames);
+            var patchedBefore = renderer.PatchedFrames;
             var menu = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "menu.png") : null);
             Row($"round {round + 1}: main menu", menu, MeshesShown(runtime));
+            Console.WriteLine($"  menu frames that redrew only what moved: {renderer.PatchedFrames - patchedBefore} of {MeasuredFrames}");
             StartMatch(runtime);
             Frames(runtime, SettleFrames);
             var match = Timed(runtime, renderer, drawing, last ? Shot(shotsFolder, "match.png") : null);

@@ -19,11 +19,12 @@ public class KeyboardPlayWindowTests
         """;
 
     private const string MainMenuReady = "Level 1 'MainMenu' is ready";
+    private const string WatchStarted = "The game was left to watch the replay";
+    private const string PlaybackBegun = "Playing back the match";
+    private const string WatchLeft = "The playback was left for the game again";
     private static readonly TimeSpan MatchWait = TimeSpan.FromMinutes(2);
     /// <summary>How long a key's effect may take to show in the log before it is pressed again.</summary>
     private static readonly TimeSpan PressWait = TimeSpan.FromSeconds(3);
-    /// <summary>The result menu's buttons wait 1.5 s of game time before they take keys; generous for a busy machine.</summary>
-    private static readonly TimeSpan ResultPause = TimeSpan.FromSeconds(4);
     /// <summary>Between two keys, so that each lands in a frame of its own however slowly the window draws.</summary>
     private static readonly TimeSpan BetweenKeys = TimeSpan.FromMilliseconds(500);
 
@@ -43,24 +44,30 @@ public class KeyboardPlayWindowTests
         var window = DesktopPointer.FindWindow(WindowHost.Title, game);
         game.WaitForLogLine("'MapFile'");
 
-        // The result menu starts on playing again: Left moves past the match's replay to its button to the main menu and
-        // Enter presses it, once its pause is over. The keys wait for that pause, well past it for a busy machine: a Return
-        // that followed a Left lost in it would watch the replay. A Left too many stays on the main menu's button. Pressed
-        // again only while the main menu has not loaded.
-        WaitFor(() => game.CountLogLines("Opened menu VictoryMenu") + game.CountLogLines("Opened menu DefeatMenu") > 0 || game.HasExited, MatchWait);
-        Thread.Sleep(ResultPause);
+        // The result menu starts on playing again: Left moves past the match's replay to the button to the main menu, the
+        // leftmost, and Enter presses it, once its pause is over; before the match ends and during the pause they do
+        // nothing (Left only steps the player). Pressed again only while the main menu has not loaded. Should the pause
+        // end among the Lefts, Enter may watch the replay instead: Esc leaves it for the main menu, as a player would.
         var deadline = Stopwatch.StartNew();
-        while (game.CountLogLines(MainMenuReady) < 2)
+        while (!BackAtMainMenu(game))
         {
-            Assert.True(deadline.Elapsed < MatchWait, "the match did not end, or its result menu did not lead back to the main menu");
-            Assert.Equal(0, game.CountLogLines("The game was left to watch the replay"));
-            foreach (var key in new[] { "Left", "Left", "Left", "Return" })
+            Assert.True(deadline.Elapsed < MatchWait, $"the match did not end, or its result menu did not lead back to the main menu. Its log: {game.ErrorsSoFar}");
+            Assert.False(game.HasExited, "the game ended in the match");
+            if (Watching(game))
             {
-                DesktopKeyboard.Press(window, key);
+                WaitFor(() => game.CountLogLines(PlaybackBegun) > game.CountLogLines(WatchLeft) || game.HasExited, MatchWait);
+                Thread.Sleep(BetweenKeys);
+                DesktopKeyboard.Press(window, "Escape");
+                WaitFor(() => !Watching(game) || game.HasExited, PressWait);
+                continue;
+            }
+            for (var i = 0; i < 3; i++)
+            {
+                DesktopKeyboard.Press(window, "Left");
                 Thread.Sleep(BetweenKeys);
             }
-            WaitFor(() => game.CountLogLines(MainMenuReady) >= 2 || game.HasExited, PressWait);
-            Assert.False(game.HasExited, "the game ended in the match");
+            DesktopKeyboard.Press(window, "Return");
+            WaitFor(() => BackAtMainMenu(game) || Watching(game) || game.HasExited, PressWait);
         }
         // The store (third in the column) and back, then back once more: the quit dialog, and quit. Keys that
         // open or close a menu wait for it; the two focus moves, which show nowhere, are a frame's worth apart.
@@ -74,8 +81,7 @@ public class KeyboardPlayWindowTests
             DesktopKeyboard.Press(window, key);
             game.WaitForLogLine(outcome);
         }
-        // The question opens on its safe answer, cancel: Left to quit, then Enter.
-        Thread.Sleep(BetweenKeys);
+        // The question opens on staying: Left reaches quit.
         DesktopKeyboard.Press(window, "Left");
         Thread.Sleep(BetweenKeys);
         DesktopKeyboard.Press(window, "Return");
@@ -117,6 +123,15 @@ public class KeyboardPlayWindowTests
         }
         return count;
     }
+
+    private static bool Watching(GameProcess.Running game) => game.CountLogLines(WatchStarted) > game.CountLogLines(WatchLeft);
+
+    /// <summary>
+    /// The match's game is back at its main menu: its first and the one after the match, and a watch of the replay in
+    /// between has the playback's own and leaves for the main menu in place of the match's.
+    /// </summary>
+    private static bool BackAtMainMenu(GameProcess.Running game) =>
+        !Watching(game) && game.CountLogLines(MainMenuReady) >= 2 + game.CountLogLines(WatchStarted);
 
     private static void WaitFor(Func<bool> condition, TimeSpan limit)
     {

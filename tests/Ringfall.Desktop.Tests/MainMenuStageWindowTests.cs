@@ -66,4 +66,45 @@ public sealed class MainMenuStageWindowTests : IDisposable
         var (gr, gg, gb) = image.Pixel(700, 680);
         Assert.True(gg > gr && gg > gb && gg > 90, $"the ground at the stage's foot is ({gr}, {gg}, {gb}), not lit grass");
     }
+
+    [WindowFact]
+    public void A_frame_that_redraws_only_what_moved_shows_the_same_picture_as_the_whole_frame()
+    {
+        var patched = Path.Combine(_folder, "patched.png");
+        var whole = Path.Combine(_folder, "whole.png");
+        long patchedFrames = 0;
+        InProcessWindow.Run(_world.Runtime, _world.Log, renderer =>
+        {
+            RingfallGame.Boot(_world.Runtime, new GameOptions());
+            for (var i = 0; i < MaxFramesToPlay && !(CanvasManager.Instance is { OpenMenus.Count: > 0 } && LevelLoader.Instance is { IsLoading: false, CurrentSceneID: 1 }); i++)
+                _world.Runtime.Frame(1 / 60f);
+            // The character idles and the pad's arrow bobs: every frame has something to redraw.
+            for (var i = 0; i < 30; i++) _world.Runtime.Frame(1 / 60f);
+            var before = renderer.PatchedFrames;
+            renderer.CapturePath = patched;
+            _world.Runtime.Frame(1 / 60f);
+            patchedFrames = renderer.PatchedFrames - before;
+            // The same moment again, drawn whole.
+            renderer.RedrawsChangesOnly = false;
+            renderer.CapturePath = whole;
+            renderer.RenderStep();
+        }, standardPasses: true);
+
+        Assert.Equal(1, patchedFrames);
+        var a = PngImage.Read(patched);
+        var b = PngImage.Read(whole);
+        Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+        // The interface's see-through parts blend over each sample of the scene drawn whole, and over the blended
+        // samples of the kept picture: the two agree up to rounding, at the soft edges they share.
+        var differing = 0;
+        var most = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            var apart = Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]);
+            if (apart > 0) differing++;
+            most = Math.Max(most, apart);
+        }
+        Assert.True(differing < a.Width * a.Height / 200, $"{differing} pixels differ");
+        Assert.True(most <= 64, $"a pixel differs by {most}");
+    }
 }

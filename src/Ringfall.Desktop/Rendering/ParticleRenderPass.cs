@@ -18,6 +18,15 @@ public sealed class ParticleRenderPass : IWorldRenderPass, IDisposable
     private Texture2D _soft;
     private bool _loaded;
 
+    /// <summary>Whether any particle is alive, to be drawn this frame.</summary>
+    public bool HasLive(Runtime runtime)
+    {
+        var systems = runtime.ParticleSystems;
+        for (var s = 0; s < systems.Count; s++)
+            if (systems[s].ParticleCount > 0) return true;
+        return false;
+    }
+
     public void Draw(Runtime runtime)
     {
         var systems = runtime.ParticleSystems;

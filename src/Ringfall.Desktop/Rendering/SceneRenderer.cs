@@ -12,7 +12,8 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the runtime's loaded scenes into the window: the sun's shadow map, the opaque meshes
 /// lit, the see-through ones blended back to front without writing depth, the world passes, then the overlay
-/// passes. Lists, GPU buffers and delegates are reused, so a steady frame allocates nothing.
+/// passes. A frame in which little moved redraws only those parts over the last frame's picture (see
+/// <see cref="StillFrame"/>). Lists, GPU buffers and delegates are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _faded = new(64);
     private readonly TintLayer _tints = new();
     private readonly WallFade _wallFade = new();
+    private readonly StillFrame _still = new();
     private long _frame;
     private int _failures;
     private long _steadyAllocatedBytes;
@@ -78,12 +80,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Which walls are faded out of the camera's way, and how far.</summary>
     public WallFade WallFade => _wallFade;
 
+    /// <summary>Whether a frame that changed little redraws only that part (on by default); off, every frame is drawn whole.</summary>
+    public bool RedrawsChangesOnly { get; set; } = true;
+
+    /// <summary>Frames that redrew only the part of the scene that changed.</summary>
+    public long PatchedFrames => _still.PatchedFrames;
+
     /// <summary>Walls drawn see-through (or easing back) in the last frame because they stood between the camera and its focus.</summary>
     public int FadedWalls => _faded.Count;
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _still.Dispose();
         _shadows.Dispose();
         _lit.Dispose();
     }
@@ -132,9 +141,42 @@ public sealed class SceneRenderer : IDisposable
         _meshes.ReleaseUnused(_frame);
 
         var shadowsOn = _shadows.Valid && _lit.Valid;
-        if (shadowsOn) DrawShadowMap(view.Focus, SceneLighting.ShadowExtent(Vector3.Distance(view.Eye, view.Focus)));
+        if (shadowsOn) _shadows.Aim(view.Focus, SceneLighting.SunDirection, SceneLighting.ShadowExtent(Vector3.Distance(view.Eye, view.Focus)));
+        // The kept picture is laid in the screen's own pixels, which full screen can set apart from the framebuffer's.
+        var still = RedrawsChangesOnly && _faded.Count == 0 && _tints.Count == 0 && WorldPassesIdle()
+            && Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height;
+        _still.Plan(view, _opaque, _transparent, still, _meshes.Uploads, width, height, shadowsOn ? _shadows : null);
+        if (shadowsOn && _still.ShadowPatch is not { IsEmpty: true }) DrawShadowMap(_still.ShadowPatch);
 
-        Raylib.ClearBackground(ToRaylib(camera?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f)));
+        var background = ToRaylib(camera?.Background ?? new Ringfall.Engine.Rendering.Color(0.45f, 0.62f, 0.78f));
+        if (_still.Patched)
+        {
+            _still.DrawKeptPicture();
+            var patches = _still.ScreenPatches;
+            for (var i = 0; i < patches.Count; i++)
+            {
+                StillFrame.Clip(patches[i]);
+                DrawScene(view, background, shadowsOn, height);
+                _still.KeepPicture(patches[i]);
+            }
+            StillFrame.Unclip();
+        }
+        else
+        {
+            DrawScene(view, background, shadowsOn, height);
+            _still.KeepPicture();
+        }
+
+        var passStart = GC.GetAllocatedBytesForCurrentThread();
+        var overlay = _passes.Overlay;
+        for (var i = 0; i < overlay.Count; i++) overlay[i].Draw(_runtime, width, height);
+        _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
+    }
+
+    /// <summary>The scene's meshes lit, the see-through ones over them, then the world passes: inside the clipping, if any.</summary>
+    private void DrawScene(in ViewMatrices view, Raylib_cs.Color background, bool shadowsOn, int height)
+    {
+        Raylib.ClearBackground(background);
         Raylib.BeginMode3D(PlaceholderCamera);
         Rlgl.SetMatrixProjection(view.Projection);
         Rlgl.SetMatrixModelView(view.View);
@@ -166,17 +208,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-
-        passStart = GC.GetAllocatedBytesForCurrentThread();
-        var overlay = _passes.Overlay;
-        for (var i = 0; i < overlay.Count; i++) overlay[i].Draw(_runtime, width, height);
-        _passBytes += GC.GetAllocatedBytesForCurrentThread() - passStart;
     }
 
-    private void DrawShadowMap(Vector3 focus, float extent)
+    // Nothing moves in the world passes (no live particle): what they draw is the same as in the last frame.
+    private bool WorldPassesIdle()
     {
-        _shadows.Aim(focus, SceneLighting.SunDirection, extent);
-        _shadows.Begin();
+        var world = _passes.World;
+        for (var i = 0; i < world.Count; i++)
+            if (world[i] is not ParticleRenderPass particles || particles.HasLive(_runtime)) return false;
+        return true;
+    }
+
+    private void DrawShadowMap(PixelRect? patch)
+    {
+        _shadows.Begin(patch);
         Raylib.BeginMode3D(PlaceholderCamera);
         Rlgl.SetMatrixProjection(_shadows.LightProjection);
         Rlgl.SetMatrixModelView(_shadows.LightView);
@@ -268,12 +313,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var pixels = Rlgl.ReadScreenPixels(width, height);
-        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Resolved as the screen shows it: reading the framebuffer itself may give one of its samples, not their blend.
+        var image = StillFrame.Resolve(width, height);
         var size = 0;
         byte* png;
         fixed (byte* extension = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
-        Raylib.MemFree(pixels);
+        Raylib.UnloadImage(image);
         if (png == null || size <= 0)
         {
             _log.Error($"Could not encode the screenshot for '{path}'.");

@@ -66,13 +66,19 @@ public sealed class ShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(LightView, LightProjection);
     }
 
-    public void Begin()
+    /// <summary>Starts drawing the map: all of it, or only <paramref name="patch"/>, the rest kept from the last frame.</summary>
+    public void Begin(PixelRect? patch = null)
     {
         Raylib.BeginTextureMode(_target);
+        if (patch is { } clipped) StillFrame.Clip(clipped);
         Rlgl.ClearScreenBuffers();
     }
 
-    public void End() => Raylib.EndTextureMode();
+    public void End()
+    {
+        StillFrame.Unclip();
+        Raylib.EndTextureMode();
+    }
 
     public void Dispose()
     {

@@ -29,6 +29,14 @@ public sealed class Canvas : Behaviour
     /// <summary>False for a world canvas behind the camera or with no camera to see it.</summary>
     public bool IsVisible { get; internal set; } = true;
 
+    /// <summary>
+    /// Raised by each layout pass of a screen canvas, with its size in canvas units, before anything on it is laid out:
+    /// a display that arranges itself by the room it has moves its parts here, in the same pass.
+    /// </summary>
+    public event Action<Vector2>? LayingOut;
+
+    internal void RaiseLayingOut(Vector2 size) => LayingOut?.Invoke(size);
+
     public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     protected override void Awake() => _ = RectTransform;

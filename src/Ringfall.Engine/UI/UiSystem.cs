@@ -220,6 +220,7 @@ public sealed class UiSystem
         {
             own = new UiRect(0f, 0f, screenSize.X / scale, screenSize.Y / scale);
             canvas.IsVisible = true;
+            canvas.RaiseLayingOut(own.Size);
         }
         else
         {

@@ -77,4 +77,22 @@ public sealed class InterfaceScaleTests
         ui.Pointer(after.Center, released: true);
         Assert.Equal(["Play"], clicks);
     }
+
+    [Fact]
+    public void A_screen_canvas_says_its_size_in_units_before_its_parts_are_laid_out_so_a_part_moved_then_lands_in_the_same_pass()
+    {
+        using var ui = new UiFixture(1920f, 1080f);
+        var part = ui.Element("Part", 100f, 100f, 200f, 80f);
+        var told = new List<Vector2>();
+        ui.Canvas.LayingOut += size =>
+        {
+            told.Add(size);
+            part.AnchoredPosition = size.X < 1000f ? new Vector2(10f, 10f) : new Vector2(100f, 100f);
+        };
+        ui.Runtime.Ui.RequestedScale = 2f;
+        ui.Layout();
+
+        Assert.Equal([new Vector2(960f, 540f)], told);
+        CanvasLayoutTests.AssertRect(new UiRect(20f, 20f, 400f, 160f), part.ScreenRect);
+    }
 }

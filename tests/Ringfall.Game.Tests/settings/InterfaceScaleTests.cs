@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.UI;
+using Ringfall.Game.Content.UI;
 using Ringfall.Game.Settings;
 using Ringfall.Game.UI;
 using GameSettings = Ringfall.Game.Settings.Settings;
@@ -70,24 +71,32 @@ public sealed class InterfaceScaleTests
             shown.Add(caption.Text);
             applied.Add(run.Runtime.Ui.AppliedScale);
         }
-        // Headless, nothing is known of the monitor, so Auto reads as 100 %.
-        Assert.Equal(["125 %", "150 % (fits 125 %)", "200 % (fits 125 %)", "Auto (100 %)", "75 %", "100 %"], shown);
-        Assert.Equal([1.25f, 1.25f, 1.25f, 1f, 0.75f, 1f], applied);
+        // Headless, nothing is known of the monitor, so Auto reads as 100 %. Every scale offered holds on a 16:9 window.
+        Assert.Equal(["125 %", "150 %", "200 %", "Auto (100 %)", "75 %", "100 %"], shown);
+        Assert.Equal([1.25f, 1.5f, 2f, 1f, 0.75f, 1f], applied);
         Assert.Equal(100, GameSettings.Instance!.interfaceScale!.Percent);
 
         run.Click("PortugueseButton");
         GameSettings.Instance.interfaceScale.SetPercent(200);
         run.Runtime.Input.ScreenSize = new Vector2(2560, 1080);
         run.Frames(2);
+        Assert.Equal("200 %", caption.Text);
+        Assert.Equal(2f, run.Runtime.Ui.AppliedScale);
+
+        // A window too small for the display's smallest arrangement cuts the scale, and the button says so.
+        run.Runtime.Ui.MinimumCanvas = new Vector2(1280f, 720f);
+        run.Frames(2);
         Assert.Equal("200 % (cabe 150 %)", caption.Text);
         Assert.Equal(1.5f, run.Runtime.Ui.AppliedScale);
+        run.Runtime.Ui.MinimumCanvas = HudLayout.MinimumCanvas;
 
         // On a dense screen Auto asks for 200 %; it says only what it came to.
+        run.Click("EnglishButton");
         GameSettings.Instance.interfaceScale.SetPercent(InterfaceScaleSetting.Auto);
         run.Runtime.Input.PixelsPerInch = 282f;
         run.Runtime.Input.ScreenSize = new Vector2(1920, 1080);
         run.Frames(2);
-        Assert.Equal("Auto (125 %)", caption.Text);
-        Assert.Equal(1.25f, run.Runtime.Ui.AppliedScale);
+        Assert.Equal("Auto (200 %)", caption.Text);
+        Assert.Equal(2f, run.Runtime.Ui.AppliedScale);
     }
 }

@@ -75,10 +75,13 @@ public sealed class HudLayoutTests : IDisposable
     {
         var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
         ShowAll(screen.Transform);
+        // A replay's strip along the foot, as its playback shows it over the display.
+        var strip = WatchStripBuilder.Build(CanvasManager.Instance!.Transform).SceneObject.GetComponent<RectTransform>()!;
         var size = new Vector2(width, height);
         LayOut(size, scale);
 
         var parts = new List<(string Name, UiRect Rect)>();
+        parts.Add(("WatchStrip", strip.ScreenRect));
         foreach (var part in Parts(screen))
             parts.Add((part.SceneObject.Name, part.ScreenRect));
         parts.Add(("FrameTime", FrameTimeBacking()));
@@ -93,16 +96,70 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void A_scale_the_window_cannot_hold_is_cut_to_the_largest_that_fits_and_one_it_can_is_kept()
+    [Theory]
+    [MemberData(nameof(ScalesAndSizes))]
+    public void Every_scale_offered_holds_at_every_size_in_the_arrangement_its_canvas_calls_for(int scale, int width, int height)
     {
+        var size = new Vector2(width, height);
+        LayOut(size, scale);
+        Assert.Equal(scale / 100f, _game.Runtime.Ui.AppliedScale, 4);
+
+        var reflow = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!.SceneObject.GetComponent<HudReflow>()!;
+        // Canvas units across and down: the window in reference units, shrunk by the scale.
+        var units = size / MathF.Min(width / 1920f, height / 1080f) / (scale / 100f);
+        var expected = units.X >= 1535.5f && units.Y >= 719.5f ? HudArrangement.Wide
+            : units.X >= 1279.5f && units.Y >= 719.5f ? HudArrangement.TwoRows
+            : HudArrangement.Stacked;
+        Assert.Equal(expected, reflow.Arrangement);
+    }
+
+    [Fact]
+    public void Back_at_100_percent_every_part_sits_exactly_where_it_was_built()
+    {
+        var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
+        ShowAll(screen.Transform);
+        var size = new Vector2(1920, 1080);
+        LayOut(size, 100);
+        var before = Rects(screen);
+        foreach (var scale in new[] { 150, 200, 100 }) LayOut(size, scale);
+
+        var after = Rects(screen);
+        Assert.Equal(before.Count, after.Count);
+        for (var i = 0; i < before.Count; i++) Assert.Equal(before[i], after[i]);
+        Assert.False(screen.warningText!.WordWrap);
+    }
+
+    [Fact]
+    public void A_scale_too_large_for_the_smallest_arrangement_is_cut_to_the_largest_that_fits()
+    {
+        _game.Runtime.Ui.RequestedScale = 3f;
+        _game.Runtime.Ui.Layout(new Vector2(1920, 1080));
+        Assert.Equal(2f, _game.Runtime.Ui.AppliedScale);
+    }
+
+    [Fact]
+    public void Between_the_counters_and_the_feed_the_warning_wraps_on_two_lines_where_one_does_not_fit()
+    {
+        var screen = UiDriver.Find<GameScreen>(_game.Runtime, "GameScreen")!;
+        ShowAll(screen.Transform);
+        LayOut(new Vector2(1280, 720), 150);
+        var warning = screen.warningText!;
+        var enemies = _game.Find<RectTransform>("EnemiesLeftPill").ScreenRect;
+        var feed = _game.Find<RectTransform>("KillFeed").ScreenRect;
+        Assert.True(warning.WordWrap);
+        Assert.True(warning.RectTransform.ScreenRect.X > enemies.XMax && warning.RectTransform.ScreenRect.XMax < feed.X, $"{warning.RectTransform.ScreenRect}");
+        Assert.Equal(HudLayout.WrappedWarningHeight * screen.Transform.Parent!.SceneObject.GetComponent<Canvas>()!.ScaleFactor, warning.RectTransform.ScreenRect.Height, 1f);
+
         LayOut(new Vector2(1920, 1080), 200);
-        var cut = _game.Runtime.Ui.AppliedScale;
-        Assert.InRange(cut, 1.2f, 1.99f);
-        LayOut(new Vector2(1920, 1080), 75);
-        Assert.Equal(0.75f, _game.Runtime.Ui.AppliedScale);
-        LayOut(new Vector2(1920, 1080), 125);
-        Assert.Equal(MathF.Min(1.25f, cut), _game.Runtime.Ui.AppliedScale);
+        Assert.False(warning.WordWrap);
+    }
+
+    /// <summary>Every shown rectangle of the display, in the order of the tree.</summary>
+    private static List<UiRect> Rects(GameScreen screen)
+    {
+        var rects = new List<RectTransform>();
+        screen.SceneObject.GetComponentsInChildren(rects);
+        return rects.ConvertAll(r => r.ScreenRect);
     }
 
     [Theory]

@@ -51,7 +51,8 @@ public static class DialogCard
         card.OutlineColor = UiPalette.CardEdge;
         card.OutlineWidth = 3f;
         card.RectTransform.SizeDelta = CardSize;
-        card.RectTransform.FitToWindow();
+        // Clear of the coins at the top right, which show over the store's question.
+        card.RectTransform.FitToWindow(UiParts.BelowCoins);
 
         var top = new Vector2(0.5f, 0f);
         var rule = UiParts.Panel("Rule", card.Transform, UiPalette.Accent, cornerRadius: 4f);

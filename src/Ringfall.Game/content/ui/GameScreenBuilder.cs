@@ -19,19 +19,19 @@ public static class GameScreenBuilder
     private static readonly Color WarningEdge = new(1f, 0.78f, 0.55f, 1f);
     private static readonly Vector2 HealthSize = new(440f, HudLayout.LineHeight);
     private static readonly Vector2 HealthTrackSize = new(290f, 20f);
-    private static readonly Vector2 WarningSize = new(570f, 64f);
+    private static readonly Vector2 WarningSize = HudLayout.WarningSize;
 
     public static GameScreen Build(Transform canvas)
     {
         var root = RectTransform.Create("GameScreen", canvas).Stretch();
         var container = RectTransform.Create("GameScreenContainer", root.Transform).Stretch();
-        var kills = Counter(container.Transform, "Kills", new Vector2(HudLayout.Edge, HudLayout.Top), 250f);
-        var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(HudLayout.Edge, HudLayout.Top + HudLayout.LineHeight + HudLayout.Gap), 420f);
+        var kills = Counter(container.Transform, "Kills", new Vector2(HudLayout.Edge, HudLayout.Top), HudLayout.KillsWidth);
+        var enemies = Counter(container.Transform, "EnemiesLeft", new Vector2(HudLayout.Edge, HudLayout.Top + HudLayout.LineHeight + HudLayout.Gap), HudLayout.EnemiesWidth);
         var settings = SettingsButton(container.Transform);
         var clock = ZoneTimerBuilder.Build(container.Transform);
         ZoneArrowBuilder.Build(container.Transform);
         var minimap = MinimapBuilder.Build(container.Transform);
-        WeaponDisplayBuilder.Build(container.Transform);
+        var weapon = WeaponDisplayBuilder.Build(container.Transform);
         var feed = KillFeedBuilder.Build(container.Transform);
         DamageNumbersBuilder.Build(container.Transform);
         var bar = HealthBar(root.Transform);
@@ -61,6 +61,19 @@ public static class GameScreenBuilder
             warningText = warning,
             killsPrefix = texts.Translations("hud.kills"),
             enemyCountPrefix = texts.Translations("hud.enemiesLeft"),
+        });
+        root.SceneObject.AddComponent(new HudReflow
+        {
+            canvas = canvas.SceneObject.GetComponent<Canvas>(),
+            kills = kills.Transform.Parent!.SceneObject.GetComponent<RectTransform>(),
+            enemies = enemies.Transform.Parent!.SceneObject.GetComponent<RectTransform>(),
+            health = bar.RectTransform,
+            clock = clock.SceneObject.GetComponent<RectTransform>(),
+            feed = feed.SceneObject.GetComponent<RectTransform>(),
+            warning = warning,
+            minimap = minimap.SceneObject.GetComponent<RectTransform>(),
+            legend = container.Transform.Find("MinimapLegend")?.SceneObject.GetComponent<RectTransform>(),
+            weapon = weapon.SceneObject.GetComponent<RectTransform>(),
         });
         root.SceneObject.AddComponent(new MatchColours
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Content.UI;
 
@@ -23,12 +24,44 @@ public static class HudLayout
     /// <summary>Share of the window's width and height, around its centre, that the display leaves free at 100 %.</summary>
     public const float FreeMiddle = 0.6f;
 
+    /// <summary>Width of the kills pill, the first of the top row.</summary>
+    public const float KillsWidth = 250f;
+    /// <summary>Width of the opponents pill under it.</summary>
+    public const float EnemiesWidth = 420f;
+    /// <summary>Width of the opponents pill where it shares its row with the zone's clock: room for its longest caption.</summary>
+    public const float NarrowEnemiesWidth = 360f;
+    /// <summary>Width of the kill feed's lines.</summary>
+    public const float FeedWidth = 440f;
+    /// <summary>Width and height of the circle's warning on one line.</summary>
+    public static readonly Vector2 WarningSize = new(570f, 64f);
+    /// <summary>Height of the circle's warning wrapped on two lines.</summary>
+    public const float WrappedWarningHeight = 96f;
+    /// <summary>Size of the feed down the left side of a stacked display: its lines keep their words larger than at 100 %.</summary>
+    public const float StackedFeedScale = 0.75f;
+    /// <summary>Size of the minimap and its legend in the corner of a stacked display.</summary>
+    public const float StackedMinimapScale = 0.7f;
+
+    /// <summary>The canvas the display is made for: everything on one top line, the feed under the settings button.</summary>
+    public static readonly Vector2 WideCanvas = new(1536f, 720f);
+    /// <summary>The smallest canvas on which the display keeps its corners as made, with the top in two rows.</summary>
+    public static readonly Vector2 TwoRowsCanvas = new(1280f, 720f);
+
     /// <summary>
-    /// The smallest canvas the display and the menus lay out on without overlaps: the top row's counters, health
-    /// line and settings button side by side, and the feed beside the circle's warning. A larger interface scale is
+    /// The smallest canvas the display and the menus lay out on without overlaps, stacked: half the reference canvas,
+    /// so 200 % holds on every window at least as wide as 16:9 and on every taller one. A larger interface scale is
     /// cut to the largest that keeps it.
     /// </summary>
-    public static readonly Vector2 MinimumCanvas = new(1536f, 720f);
+    public static readonly Vector2 MinimumCanvas = new(960f, 540f);
+
+    /// <summary>The arrangement the display takes on a canvas of this size, in canvas units.</summary>
+    public static HudArrangement ArrangementFor(Vector2 canvas)
+    {
+        if (Holds(canvas, WideCanvas)) return HudArrangement.Wide;
+        return Holds(canvas, TwoRowsCanvas) ? HudArrangement.TwoRows : HudArrangement.Stacked;
+    }
+
+    // Half a unit of slack: 1920 / 1.5 is not always 1280 in floats.
+    private static bool Holds(Vector2 canvas, Vector2 needed) => canvas.X >= needed.X - 0.5f && canvas.Y >= needed.Y - 0.5f;
 
     /// <summary>
     /// The share of the window, around its centre, that the display leaves free at an interface scale: the bands

@@ -12,7 +12,7 @@ namespace Ringfall.Game.Content.UI;
 public static class KillFeedBuilder
 {
     private const int Lines = 3;
-    private static readonly Vector2 LineSize = new(440f, 30f);
+    private static readonly Vector2 LineSize = new(HudLayout.FeedWidth, 30f);
     private const float Gap = 4f;
 
     public static KillFeed Build(Transform container)

@@ -14,6 +14,7 @@ public static class LoadingScreenBuilder
 {
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.1f, 1f);
     private static readonly Vector2 BarSize = new(960f, 30f);
+    private static readonly Vector2 ContentSize = new(1200f, 520f);
 
     public static LoadingScreen Build(Transform canvas)
     {
@@ -22,8 +23,9 @@ public static class LoadingScreenBuilder
         container.RectTransform.Stretch();
         // Above every menu, so the keys do not press what it covers while a level loads.
         container.SceneObject.AddComponent<FocusScope>().Order = 1;
-        var t = container.Transform;
         var middle = new Vector2(0.5f, 0.5f);
+        // Title to percentage as one block, which shrinks whole where a large interface scale leaves less room.
+        var t = RectTransform.Create("LoadingContent", container.Transform).Place(middle, middle, Vector2.Zero, ContentSize).FitToWindow().Transform;
 
         UiParts.Label("Title", t, "RINGFALL", 132f, UiPalette.Text, bold: true)
             .RectTransform.Place(middle, middle, new Vector2(0f, -170f), new Vector2(1200f, 170f));

@@ -26,7 +26,10 @@ public static class SkinGridBuilder
         var rows = Math.Max(1, (count + Columns - 1) / Columns);
         var width = CardWidth;
         var height = MenuCardBuilder.ContentTop + rows * ItemSize.Y + (rows - 1) * Gap + MenuCardBuilder.FootHeight;
-        return MenuCardBuilder.Build(canvas, name, titleId, new Vector2(width, height), new Vector2(0f, 0.5f), new Vector2(Margin, 0f));
+        var card = MenuCardBuilder.Build(canvas, name, titleId, new Vector2(width, height), new Vector2(0f, 0.5f), new Vector2(Margin, 0f));
+        // The coins show at the top right over these cards: a narrow canvas shrinks the card rather than cover them.
+        card.Card.RectTransform.FitToWindow(right: UiParts.BesideCoins);
+        return card;
     }
 
     /// <summary>Skin button <paramref name="index"/>: a rounded slot placed in the grid, with the skin's portrait at its top.</summary>

@@ -125,14 +125,17 @@ public static class UiParts
     /// <summary>Canvas units a card over which the coins show keeps from the window's top: the coin display's foot and a gap.</summary>
     public const float BelowCoins = 136f;
 
+    /// <summary>Canvas units a card beside the coins keeps from the window's right side: the coin display's width, its edge and a gap.</summary>
+    public const float BesideCoins = 356f;
+
     /// <summary>
     /// A card or panel made for the full canvas shrinks, whole, where a large interface scale leaves less room;
-    /// <paramref name="top"/> is what it keeps free above it.
+    /// <paramref name="top"/> and <paramref name="right"/> are what it keeps free above it and right of it.
     /// </summary>
-    public static RectTransform FitToWindow(this RectTransform rect, float top = FitMargin)
+    public static RectTransform FitToWindow(this RectTransform rect, float top = FitMargin, float right = FitMargin)
     {
         rect.ShrinkToFit = true;
-        rect.FitMargin = new UiPadding(FitMargin, top, FitMargin, FootMargin);
+        rect.FitMargin = new UiPadding(FitMargin, top, right, FootMargin);
         return rect;
     }
 

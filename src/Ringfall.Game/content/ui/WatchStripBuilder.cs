@@ -15,7 +15,8 @@ public static class WatchStripBuilder
 {
     private static readonly Color Pill = new(0.04f, 0.06f, 0.12f, 0.8f);
     private static readonly Color KeysColor = new(0.78f, 0.83f, 0.93f, 1f);
-    private const float Height = 96f;
+    /// <summary>The strip's height over the window's foot, which the match display keeps clear.</summary>
+    public const float Height = 96f;
     /// <summary>Room for "12:34 / 20:00".</summary>
     private const float ClockWidth = 230f;
     /// <summary>From the right edge: the minimap and the weapon display, and a gap.</summary>
