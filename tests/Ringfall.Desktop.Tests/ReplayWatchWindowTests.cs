@@ -9,6 +9,8 @@ public class ReplayWatchWindowTests
     /// <summary>Seconds of the recording the run is asked for; the match lasts longer.</summary>
     private const int WatchedSeconds = 45;
 
+    private const double OneShownFrameAt4x = 4 * 0.1;
+
     [DesktopInputFact]
     public void The_watcher_speeds_up_pauses_and_follows_a_bot_with_the_strip_shown_and_the_run_ends_at_the_seconds_asked()
     {
@@ -40,7 +42,9 @@ public class ReplayWatchWindowTests
         Assert.False((bool)watched["over"]!);
         // The seconds asked for count the host's own in the main menu before the playback began too: a second or two,
         // more on a busy machine, whose frames each count as much as a frame may.
-        Assert.InRange((double)watched["secondsPlayed"]!, WatchedSeconds / 2.0, WatchedSeconds);
+        // The run stops at the first shown frame past the seconds asked, and at 4x a shown frame plays up to four
+        // recorded frames of at most a tenth of a second each.
+        Assert.InRange((double)watched["secondsPlayed"]!, WatchedSeconds / 2.0, WatchedSeconds + OneShownFrameAt4x);
         // The strip's dark pill along the bottom left, under the picture of the map.
         var image = PngImage.Read(shot);
         var (r, g, b) = image.Pixel(image.Width / 10, image.Height - image.Height / 12);

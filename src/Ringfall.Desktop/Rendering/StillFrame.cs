@@ -129,7 +129,16 @@ public sealed partial class StillFrame : IDisposable
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
+        Opaque(image);
         return image;
+    }
+
+    // The framebuffer's alpha is what blending left there, not a see-through picture: the screen shows it opaque.
+    private static unsafe void Opaque(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return;
+        var pixels = (byte*)image.Data;
+        for (long i = 3, end = (long)image.Width * image.Height * 4; i < end; i += 4) pixels[i] = 255;
     }
 
     public static void Clip(PixelRect patch)

@@ -35,7 +35,7 @@ public static class PlayerMapFolder
         List<FileSystemInfo> entries;
         try
         {
-            entries = [.. directory.EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, MatchCasing = MatchCasing.CaseInsensitive })];
+            entries = [.. directory.EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0 })];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
@@ -52,7 +52,7 @@ public static class PlayerMapFolder
         var maps = new List<PlayerMap>(entries.Count);
         foreach (var entry in entries)
         {
-            var map = ReadOne(directory.FullName, entry);
+            var map = ReadOne(Path.TrimEndingDirectorySeparator(directory.FullName), entry);
             if (map.Result.Error is { } error) problem(error);
             maps.Add(map);
         }

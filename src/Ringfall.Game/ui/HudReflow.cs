@@ -29,6 +29,7 @@ public sealed class HudReflow : Behaviour
     private static readonly Vector2 BottomLeft = new(0f, 1f);
 
     private readonly Action<Vector2> _reflow;
+    private RectTransform?[] _parts = [];
     private HudPlacement[] _built = [];
     private Vector2 _arrangedFor = new(-1f, -1f);
     private Canvas? _subscribed;
@@ -38,16 +39,14 @@ public sealed class HudReflow : Behaviour
     /// <summary>The arrangement the parts are in, as of the last layout pass.</summary>
     public HudArrangement Arrangement { get; private set; } = HudArrangement.Wide;
 
-    private RectTransform?[] Parts => [kills, enemies, health, clock, feed, warning?.RectTransform, minimap, legend, weapon];
-
     protected override void OnEnable()
     {
-        if (_built.Length == 0)
+        if (_parts.Length == 0)
         {
-            var parts = Parts;
-            _built = new HudPlacement[parts.Length];
-            for (var i = 0; i < parts.Length; i++)
-                if (parts[i] is { } part) _built[i] = HudPlacement.Of(part);
+            _parts = [kills, enemies, health, clock, feed, warning?.RectTransform, minimap, legend, weapon];
+            _built = new HudPlacement[_parts.Length];
+            for (var i = 0; i < _parts.Length; i++)
+                if (_parts[i] is { } part) _built[i] = HudPlacement.Of(part);
         }
         _subscribed = canvas;
         if (_subscribed is not null) _subscribed.LayingOut += _reflow;
@@ -64,23 +63,11 @@ public sealed class HudReflow : Behaviour
         if (size == _arrangedFor) return;
         _arrangedFor = size;
         Arrangement = HudLayout.ArrangementFor(size);
-        PutBack(kills, 0);
-        PutBack(enemies, 1);
-        PutBack(health, 2);
-        PutBack(clock, 3);
-        PutBack(feed, 4);
-        PutBack(warning?.RectTransform, 5);
-        PutBack(minimap, 6);
-        PutBack(legend, 7);
-        PutBack(weapon, 8);
+        for (var i = 0; i < _parts.Length; i++)
+            if (_parts[i] is { } part) _built[i].ApplyTo(part);
         if (warning is not null) warning.WordWrap = false;
         if (Arrangement == HudArrangement.TwoRows) TwoRows(size);
         else if (Arrangement == HudArrangement.Stacked) Stacked();
-    }
-
-    private void PutBack(RectTransform? part, int index)
-    {
-        if (part is not null) _built[index].ApplyTo(part);
     }
 
     /// <summary>The health line and clock move right beside the kills; the warning fits between the opponents and the feed.</summary>

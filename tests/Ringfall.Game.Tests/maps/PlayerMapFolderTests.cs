@@ -67,6 +67,18 @@ public sealed class PlayerMapFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_given_with_a_trailing_separator_reads_the_same()
+    {
+        Directory.CreateDirectory(Folder);
+        Write("hill.json", Named("Hill"));
+
+        var maps = PlayerMapFolder.Read(Folder + Path.DirectorySeparatorChar, _problems.Add);
+
+        Assert.True(Assert.Single(maps).Result.Succeeded);
+        Assert.Empty(_problems);
+    }
+
+    [Fact]
     public void A_missing_folder_holds_no_maps_and_a_linked_folder_is_refused_once()
     {
         Assert.Empty(Read());

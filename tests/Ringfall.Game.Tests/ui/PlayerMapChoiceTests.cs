@@ -71,6 +71,15 @@ public sealed class PlayerMapChoiceTests : IDisposable
     }
 
     [Fact]
+    public void A_map_of_one_bot_counts_one_opponent_and_a_map_of_several_counts_them_in_the_plural()
+    {
+        string OpponentsOn(int k) => Tile(k).Transform.Find("Opponents")!.SceneObject.GetComponent<TextLabel>()!.Text;
+
+        Assert.Equal("1 opponent", OpponentsOn(4));
+        Assert.Matches(@"^\d+ opponents$", OpponentsOn(0));
+    }
+
+    [Fact]
     public void A_refused_map_says_why_only_while_it_has_the_focus_and_leads_nowhere()
     {
         UiDriver.Click(_game.Runtime, "NextPageButton");

@@ -10,8 +10,8 @@ namespace Ringfall.Game.Content.UI;
 /// The heads-up display, kept to the top band and the corners so the middle of the screen shows the fight: the
 /// kill and opponent counts in two dark pills at the top left, one compact line at the top centre with the
 /// player's health beside the zone's clock, the settings button (three bars on a round button) at the top right
-/// with the kill feed under it, and the circle's warning, white on warm red, under the top line. The palette's
-/// colours come from <see cref="MatchColours"/>.
+/// with the kill feed under it, and the circle's warning, white on warm red, under the top line. A large interface
+/// scale rearranges it (<see cref="HudReflow"/>). The palette's colours come from <see cref="MatchColours"/>.
 /// </summary>
 public static class GameScreenBuilder
 {

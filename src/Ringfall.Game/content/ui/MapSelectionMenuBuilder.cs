@@ -162,7 +162,7 @@ public static class MapSelectionMenuBuilder
             ? UiParts.Translated("Name", t, nameId, 44f, UiPalette.Text, bold: true)
             : UiParts.Label("Name", t, map.Name, 44f, UiPalette.Text, bold: true);
         name.RectTransform.Place(top, top, nameAt, nameSize);
-        UiParts.Translated("Opponents", t, "maps.opponents", map.Bots.Count, 30f, UiPalette.SoftText)
+        UiParts.Translated("Opponents", t, map.Bots.Count == 1 ? "maps.opponent" : "maps.opponents", map.Bots.Count, 30f, UiPalette.SoftText)
             .RectTransform.Place(top, top, new Vector2(0f, PictureSize + 92f), new Vector2(TileSize.X - 32f, 36f));
         return new MapTile(button, null);
     }
